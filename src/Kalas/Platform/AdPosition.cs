@@ -1,0 +1,7 @@
+namespace Kalas.Platform;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,57 @@
+using System.Runtime.CompilerServices;
+
+namespace Kalas.Platform;
+
+/// <summary>
+/// An image that can be pressed, with a child label. Showing and hiding act on the element;
+/// <see cref="Enabled"/> acts on the press. A press invokes the bound operations in binding order.
+/// </summary>
+public class Button : Image
+{
+    private readonly List<ButtonBinding> bindings = [];
+
+    public Button(string name)
+        : base(name)
+    {
+    }
+
+    public override bool BlocksInput { get; set; } = true;
+
+    public bool Enabled { get; set; } = true;
+
+    public IReadOnlyList<ButtonBinding> Bindings => bindings;
+
+    /// <summary>The button's own label, the first one among its children.</summary>
+    public Label? Label => FindLabel();
+
+    /// <summary>Whether a press would do anything now: shown in the hierarchy and enabled.</summary>
+    public bool Pressable => Enabled && ActiveInHierarchy;
+
+    public Button Bind(Action operation, [CallerArgumentExpression(nameof(operation))] string name = "")
+    {
+        bindings.Add(new ButtonBinding(operation.Target ?? this, name, operation));
+        return this;
+    }
+
+    public Button Bind(Action<int> operation, int argument, [CallerArgumentExpression(nameof(operation))] string name = "")
+    {
+        bindings.Add(new ButtonBinding(operation.Target ?? this, $"{name}({argument})", () => operation(argument)));
+        return this;
+    }
+
+    /// <summary>Invokes the bindings if the button is pressable; returns whether it was.</summary>
+    public bool Press()
+    {
+        if (!Pressable)
+        {
+            return false;
+        }
+
+        foreach (var binding in bindings.ToArray())
+        {
+            binding.Invoke();
+        }
+
+        return true;
+    }
+}

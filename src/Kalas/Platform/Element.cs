@@ -1,0 +1,122 @@
+namespace Kalas.Platform;
+
+/// <summary>
+/// A node of the scene graph: a name, an optional tag, its own active flag, a layout rectangle
+/// relative to its parent, ordered children, and the components that live on it.
+/// </summary>
+public class Element
+{
+    private readonly List<Element> children = [];
+    private readonly List<Component> components = [];
+    private bool active = true;
+
+    public Element(string name) => Name = name;
+
+    public string Name { get; }
+
+    public string? Tag { get; init; }
+
+    /// <summary>Position and size relative to the parent's top-left corner, in design units.</summary>
+    public Rect Layout { get; set; }
+
+    /// <summary>When true, a click here stops at this element instead of reaching what lies beneath.</summary>
+    public virtual bool BlocksInput { get; set; }
+
+    public Element? Parent { get; private set; }
+
+    public IReadOnlyList<Element> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The scene this element belongs to, once it has been added under a scene's root.</summary>
+    public Scene? Scene => Parent is null ? OwnScene : Parent.Scene;
+
+    internal Scene? OwnScene { get; set; }
+
+    /// <summary>The element's own flag. Hiding ends the running routines of every component beneath.</summary>
+    public bool Active
+    {
+        get => active;
+        set
+        {
+            if (active == value)
+            {
+                return;
+            }
+
+            var wasActive = ActiveInHierarchy;
+            active = value;
+            var isActive = ActiveInHierarchy;
+            if (wasActive != isActive)
+            {
+                Scene?.OnActivityChanged(this, isActive);
+            }
+        }
+    }
+
+    public bool ActiveInHierarchy => active && (Parent is null || Parent.ActiveInHierarchy);
+
+    /// <summary>The absolute rectangle in design space.</summary>
+    public Rect Bounds => Parent is null ? Layout : Layout.Offset(Parent.Bounds.X, Parent.Bounds.Y);
+
+    public void Show() => Active = true;
+
+    public void Hide() => Active = false;
+
+    public T Add<T>(T child)
+        where T : Element
+    {
+        if (child.Parent is not null)
+        {
+            throw new InvalidOperationException($"{child.Name} already has a parent.");
+        }
+
+        child.Parent = this;
+        children.Add(child);
+        return child;
+    }
+
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        return component;
+    }
+
+    public Element Child(int index) => children[index];
+
+    /// <summary>The first label on this element or among its descendants, depth first.</summary>
+    public Label? FindLabel()
+    {
+        if (this is Label label)
+        {
+            return label;
+        }
+
+        foreach (var child in children)
+        {
+            if (child.FindLabel() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>This element and all beneath it, parents before children.</summary>
+    public IEnumerable<Element> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in children)
+        {
+            foreach (var element in child.SelfAndDescendants())
+            {
+                yield return element;
+            }
+        }
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,12 @@
+namespace Kalas.Platform;
+
+public static class RandomSourceExtensions
+{
+    /// <summary>A background colour: hue in [0, 1], full saturation, value in [0.5, 1], opaque.</summary>
+    public static Color BackgroundColor(this IRandomSource random)
+    {
+        var hue = random.Value();
+        var value = 0.5f + (random.Value() * 0.5f);
+        return Color.FromHsv(hue, 1f, value);
+    }
+}

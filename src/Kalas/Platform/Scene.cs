@@ -1,0 +1,168 @@
+namespace Kalas.Platform;
+
+/// <summary>
+/// A scene: the element tree under <see cref="Root"/>, the main view, the frame clock, the routine
+/// scheduler and the host's services. Build the tree, call <see cref="Start"/>, then one
+/// <see cref="Frame"/> per frame; the call order is told on <see cref="Component"/>.
+/// </summary>
+public sealed class Scene
+{
+    private Component[] components = [];
+
+    public Scene(SceneServices services)
+    {
+        Services = services;
+        Root = new Panel("Root") { Layout = DesignSpace.Full, OwnScene = this };
+    }
+
+    public SceneServices Services { get; }
+
+    public IRandomSource Random => Services.Random;
+
+    public ISettingsStore Settings => Services.Settings;
+
+    public IAdService Ads => Services.Ads;
+
+    public IDiagnosticLog Log => Services.Log;
+
+    public Panel Root { get; }
+
+    public MainView MainView { get; } = new();
+
+    public FrameClock Clock { get; } = new();
+
+    public RoutineScheduler Routines { get; } = new();
+
+    public bool IsStarted { get; private set; }
+
+    /// <summary>Creates every component, then tells the active ones that they are shown.</summary>
+    public void Start()
+    {
+        if (IsStarted)
+        {
+            throw new InvalidOperationException("The scene has already started.");
+        }
+
+        components = Root.SelfAndDescendants().SelectMany(e => e.Components).ToArray();
+        foreach (var component in components)
+        {
+            component.Created();
+        }
+
+        IsStarted = true;
+        foreach (var component in components)
+        {
+            if (component.Element.ActiveInHierarchy)
+            {
+                component.Shown();
+            }
+        }
+    }
+
+    /// <summary>One frame: the clock advances, new components start, all update, then routines advance.</summary>
+    public void Frame(double deltaTime)
+    {
+        Clock.Advance(deltaTime);
+        foreach (var component in components)
+        {
+            if (!component.HasStarted && component.Element.ActiveInHierarchy)
+            {
+                component.HasStarted = true;
+                component.BeforeFirstFrame();
+            }
+        }
+
+        foreach (var component in components)
+        {
+            if (component.HasStarted && component.Element.ActiveInHierarchy)
+            {
+                component.EveryFrame();
+            }
+        }
+
+        Routines.Frame(deltaTime);
+    }
+
+    /// <summary>The first element active in the hierarchy that carries the tag.</summary>
+    public Element? FindByTag(string tag) =>
+        Root.SelfAndDescendants().FirstOrDefault(e => e.ActiveInHierarchy && string.Equals(e.Tag, tag, StringComparison.Ordinal));
+
+    /// <summary>The first element of the name, shown or not.</summary>
+    public Element? Find(string name) =>
+        Root.SelfAndDescendants().FirstOrDefault(e => string.Equals(e.Name, name, StringComparison.Ordinal));
+
+    public T Find<T>(string name)
+        where T : Element =>
+        Find(name) as T ?? throw new KeyNotFoundException($"No {typeof(T).Name} named {name} in the scene.");
+
+    public T Component<T>()
+        where T : Component =>
+        Root.SelfAndDescendants().SelectMany(e => e.Components).OfType<T>().FirstOrDefault()
+        ?? throw new KeyNotFoundException($"No {typeof(T).Name} in the scene.");
+
+    /// <summary>The topmost shown element that takes input at a point of design space, if any.</summary>
+    public Element? HitTest(float x, float y)
+    {
+        Element? hit = null;
+        Visit(Root);
+        return hit;
+
+        void Visit(Element element)
+        {
+            if (!element.Active)
+            {
+                return;
+            }
+
+            // Later siblings draw on top, so the last match in drawing order wins.
+            if (element.BlocksInput && element.Bounds.Contains(x, y))
+            {
+                hit = element;
+            }
+
+            foreach (var child in element.Children)
+            {
+                Visit(child);
+            }
+        }
+    }
+
+    /// <summary>Presses a button the way a click at its centre would: only if nothing covers it there.</summary>
+    public bool Click(Button button)
+    {
+        var bounds = button.Bounds;
+        return HitTest(bounds.CenterX, bounds.CenterY) == button && button.Press();
+    }
+
+    internal void OnActivityChanged(Element element, bool nowActive)
+    {
+        if (IsStarted)
+        {
+            Visit(element);
+        }
+
+        // Only the subtrees whose own flags are on changed with the element.
+        void Visit(Element changed)
+        {
+            foreach (var component in changed.Components)
+            {
+                if (nowActive)
+                {
+                    component.Shown();
+                }
+                else
+                {
+                    Routines.StopOwnedBy(component);
+                }
+            }
+
+            foreach (var child in changed.Children)
+            {
+                if (child.Active)
+                {
+                    Visit(child);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Kalas.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

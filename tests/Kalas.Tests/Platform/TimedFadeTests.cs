@@ -1,0 +1,54 @@
+using Kalas.Platform;
+
+namespace Kalas.Tests.Platform;
+
+public class TimedFadeTests
+{
+    [Fact]
+    public void A_fade_of_015_seconds_at_60_fps_takes_ten_fade_frames_and_ends_on_the_end_colour()
+    {
+        var engine = new EngineFixture();
+        var colours = new List<Color>();
+        var afterFade = false;
+        IEnumerator<Wait> FadeOut()
+        {
+            foreach (var wait in engine.Probe.FadeOver(0.15, ratio => colours.Add(Color.Lerp(Color.White, Color.Clear, ratio))))
+            {
+                yield return wait;
+            }
+
+            afterFade = true;
+        }
+
+        engine.Frames(1);
+        engine.Probe.Run(FadeOut());
+        Assert.Equal([Color.White], colours);
+
+        // Ratios 0, 1/9, ..., 9/9: the first in the starting step, then one per frame.
+        engine.Frames(9);
+        Assert.Equal(10, colours.Count);
+        Assert.Equal(Color.Clear, colours[^1]);
+        Assert.False(afterFade);
+
+        // The next frame sees the ratio at 1 and runs on in that same frame.
+        engine.Frames(1);
+        Assert.True(afterFade);
+        Assert.Equal(10, colours.Count);
+    }
+
+    [Fact]
+    public void The_ratio_is_taken_before_the_frame_time_is_added()
+    {
+        var clock = new FrameClock();
+        clock.Advance(0.05);
+        var fade = new TimedFade(clock, 0.1);
+        var ratios = new List<float>();
+
+        fade.Frame(ratios.Add);
+        fade.Frame(ratios.Add);
+        fade.Frame(ratios.Add);
+
+        Assert.Equal([0f, 0.5f, 1f], ratios);
+        Assert.True(fade.IsOver);
+    }
+}
