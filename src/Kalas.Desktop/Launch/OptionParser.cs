@@ -13,7 +13,7 @@ public static class OptionParser
           --lang en|sv       language for this launch only; the stored choice is left as it is
           --ads online|offline
                              whether the adverts load (default: online)
-          --screenshot PATH  render --frames frames, write a PNG of the window to PATH and exit
+          --screenshot PATH  render --frames frames, write a PNG of the window to PATH (*.png) and exit
           --frames N         frames to render before the screenshot (default: 1)
           --help             show this text
         """;
@@ -60,7 +60,7 @@ public static class OptionParser
                 case "--ads" when value is "online" or "offline":
                     options = options with { Ads = value == "online" ? AdsMode.Online : AdsMode.Offline };
                     break;
-                case "--screenshot" when value.Length > 0:
+                case "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                     options = options with { ScreenshotPath = value };
                     break;
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:

@@ -11,6 +11,8 @@ public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
     private static readonly Color Ink = Color.FromBytes(38, 36, 56, 255);
     private static readonly Color Muted = Color.FromBytes(98, 96, 120, 255);
     private static readonly Color Paper = Color.FromBytes(255, 253, 248, 255);
+    private static readonly Color NightTop = Color.FromBytes(44, 38, 78, 255);
+    private static readonly Color NightBottom = Color.FromBytes(20, 18, 36, 255);
 
     public void Draw(AdOverlay overlay, Canvas canvas, int language)
     {
@@ -47,10 +49,7 @@ public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
     {
         var fade = (float)Math.Clamp(overlay.FullScreenAge / 0.25, 0.0, 1.0);
         var window = canvas.Window;
-        canvas.RoundedRect(window, 0f, advert.Accent.Shade(0.32f).ToRaylib(fade));
-
-        // A soft glow of the accent behind the card.
-        canvas.Circle(DesignSpace.Width / 2f, 700f, 640f, advert.Accent.WithAlpha(0.16f).ToRaylib(fade));
+        canvas.VerticalGradient(window, NightTop.ToRaylib(fade), NightBottom.ToRaylib(fade));
 
         var card = new Rect(90f, 300f, DesignSpace.Width - 180f, 1320f);
         var rise = (1f - fade) * 40f;
@@ -63,8 +62,8 @@ public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
         canvas.Circle(medallion.X, medallion.Y, 150f, advert.Accent.ToRaylib(fade));
         DrawIcon(canvas, advert.Icon, new Rect(medallion.X - 85f, medallion.Y - 85f, 170f, 170f), Color.White.WithAlpha(fade), advert.Accent.WithAlpha(fade));
 
-        text.Draw(advert.Headline(language), new Rect(card.X + 70f, card.Y + 540f, card.Width - 140f, 330f), 84f, Ink.ToRaylib(fade), FontFace.Bold, canvas);
-        text.Draw(advert.Body(language), new Rect(card.X + 80f, card.Y + 890f, card.Width - 160f, 240f), 52f, Muted.ToRaylib(fade), FontFace.Regular, canvas);
+        text.Draw(advert.Headline(language), new Rect(card.X + 70f, card.Y + 530f, card.Width - 140f, 300f), 84f, Ink.ToRaylib(fade), FontFace.Bold, canvas);
+        text.Draw(advert.Body(language), new Rect(card.X + 80f, card.Y + 850f, card.Width - 160f, 260f), 52f, Muted.ToRaylib(fade), FontFace.Regular, canvas);
         var from = language == 1 ? "Ett meddelande från Kalas" : "A message from Kalas";
         text.Draw(from, new Rect(card.X, card.Bottom - 150f, card.Width, 80f), 38f, advert.Accent.Shade(0.7f).ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
 

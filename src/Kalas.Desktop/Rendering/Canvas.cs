@@ -38,6 +38,14 @@ public sealed class Canvas
         Raylib.DrawRectangleRounded(rect, 2f * radius / shortest, Segments(radius), color);
     }
 
+    public void VerticalGradient(Rect r, RColor top, RColor bottom)
+    {
+        if (top.A > 0 || bottom.A > 0)
+        {
+            Raylib.DrawRectangleGradientEx(new Rectangle(r.X, r.Y, r.Width, r.Height), top, bottom, bottom, top);
+        }
+    }
+
     public void RoundedOutline(Rect r, float radius, float thickness, RColor color)
     {
         if (color.A == 0 || r.Width <= 0 || r.Height <= 0)

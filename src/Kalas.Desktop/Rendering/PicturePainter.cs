@@ -162,7 +162,7 @@ public sealed class PicturePainter
 
         canvas.EndClip();
 
-        var size = MathF.Min(150f, MathF.Min(r.Width, r.Height) * 0.3f);
+        var size = MathF.Min(150f, MathF.Min(r.Width, r.Height) * 0.42f);
         var lockColor = Color.White.WithAlpha(MathF.Min(1f, 0.35f + tint.A)).ToRaylib();
         var body = new Rect(r.CenterX - (size / 2f), r.CenterY - (size * 0.15f), size, size * 0.72f);
         canvas.Ring(r.CenterX, body.Y, size * 0.24f, size * 0.36f, 180f, 360f, lockColor);

@@ -1,0 +1,103 @@
+namespace Kalas.Tests.Window;
+
+/// <summary>The real program, started as a user would start it.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DesktopProgramTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [WindowFact]
+    public void A_screenshot_after_a_few_frames_is_portrait_and_shows_smooth_text_on_the_background()
+    {
+        var result = DesktopProcess.RunInDisplay(folder, "--settings", folder.File("settings.json"), "--seed", "1", "--screenshot", folder.File("shot.png"), "--frames", "10");
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var shot = PngImage.Load(folder.File("shot.png"));
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+
+        // The background colour fills the window to its corners.
+        var background = shot[0, 0];
+        Assert.Equal(background, shot[shot.Width - 1, shot.Height - 1]);
+
+        // Something is drawn on it, and its edges are blended: glyphs of a real font, not a blank or a bitmap face.
+        var drawn = 0;
+        var blended = 0;
+        var (r0, g0, b0) = background;
+        for (var y = 0; y < shot.Height; y++)
+        {
+            for (var x = 0; x < shot.Width; x++)
+            {
+                var (r, g, b) = shot[x, y];
+                var distance = Math.Abs(r - r0) + Math.Abs(g - g0) + Math.Abs(b - b0);
+                if (distance > 30)
+                {
+                    drawn++;
+                }
+
+                if (distance is > 30 and < 500)
+                {
+                    blended++;
+                }
+            }
+        }
+
+        var total = shot.Width * shot.Height;
+        Assert.InRange(drawn, total / 500, total * 9 / 10);
+        Assert.True(blended > drawn / 20, $"only {blended} of {drawn} drawn pixels are blended edges");
+    }
+
+    [WindowFact]
+    public void A_corrupt_settings_file_is_moved_aside_and_the_window_still_opens()
+    {
+        var settings = folder.File("settings.json");
+        File.WriteAllText(settings, "{\"Language\": 1, \"Toa");
+
+        var result = DesktopProcess.RunInDisplay(folder, "--settings", settings, "--screenshot", folder.File("shot.png"), "--frames", "3");
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.True(File.Exists(folder.File("shot.png")));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "settings.json.corrupt-*"));
+        Assert.Equal("{\"Language\": 1, \"Toa", File.ReadAllText(aside));
+        var log = File.ReadAllText(Path.Combine(folder.Path, "state", "Kalas", "kalas.log"));
+        Assert.Contains(Path.GetFileName(aside), log);
+        Assert.Contains(Path.GetFileName(aside), result.Error);
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var result = DesktopProcess.RunInDisplay(folder, "--settings", folder.File("settings.json"), "--screenshot", Path.Combine(folder.Path, "missing", "shot.png"));
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("screenshot could not be written", result.Error);
+    }
+
+    [Theory]
+    [InlineData(2, "unknown option '--fullscreen'", "--fullscreen")]  // usage follows the reason
+    [InlineData(2, "bad value 'klingon' for --lang", "--lang", "klingon")]
+    [InlineData(2, "needs a value", "--seed")]
+    [InlineData(1, "needs a graphical display")]                     // checked before any window call
+    public void A_run_that_cannot_go_on_says_why_and_exits_with_its_code(int exitCode, string message, params string[] args)
+    {
+        var result = DesktopProcess.RunWithoutDisplay(folder, args);
+
+        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Contains(message, result.Error);
+        Assert.DoesNotContain("   at ", result.Error);
+        if (exitCode == 2)
+        {
+            Assert.Contains("Usage: Kalas.Desktop", result.Error);
+        }
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_succeeds()
+    {
+        var result = DesktopProcess.RunWithoutDisplay(folder, "--help");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--screenshot PATH", result.Output);
+    }
+}

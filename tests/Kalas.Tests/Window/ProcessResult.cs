@@ -1,0 +1,3 @@
+namespace Kalas.Tests.Window;
+
+public sealed record ProcessResult(int ExitCode, string Output, string Error);
