@@ -14,9 +14,6 @@ namespace Kalas.Desktop.Host;
 /// </summary>
 public sealed class DesktopHost(HostSettings settings, SceneServices services, Func<SceneServices, Scene> build, MainThreadQueue mainThread, AdOverlay overlay)
 {
-    // A frame at least this often even when idle, so a window uncovered without a compositor is repainted.
-    private const double LongestIdle = 0.5;
-
     private readonly PointerRouter pointer = new();
     private MouseCursor cursor = MouseCursor.Default;
 
@@ -115,7 +112,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
                 var signature = SceneSignature.Of(scene);
                 if (signature == lastSignature && overlay.Version == lastAdVersion)
                 {
-                    WaitForActivity(Math.Min(IdlePolicy.SecondsUntilDue(scene.Routines), LongestIdle));
+                    WaitForActivity(IdlePolicy.SecondsUntilDue(scene.Routines));
                 }
 
                 lastSignature = signature;
@@ -178,10 +175,14 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         return hovered;
     }
 
-    /// <summary>Sleeps until input, queued work or <paramref name="seconds"/> have passed, polling input as it goes.</summary>
+    /// <summary>
+    /// Sleeps until input, queued work or <paramref name="seconds"/> have passed, polling input as it goes.
+    /// A change of focus also wakes it, as that is when a window without a compositor gets uncovered.
+    /// </summary>
     private void WaitForActivity(double seconds)
     {
         var deadline = Raylib.GetTime() + seconds;
+        bool focused = Raylib.IsWindowFocused();
         while (true)
         {
             var left = deadline - Raylib.GetTime();
@@ -191,7 +192,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
 
             Raylib.PollInputEvents();
-            if (Raylib.WindowShouldClose() || Raylib.IsWindowResized()
+            if (Raylib.WindowShouldClose() || Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused
                 || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
                 || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f || Raylib.GetKeyPressed() != 0)
             {
