@@ -59,7 +59,26 @@ public class Element
     /// <summary>The absolute rectangle in design space.</summary>
     public Rect Bounds => Parent is null ? Layout : Layout.Offset(Parent.Bounds.X, Parent.Bounds.Y);
 
+    /// <summary>Marks an element that is kept when the scene around it is replaced.</summary>
+    public bool SurvivesSceneLoads { get; set; }
+
     public void Show() => Active = true;
+
+    /// <summary>Removes the element and everything beneath it from the scene for good.</summary>
+    public void Destroy()
+    {
+        Active = false;
+        foreach (var element in SelfAndDescendants())
+        {
+            foreach (var component in element.components)
+            {
+                component.IsDestroyed = true;
+            }
+        }
+
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
 
     public void Hide() => Active = false;
 

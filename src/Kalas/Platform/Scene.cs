@@ -46,8 +46,13 @@ public sealed class Scene
         components = Root.SelfAndDescendants().SelectMany(e => e.Components).ToArray();
         foreach (var component in components)
         {
-            component.Created();
+            if (!component.IsDestroyed)
+            {
+                component.Created();
+            }
         }
+
+        components = Array.FindAll(components, c => !c.IsDestroyed);
 
         IsStarted = true;
         foreach (var component in components)
@@ -65,7 +70,7 @@ public sealed class Scene
         Clock.Advance(deltaTime);
         foreach (var component in components)
         {
-            if (!component.HasStarted && component.Element.ActiveInHierarchy)
+            if (!component.HasStarted && !component.IsDestroyed && component.Element.ActiveInHierarchy)
             {
                 component.HasStarted = true;
                 component.BeforeFirstFrame();
@@ -74,7 +79,7 @@ public sealed class Scene
 
         foreach (var component in components)
         {
-            if (component.HasStarted && component.Element.ActiveInHierarchy)
+            if (component.HasStarted && !component.IsDestroyed && component.Element.ActiveInHierarchy)
             {
                 component.EveryFrame();
             }

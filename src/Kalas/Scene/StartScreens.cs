@@ -1,0 +1,33 @@
+using Kalas.Platform;
+
+namespace Kalas.Scenes;
+
+/// <summary>The main menu with the app's name, and the start menu with the way to every screen.</summary>
+public static class StartScreens
+{
+    public static Panel BuildMainMenu(Element root, SceneContext context)
+    {
+        var menu = Ui.Panel(root, "MainMenu", DesignSpace.Full);
+        Ui.Label(menu, "AppTitle", new Rect(60, 230, 960, 300), 250, bold: true).Text = "Kalas";
+        Ui.Text(menu, "Tagline", new Rect(90, 520, 900, 110), 54, "The party game for the whole table", "Festspelet för hela bordet");
+        return menu;
+    }
+
+    public static Panel BuildStartMenu(Element root, SceneContext context)
+    {
+        var nav = context.Navigation;
+        var menu = Ui.Panel(root, "StartMenu", DesignSpace.Full);
+        const float x = 140;
+        const float width = 800;
+        const float height = 170;
+        Ui.Button(menu, "Play", new Rect(x, 760, width, 200), "Play", "Spela", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 88)
+            .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleGameScreen);
+        Ui.Button(menu, "OpenThreeMan", new Rect(x, 1000, width, height), "Three Man", "Treman")
+            .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleThreeMan);
+        Ui.Button(menu, "OpenGameModes", new Rect(x, 1210, width, height), "Game modes", "Lekar")
+            .Bind(nav.ToggleStartMenu).Bind(nav.ToggleSelectGameModeMenu);
+        Ui.Button(menu, "OpenHelp", new Rect(x, 1420, width, height), "Help & settings", "Hjälp & inställningar")
+            .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleHelpMenu);
+        return menu;
+    }
+}
