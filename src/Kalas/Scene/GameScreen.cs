@@ -26,6 +26,10 @@ public static class GameScreen
         var card = Ui.Card(screen, "ContentCard", new Rect(70, 500, 940, 920));
         rotation.content = Ui.Label(card, "Content", new Rect(50, 40, 840, 840), 68);
 
+        var deck = screen.AddComponent(new DeckCounter());
+        deck.counter = Ui.Label(screen, "DeckCounter", new Rect(70, 1425, 940, 44), 34);
+        deck.counter.Color = Palette.Muted;
+
         var box = Ui.Card(screen, "DescriptionBox", new Rect(70, 500, 940, 920), Palette.Overlay);
         box.BlocksInput = true;
         box.Active = false;
