@@ -31,7 +31,7 @@ public static class SelectionScreen
         Row(screen, 5, SettingsKeys.Toast, "Toast", "Skål").Bind(modes.ToggleToast);
 
         Ui.Button(screen, "SelectionBack", new Rect(140, 1640, 800, 150), "Done", "Klar")
-            .Bind(nav.ToggleSelectGameModeMenu).Bind(nav.ToggleStartMenu);
+            .Bind(nav.ToggleSelectGameModeMenu).Bind(nav.ToggleStartMenu).On(InputAction.Back);
         return screen;
     }
 

@@ -37,5 +37,5 @@ public static class Ui
 
     /// <summary>The small button in the top-left corner that leads back.</summary>
     public static Button BackButton(Element parent, string name) =>
-        Button(parent, name, new Rect(40, 160, 250, 110), "‹ Back", "‹ Tillbaka", size: 44);
+        Button(parent, name, new Rect(40, 160, 250, 110), "‹ Back", "‹ Tillbaka", size: 44).On(InputAction.Back);
 }
