@@ -1,36 +1,9 @@
-using System.Text;
 using Kalas.Platform;
 
 namespace Kalas.Tests.Reliability;
 
 public class ReplayTests
 {
-    /// <summary>Everything a player could see: shown elements with their texts and colours, and the background.</summary>
-    private static string Screen(HeadlessHost app)
-    {
-        var text = new StringBuilder().Append(app.Scene.MainView.BackgroundColor).Append('\n');
-        foreach (var element in app.Scene.Root.SelfAndDescendants().Where(e => e.ActiveInHierarchy))
-        {
-            text.Append(element.Name);
-            switch (element)
-            {
-                case Label label:
-                    text.Append(' ').Append(label.Text).Append(' ').Append(label.Color);
-                    break;
-                case Button button:
-                    text.Append(' ').Append(button.Enabled).Append(' ').Append(button.Color);
-                    break;
-                case Image image:
-                    text.Append(' ').Append(image.Picture).Append(' ').Append(image.Color);
-                    break;
-            }
-
-            text.Append('\n');
-        }
-
-        return text.ToString();
-    }
-
     /// <summary>An evening in miniature: deals, a truth or dare choice, the dice, back and forth.</summary>
     private static List<string> Play(int seed)
     {
@@ -48,7 +21,7 @@ public class ReplayTests
             for (var i = 0; i < 90; i++)
             {
                 app.Step();
-                frames.Add(Screen(app));
+                frames.Add(ScreenText.Of(app));
             }
         }
 
