@@ -67,8 +67,10 @@ public class TruthOrDareTests
         Assert.True(next.ActiveInHierarchy);
         Assert.False(truth.ActiveInHierarchy);
 
+        // The transition gives Next back in the very frame that the mode hides it.
         app.Step();
         Assert.False(next.ActiveInHierarchy);
+        Assert.True(next.Enabled);
         foreach (var choice in new[] { truth, dare })
         {
             Assert.True(choice.ActiveInHierarchy);
