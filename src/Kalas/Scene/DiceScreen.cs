@@ -12,13 +12,13 @@ public static class DiceScreen
     private static readonly (string English, string Swedish, string EnglishMeaning, string SwedishMeaning)[] Rules =
     [
         ("Doubles", "Dela ut", "Hand out as many sips as one die shows.", "Dela ut lika många klunkar som en tärning visar."),
-        ("New Three Man", "Ny Treman", "3 and 3: you are the new Three Man. Hand out three sips too.", "3 och 3: du blir ny Treman. Dela dessutom ut tre klunkar."),
-        ("New rule", "Ny regel", "6 and 6: make up a new rule, or hand out six sips.", "6 och 6: hitta på en ny regel eller dela ut sex klunkar."),
-        ("Nose tip", "Nästipp", "Sum 11: the last one to touch their nose drinks.", "Summa 11: den som sist tar sig på näsan dricker."),
+        ("New Three Man", "Ny Treman", "3 and 3: you become the Three Man and hand out three.", "3 och 3: du blir Treman och delar ut tre."),
+        ("New rule", "Ny regel", "6 and 6: make a new rule or hand out six sips.", "6 och 6: hitta på en regel eller dela ut sex klunkar."),
+        ("Nose tip", "Nästipp", "Sum 11: the last to touch their nose drinks.", "Summa 11: den som sist tar sig på näsan dricker."),
         ("Seven ahead", "Seven ahead", "Sum 7: the player after you drinks.", "Summa 7: spelaren efter dig dricker."),
         ("Nine behind", "Nine behind", "Sum 9: the player before you drinks.", "Summa 9: spelaren före dig dricker."),
         ("No effect", "Ingenting", "Nothing happens. The next player rolls.", "Inget händer. Nästa spelare kastar."),
-        ("+ Three Man", "+ Treman", "A 3 showed as well, so the Three Man drinks too.", "Det kom även en trea, så Treman dricker också."),
+        ("+ Three Man", "+ Treman", "A 3 showed too, so the Three Man drinks as well.", "En trea kom också upp, så Treman dricker med."),
     ];
 
     public static Panel Build(Element root, SceneContext context)
@@ -46,7 +46,7 @@ public static class DiceScreen
     // A white body with its six faces on top, child k showing k + 1 pips; the game shows one at a time.
     private static Image Die(Element parent, string name, float x)
     {
-        var body = parent.Add(new Image(name) { Layout = new Rect(x, 800, DieSize, DieSize), Picture = Pictures.DieBody, Color = Color.White });
+        var body = parent.Add(new Image(name) { Layout = new Rect(x, 840, DieSize, DieSize), Picture = Pictures.DieBody, Color = Color.White });
         for (var value = 1; value <= 6; value++)
         {
             body.Add(new Image($"{name}Face{value}") { Layout = new Rect(0, 0, DieSize, DieSize), Picture = Pictures.DieFace(value), Color = Palette.ButtonText });
@@ -64,20 +64,20 @@ public static class DiceScreen
         Ui.Text(
             box,
             "DiceRulesIntro",
-            new Rect(50, 150, 840, 250),
-            42,
+            new Rect(50, 150, 840, 220),
+            40,
             "Take turns rolling both dice around the table. The first to roll a 3, or a sum of 3, becomes the Three Man and drinks every time a 3 shows from then on. Keep rolling until a throw has no effect.",
             "Turas om att kasta båda tärningarna varvet runt bordet. Den första som slår en trea, eller summan 3, blir Treman och dricker varje gång en trea kommer upp efter det. Kasta igen tills ett kast blir Ingenting.",
             align: TextAlign.Left);
 
-        const float top = 420;
-        const float row = 88;
+        const float top = 380;
+        const float row = 92;
         for (var i = 0; i < Rules.Length; i++)
         {
             var (english, swedish, englishMeaning, swedishMeaning) = Rules[i];
             var y = top + (i * row);
-            Ui.Text(box, $"DiceRule{i + 1}", new Rect(50, y, 300, row - 8), 40, english, swedish, bold: true, align: TextAlign.Left);
-            Ui.Text(box, $"DiceRule{i + 1}Meaning", new Rect(370, y, 520, row - 8), 36, englishMeaning, swedishMeaning, align: TextAlign.Left);
+            Ui.Text(box, $"DiceRule{i + 1}", new Rect(50, y, 280, row - 4), 38, english, swedish, bold: true, align: TextAlign.Left);
+            Ui.Text(box, $"DiceRule{i + 1}Meaning", new Rect(345, y, 545, row - 4), 36, englishMeaning, swedishMeaning, align: TextAlign.Left);
         }
 
         return box;
