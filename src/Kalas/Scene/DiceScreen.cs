@@ -37,9 +37,9 @@ public static class DiceScreen
         threeMan.descriptionBox = DescriptionBox(screen);
 
         var help = screen.Add(new Button("DiceHelp") { Layout = new Rect(70, 1480, 180, 180), Picture = Pictures.HelpButton, Color = Palette.ButtonFace });
-        help.Bind(threeMan.ToggleDescription);
+        help.Bind(threeMan.ToggleDescription).On(InputAction.Help);
         threeMan.nextButton = Ui.Button(screen, "Roll", new Rect(290, 1475, 720, 190), "Roll", "Kasta", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 84);
-        threeMan.nextButton.Bind(threeMan.RollDice);
+        threeMan.nextButton.Bind(threeMan.RollDice).On(InputAction.Main);
         return screen;
     }
 
