@@ -187,7 +187,7 @@ public class AdManagerTests
     [InlineData("HandleRewardedAdOpening", "HandleRewardedAdOpening event received")]
     [InlineData("HandleRewardedAdFailedToShow", "HandleRewardedAdFailedToShow event received with message: boom")]
     [InlineData("HandleRewardedAdClosed", "HandleRewardedAdClosed event received")]
-    [InlineData("HandleUserEarnedReward", "HandleRewardedAdRewarded event received for 2.5 gems")]
+    [InlineData("HandleUserEarnedReward", "HandleRewardedAdRewarded event received for 3 gems")]
     public void Every_event_handler_logs_its_line_first(string handler, string line)
     {
         var app = KalasApp.Launch();
@@ -195,7 +195,7 @@ public class AdManagerTests
         var args = method.GetParameters()[1].ParameterType.Name switch
         {
             nameof(AdMessageEventArgs) => new AdMessageEventArgs("boom"),
-            nameof(AdRewardEventArgs) => new AdRewardEventArgs(2.5, "gems"),
+            nameof(AdRewardEventArgs) => new AdRewardEventArgs(3, "gems"),
             _ => EventArgs.Empty,
         };
         var before = app.Log.Lines.Count;

@@ -119,10 +119,10 @@ public class GameRotationTests
         var oldTitle = app.Text("Title");
 
         Assert.True(app.Press("Next"));
-        var frames = new List<(Color Background, float TitleAlpha, bool Dealt)>();
+        var frames = new List<(Color Background, float TitleAlpha, bool Dealt, double Time)>();
         while (app.Scene.Routines.AnyRunning)
         {
-            frames.Add((app.Scene.MainView.BackgroundColor, app.Label("Title").Color.A, app.Text("Title") != oldTitle));
+            frames.Add((app.Scene.MainView.BackgroundColor, app.Label("Title").Color.A, app.Text("Title") != oldTitle, app.Scene.Clock.Time));
             app.Step();
         }
 
@@ -135,6 +135,10 @@ public class GameRotationTests
         Assert.All(frames.Where(f => !f.Dealt), f => AssertClose(Color.Lerp(start, end, 1 - f.TitleAlpha), f.Background));
         Assert.All(frames.Where(f => f.Dealt), f => Assert.Equal(end, f.Background));
         Assert.Contains(frames, f => f.Dealt && f.TitleAlpha < 1);
+
+        // The frame after the texts reach clear ends the fade; the mode is dealt a quarter of a second later.
+        var faded = frames.First(f => f.TitleAlpha == 0).Time;
+        Assert.Equal(HeadlessHost.SixtyFps + 0.25, frames.First(f => f.Dealt).Time - faded, 3);
     }
 
     [Fact]
