@@ -1,4 +1,5 @@
 using Kalas.Ads;
+using Kalas.Core;
 using Kalas.Platform;
 using Kalas.Scenes;
 
@@ -62,7 +63,8 @@ public class AdManagerTests
         Assert.True(app.Press("Next"));
         app.Step(60);
         Assert.Equal(title, app.Text("Title"));
-        Assert.Equal("Interstitial is not ready yet", app.Log.Lines.Last(l => !l.Contains("FailedTo")));
+        Assert.Equal(0, GameManager.Instance.adCounter);
+        Assert.Single(app.Log.Lines, "Interstitial is not ready yet");
 
         Assert.True(app.Press("Next"));
         app.Step(60);

@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
 using Kalas.Core;
 using Kalas.Modes;
+using Kalas.Platform;
 using Kalas.Rotation;
+using Kalas.Scenes;
 
 namespace Kalas.Tests.Modes;
 
@@ -85,6 +87,27 @@ public class ToastTests
         Assert.Equal("Toast!", GameModeManager.Instance.gameTitle);
         Assert.Equal("Just a random drinking event. Do whatever the text says. Simple enough, right?", GameModeManager.Instance.gameDescription);
         Assert.Equal(string.Empty, GameModeManager.Instance.gameContent);
+    }
+
+    [Fact]
+    public void An_unknown_language_draws_only_the_letters_and_the_choice_of_toast()
+    {
+        var random = new RecordingRandom(3);
+        var scene = KalasScene.Build(new SceneServices(random, new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
+        scene.Start();
+        scene.Frame(HeadlessHost.SixtyFps);
+        GameManager.Instance.gameLanguage = (GameLanguage)2;
+
+        for (var toast = 0; toast < 20; toast++)
+        {
+            random.Ranges.Clear();
+            scene.Component<Toast>().NewToast();
+
+            // How many letters, the letters themselves, then which generator's toast: no drink phrase.
+            Assert.Equal((1, 4), random.Ranges[0]);
+            Assert.All(random.Ranges.Skip(1).SkipLast(1), range => Assert.Equal((0, 25), range));
+            Assert.Equal((0, 3), random.Ranges[^1]);
+        }
     }
 
     [Fact]
