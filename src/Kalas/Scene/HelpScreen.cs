@@ -71,8 +71,8 @@ public static class HelpScreen
         var rules = Ui.Card(threeMan, "HelpThreeManCard", new Rect(0, 76, PageWidth, 728));
         Text(rules, "HelpThreeMan", new Rect(Inset, 20, TextWidth, 688), 38).CenterVertically = false;
 
-        pager.previousButton = Ui.Button(area, "HelpPagePrevious", new Rect(0, 824, 180, 86), "‹", "‹", size: 64).Bind(pager.PreviousPage);
+        pager.previousButton = Ui.Button(area, "HelpPagePrevious", new Rect(0, 824, 180, 86), "‹", "‹", size: 64).Bind(pager.PreviousPage).On(InputAction.PagePrevious);
         pager.pageNumber = Ui.Label(area, "HelpPageNumber", new Rect(200, 824, 500, 86), 40);
-        pager.nextButton = Ui.Button(area, "HelpPageNext", new Rect(720, 824, 180, 86), "›", "›", size: 64).Bind(pager.NextPage);
+        pager.nextButton = Ui.Button(area, "HelpPageNext", new Rect(720, 824, 180, 86), "›", "›", size: 64).Bind(pager.NextPage).On(InputAction.PageNext);
     }
 }

@@ -180,7 +180,14 @@ public class GameRotationTests
     [Fact]
     public void Next_with_every_mode_disabled_only_counts_toward_the_advert()
     {
-        var app = KalasApp.Launch(settings: Only([])).Play();
+        // The blocker keeps Play from being pressed, so open the screen the way Play would.
+        var app = KalasApp.Launch(settings: Only([]));
+        Assert.False(app.Press("Play"));
+        var navigation = app.Scene.Component<Kalas.Menus.MainMenu>();
+        navigation.ToggleMainMenu();
+        navigation.ToggleStartMenu();
+        navigation.ToggleGameScreen();
+        app.Step();
         var screen = (app.Text("Title"), app.Text("Content"), app.Scene.MainView.BackgroundColor);
         Assert.Equal("Press Next to start!", screen.Item2);
 
