@@ -1,10 +1,74 @@
+using Kalas.Desktop.Adverts;
+using Kalas.Desktop.Diagnostics;
+using Kalas.Desktop.Host;
+using Kalas.Desktop.Launch;
+using Kalas.Desktop.Settings;
+using Kalas.Platform;
+using Kalas.Scenes;
+
 namespace Kalas.Desktop;
 
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Kalas: the desktop window is not built yet.");
-        return 1;
+        var options = OptionParser.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Kalas: {error}");
+            Console.Error.WriteLine(OptionParser.Usage);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(OptionParser.Usage);
+            return 0;
+        }
+
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.Error.WriteLine($"Kalas: {problem}");
+            return 1;
+        }
+
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            // A fault with no better handling still ends in one readable line and a log entry, not a stack trace on screen.
+            Console.Error.WriteLine($"Kalas stopped after an unexpected error: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        using var log = new FileDiagnosticLog(AppPaths.DefaultLogFile(Environment.GetEnvironmentVariable), Console.Error);
+        try
+        {
+            var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
+            log.Write($"Kalas starting (seed {seed})");
+
+            ISettingsStore settings = JsonFileSettingsStore.Open(options.SettingsPath ?? AppPaths.DefaultSettingsFile(), log);
+            if (options.Language is { } language)
+            {
+                settings = new LanguageOverrideStore(settings, language);
+            }
+
+            var mainThread = new MainThreadQueue();
+            var overlay = new AdOverlay();
+            using var ads = new LocalAdService(options.Ads, mainThread, overlay, log);
+            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly));
+            var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames), services, KalasScene.Build, mainThread, overlay);
+            return host.Run();
+        }
+        catch (Exception e)
+        {
+            log.Write($"Unexpected error: {e}");
+            throw;
+        }
     }
 }

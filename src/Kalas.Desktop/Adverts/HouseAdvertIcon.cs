@@ -1,0 +1,9 @@
+namespace Kalas.Desktop.Adverts;
+
+public enum HouseAdvertIcon
+{
+    Drop,
+    Dice,
+    Heart,
+    Moon,
+}

@@ -1,0 +1,33 @@
+using System.Collections.Concurrent;
+
+namespace Kalas.Desktop.Host;
+
+/// <summary>
+/// Work for the main thread from any other thread. Raylib may only be called from the main thread,
+/// so the frame loop drains this at the start of each frame, and wakes early from idle when work arrives.
+/// </summary>
+public sealed class MainThreadQueue
+{
+    private readonly ConcurrentQueue<Action> work = new();
+    private readonly AutoResetEvent arrived = new(false);
+
+    public bool IsEmpty => work.IsEmpty;
+
+    public void Post(Action action)
+    {
+        work.Enqueue(action);
+        arrived.Set();
+    }
+
+    /// <summary>Runs what was queued when the drain began; work queued meanwhile waits for the next frame.</summary>
+    public void Drain()
+    {
+        for (var count = work.Count; count > 0 && work.TryDequeue(out var action); count--)
+        {
+            action();
+        }
+    }
+
+    /// <summary>Blocks until work arrives or the timeout passes; returns whether work arrived.</summary>
+    public bool WaitForWork(TimeSpan timeout) => !work.IsEmpty || arrived.WaitOne(timeout);
+}

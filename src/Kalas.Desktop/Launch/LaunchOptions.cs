@@ -1,0 +1,21 @@
+namespace Kalas.Desktop.Launch;
+
+/// <summary>What the command line asked for; absent values fall back to the program's defaults.</summary>
+public sealed record LaunchOptions
+{
+    public string? SettingsPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>The stored "Language" value to use for this launch only: 0 English, 1 Swedish.</summary>
+    public int? Language { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to render before the screenshot is written.</summary>
+    public int Frames { get; init; } = 1;
+
+    public AdsMode Ads { get; init; } = AdsMode.Online;
+
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Numerics;
+using Kalas.Desktop.Adverts;
+using Kalas.Platform;
+
+namespace Kalas.Desktop.Rendering;
+
+/// <summary>Draws the house adverts: the banner strip, and the full-screen advert over everything.</summary>
+public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
+{
+    private static readonly Color Ink = Color.FromBytes(38, 36, 56, 255);
+    private static readonly Color Muted = Color.FromBytes(98, 96, 120, 255);
+    private static readonly Color Paper = Color.FromBytes(255, 253, 248, 255);
+
+    public void Draw(AdOverlay overlay, Canvas canvas, int language)
+    {
+        if (overlay.Banner is { } banner && !overlay.IsCovering)
+        {
+            DrawBanner(canvas, overlay.BannerBounds, banner, language);
+        }
+
+        if (overlay.FullScreen is { } advert)
+        {
+            DrawFullScreen(canvas, overlay, advert, language);
+        }
+    }
+
+    private void DrawBanner(Canvas canvas, Rect strip, HouseAdvert advert, int language)
+    {
+        var card = new Rect(strip.X + 16f, strip.Y + 14f, strip.Width - 32f, strip.Height - 28f);
+        canvas.Shadow(card with { Y = card.Y + 4f }, 28f, 8f, new Color(0f, 0f, 0f, 0.18f).ToRaylib());
+        canvas.RoundedRect(card, 28f, Paper.ToRaylib());
+        var iconSize = card.Height - 24f;
+        var icon = new Rect(card.X + 14f, card.Y + 12f, iconSize, iconSize);
+        canvas.RoundedRect(icon, iconSize * 0.3f, advert.Accent.ToRaylib());
+        DrawIcon(canvas, advert.Icon, Inset(icon, iconSize * 0.2f), Color.White, advert.Accent);
+
+        var badge = new Rect(card.Right - 84f, card.Y + 14f, 66f, 36f);
+        canvas.RoundedRect(badge, 10f, advert.Accent.Shade(0.85f).ToRaylib());
+        text.Draw("Ad", badge, 24f, Color.White.ToRaylib(), FontFace.Bold, canvas, wrap: false);
+
+        var words = new Rect(icon.Right + 20f, card.Y + 8f, badge.X - icon.Right - 36f, card.Height - 16f);
+        text.Draw(advert.Headline(language), words, 38f, Ink.ToRaylib(), FontFace.Bold, canvas, TextAlign.Left);
+    }
+
+    private void DrawFullScreen(Canvas canvas, AdOverlay overlay, HouseAdvert advert, int language)
+    {
+        var fade = (float)Math.Clamp(overlay.FullScreenAge / 0.25, 0.0, 1.0);
+        var window = canvas.Window;
+        canvas.RoundedRect(window, 0f, advert.Accent.Shade(0.32f).ToRaylib(fade));
+
+        // A soft glow of the accent behind the card.
+        canvas.Circle(DesignSpace.Width / 2f, 700f, 640f, advert.Accent.WithAlpha(0.16f).ToRaylib(fade));
+
+        var card = new Rect(90f, 300f, DesignSpace.Width - 180f, 1320f);
+        var rise = (1f - fade) * 40f;
+        card = card with { Y = card.Y + rise };
+        canvas.Shadow(card with { Y = card.Y + 14f }, 56f, 28f, new Color(0f, 0f, 0f, 0.3f).ToRaylib(fade));
+        canvas.RoundedRect(card, 56f, Paper.ToRaylib(fade));
+
+        var medallion = new Vector2(card.CenterX, card.Y + 290f);
+        canvas.Circle(medallion.X, medallion.Y, 190f, advert.Accent.WithAlpha(0.18f).ToRaylib(fade));
+        canvas.Circle(medallion.X, medallion.Y, 150f, advert.Accent.ToRaylib(fade));
+        DrawIcon(canvas, advert.Icon, new Rect(medallion.X - 85f, medallion.Y - 85f, 170f, 170f), Color.White.WithAlpha(fade), advert.Accent.WithAlpha(fade));
+
+        text.Draw(advert.Headline(language), new Rect(card.X + 70f, card.Y + 540f, card.Width - 140f, 330f), 84f, Ink.ToRaylib(fade), FontFace.Bold, canvas);
+        text.Draw(advert.Body(language), new Rect(card.X + 80f, card.Y + 890f, card.Width - 160f, 240f), 52f, Muted.ToRaylib(fade), FontFace.Regular, canvas);
+        var from = language == 1 ? "Ett meddelande från Kalas" : "A message from Kalas";
+        text.Draw(from, new Rect(card.X, card.Bottom - 150f, card.Width, 80f), 38f, advert.Accent.Shade(0.7f).ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
+
+        var badge = new Rect(40f, 62f, 86f, 48f);
+        canvas.RoundedRect(badge, 14f, Color.White.WithAlpha(0.2f).ToRaylib(fade));
+        text.Draw("Ad", badge, 30f, Color.White.ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
+
+        var close = AdOverlay.CloseButton;
+        var cx = close.CenterX;
+        var cy = close.CenterY;
+        var radius = close.Width / 2f;
+        if (overlay.CanClose)
+        {
+            var held = overlay.CloseHeld ? 0.8f : 1f;
+            canvas.Circle(cx, cy, radius, Color.White.WithAlpha(0.92f * held).ToRaylib(fade));
+            var arm = radius * 0.36f;
+            var ink = Ink.ToRaylib(fade);
+            canvas.Line(cx - arm, cy - arm, cx + arm, cy + arm, 9f, ink);
+            canvas.Line(cx - arm, cy + arm, cx + arm, cy - arm, 9f, ink);
+        }
+        else
+        {
+            // A rewarded advert counts down to its close button.
+            var left = (int)Math.Ceiling(overlay.SecondsUntilClosable);
+            var share = (float)(overlay.SecondsUntilClosable / Math.Max(0.001, overlay.FullScreenAd!.WatchSeconds));
+            canvas.Circle(cx, cy, radius, Color.White.WithAlpha(0.2f).ToRaylib(fade));
+            canvas.Ring(cx, cy, radius - 9f, radius, -90f, -90f + (360f * share), Color.White.ToRaylib(fade));
+            text.Draw(left.ToString(CultureInfo.InvariantCulture), close, 52f, Color.White.ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
+        }
+    }
+
+    private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - (2f * by), r.Height - (2f * by));
+
+    private void DrawIcon(Canvas canvas, HouseAdvertIcon icon, Rect r, Color color, Color background)
+    {
+        var c = color.ToRaylib();
+        var cx = r.CenterX;
+        var s = r.Width;
+        switch (icon)
+        {
+            case HouseAdvertIcon.Drop:
+                var dropRadius = s * 0.32f;
+                var dropY = r.Y + (s * 0.64f);
+                canvas.Circle(cx, dropY, dropRadius, c);
+                canvas.Triangle(new Vector2(cx, r.Y + (s * 0.02f)), new Vector2(cx - (dropRadius * 0.94f), dropY - (dropRadius * 0.34f)), new Vector2(cx + (dropRadius * 0.94f), dropY - (dropRadius * 0.34f)), c);
+                break;
+            case HouseAdvertIcon.Dice:
+                var die = s * 0.62f;
+                painter.Die(canvas, new Rect(r.X, r.Y + (s * 0.04f), die, die), 3, color);
+                painter.Die(canvas, new Rect(r.Right - die, r.Bottom - die - (s * 0.04f), die, die), 5, color);
+                break;
+            case HouseAdvertIcon.Heart:
+                var lobe = s * 0.25f;
+                var lobeY = r.Y + (s * 0.36f);
+                canvas.Circle(cx - (lobe * 0.92f), lobeY, lobe, c);
+                canvas.Circle(cx + (lobe * 0.92f), lobeY, lobe, c);
+                canvas.Triangle(new Vector2(cx - (lobe * 1.86f), lobeY + (lobe * 0.3f)), new Vector2(cx + (lobe * 1.86f), lobeY + (lobe * 0.3f)), new Vector2(cx, r.Y + (s * 0.92f)), c);
+                break;
+            case HouseAdvertIcon.Moon:
+                // A crescent: the moon, with the background's colour biting into it.
+                canvas.Circle(cx - (s * 0.04f), r.CenterY, s * 0.42f, c);
+                canvas.Circle(cx + (s * 0.16f), r.CenterY - (s * 0.12f), s * 0.36f, background.ToRaylib());
+                canvas.Circle(r.Right - (s * 0.1f), r.Y + (s * 0.62f), s * 0.07f, c);
+                break;
+        }
+    }
+}

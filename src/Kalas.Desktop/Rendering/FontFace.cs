@@ -1,0 +1,7 @@
+namespace Kalas.Desktop.Rendering;
+
+public enum FontFace
+{
+    Regular,
+    Bold,
+}

@@ -1,0 +1,120 @@
+using System.Reflection;
+using Raylib_cs;
+
+namespace Kalas.Desktop.Rendering;
+
+/// <summary>
+/// The shipped faces as glyph atlases at a few sizes, each loaded once on first use, so text is drawn
+/// from an atlas close to its size on screen and stays crisp in any window. Widths come from one set of
+/// advances per face, so a text breaks into the same lines whatever the window's size.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    /// <summary>Printable Latin-1 with the Nordic letters, and the typographic marks texts use.</summary>
+    public static readonly int[] Codepoints =
+    [
+        .. Enumerable.Range(32, 95),
+        .. Enumerable.Range(160, 96),
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC,
+    ];
+
+    // Neighbours are about 17 % apart, so no text is drawn from an atlas much larger than itself.
+    private static readonly int[] AtlasSizes = [14, 16, 19, 22, 26, 30, 35, 41, 48, 56, 66, 77, 90, 105, 123, 144, 168];
+
+    private const int MeasureSize = 96;
+
+    private readonly byte[][] files;
+    private readonly float[][] advances;
+    private readonly Dictionary<(FontFace Face, int Size), Font> atlases = [];
+
+    public FontLibrary()
+    {
+        files = [Resource("Quicksand-Medium.ttf"), Resource("Quicksand-Bold.ttf")];
+        advances = files.Select(UnitAdvances).ToArray();
+    }
+
+    public int AtlasCount => atlases.Count;
+
+    /// <summary>The atlas to draw <paramref name="pixelSize"/> pixel text from: the smallest one at least that large.</summary>
+    public Font Atlas(FontFace face, float pixelSize)
+    {
+        var size = AtlasSizes[^1];
+        foreach (var candidate in AtlasSizes)
+        {
+            if (candidate >= pixelSize)
+            {
+                size = candidate;
+                break;
+            }
+        }
+
+        if (!atlases.TryGetValue((face, size), out var font))
+        {
+            font = Raylib.LoadFontFromMemory(".ttf", files[(int)face], size, Codepoints, Codepoints.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            atlases[(face, size)] = font;
+        }
+
+        return font;
+    }
+
+    /// <summary>The advance of a codepoint at size 1; unknown ones take the width of the '?' drawn in their place.</summary>
+    public float Advance(FontFace face, int codepoint)
+    {
+        var table = advances[(int)face];
+        return codepoint >= 0 && codepoint < table.Length && table[codepoint] > 0 ? table[codepoint] : table['?'];
+    }
+
+    public float UnitWidth(FontFace face, string text)
+    {
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            width += Advance(face, rune.Value);
+        }
+
+        return width;
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in atlases.Values)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        atlases.Clear();
+    }
+
+    private static byte[] Resource(string name)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Kalas.Desktop.Fonts." + name)
+            ?? throw new InvalidOperationException($"The font {name} is missing from the program.");
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+
+    private static unsafe float[] UnitAdvances(byte[] file)
+    {
+        var table = new float[Codepoints.Max() + 1];
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, MeasureSize, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                throw new InvalidOperationException("A shipped font could not be read.");
+            }
+
+            for (var i = 0; i < Codepoints.Length; i++)
+            {
+                table[glyphs[i].Value] = (float)glyphs[i].AdvanceX / MeasureSize;
+            }
+
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+        }
+
+        return table;
+    }
+}

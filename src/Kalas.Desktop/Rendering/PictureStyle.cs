@@ -1,0 +1,12 @@
+using Kalas.Platform;
+
+namespace Kalas.Desktop.Rendering;
+
+/// <summary>
+/// How one named picture is drawn: its routine, the depth of the lip it sinks into when pressed
+/// (its children sink with it), and how far pressed it rests when untouched.
+/// </summary>
+public sealed record PictureStyle(Action<Canvas, Rect, Color, float> Paint, Func<Rect, float> Lip, float RestingPress = 0f)
+{
+    public static Func<Rect, float> Flat { get; } = _ => 0f;
+}

@@ -1,0 +1,93 @@
+using Kalas.Platform;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Kalas.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene graph in tree order, later siblings on top, skipping hidden elements and all beneath
+/// them. Buttons get their pressed, hovered and disabled looks here, eased over a few frames.
+/// </summary>
+public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
+{
+    // A disabled button fades back rather than vanishing, so the layout stays readable.
+    private const float DisabledFade = 0.45f;
+    private const float HoverLighten = 1.07f;
+
+    private readonly Dictionary<Button, ButtonLook> looks = [];
+
+    /// <summary>Whether a button look was still moving in the last frame drawn.</summary>
+    public bool Animating { get; private set; }
+
+    public void Draw(Scene scene, Canvas canvas, Button? pressed, Button? hovered, double seconds)
+    {
+        Animating = false;
+        Draw(scene.Root, canvas, 1f, pressed, hovered, seconds);
+    }
+
+    private void Draw(Element element, Canvas canvas, float alpha, Button? pressed, Button? hovered, double seconds)
+    {
+        if (!element.Active || alpha <= 0f)
+        {
+            return;
+        }
+
+        var bounds = element.Bounds;
+        var sink = 0f;
+        switch (element)
+        {
+            case Button button:
+                var look = Look(button, pressed, hovered, seconds);
+                alpha *= 1f - (DisabledFade * look.Disabled);
+                var tint = button.Color.Shade(1f + ((HoverLighten - 1f) * look.Hovered));
+                painter.Paint(canvas, button.Picture, bounds, tint.WithAlpha(tint.A * alpha), look.Pressed);
+                sink = painter.ChildOffset(button.Picture, bounds, look.Pressed);
+                break;
+            case Image image:
+                painter.Paint(canvas, image.Picture, bounds, image.Color.WithAlpha(image.Color.A * alpha));
+                break;
+            case Panel panel:
+                canvas.RoundedRect(bounds, panel.CornerRadius, panel.Fill.ToRaylib(alpha));
+                break;
+            case Label label:
+                text.Draw(label, canvas, alpha);
+                break;
+        }
+
+        if (element.Children.Count == 0)
+        {
+            return;
+        }
+
+        if (sink != 0f)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(0f, sink, 0f);
+        }
+
+        foreach (var child in element.Children)
+        {
+            Draw(child, canvas, alpha, pressed, hovered, seconds);
+        }
+
+        if (sink != 0f)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private ButtonLook Look(Button button, Button? pressed, Button? hovered, double seconds)
+    {
+        if (!looks.TryGetValue(button, out var look))
+        {
+            look = new ButtonLook(disabled: !button.Enabled);
+            looks[button] = look;
+        }
+
+        if (look.Step(button == pressed, button == hovered && button.Pressable, !button.Enabled, seconds))
+        {
+            Animating = true;
+        }
+
+        return look;
+    }
+}

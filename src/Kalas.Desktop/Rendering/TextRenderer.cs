@@ -1,0 +1,99 @@
+using System.Numerics;
+using Kalas.Platform;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Kalas.Desktop.Rendering;
+
+/// <summary>
+/// Draws labels and other texts: broken into lines and fitted once per change of text, size or
+/// rectangle, then placed glyph by glyph from the atlas that matches their size on screen.
+/// </summary>
+public sealed class TextRenderer(FontLibrary fonts)
+{
+    private const int MaxLooseTexts = 256;
+
+    private readonly Dictionary<Label, LabelEntry> labels = [];
+    private readonly Dictionary<LooseKey, TextLayout> loose = [];
+
+    /// <summary>How often a text was broken into lines; stays put while nothing changes.</summary>
+    public int Layouts { get; private set; }
+
+    public void Draw(Label label, Canvas canvas, float alpha)
+    {
+        var bounds = label.Bounds;
+        var face = label.Bold ? FontFace.Bold : FontFace.Regular;
+        var key = new LabelKey(label.Revision, label.FontSize, bounds.Width, bounds.Height, label.Wrap, face);
+        if (!labels.TryGetValue(label, out var entry) || entry.Key != key)
+        {
+            entry = new LabelEntry(key, Layout(label.Text, label.FontSize, bounds.Width, bounds.Height, label.Wrap, face));
+            labels[label] = entry;
+        }
+
+        Draw(entry.Layout, bounds, face, label.Align, label.CenterVertically, label.Color.ToRaylib(alpha), canvas);
+    }
+
+    public void Draw(string text, Rect bounds, float size, RColor color, FontFace face, Canvas canvas, TextAlign align = TextAlign.Center, bool centerVertically = true, bool wrap = true)
+    {
+        var key = new LooseKey(text, size, bounds.Width, bounds.Height, wrap, face);
+        if (!loose.TryGetValue(key, out var layout))
+        {
+            if (loose.Count >= MaxLooseTexts)
+            {
+                loose.Clear();
+            }
+
+            layout = Layout(text, size, bounds.Width, bounds.Height, wrap, face);
+            loose[key] = layout;
+        }
+
+        Draw(layout, bounds, face, align, centerVertically, color, canvas);
+    }
+
+    private TextLayout Layout(string text, float size, float width, float height, bool wrap, FontFace face)
+    {
+        Layouts++;
+        return TextFitter.Fit(text, size, width, height, wrap, s => fonts.UnitWidth(face, s));
+    }
+
+    private void Draw(TextLayout layout, Rect bounds, FontFace face, TextAlign align, bool centerVertically, RColor color, Canvas canvas)
+    {
+        if (color.A == 0 || layout.Lines.Count == 0)
+        {
+            return;
+        }
+
+        var size = layout.Size;
+        var font = fonts.Atlas(face, size * canvas.PixelScale);
+        var top = centerVertically ? bounds.CenterY - (layout.Height / 2f) : bounds.Y;
+
+        // The atlas puts a line's ascent-to-descent span in a box of the font size; centre it in the line.
+        var y = top + ((layout.LineHeight - size) / 2f);
+        for (var i = 0; i < layout.Lines.Count; i++, y += layout.LineHeight)
+        {
+            var width = layout.LineWidths[i];
+            var x = align switch
+            {
+                TextAlign.Left => bounds.X,
+                TextAlign.Right => bounds.Right - width,
+                _ => bounds.CenterX - (width / 2f),
+            };
+
+            foreach (var rune in layout.Lines[i].EnumerateRunes())
+            {
+                if (rune.Value != ' ')
+                {
+                    Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x, y), size, color);
+                }
+
+                x += fonts.Advance(face, rune.Value) * size;
+            }
+        }
+    }
+
+    private readonly record struct LabelKey(int Revision, float Size, float Width, float Height, bool Wrap, FontFace Face);
+
+    private readonly record struct LabelEntry(LabelKey Key, TextLayout Layout);
+
+    private readonly record struct LooseKey(string Text, float Size, float Width, float Height, bool Wrap, FontFace Face);
+}
