@@ -1,0 +1,328 @@
+using Kalas.Core;
+using Kalas.Platform;
+using Kalas.Rotation;
+
+namespace Kalas.Stress;
+
+/// <summary>
+/// The rules checked after every step of the monkey, over whatever the scene shows at that moment.
+/// Each rule counts how often it was checked, so a run can say what it proved.
+/// </summary>
+public sealed class Invariants
+{
+    /// <summary>The button whose press may empty the used lists.</summary>
+    public const string ResetButton = "ResetPrompts";
+
+    // Each screen a player can reach, as the top-level panels it shows, in the navigation's order.
+    private static readonly HashSet<string> ReachableScreens = new(StringComparer.Ordinal)
+    {
+        "MainMenu+StartMenu",
+        "MainMenu+SelectGameModeMenu",
+        "HelpMenu",
+        "GameScreen",
+        "ThreeManScreen",
+    };
+
+    private static readonly string[] ModeKeys =
+    [
+        SettingsKeys.NeverHaveIEver, SettingsKeys.WhoIsMostLikely, SettingsKeys.GuessAroundTheTable,
+        SettingsKeys.TruthOrDare, SettingsKeys.Challenges, SettingsKeys.Toast,
+    ];
+
+    private readonly HeadlessHost host;
+    private readonly Invariant[] rules;
+    private readonly Dictionary<string, long> checkedCounts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, UsedListLedger> usedLists = new(StringComparer.Ordinal);
+    private readonly HashSet<Routine> seenTransitions = [];
+
+    public Invariants(HeadlessHost host)
+    {
+        this.host = host;
+        Parts = new SceneParts(host.Scene);
+        Adverts.Launched(host);
+        rules =
+        [
+            new("the show flags match the panels", _ => FlagsMatchPanels()),
+            new("the shown panels are a screen the navigation leads to", _ => ReachableScreen()),
+            new("Next is disabled while a transition runs", _ => Parts.Rotation.IsDealing && Parts.Rotation.nextButton.Enabled ? "Next is enabled during a transition" : null),
+            new("the game screen shows one dealt game at a time", step => OneGameAtATime(step)),
+            new("truth and dare show only during a choice", _ => ChoiceButtons()),
+            new("an idle game screen offers Next and white texts", _ => IdleGameScreen()),
+            new("the used lists stay within their tables", _ => UsedListsWithinTables()),
+            new("no prompt is dealt twice between resets", step => NoPromptTwice(step)),
+            new("the advert counter stays within 0..15", _ => Parts.Manager.adCounter is >= 0 and <= 15 ? null : $"adCounter is {Parts.Manager.adCounter}"),
+            new("the interstitial is requested exactly on the counted presses", _ => CountedAdverts()),
+            new("the saved settings match the choices in force", _ => SavedMatchesChoices()),
+            new("the choices survive a relaunch", step => SurvivedRelaunch(step), step => step.Relaunched),
+            new("colours stay within 0..1", _ => ColoursInRange()),
+            new("no shown label is empty where it has text to show", _ => LabelsHaveText()),
+        ];
+    }
+
+    public SceneParts Parts { get; private set; }
+
+    public AdvertLedger Adverts { get; } = new();
+
+    /// <summary>How often each rule was checked, the monkey's own rules included.</summary>
+    public IReadOnlyDictionary<string, long> Checked => checkedCounts;
+
+    /// <summary>A relaunch replaced the scene: look its parts up again and count adverts afresh.</summary>
+    public void Launched()
+    {
+        Parts = new SceneParts(host.Scene);
+        Adverts.Launched(host);
+    }
+
+    /// <summary>Counts a check the monkey makes itself and passes its outcome through.</summary>
+    public string? Record(string rule, string? failure)
+    {
+        checkedCounts[rule] = checkedCounts.GetValueOrDefault(rule) + 1;
+        return failure;
+    }
+
+    /// <summary>The first rule broken after this step, or null when all hold.</summary>
+    public (string Rule, string Detail)? Check(MonkeyStep step)
+    {
+        foreach (var rule in rules)
+        {
+            if (rule.AppliesTo is { } applies && !applies(step))
+            {
+                continue;
+            }
+
+            if (Record(rule.Name, rule.Check(step)) is { } failure)
+            {
+                return (rule.Name, failure);
+            }
+        }
+
+        return null;
+    }
+
+    private static bool InRange(Color c) =>
+        c.R is >= 0f and <= 1f && c.G is >= 0f and <= 1f && c.B is >= 0f and <= 1f && c.A is >= 0f and <= 1f;
+
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) < 1e-5f && MathF.Abs(a.G - b.G) < 1e-5f && MathF.Abs(a.B - b.B) < 1e-5f && MathF.Abs(a.A - b.A) < 1e-5f;
+
+    private string? FlagsMatchPanels()
+    {
+        foreach (var screen in Parts.Screens)
+        {
+            if (screen.Panel.Active != screen.ShouldShow())
+            {
+                return $"{screen.Panel.Name} is {(screen.Panel.Active ? "shown" : "hidden")} while its flag says otherwise";
+            }
+        }
+
+        return null;
+    }
+
+    private string? ReachableScreen()
+    {
+        var shown = string.Join('+', Parts.Screens.Where(s => s.Panel.ActiveInHierarchy).Select(s => s.Panel.Name));
+        return ReachableScreens.Contains(shown) ? null : $"the panels shown are [{shown}]";
+    }
+
+    // A transition ends one frame after it gives Next back, so a press in that frame may start the
+    // next one beside it; what must never happen is a deal that no press of Next started.
+    private string? OneGameAtATime(MonkeyStep step)
+    {
+        var rotation = Parts.Rotation;
+        var started = 0;
+        var running = 0;
+        seenTransitions.RemoveWhere(r => !r.IsRunning);
+        foreach (var routine in Parts.Scene.Routines.Running)
+        {
+            if (routine.IsRunning && routine.Owner == rotation)
+            {
+                running++;
+                if (seenTransitions.Add(routine))
+                {
+                    started++;
+                }
+            }
+        }
+
+        var allowed = step.PressedThrough(rotation.nextButton.Name) ? 1 : 0;
+        if (started > allowed || running > 2)
+        {
+            return $"{started} transitions started and {running} run after {step.Action}";
+        }
+
+        if (Parts.RoutinesOf(Parts.TruthOrDare) > 1)
+        {
+            return $"{Parts.RoutinesOf(Parts.TruthOrDare)} truth-or-dare routines run at once";
+        }
+
+        var choice = rotation.truthButton.ActiveInHierarchy || rotation.dareButton.ActiveInHierarchy;
+        return choice && rotation.nextButton.ActiveInHierarchy ? "Next shows beside the truth and dare buttons" : null;
+    }
+
+    private string? ChoiceButtons()
+    {
+        var rotation = Parts.Rotation;
+        var truth = rotation.truthButton.ActiveInHierarchy;
+        var dare = rotation.dareButton.ActiveInHierarchy;
+        if (!truth && !dare)
+        {
+            return null;
+        }
+
+        if (truth != dare)
+        {
+            return $"truth is {(truth ? "shown" : "hidden")} but dare is {(dare ? "shown" : "hidden")}";
+        }
+
+        if (Parts.RoutinesOf(Parts.TruthOrDare) == 0)
+        {
+            return "the choice buttons show with no truth or dare running";
+        }
+
+        return rotation.lastGame?.Target == Parts.TruthOrDare ? null : $"the choice buttons show over {rotation.lastGame}";
+    }
+
+    private string? IdleGameScreen()
+    {
+        var rotation = Parts.Rotation;
+        if (!Parts.GameScreenShown || Parts.RoutinesOf(rotation) > 0 || Parts.RoutinesOf(Parts.TruthOrDare) > 0)
+        {
+            return null;
+        }
+
+        var next = rotation.nextButton;
+        if (!next.ActiveInHierarchy || !next.Enabled)
+        {
+            return $"Next is {(next.ActiveInHierarchy ? "shown" : "hidden")} and {(next.Enabled ? "enabled" : "disabled")} with nothing running";
+        }
+
+        if (!Near(next.Color, GameModeManager.NextButtonColor) || !Near(next.Label?.Color ?? rotation.yellowButtonTextColor, rotation.yellowButtonTextColor))
+        {
+            return $"Next is left coloured {next.Color} with text {next.Label?.Color}";
+        }
+
+        return Near(rotation.title.Color, Color.White) && Near(rotation.content.Color, Color.White)
+            ? null
+            : $"the texts are left coloured {rotation.title.Color} and {rotation.content.Color}";
+    }
+
+    private string? UsedListsWithinTables()
+    {
+        foreach (var (name, used, english, _) in Parts.UsedLists())
+        {
+            if (used.Count > english.Length)
+            {
+                return $"{name} holds {used.Count} prompts, more than its table's {english.Length}";
+            }
+        }
+
+        return null;
+    }
+
+    private string? NoPromptTwice(MonkeyStep step)
+    {
+        var reset = step.PressedThrough(ResetButton);
+        foreach (var (name, used, english, swedish) in Parts.UsedLists())
+        {
+            if (!usedLists.TryGetValue(name, out var ledger))
+            {
+                usedLists[name] = ledger = new UsedListLedger();
+            }
+
+            if (ledger.Follow(name, used, english, swedish, reset) is { } failure)
+            {
+                return failure;
+            }
+        }
+
+        return null;
+    }
+
+    private string? CountedAdverts()
+    {
+        if (Adverts.Settle() is { } failure)
+        {
+            return failure;
+        }
+
+        return Parts.Manager.adCounter == Adverts.Counter ? null : $"adCounter is {Parts.Manager.adCounter} where the counted presses make it {Adverts.Counter}";
+    }
+
+    private string? SavedMatchesChoices()
+    {
+        var saved = host.Settings.Saved;
+        var manager = Parts.Manager;
+        if (!saved.TryGetValue(SettingsKeys.Language, out var language) || language != (int)manager.gameLanguage)
+        {
+            return $"the language in force is {manager.gameLanguage} but the store holds {(saved.ContainsKey(SettingsKeys.Language) ? language : "none")}";
+        }
+
+        foreach (var key in ModeKeys)
+        {
+            // An absent key leaves the mode as built: enabled.
+            var stored = !saved.TryGetValue(key, out var value) || value != 0;
+            if (stored != manager.IsModeEnabled(key))
+            {
+                return $"{key} is {(manager.IsModeEnabled(key) ? "enabled" : "disabled")} but saved as {(saved.ContainsKey(key) ? value : "absent")}";
+            }
+        }
+
+        return null;
+    }
+
+    private string? SurvivedRelaunch(MonkeyStep step)
+    {
+        var after = StoredChoices.Of(Parts.Manager);
+        return after == step.BeforeRelaunch ? null : $"{step.BeforeRelaunch} came back as {after}";
+    }
+
+    private string? ColoursInRange()
+    {
+        if (!InRange(Parts.Scene.MainView.BackgroundColor))
+        {
+            return $"the background is {Parts.Scene.MainView.BackgroundColor}";
+        }
+
+        foreach (var element in Parts.Elements)
+        {
+            var colour = element switch
+            {
+                Label label => label.Color,
+                Image image => image.Color,
+                Panel panel => panel.Fill,
+                _ => Color.White,
+            };
+            if (!InRange(colour))
+            {
+                return $"{element.Name} is coloured {colour}";
+            }
+        }
+
+        return null;
+    }
+
+    private string? LabelsHaveText()
+    {
+        foreach (var label in Parts.TranslatedLabels)
+        {
+            if (label.ActiveInHierarchy && label.Text.Length == 0)
+            {
+                return $"{label.Name} is shown empty";
+            }
+        }
+
+        var rotation = Parts.Rotation;
+        if (Parts.GameScreenShown && Parts.Manager.gameLanguage is GameLanguage.English or GameLanguage.Swedish)
+        {
+            foreach (var label in new[] { rotation.title, rotation.content })
+            {
+                if (label.Text.Length == 0)
+                {
+                    return $"{label.Name} is shown empty";
+                }
+            }
+        }
+
+        return null;
+    }
+}

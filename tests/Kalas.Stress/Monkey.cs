@@ -1,0 +1,209 @@
+using Kalas.Core;
+using Kalas.Platform;
+using Kalas.Scenes;
+
+namespace Kalas.Stress;
+
+/// <summary>
+/// A seeded random tapper on the headless host. Each step it presses one clickable button, or now
+/// and then one that is hidden, disabled or covered, which must do nothing; then it steps 0 to 30
+/// frames of 1 to 100 ms, so presses land inside one frame and in the middle of fades. Now and then
+/// it closes the advert on screen, drops or restores the network, or relaunches on the same store.
+/// The invariants are checked after every step. One seed always replays the same run.
+/// </summary>
+public sealed class Monkey
+{
+    private const double RelaunchChance = 1.0 / 400;
+    private const double DeadPressChance = 0.1;
+    private const double CloseAdvertChance = 0.25;
+    private const double NetworkFlipChance = 1.0 / 500;
+    private const double SameFrameChance = 0.35;
+    private const int MaxFrames = 30;
+    private const double ShortestFrame = 0.001;
+    private const double LongestFrame = 0.1;
+    private const int TrailLength = 25;
+
+    private readonly Random random;
+    private readonly Queue<MonkeyStep> trail = new();
+    private HeadlessHost host = null!;
+    private Invariants invariants = null!;
+    private long taps;
+    private long deadTaps;
+    private long relaunches;
+    private long advertsClosed;
+
+    public Monkey(int seed)
+    {
+        Seed = seed;
+
+        // Its own stream, apart from the game's, so the game draws what it would without the monkey.
+        random = new Random(unchecked((seed * 7919) + 104729));
+    }
+
+    public int Seed { get; }
+
+    private long steps;
+
+    /// <summary>Steps taken so far; a watchdog on another thread reads it.</summary>
+    public long Steps => Volatile.Read(ref steps);
+
+    public MonkeyReport Run(long tapCount)
+    {
+        host = new HeadlessHost(KalasScene.Build, Seed, InitialStore());
+        ConfigureAdverts();
+        host.Step();
+        invariants = new Invariants(host);
+        while (taps < tapCount)
+        {
+            Step();
+        }
+
+        return new MonkeyReport(Seed, taps, deadTaps, host.Frames, relaunches, advertsClosed, invariants.Checked);
+    }
+
+    private void Step()
+    {
+        Volatile.Write(ref steps, steps + 1);
+        MonkeyStep step;
+        try
+        {
+            step = Act();
+        }
+        catch (MonkeyFailure)
+        {
+            throw;
+        }
+        catch (Exception crash)
+        {
+            throw new MonkeyFailure(Seed, Steps, "the game does not crash", crash.GetType().Name + ": " + crash.Message, trail, crash);
+        }
+
+        if (invariants.Check(step) is var (rule, detail))
+        {
+            throw new MonkeyFailure(Seed, Steps, rule, detail, trail);
+        }
+    }
+
+    private MonkeyStep Act()
+    {
+        StoredChoices? before = null;
+        Button? pressed = null;
+        var reached = false;
+        string action;
+        if (random.NextDouble() < RelaunchChance)
+        {
+            before = StoredChoices.Of(invariants.Parts.Manager);
+            host.Relaunch();
+            ConfigureAdverts();
+            host.Step();
+            invariants.Launched();
+            relaunches++;
+            action = "relaunch";
+        }
+        else
+        {
+            action = string.Empty;
+            if (host.Ads.AdvertShowing && random.NextDouble() < CloseAdvertChance)
+            {
+                host.Ads.CloseShownAdvert();
+                advertsClosed++;
+                action = "close the advert, ";
+            }
+
+            if (random.NextDouble() < NetworkFlipChance)
+            {
+                host.Ads.Online = !host.Ads.Online;
+                action += host.Ads.Online ? "go online, " : "go offline, ";
+            }
+
+            (pressed, reached, var tap) = Tap();
+            action += tap;
+        }
+
+        var frames = random.NextDouble() < SameFrameChance ? 0 : random.Next(1, MaxFrames + 1);
+        var step = new MonkeyStep(Steps, action, pressed, reached, frames, before);
+        Remember(step);
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step(1, ShortestFrame + (random.NextDouble() * (LongestFrame - ShortestFrame)));
+        }
+
+        return step;
+    }
+
+    private (Button Button, bool Reached, string Action) Tap()
+    {
+        taps++;
+        var clickable = host.Scene.ClickableButtons();
+        if (random.NextDouble() < DeadPressChance)
+        {
+            var dead = invariants.Parts.Buttons.Where(b => !clickable.Contains(b)).ToList();
+            if (dead.Count > 0)
+            {
+                var button = dead[random.Next(dead.Count)];
+                var action = $"press {button.Name} ({WhyDead(button)})";
+                var before = SceneSnapshot.Take(host, invariants.Parts);
+                var change = host.Press(button) ? "the press went through" : before.FirstChangeTo(SceneSnapshot.Take(host, invariants.Parts));
+                Require("a hidden, disabled or covered button does nothing", change is null ? null : $"{action}: {change}");
+                deadTaps++;
+                return (button, false, action);
+            }
+        }
+
+        Require("there is always a button to press", clickable.Count > 0 ? null : "no button can be pressed");
+        var chosen = clickable[random.Next(clickable.Count)];
+        var pressedThrough = host.Press(chosen);
+        Require("a clickable button takes the press", pressedThrough ? null : $"{chosen.Name} did not take the press");
+        invariants.Adverts.Pressed(chosen);
+        return (chosen, true, $"press {chosen.Name}");
+    }
+
+    private static string WhyDead(Button button) =>
+        !button.ActiveInHierarchy ? "hidden" : !button.Enabled ? "disabled" : "covered";
+
+    private void Require(string rule, string? failure)
+    {
+        if (invariants.Record(rule, failure) is { } detail)
+        {
+            throw new MonkeyFailure(Seed, Steps, rule, detail, trail);
+        }
+    }
+
+    private void Remember(MonkeyStep step)
+    {
+        trail.Enqueue(step);
+        while (trail.Count > TrailLength)
+        {
+            trail.Dequeue();
+        }
+    }
+
+    // Adverts that load or fail, and that close by themselves or wait for the monkey to close them.
+    private void ConfigureAdverts()
+    {
+        host.Ads.Online = random.NextDouble() < 0.8;
+        host.Ads.HoldShownAdverts = random.NextDouble() < 0.5;
+    }
+
+    // Half the seeds start from a store a player left behind: a language and some modes turned off.
+    private InMemorySettingsStore InitialStore()
+    {
+        var store = new InMemorySettingsStore();
+        if (random.NextDouble() < 0.5)
+        {
+            return store;
+        }
+
+        store.SetInt(SettingsKeys.Language, random.Next(0, 2));
+        foreach (var key in SettingsKeys.All.Skip(1))
+        {
+            if (random.NextDouble() < 0.5)
+            {
+                store.SetInt(key, random.Next(0, 2));
+            }
+        }
+
+        store.Save();
+        return store;
+    }
+}
