@@ -58,7 +58,7 @@ public sealed class Monkey
             Step();
         }
 
-        return new MonkeyReport(Seed, taps, deadTaps, host.Frames, relaunches, advertsClosed, invariants.Checked);
+        return new MonkeyReport(Seed, taps, deadTaps, host.Frames, relaunches, advertsClosed, invariants.Checked, [.. trail.Select(s => s.ToString())]);
     }
 
     private void Step()

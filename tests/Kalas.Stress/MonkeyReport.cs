@@ -8,7 +8,8 @@ public sealed record MonkeyReport(
     long Frames,
     long Relaunches,
     long AdvertsClosed,
-    IReadOnlyDictionary<string, long> Checked)
+    IReadOnlyDictionary<string, long> Checked,
+    IReadOnlyList<string> LastSteps)
 {
     public long ChecksTotal => Checked.Values.Sum();
 }

@@ -28,7 +28,7 @@ public sealed class UsedListLedger
         {
             if (current.Count != 0 || !resetPressed)
             {
-                return $"{name} went from {known} to {current.Count} prompts without a reset";
+                return $"{name} changed from {known} to {current.Count} prompts without a reset";
             }
 
             Forget();
