@@ -38,15 +38,15 @@ public static class GameScreen
         rotation.description = Ui.Label(box, "Description", new Rect(50, 250, 840, 620), 52);
 
         var help = screen.Add(new Button("GameHelp") { Layout = new Rect(70, 1480, 180, 180), Picture = Pictures.HelpButton, Color = Palette.ButtonFace });
-        help.Bind(rotation.ToggleGameDescription);
+        help.Bind(rotation.ToggleGameDescription).On(InputAction.Help);
 
         rotation.nextButton = Ui.Button(screen, "Next", new Rect(290, 1475, 720, 190), "Next", "Nästa", face: GameModeManager.NextButtonColor, text: rotation.yellowButtonTextColor, size: 80);
-        rotation.nextButton.Bind(rotation.Next);
+        rotation.nextButton.Bind(rotation.Next).On(InputAction.Main);
         rotation.truthButton = Ui.Button(screen, "Truth", new Rect(70, 1475, 455, 190), "Truth", "Sanning", size: 76);
-        rotation.truthButton.Bind(truthOrDare.TruthOrDareButton, 0);
+        rotation.truthButton.Bind(truthOrDare.TruthOrDareButton, 0).On(InputAction.Truth);
         rotation.truthButton.Active = false;
         rotation.dareButton = Ui.Button(screen, "Dare", new Rect(555, 1475, 455, 190), "Dare", "Konsekvens", size: 76);
-        rotation.dareButton.Bind(truthOrDare.TruthOrDareButton, 1);
+        rotation.dareButton.Bind(truthOrDare.TruthOrDareButton, 1).On(InputAction.Dare);
         rotation.dareButton.Active = false;
         return screen;
     }

@@ -14,7 +14,7 @@ public static class Ui
 
     /// <summary>A label whose text the game writes at run time.</summary>
     public static Label Label(Element parent, string name, Rect layout, float size, bool bold = false, TextAlign align = TextAlign.Center) =>
-        parent.Add(new Label(name) { Layout = layout, FontSize = size, Bold = bold, Align = align });
+        parent.Add(new Label(name) { Layout = layout, FontSize = size, Bold = bold, Align = align, Outline = Palette.TextOutline });
 
     /// <summary>A fixed label that shows the English or the Swedish text by itself.</summary>
     public static Label Text(Element parent, string name, Rect layout, float size, string english, string swedish, bool bold = false, TextAlign align = TextAlign.Center)
@@ -31,10 +31,11 @@ public static class Ui
         var button = parent.Add(new Button(name) { Layout = layout, Picture = picture ?? Pictures.Button, Color = face ?? Palette.ButtonFace });
         var label = Text(button, name + "Label", new Rect(24, 8, layout.Width - 48, layout.Height - 16), size, english, swedish, bold: true);
         label.Color = text ?? Palette.ButtonText;
+        label.Outline = Color.Clear;
         return button;
     }
 
     /// <summary>The small button in the top-left corner that leads back.</summary>
     public static Button BackButton(Element parent, string name) =>
-        Button(parent, name, new Rect(40, 160, 250, 110), "‹ Back", "‹ Tillbaka", size: 44);
+        Button(parent, name, new Rect(40, 160, 250, 110), "‹ Back", "‹ Tillbaka", size: 44).On(InputAction.Back);
 }
