@@ -1,3 +1,4 @@
+using Kalas.Dice;
 using Kalas.Platform;
 using Kalas.Rotation;
 
@@ -9,15 +10,11 @@ namespace Kalas.Stress;
 /// </summary>
 public sealed class AdvertLedger
 {
-    /// <summary>The buttons whose presses count, with the count at which a press requests the advert.</summary>
-    public static readonly IReadOnlyDictionary<string, int> Thresholds = new Dictionary<string, int>(StringComparer.Ordinal)
-    {
-        ["Next"] = GameModeManager.AdvertEvery,
-    };
-
     private const string ShowCall = "Show(interstitial)";
     private const string NotReadyLine = "Interstitial is not ready yet";
 
+    // The buttons whose presses count, with the count at which a press requests the advert.
+    private readonly Dictionary<Button, int> thresholds = [];
     private FakeAdService ads = null!;
     private MemoryLog log = null!;
     private int callsSeen;
@@ -28,8 +25,11 @@ public sealed class AdvertLedger
     public int Counter { get; private set; }
 
     /// <summary>A launch starts the counter afresh with a new advertising service and log.</summary>
-    public void Launched(HeadlessHost host)
+    public void Launched(HeadlessHost host, SceneParts parts)
     {
+        thresholds.Clear();
+        thresholds[parts.Rotation.nextButton] = GameModeManager.AdvertEvery;
+        thresholds[parts.ThreeMan.nextButton] = ThreeMan.AdvertEvery;
         ads = host.Ads;
         log = host.Log;
         callsSeen = 0;
@@ -40,7 +40,7 @@ public sealed class AdvertLedger
 
     public void Pressed(Button button)
     {
-        if (Thresholds.TryGetValue(button.Name, out var threshold) && ++Counter >= threshold)
+        if (thresholds.TryGetValue(button, out var threshold) && ++Counter >= threshold)
         {
             Counter = 0;
             expectedRequests++;

@@ -39,7 +39,7 @@ public sealed class Invariants
     {
         this.host = host;
         Parts = new SceneParts(host.Scene);
-        Adverts.Launched(host);
+        Adverts.Launched(host, Parts);
         rules =
         [
             new("the show flags match the panels", _ => FlagsMatchPanels()),
@@ -48,6 +48,9 @@ public sealed class Invariants
             new("the game screen shows one dealt game at a time", step => OneGameAtATime(step)),
             new("truth and dare show only during a choice", _ => ChoiceButtons()),
             new("an idle game screen offers Next and white texts", _ => IdleGameScreen()),
+            new("the dice screen rolls one throw at a time", _ => Parts.RoutinesOf(Parts.ThreeMan) <= 1 ? null : $"{Parts.RoutinesOf(Parts.ThreeMan)} throws run at once"),
+            new("the roll button stays disabled until the dice land", _ => RollDisabledUntilLanded()),
+            new("an idle dice screen shows one face per die and white texts", _ => IdleDiceScreen()),
             new("the used lists stay within their tables", _ => UsedListsWithinTables()),
             new("no prompt is dealt twice between resets", step => NoPromptTwice(step)),
             new("the advert counter stays within 0..15", _ => Parts.Manager.adCounter is >= 0 and <= 15 ? null : $"adCounter is {Parts.Manager.adCounter}"),
@@ -63,6 +66,9 @@ public sealed class Invariants
 
     public AdvertLedger Adverts { get; } = new();
 
+    /// <summary>How often a used list was seen to fill its whole table, so that its end was played.</summary>
+    public long TablesUsedUp => usedLists.Values.Sum(l => l.TimesFull);
+
     /// <summary>How often each rule was checked, the monkey's own rules included.</summary>
     public IReadOnlyDictionary<string, long> Checked => checkedCounts;
 
@@ -70,7 +76,7 @@ public sealed class Invariants
     public void Launched()
     {
         Parts = new SceneParts(host.Scene);
-        Adverts.Launched(host);
+        Adverts.Launched(host, Parts);
     }
 
     /// <summary>Counts a check the monkey makes itself and passes its outcome through.</summary>
@@ -206,6 +212,52 @@ public sealed class Invariants
             : $"the texts are left coloured {rotation.title.Color} and {rotation.content.Color}";
     }
 
+    private static int ShownFaces(Image die) => die.Children.Count(face => face.Active);
+
+    private string? RollDisabledUntilLanded()
+    {
+        var dice = Parts.ThreeMan;
+        if (Parts.RoutinesOf(dice) == 0 || !dice.nextButton.Enabled)
+        {
+            return null;
+        }
+
+        return Near(dice.dice1.Color, Color.White) && Near(dice.dice2.Color, Color.White) && ShownFaces(dice.dice1) == 1 && ShownFaces(dice.dice2) == 1
+            ? null
+            : $"Roll is enabled while the dice are coloured {dice.dice1.Color} with {ShownFaces(dice.dice1)} and {ShownFaces(dice.dice2)} faces shown";
+    }
+
+    private string? IdleDiceScreen()
+    {
+        var dice = Parts.ThreeMan;
+        if (!Parts.DiceScreenShown || Parts.RoutinesOf(dice) > 0)
+        {
+            return null;
+        }
+
+        foreach (var (die, result) in new[] { (dice.dice1, dice.result1), (dice.dice2, dice.result2) })
+        {
+            if (ShownFaces(die) != 1 || result is < 1 or > 6 || !die.Child(result - 1).Active)
+            {
+                return $"{die.Name} shows {ShownFaces(die)} faces for a throw of {result}";
+            }
+
+            if (!Near(die.Color, Color.White))
+            {
+                return $"{die.Name} is left coloured {die.Color}";
+            }
+        }
+
+        if (!dice.nextButton.Enabled)
+        {
+            return "Roll is disabled with no throw running";
+        }
+
+        return Near(dice.title.Color, Color.White) && Near(dice.subTitle.Color, Color.White)
+            ? null
+            : $"the dice texts are left coloured {dice.title.Color} and {dice.subTitle.Color}";
+    }
+
     private string? UsedListsWithinTables()
     {
         foreach (var (name, used, english, _) in Parts.UsedLists())
@@ -311,15 +363,11 @@ public sealed class Invariants
             }
         }
 
-        var rotation = Parts.Rotation;
-        if (Parts.GameScreenShown && Parts.Manager.gameLanguage is GameLanguage.English or GameLanguage.Swedish)
+        foreach (var label in Parts.LabelsWithContent())
         {
-            foreach (var label in new[] { rotation.title, rotation.content })
+            if (label.Text.Length == 0)
             {
-                if (label.Text.Length == 0)
-                {
-                    return $"{label.Name} is shown empty";
-                }
+                return $"{label.Name} is shown empty";
             }
         }
 

@@ -5,16 +5,18 @@ using Kalas.Scenes;
 namespace Kalas.Stress;
 
 /// <summary>
-/// A seeded random tapper on the headless host. Each step it presses one clickable button, or now
-/// and then one that is hidden, disabled or covered, which must do nothing; then it steps 0 to 30
-/// frames of 1 to 100 ms, so presses land inside one frame and in the middle of fades. Now and then
-/// it closes the advert on screen, drops or restores the network, or relaunches on the same store.
-/// The invariants are checked after every step. One seed always replays the same run.
+/// A seeded random tapper on the headless host. Each step it presses one clickable button, or often
+/// the one it pressed last, or now and then one that is hidden, disabled or covered; a press on what
+/// cannot be pressed must do nothing. Then it steps 0 to 30 frames of 1 to 100 ms, so presses land
+/// inside one frame and in the middle of fades. Now and then it closes the advert on screen, drops
+/// or restores the network, or relaunches on the same store. The invariants are checked after every
+/// step. One seed always replays the same run.
 /// </summary>
 public sealed class Monkey
 {
-    private const double RelaunchChance = 1.0 / 400;
+    private const double RelaunchChance = 1.0 / 1000;
     private const double DeadPressChance = 0.1;
+    private const double RepeatChance = 0.7;
     private const double CloseAdvertChance = 0.25;
     private const double NetworkFlipChance = 1.0 / 500;
     private const double SameFrameChance = 0.35;
@@ -25,12 +27,15 @@ public sealed class Monkey
 
     private readonly Random random;
     private readonly Queue<MonkeyStep> trail = new();
+    private readonly Dictionary<string, long> presses = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double> taste = new(StringComparer.Ordinal);
     private HeadlessHost host = null!;
     private Invariants invariants = null!;
     private long taps;
     private long deadTaps;
     private long relaunches;
     private long advertsClosed;
+    private Button? lastPressed;
 
     public Monkey(int seed)
     {
@@ -58,7 +63,7 @@ public sealed class Monkey
             Step();
         }
 
-        return new MonkeyReport(Seed, taps, deadTaps, host.Frames, relaunches, advertsClosed, invariants.Checked, [.. trail.Select(s => s.ToString())]);
+        return new MonkeyReport(Seed, taps, deadTaps, host.Frames, relaunches, advertsClosed, invariants.TablesUsedUp, invariants.Checked, presses, [.. trail.Select(s => s.ToString())]);
     }
 
     private void Step()
@@ -97,6 +102,7 @@ public sealed class Monkey
             ConfigureAdverts();
             host.Step();
             invariants.Launched();
+            lastPressed = null;
             relaunches++;
             action = "relaunch";
         }
@@ -135,27 +141,68 @@ public sealed class Monkey
     {
         taps++;
         var clickable = host.Scene.ClickableButtons();
+        var button = ChooseButton(clickable);
+        if (!clickable.Contains(button))
+        {
+            var action = $"press {button.Name} ({WhyDead(button)})";
+            var before = SceneSnapshot.Take(host, invariants.Parts);
+            var change = host.Press(button) ? "the press went through" : before.FirstChangeTo(SceneSnapshot.Take(host, invariants.Parts));
+            Require("a hidden, disabled or covered button does nothing", change is null ? null : $"{action}: {change}");
+            deadTaps++;
+            return (button, false, action);
+        }
+
+        var pressedThrough = host.Press(button);
+        Require("a clickable button takes the press", pressedThrough ? null : $"{button.Name} did not take the press");
+        invariants.Adverts.Pressed(button);
+        lastPressed = button;
+        presses[button.Name] = presses.GetValueOrDefault(button.Name) + 1;
+        return (button, true, $"press {button.Name}");
+    }
+
+    // Players hammer the button that last did something, even while it is disabled for a transition,
+    // so the screen they stay on gets played; now and then a tap lands on what cannot be pressed.
+    private Button ChooseButton(List<Button> clickable)
+    {
+        if (lastPressed is not null && random.NextDouble() < RepeatChance)
+        {
+            return lastPressed;
+        }
+
         if (random.NextDouble() < DeadPressChance)
         {
             var dead = invariants.Parts.Buttons.Where(b => !clickable.Contains(b)).ToList();
             if (dead.Count > 0)
             {
-                var button = dead[random.Next(dead.Count)];
-                var action = $"press {button.Name} ({WhyDead(button)})";
-                var before = SceneSnapshot.Take(host, invariants.Parts);
-                var change = host.Press(button) ? "the press went through" : before.FirstChangeTo(SceneSnapshot.Take(host, invariants.Parts));
-                Require("a hidden, disabled or covered button does nothing", change is null ? null : $"{action}: {change}");
-                deadTaps++;
-                return (button, false, action);
+                return dead[random.Next(dead.Count)];
             }
         }
 
         Require("there is always a button to press", clickable.Count > 0 ? null : "no button can be pressed");
-        var chosen = clickable[random.Next(clickable.Count)];
-        var pressedThrough = host.Press(chosen);
-        Require("a clickable button takes the press", pressedThrough ? null : $"{chosen.Name} did not take the press");
-        invariants.Adverts.Pressed(chosen);
-        return (chosen, true, $"press {chosen.Name}");
+        var total = clickable.Sum(Taste);
+        var pick = random.NextDouble() * total;
+        foreach (var button in clickable)
+        {
+            pick -= Taste(button);
+            if (pick < 0)
+            {
+                return button;
+            }
+        }
+
+        return clickable[^1];
+    }
+
+    // Each seed is a different player: a liking for each button from a hundredth to a hundred times the
+    // average, drawn the first time the button is seen, so some seeds play one screen for long.
+    private double Taste(Button button)
+    {
+        if (!taste.TryGetValue(button.Name, out var liking))
+        {
+            taste[button.Name] = liking = Math.Pow(100, (random.NextDouble() * 2) - 1);
+        }
+
+        return liking;
     }
 
     private static string WhyDead(Button button) =>

@@ -8,7 +8,9 @@ public sealed record MonkeyReport(
     long Frames,
     long Relaunches,
     long AdvertsClosed,
+    long TablesUsedUp,
     IReadOnlyDictionary<string, long> Checked,
+    IReadOnlyDictionary<string, long> Presses,
     IReadOnlyList<string> LastSteps)
 {
     public long ChecksTotal => Checked.Values.Sum();

@@ -34,7 +34,7 @@ public static class Program
                 reports.Add(report);
                 Console.WriteLine(
                     $"seed {seed,4}: {report.Taps:N0} taps ({report.DeadTaps:N0} on hidden, disabled or covered buttons), "
-                    + $"{report.Frames:N0} frames, {report.Relaunches:N0} relaunches, {report.AdvertsClosed:N0} adverts closed, "
+                    + $"{report.Frames:N0} frames, {report.Relaunches:N0} relaunches, {report.AdvertsClosed:N0} adverts closed, {report.TablesUsedUp:N0} tables used up, "
                     + $"{report.ChecksTotal:N0} checks, {watch.Elapsed.TotalSeconds:F1} s");
             }
             catch (MonkeyFailure failure)
@@ -52,13 +52,16 @@ public static class Program
         Console.WriteLine();
         Console.WriteLine(
             $"total: {reports.Count + failures.Count} seeds, {reports.Sum(r => r.Taps):N0} taps, {reports.Sum(r => r.Frames):N0} frames, "
-            + $"{reports.Sum(r => r.Relaunches):N0} relaunches, {total.Elapsed.TotalSeconds:F1} s");
+            + $"{reports.Sum(r => r.Relaunches):N0} relaunches, {reports.Sum(r => r.TablesUsedUp):N0} tables used up, {total.Elapsed.TotalSeconds:F1} s");
         Console.WriteLine($"invariants checked: {reports.Sum(r => r.ChecksTotal):N0}");
         foreach (var rule in reports.SelectMany(r => r.Checked.Keys).Distinct().Order(StringComparer.Ordinal))
         {
             Console.WriteLine($"  {reports.Sum(r => r.Checked.GetValueOrDefault(rule)),14:N0}  {rule}");
         }
 
+        Console.WriteLine("presses that went through, by button:");
+        Console.WriteLine("  " + string.Join(", ", reports.SelectMany(r => r.Presses).GroupBy(p => p.Key)
+            .Select(g => (Name: g.Key, Count: g.Sum(p => p.Value))).OrderByDescending(p => p.Count).Select(p => $"{p.Name} {p.Count:N0}")));
         Console.WriteLine(failures.Count == 0
             ? "no exception, no invariant broken"
             : $"{failures.Count} seeds failed: {string.Join(", ", failures.Select(f => f.Seed))}");

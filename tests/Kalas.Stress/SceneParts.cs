@@ -1,4 +1,5 @@
 using Kalas.Core;
+using Kalas.Dice;
 using Kalas.Menus;
 using Kalas.Modes;
 using Kalas.Platform;
@@ -19,6 +20,7 @@ public sealed class SceneParts
         Manager = scene.Component<GameManager>();
         Rotation = scene.Component<GameModeManager>();
         TruthOrDare = Rotation.truthOrDareScript ?? throw new InvalidOperationException("The game screen has no truth or dare.");
+        ThreeMan = scene.Component<ThreeMan>();
         Screens =
         [
             new(Navigation.mainMenu, () => Navigation.showMainMenu),
@@ -46,10 +48,32 @@ public sealed class SceneParts
 
     public TruthOrDare TruthOrDare { get; }
 
+    public ThreeMan ThreeMan { get; }
+
     /// <summary>The six top-level panels with the navigation's show flag of each.</summary>
     public ScreenFlag[] Screens { get; }
 
     public bool GameScreenShown => Navigation.gameScreen.ActiveInHierarchy;
+
+    public bool DiceScreenShown => Navigation.threeManScreen.ActiveInHierarchy;
+
+    /// <summary>
+    /// The labels that always have something to say while their screen is shown: the dealt game's
+    /// title and content in a language the game speaks, and the rule of the last throw.
+    /// </summary>
+    public IEnumerable<Label> LabelsWithContent()
+    {
+        if (GameScreenShown && Manager.gameLanguage is GameLanguage.English or GameLanguage.Swedish)
+        {
+            yield return Rotation.title;
+            yield return Rotation.content;
+        }
+
+        if (DiceScreenShown)
+        {
+            yield return ThreeMan.title;
+        }
+    }
 
     public int RoutinesOf(Component owner)
     {

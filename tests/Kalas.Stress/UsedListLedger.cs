@@ -12,6 +12,9 @@ public sealed class UsedListLedger
     private int known;
     private string? last;
 
+    /// <summary>How often the list was seen to reach the size of its table.</summary>
+    public long TimesFull { get; private set; }
+
     /// <summary>Null when the list is sound; otherwise what is wrong with it.</summary>
     public string? Follow(string name, List<string> current, string[] english, string[] swedish, bool resetPressed)
     {
@@ -46,6 +49,11 @@ public sealed class UsedListLedger
             {
                 return $"{name} dealt \"{row}\" twice since the last reset";
             }
+        }
+
+        if (current.Count == english.Length && known < english.Length)
+        {
+            TimesFull++;
         }
 
         known = current.Count;
