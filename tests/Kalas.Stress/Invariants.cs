@@ -51,6 +51,9 @@ public sealed class Invariants
             new("the dice screen rolls one throw at a time", _ => Parts.RoutinesOf(Parts.ThreeMan) <= 1 ? null : $"{Parts.RoutinesOf(Parts.ThreeMan)} throws run at once"),
             new("the roll button stays disabled until the dice land", _ => RollDisabledUntilLanded()),
             new("an idle dice screen shows one face per die and white texts", _ => IdleDiceScreen()),
+            new("Play is blocked exactly while no mode is enabled", _ => Parts.Selection.startButtonBlock.Active == !Parts.Manager.AnyModeEnabled ? null : $"the blocker is {(Parts.Selection.startButtonBlock.Active ? "shown" : "hidden")} while {(Parts.Manager.AnyModeEnabled ? "some" : "no")} mode is enabled"),
+            new("the mode buttons show the modes in force", _ => ModeButtonsMatch()),
+            new("the reset is offered only once the game screen was opened", _ => Parts.About.Element.ActiveInHierarchy && !Parts.Manager.gameModesCanReset && !Parts.About.resettedButtonBlock.Active ? "the reset is unblocked before the game screen was opened" : null),
             new("the used lists stay within their tables", _ => UsedListsWithinTables()),
             new("no prompt is dealt twice between resets", step => NoPromptTwice(step)),
             new("the advert counter stays within 0..15", _ => Parts.Manager.adCounter is >= 0 and <= 15 ? null : $"adCounter is {Parts.Manager.adCounter}"),
@@ -256,6 +259,25 @@ public sealed class Invariants
         return Near(dice.title.Color, Color.White) && Near(dice.subTitle.Color, Color.White)
             ? null
             : $"the dice texts are left coloured {dice.title.Color} and {dice.subTitle.Color}";
+    }
+
+    private string? ModeButtonsMatch()
+    {
+        if (!Parts.Navigation.selectGameModeMenu.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        foreach (var (mode, button) in Parts.ModeButtons)
+        {
+            var enabled = Parts.Manager.IsModeEnabled(mode);
+            if (button.Picture != (enabled ? Parts.Selection.checkButton : Parts.Selection.uncheckButton))
+            {
+                return $"{button.Name} shows {button.Picture} while {mode} is {(enabled ? "enabled" : "disabled")}";
+            }
+        }
+
+        return null;
     }
 
     private string? UsedListsWithinTables()

@@ -80,12 +80,12 @@ public sealed class Monkey
         }
         catch (Exception crash)
         {
-            throw new MonkeyFailure(Seed, Steps, "the game does not crash", crash.GetType().Name + ": " + crash.Message, trail, crash);
+            throw new MonkeyFailure(Seed, Steps, taps, "the game does not crash", crash.GetType().Name + ": " + crash.Message, trail, crash);
         }
 
         if (invariants.Check(step) is var (rule, detail))
         {
-            throw new MonkeyFailure(Seed, Steps, rule, detail, trail);
+            throw new MonkeyFailure(Seed, Steps, taps, rule, detail, trail);
         }
     }
 
@@ -212,7 +212,7 @@ public sealed class Monkey
     {
         if (invariants.Record(rule, failure) is { } detail)
         {
-            throw new MonkeyFailure(Seed, Steps, rule, detail, trail);
+            throw new MonkeyFailure(Seed, Steps, taps, rule, detail, trail);
         }
     }
 

@@ -3,8 +3,8 @@ namespace Kalas.Stress;
 /// <summary>A broken invariant or a crash, with the seed that replays it and the steps that led there.</summary>
 public sealed class MonkeyFailure : Exception
 {
-    public MonkeyFailure(int seed, long step, string rule, string detail, IEnumerable<MonkeyStep> trail, Exception? inner = null)
-        : base(Format(seed, step, rule, detail, trail), inner)
+    public MonkeyFailure(int seed, long step, long taps, string rule, string detail, IEnumerable<MonkeyStep> trail, Exception? inner = null)
+        : base(Format(seed, step, taps, rule, detail, trail), inner)
     {
         Seed = seed;
         Step = step;
@@ -17,7 +17,7 @@ public sealed class MonkeyFailure : Exception
 
     public string Rule { get; }
 
-    private static string Format(int seed, long step, string rule, string detail, IEnumerable<MonkeyStep> trail) =>
-        $"seed {seed}, step {step}: {rule}: {detail}\n  replay: --seed {seed}\n  last steps:\n    "
+    private static string Format(int seed, long step, long taps, string rule, string detail, IEnumerable<MonkeyStep> trail) =>
+        $"seed {seed}, step {step}: {rule}: {detail}\n  replay: --seed {seed} --taps {taps}\n  last steps:\n    "
         + string.Join("\n    ", trail);
 }

@@ -21,6 +21,9 @@ public sealed class SceneParts
         Rotation = scene.Component<GameModeManager>();
         TruthOrDare = Rotation.truthOrDareScript ?? throw new InvalidOperationException("The game screen has no truth or dare.");
         ThreeMan = scene.Component<ThreeMan>();
+        Selection = scene.Component<ToggleGameModes>();
+        About = scene.Component<AboutMenu>();
+        ModeButtons = [.. ToggleGameModes.Modes.Select(mode => (mode, Buttons.Single(b => b.Tag == mode)))];
         Screens =
         [
             new(Navigation.mainMenu, () => Navigation.showMainMenu),
@@ -49,6 +52,13 @@ public sealed class SceneParts
     public TruthOrDare TruthOrDare { get; }
 
     public ThreeMan ThreeMan { get; }
+
+    public ToggleGameModes Selection { get; }
+
+    public AboutMenu About { get; }
+
+    /// <summary>The selection screen's button of each mode, by the mode's settings key.</summary>
+    public (string Mode, Button Button)[] ModeButtons { get; }
 
     /// <summary>The six top-level panels with the navigation's show flag of each.</summary>
     public ScreenFlag[] Screens { get; }
