@@ -9,6 +9,8 @@ public enum InputAction
     Help,
     Truth,
     Dare,
+    PageNext,
+    PagePrevious,
     FocusNext,
     FocusPrevious,
 

@@ -35,6 +35,10 @@ public static class AboutPanel
         Ui.Button(panel, "ResetPrompts", reset, "Reset used prompts", "Återställ använda frågor", size: 52)
             .Bind(about.ResetAllGameModes);
         about.resettedButtonBlock = Blockers.Build(panel, "ResetBlocker", reset);
+
+        var totals = panel.AddComponent(new DeckTotals { gameModeManager = context.Rotation });
+        totals.totals = Ui.Label(panel, "DeckTotals", new Rect(60, 440, 960, 60), 32);
+        totals.totals.Color = Palette.Muted;
         return panel;
     }
 

@@ -10,7 +10,7 @@ public static class StartScreens
     {
         var menu = Ui.Panel(root, "MainMenu", DesignSpace.Full);
         Ui.Label(menu, "AppTitle", new Rect(60, 230, 960, 300), 250, bold: true).Text = "Kalas";
-        Ui.Text(menu, "Tagline", new Rect(90, 520, 900, 110), 54, "The party game for the whole table", "Festspelet för hela bordet");
+        Ui.Text(menu, "Tagline", new Rect(90, 520, 900, 110), 54, "The party game for the whole table", "Partyspelet för hela bordet");
         return menu;
     }
 

@@ -33,4 +33,20 @@ public class DeckCounterTests
         app.Step();
         Assert.Equal("168 av 168 kvar", app.Text("DeckCounter"));
     }
+
+    [Fact]
+    public void The_settings_show_what_is_left_of_every_table_and_a_reset_fills_them_again()
+    {
+        var app = KalasApp.Launch(settings: KalasApp.Store(OnlyNeverHaveIEver)).Play();
+        app.Deal().Deal();
+        app.Press("GameBack");
+        app.Step();
+        app.Press("OpenHelp");
+        app.Step();
+        Assert.Equal("Unplayed: Never 166/168 · Most likely 105/105 · Guess 47/47 · Truths 50/50 · Dares 29/29", app.Text("DeckTotals"));
+
+        app.Press("ResetPrompts");
+        app.Step();
+        Assert.StartsWith("Unplayed: Never 168/168 ·", app.Text("DeckTotals"));
+    }
 }
