@@ -1,4 +1,5 @@
 using Kalas.Core;
+using Kalas.Menus;
 using Kalas.Platform;
 using Kalas.Rotation;
 
@@ -23,12 +24,6 @@ public sealed class Invariants
         "ThreeManScreen",
     };
 
-    private static readonly string[] ModeKeys =
-    [
-        SettingsKeys.NeverHaveIEver, SettingsKeys.WhoIsMostLikely, SettingsKeys.GuessAroundTheTable,
-        SettingsKeys.TruthOrDare, SettingsKeys.Challenges, SettingsKeys.Toast,
-    ];
-
     private readonly HeadlessHost host;
     private readonly Invariant[] rules;
     private readonly Dictionary<string, long> checkedCounts = new(StringComparer.Ordinal);
@@ -51,9 +46,9 @@ public sealed class Invariants
             new("the dice screen rolls one throw at a time", _ => Parts.RoutinesOf(Parts.ThreeMan) <= 1 ? null : $"{Parts.RoutinesOf(Parts.ThreeMan)} throws run at once"),
             new("the roll button stays disabled until the dice land", _ => RollDisabledUntilLanded()),
             new("an idle dice screen shows one face per die and white texts", _ => IdleDiceScreen()),
-            new("Play is blocked exactly while no mode is enabled", _ => Parts.Selection.startButtonBlock.Active == !Parts.Manager.AnyModeEnabled ? null : $"the blocker is {(Parts.Selection.startButtonBlock.Active ? "shown" : "hidden")} while {(Parts.Manager.AnyModeEnabled ? "some" : "no")} mode is enabled"),
+            new("Play is blocked exactly while no mode is enabled", _ => PlayBlocked()),
             new("the mode buttons show the modes in force", _ => ModeButtonsMatch()),
-            new("the reset is offered only once the game screen was opened", _ => Parts.About.Element.ActiveInHierarchy && !Parts.Manager.gameModesCanReset && !Parts.About.resettedButtonBlock.Active ? "the reset is unblocked before the game screen was opened" : null),
+            new("the reset is offered only once the game screen was opened", _ => ResetOffered()),
             new("the used lists stay within their tables", _ => UsedListsWithinTables()),
             new("no prompt is dealt twice between resets", step => NoPromptTwice(step)),
             new("the advert counter stays within 0..15", _ => Parts.Manager.adCounter is >= 0 and <= 15 ? null : $"adCounter is {Parts.Manager.adCounter}"),
@@ -261,6 +256,21 @@ public sealed class Invariants
             : $"the dice texts are left coloured {dice.title.Color} and {dice.subTitle.Color}";
     }
 
+    private string? PlayBlocked()
+    {
+        var blocked = Parts.Selection.startButtonBlock.Active;
+        var anyMode = Parts.Manager.AnyModeEnabled;
+        return blocked != anyMode ? null : $"the blocker is {(blocked ? "shown" : "hidden")} while {(anyMode ? "some" : "no")} mode is enabled";
+    }
+
+    private string? ResetOffered()
+    {
+        var about = Parts.About;
+        return about.Element.ActiveInHierarchy && !Parts.Manager.gameModesCanReset && !about.resettedButtonBlock.Active
+            ? "the reset is unblocked before the game screen was opened"
+            : null;
+    }
+
     private string? ModeButtonsMatch()
     {
         if (!Parts.Navigation.selectGameModeMenu.ActiveInHierarchy)
@@ -331,7 +341,7 @@ public sealed class Invariants
             return $"the language in force is {manager.gameLanguage} but the store holds {(saved.ContainsKey(SettingsKeys.Language) ? language : "none")}";
         }
 
-        foreach (var key in ModeKeys)
+        foreach (var key in ToggleGameModes.Modes)
         {
             // An absent key leaves the mode as built: enabled.
             var stored = !saved.TryGetValue(key, out var value) || value != 0;

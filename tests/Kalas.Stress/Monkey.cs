@@ -36,6 +36,7 @@ public sealed class Monkey
     private long relaunches;
     private long advertsClosed;
     private Button? lastPressed;
+    private string doing = string.Empty;
 
     public Monkey(int seed)
     {
@@ -80,7 +81,7 @@ public sealed class Monkey
         }
         catch (Exception crash)
         {
-            throw new MonkeyFailure(Seed, Steps, taps, "the game does not crash", crash.GetType().Name + ": " + crash.Message, trail, crash);
+            throw new MonkeyFailure(Seed, Steps, taps, "the game does not crash", $"{crash.GetType().Name} while {doing}: {crash.Message}", trail, crash);
         }
 
         if (invariants.Check(step) is var (rule, detail))
@@ -98,6 +99,7 @@ public sealed class Monkey
         if (random.NextDouble() < RelaunchChance)
         {
             before = StoredChoices.Of(invariants.Parts.Manager);
+            doing = "relaunching";
             host.Relaunch();
             ConfigureAdverts();
             host.Step();
@@ -127,6 +129,7 @@ public sealed class Monkey
         }
 
         var frames = random.NextDouble() < SameFrameChance ? 0 : random.Next(1, MaxFrames + 1);
+        doing = $"stepping {frames} frames after {action}";
         var step = new MonkeyStep(Steps, action, pressed, reached, frames, before);
         Remember(step);
         for (var i = 0; i < frames; i++)
@@ -142,6 +145,7 @@ public sealed class Monkey
         taps++;
         var clickable = host.Scene.ClickableButtons();
         var button = ChooseButton(clickable);
+        doing = $"pressing {button.Name}";
         if (!clickable.Contains(button))
         {
             var action = $"press {button.Name} ({WhyDead(button)})";

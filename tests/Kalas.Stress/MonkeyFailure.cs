@@ -18,6 +18,6 @@ public sealed class MonkeyFailure : Exception
     public string Rule { get; }
 
     private static string Format(int seed, long step, long taps, string rule, string detail, IEnumerable<MonkeyStep> trail) =>
-        $"seed {seed}, step {step}: {rule}: {detail}\n  replay: --seed {seed} --taps {taps}\n  last steps:\n    "
+        $"seed {seed}, step {step}: {rule}: {detail}\n  replay: --seed {seed} --taps {taps + 1}\n  last steps:\n    "
         + string.Join("\n    ", trail);
 }
