@@ -21,6 +21,9 @@ public class Button : Image
 
     public IReadOnlyList<ButtonBinding> Bindings => bindings;
 
+    /// <summary>The input actions that press this button, as a click would.</summary>
+    public HashSet<InputAction> Shortcuts { get; } = [];
+
     /// <summary>The button's own label, the first one among its children.</summary>
     public Label? Label => FindLabel();
 
@@ -36,6 +39,12 @@ public class Button : Image
     public Button Bind(Action<int> operation, int argument, [CallerArgumentExpression(nameof(operation))] string name = "")
     {
         bindings.Add(new ButtonBinding(operation.Target ?? this, $"{name}({argument})", () => operation(argument)));
+        return this;
+    }
+
+    public Button On(params InputAction[] actions)
+    {
+        Shortcuts.UnionWith(actions);
         return this;
     }
 

@@ -24,6 +24,9 @@ public abstract class Component
 
     internal bool HasStarted { get; set; }
 
+    /// <summary>True once the component's element was destroyed; it gets no more calls.</summary>
+    public bool IsDestroyed { get; internal set; }
+
     internal void Attach(Element owner)
     {
         if (element is not null)

@@ -10,6 +10,9 @@ public class Element
     private readonly List<Component> components = [];
     private bool active = true;
 
+    // Kept up to date on every change, so the many reads per frame cost nothing.
+    private bool activeInHierarchy = true;
+
     public Element(string name) => Name = name;
 
     public string Name { get; }
@@ -44,22 +47,42 @@ public class Element
                 return;
             }
 
-            var wasActive = ActiveInHierarchy;
+            var wasActive = activeInHierarchy;
             active = value;
-            var isActive = ActiveInHierarchy;
-            if (wasActive != isActive)
+            Refresh();
+            if (wasActive != activeInHierarchy)
             {
-                Scene?.OnActivityChanged(this, isActive);
+                Scene?.OnActivityChanged(this, activeInHierarchy);
             }
         }
     }
 
-    public bool ActiveInHierarchy => active && (Parent is null || Parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     /// <summary>The absolute rectangle in design space.</summary>
     public Rect Bounds => Parent is null ? Layout : Layout.Offset(Parent.Bounds.X, Parent.Bounds.Y);
 
+    /// <summary>Marks an element that is kept when the scene around it is replaced.</summary>
+    public bool SurvivesSceneLoads { get; set; }
+
     public void Show() => Active = true;
+
+    /// <summary>Removes the element and everything beneath it from the scene for good.</summary>
+    public void Destroy()
+    {
+        Active = false;
+        foreach (var element in SelfAndDescendants())
+        {
+            foreach (var component in element.components)
+            {
+                component.IsDestroyed = true;
+            }
+        }
+
+        Parent?.children.Remove(this);
+        Parent = null;
+        Refresh();
+    }
 
     public void Hide() => Active = false;
 
@@ -73,6 +96,7 @@ public class Element
 
         child.Parent = this;
         children.Add(child);
+        child.Refresh();
         return child;
     }
 
@@ -103,6 +127,21 @@ public class Element
         }
 
         return null;
+    }
+
+    private void Refresh()
+    {
+        var now = active && (Parent is null || Parent.activeInHierarchy);
+        if (now == activeInHierarchy)
+        {
+            return;
+        }
+
+        activeInHierarchy = now;
+        foreach (var child in children)
+        {
+            child.Refresh();
+        }
     }
 
     /// <summary>This element and all beneath it, parents before children.</summary>

@@ -77,14 +77,16 @@ public sealed class HeadlessHost
         return this;
     }
 
+    /// <summary>A key press: the action goes through the same path as a click.</summary>
+    public bool Perform(InputAction action) => Scene.Perform(action);
+
     public Label Label(string name) => Scene.Find<Label>(name);
 
     public T Find<T>(string name)
         where T : Element => Scene.Find<T>(name);
 
     /// <summary>The buttons a click could press right now.</summary>
-    public IEnumerable<Button> PressableButtons() =>
-        Scene.Root.SelfAndDescendants().OfType<Button>().Where(b => b.Pressable && Scene.HitTest(b.Bounds.CenterX, b.Bounds.CenterY) == b);
+    public IEnumerable<Button> PressableButtons() => Scene.ClickableButtons();
 
     private Scene Launch()
     {

@@ -40,4 +40,10 @@ public class Label : Element
     public bool Wrap { get; set; } = true;
 
     public bool Bold { get; set; }
+
+    /// <summary>
+    /// A rim drawn around the glyphs, so light text stays legible on any background; its alpha is
+    /// scaled by the text's own, so it fades with the text. Clear draws none.
+    /// </summary>
+    public Color Outline { get; set; } = Color.Clear;
 }

@@ -9,6 +9,24 @@ public sealed class RoutineScheduler
 
     public bool AnyRunning => running.Exists(r => r.IsRunning);
 
+    /// <summary>
+    /// Seconds until some routine next needs a frame: 0 when one waits a single frame, the shortest
+    /// remaining wait otherwise, null when none runs. Lets a host sleep while nothing animates.
+    /// </summary>
+    public double? NextStepIn()
+    {
+        double? soonest = null;
+        foreach (var routine in running)
+        {
+            if (routine.IsRunning && (soonest is null || routine.Remaining < soonest))
+            {
+                soonest = routine.Remaining;
+            }
+        }
+
+        return soonest;
+    }
+
     internal Routine Start(Component? owner, string? name, IEnumerator<Wait> body)
     {
         var routine = new Routine(owner, name, body);

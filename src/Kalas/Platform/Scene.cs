@@ -46,8 +46,13 @@ public sealed class Scene
         components = Root.SelfAndDescendants().SelectMany(e => e.Components).ToArray();
         foreach (var component in components)
         {
-            component.Created();
+            if (!component.IsDestroyed)
+            {
+                component.Created();
+            }
         }
+
+        components = Array.FindAll(components, c => !c.IsDestroyed);
 
         IsStarted = true;
         foreach (var component in components)
@@ -65,7 +70,7 @@ public sealed class Scene
         Clock.Advance(deltaTime);
         foreach (var component in components)
         {
-            if (!component.HasStarted && component.Element.ActiveInHierarchy)
+            if (!component.HasStarted && !component.IsDestroyed && component.Element.ActiveInHierarchy)
             {
                 component.HasStarted = true;
                 component.BeforeFirstFrame();
@@ -74,7 +79,7 @@ public sealed class Scene
 
         foreach (var component in components)
         {
-            if (component.HasStarted && component.Element.ActiveInHierarchy)
+            if (component.HasStarted && !component.IsDestroyed && component.Element.ActiveInHierarchy)
             {
                 component.EveryFrame();
             }
@@ -132,6 +137,79 @@ public sealed class Scene
     {
         var bounds = button.Bounds;
         return HitTest(bounds.CenterX, bounds.CenterY) == button && button.Press();
+    }
+
+    /// <summary>The button with the focus ring, moved by <see cref="InputAction.FocusNext"/>; null when none.</summary>
+    public Button? Focused { get; private set; }
+
+    /// <summary>
+    /// Carries out an input action through the same path as a click: the topmost clickable button
+    /// that answers to it is pressed, so blockers, hidden and disabled buttons hold for keys too.
+    /// Returns whether anything happened.
+    /// </summary>
+    public bool Perform(InputAction action)
+    {
+        switch (action)
+        {
+            case InputAction.FocusNext:
+            case InputAction.FocusPrevious:
+                return MoveFocus(action == InputAction.FocusNext ? 1 : -1);
+            case InputAction.Activate:
+                return Focused is { } focused && IsClickable(focused) && Click(focused);
+        }
+
+        foreach (var button in ClickableButtons())
+        {
+            if (button.Shortcuts.Contains(action))
+            {
+                return Click(button);
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The buttons a click could press now, in reading order: top to bottom, then left to right.</summary>
+    public List<Button> ClickableButtons()
+    {
+        var buttons = new List<Button>();
+        foreach (var element in Root.SelfAndDescendants())
+        {
+            if (element is Button button && IsClickable(button))
+            {
+                buttons.Add(button);
+            }
+        }
+
+        buttons.Sort((a, b) =>
+        {
+            var rowA = a.Bounds.Y;
+            var rowB = b.Bounds.Y;
+
+            // Buttons whose tops are close sit on one row and read left to right.
+            return Math.Abs(rowA - rowB) > 40 ? rowA.CompareTo(rowB) : a.Bounds.X.CompareTo(b.Bounds.X);
+        });
+        return buttons;
+    }
+
+    private bool IsClickable(Button button) =>
+        button.Pressable && HitTest(button.Bounds.CenterX, button.Bounds.CenterY) == button;
+
+    private bool MoveFocus(int step)
+    {
+        var buttons = ClickableButtons();
+        if (buttons.Count == 0)
+        {
+            Focused = null;
+            return false;
+        }
+
+        var index = Focused is null ? -1 : buttons.IndexOf(Focused);
+        index = index < 0
+            ? (step > 0 ? 0 : buttons.Count - 1)
+            : (index + step + buttons.Count) % buttons.Count;
+        Focused = buttons[index];
+        return true;
     }
 
     internal void OnActivityChanged(Element element, bool nowActive)

@@ -1,15 +1,37 @@
+using Kalas.Ads;
+using Kalas.Core;
+using Kalas.Menus;
 using Kalas.Platform;
+using Kalas.Rotation;
 
 namespace Kalas.Scenes;
 
-/// <summary>Builds the app's scene: its panels, elements, components and button bindings.</summary>
+/// <summary>
+/// Builds the app's scene. The managers sit on an always-shown element first in the tree, so they
+/// are created and start before any screen; then come the six top-level panels, each built by its
+/// own screen class.
+/// </summary>
 public static class KalasScene
 {
     public static Scene Build(SceneServices services)
     {
         var scene = new Scene(services);
-        var placeholder = scene.Root.Add(new Panel("Placeholder") { Layout = DesignSpace.Full });
-        placeholder.Add(new Label("Title") { Text = "Kalas", FontSize = 160, Bold = true, Layout = new Rect(90, 700, 900, 240) });
+        var app = scene.Root.Add(new Element("App") { Layout = DesignSpace.Full });
+        var gameManager = app.AddComponent(new GameManager());
+        app.AddComponent(new AdManager());
+        app.AddComponent(new DontDestroyThisOnLoad());
+        var navigation = app.AddComponent(new MainMenu());
+        var rotation = new GameModeManager();
+        var context = new SceneContext(gameManager, navigation, rotation);
+
+        navigation.gameManager = gameManager;
+        navigation.gameModeManager = rotation;
+        navigation.mainMenu = StartScreens.BuildMainMenu(scene.Root, context);
+        navigation.startMenu = StartScreens.BuildStartMenu(scene.Root, context);
+        navigation.selectGameModeMenu = SelectionScreen.Build(scene.Root, context);
+        navigation.helpMenu = HelpScreen.Build(scene.Root, context);
+        navigation.gameScreen = GameScreen.Build(scene.Root, context);
+        navigation.threeManScreen = DiceScreen.Build(scene.Root, context);
         return scene;
     }
 }

@@ -114,4 +114,18 @@ public class RoutineTests
         Assert.False(routine.IsRunning);
         Assert.False(child.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_scheduler_tells_a_sleeping_host_when_the_next_step_is_due()
+    {
+        var log = new List<string>();
+        Assert.Null(engine.Scene.Routines.NextStepIn());
+
+        engine.Probe.Run(Steps(log, "a", Wait.Seconds(0.5)));
+        engine.Frames(6);
+        Assert.Equal(0.4, engine.Scene.Routines.NextStepIn()!.Value, 6);
+
+        engine.Probe.Run(Steps(log, "b", Wait.Frame));
+        Assert.Equal(0, engine.Scene.Routines.NextStepIn());
+    }
 }

@@ -1,0 +1,99 @@
+using Kalas.Platform;
+
+namespace Kalas.Core;
+
+/// <summary>
+/// The app's one settings holder: the language, the six enabled game modes, whether prompts may
+/// have been used since launch, the advert counter shared by the game and dice screens, and the view
+/// whose background the app paints. It restores the stored settings before its first frame.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public GameLanguage gameLanguage = GameLanguage.English;
+    public bool neverHaveIEver = true;
+    public bool whoIsMostLikely = true;
+    public bool guessAroundTheTable = true;
+    public bool truthOrDare = true;
+    public bool challenges = true;
+    public bool toast = true;
+    public bool gameModesCanReset;
+    public int adCounter;
+    public MainView? mainCamera;
+
+    /// <summary>The holder of the running scene, set as soon as it is created.</summary>
+    public static GameManager Instance { get; private set; } = null!;
+
+    public GameLanguage Language
+    {
+        get => gameLanguage;
+        set => gameLanguage = value;
+    }
+
+    /// <summary>True when any of the six game modes is enabled.</summary>
+    public bool AnyModeEnabled => neverHaveIEver || whoIsMostLikely || guessAroundTheTable || truthOrDare || challenges || toast;
+
+    internal ISettingsStore Settings => Scene.Settings;
+
+    internal IRandomSource Random => Scene.Random;
+
+    protected internal override void Created() => Instance = this;
+
+    protected internal override void BeforeFirstFrame()
+    {
+        CheckSaveState();
+        Helper.SelectLanguage(gameLanguage);
+        mainCamera = Scene.MainView;
+        mainCamera.BackgroundColor = Random.BackgroundColor();
+        gameModesCanReset = false;
+    }
+
+    /// <summary>Loads the stored keys; an absent key keeps the field as it is.</summary>
+    public void CheckSaveState()
+    {
+        var store = Settings;
+        if (store.HasKey(SettingsKeys.Language))
+        {
+            gameLanguage = (GameLanguage)store.GetInt(SettingsKeys.Language);
+        }
+
+        Load(SettingsKeys.NeverHaveIEver, ref neverHaveIEver);
+        Load(SettingsKeys.WhoIsMostLikely, ref whoIsMostLikely);
+        Load(SettingsKeys.GuessAroundTheTable, ref guessAroundTheTable);
+        Load(SettingsKeys.TruthOrDare, ref truthOrDare);
+        Load(SettingsKeys.Challenges, ref challenges);
+        Load(SettingsKeys.Toast, ref toast);
+
+        void Load(string key, ref bool flag)
+        {
+            if (store.HasKey(key))
+            {
+                flag = store.GetInt(key) != 0;
+            }
+        }
+    }
+
+    /// <summary>Sets a mode's flag and stores it at once, as 1 or 0 under the mode's key.</summary>
+    public void SetModeEnabled(string key, bool enabled)
+    {
+        ref var flag = ref ModeFlag(key);
+        flag = enabled;
+        Settings.SetInt(key, enabled ? 1 : 0);
+        Settings.Save();
+    }
+
+    public bool IsModeEnabled(string key) => ModeFlag(key);
+
+    private ref bool ModeFlag(string key)
+    {
+        switch (key)
+        {
+            case SettingsKeys.NeverHaveIEver: return ref neverHaveIEver;
+            case SettingsKeys.WhoIsMostLikely: return ref whoIsMostLikely;
+            case SettingsKeys.GuessAroundTheTable: return ref guessAroundTheTable;
+            case SettingsKeys.TruthOrDare: return ref truthOrDare;
+            case SettingsKeys.Challenges: return ref challenges;
+            case SettingsKeys.Toast: return ref toast;
+            default: throw new ArgumentOutOfRangeException(nameof(key), key, "Not a game mode key.");
+        }
+    }
+}

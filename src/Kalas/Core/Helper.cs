@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Kalas.Core;
+
+/// <summary>Small shared operations: applying a language, and the drink phrases of the game modes.</summary>
+public static class Helper
+{
+    /// <summary>Applies English or Swedish (other values keep the language) and stores the language in force.</summary>
+    public static void SelectLanguage(GameLanguage language)
+    {
+        var manager = GameManager.Instance;
+        if (language is GameLanguage.English or GameLanguage.Swedish)
+        {
+            manager.gameLanguage = language;
+        }
+
+        manager.Settings.SetInt(SettingsKeys.Language, (int)manager.gameLanguage);
+        manager.Settings.Save();
+    }
+
+    /// <summary>A number of sips from <paramref name="min"/> to <paramref name="max"/>, both included, in words.</summary>
+    public static string DrinkAmount(int min, int max)
+    {
+        // The draw comes first on every call, whatever the language, so sequences stay reproducible.
+        var amount = GameManager.Instance.Random.Range(min, max + 1);
+        var digits = amount.ToString("F0", CultureInfo.InvariantCulture);
+        return GameManager.Instance.gameLanguage switch
+        {
+            GameLanguage.Swedish => amount >= 2 ? digits + " klunkar" : "en klunk",
+            GameLanguage.English => amount >= 2 ? digits + " drinks" : "a drink",
+            _ => string.Empty,
+        };
+    }
+
+    /// <summary>Whether the sips are taken or handed out, each half of the time.</summary>
+    public static string Distribute()
+    {
+        string[] verbs;
+        switch (GameManager.Instance.gameLanguage)
+        {
+            case GameLanguage.Swedish:
+                verbs = ["dricka", "dela ut"];
+                break;
+            case GameLanguage.English:
+                verbs = ["take", "give away"];
+                break;
+            default:
+                return string.Empty;
+        }
+
+        return verbs[GameManager.Instance.Random.Range(0, 2)];
+    }
+}

@@ -1,0 +1,174 @@
+using Kalas.Ads;
+using Kalas.Core;
+using Kalas.Platform;
+
+namespace Kalas.Dice;
+
+/// <summary>
+/// Drives the Three Man screen: throws two dice with a fade out, a short pause and a fade in, names
+/// the rule the throw triggers, and counts each press toward the interstitial advert on the counter
+/// the game screen shares.
+/// </summary>
+public sealed class ThreeMan : Component
+{
+    public const int AdvertEvery = 16;
+    public const string RollRoutine = "RollDiceProgress";
+    public const double TextsOutSeconds = 0.15;
+    public const double DiceOutSeconds = 0.15;
+    public const double ThrowWaitSeconds = 0.25;
+    public const double DiceInSeconds = 0.5;
+    public const double TextsInSeconds = 0.25;
+
+    public Label title = null!;
+    public Label subTitle = null!;
+    public Panel descriptionBox = null!;
+    public Button nextButton = null!;
+    public GameManager gameManager = null!;
+    public bool showDescription;
+    public Image dice1 = null!;
+    public Image dice2 = null!;
+    public int result1;
+    public int result2;
+
+    private bool Swedish => gameManager.gameLanguage == GameLanguage.Swedish;
+
+    // Whatever an earlier throw left behind, the screen opens ready to roll; the background keeps its colour.
+    protected internal override void Shown()
+    {
+        showDescription = false;
+        descriptionBox.Hide();
+        dice2.Color = Color.White;
+        dice1.Color = Color.White;
+        subTitle.Color = Color.White;
+        title.Color = Color.White;
+        HideFaces();
+        ThrowBothDice();
+        title.Text = Swedish ? "Börja kasta!" : "Start rolling!";
+        subTitle.Text = string.Empty;
+        nextButton.Enabled = true;
+    }
+
+    public void RollDice()
+    {
+        gameManager.adCounter++;
+        if (gameManager.adCounter < AdvertEvery)
+        {
+            nextButton.Enabled = false;
+            StopRoutine(RollRoutine);
+            StartRoutine(RollRoutine, RollDiceProgress());
+            return;
+        }
+
+        // The press that reaches the threshold is used up, loaded advert or not.
+        AdManager.Instance.ShowInterstitial();
+        gameManager.adCounter = 0;
+    }
+
+    public void ToggleDescription()
+    {
+        showDescription = !showDescription;
+        descriptionBox.Active = showDescription;
+    }
+
+    /// <summary>The rule a throw triggers; also writes its addition into the subtitle.</summary>
+    public string TitleText(int dieOne, int dieTwo)
+    {
+        var swedish = Swedish;
+        string Say(string english, string swedishText) => swedish ? swedishText : english;
+
+        var threeShows = dieOne == 3 || dieTwo == 3;
+        var plusThreeMan = threeShows ? "+ " + Say("Three Man", "Treman") : string.Empty;
+        var sum = dieOne + dieTwo;
+
+        // Seven ahead and Nine behind are said in English at Swedish tables too.
+        var (rule, addition) = (dieOne, dieTwo) switch
+        {
+            (6, 6) => (Say("New rule", "Ny regel"), Say("or hand out", "eller dela ut")),
+            (3, 3) => (Say("New Three Man", "Ny Treman"), "+ " + Say("Doubles", "Dela ut")),
+            _ when dieOne == dieTwo => (Say("Doubles", "Dela ut"), string.Empty),
+            _ when sum == 11 => (Say("Nose tip", "Nästipp"), string.Empty),
+            _ when sum == 9 => ("Nine behind", plusThreeMan),
+            _ when sum == 7 => ("Seven ahead", plusThreeMan),
+            _ when sum == 3 || threeShows => (Say("Three Man", "Treman"), string.Empty),
+            _ => (Say("No effect", "Ingenting"), Say("Next player", "Nästa spelare")),
+        };
+
+        subTitle.Text = addition;
+        return rule;
+    }
+
+    // One throw: texts out, dice out, a pause, new faces, dice in under a new background, texts in.
+    private IEnumerator<Wait> RollDiceProgress()
+    {
+        // A press during the texts' fade-in starts from how far they had come, so they never jump.
+        var startColor = title.Color;
+        var white = Color.White;
+        var clear = Color.Clear;
+        var camera = gameManager.mainCamera ?? Scene.MainView;
+        var backgroundStartColor = camera.BackgroundColor;
+        var newColor = Scene.Random.BackgroundColor();
+
+        foreach (var wait in Fade(TextsOutSeconds, ratio => SetTextColor(Color.Lerp(startColor, clear, ratio))))
+        {
+            yield return wait;
+        }
+
+        HideFaces();
+        foreach (var wait in Fade(DiceOutSeconds, ratio => SetDiceColor(Color.Lerp(white, clear, ratio))))
+        {
+            yield return wait;
+        }
+
+        yield return Wait.Seconds(ThrowWaitSeconds);
+
+        // The new faces appear at full strength while the bodies are still clear.
+        ThrowBothDice();
+        title.Text = TitleText(result1, result2);
+
+        foreach (var wait in Fade(DiceInSeconds, ratio =>
+        {
+            SetDiceColor(Color.Lerp(clear, white, ratio));
+            camera.BackgroundColor = Color.Lerp(backgroundStartColor, newColor, ratio);
+        }))
+        {
+            yield return wait;
+        }
+
+        nextButton.Enabled = true;
+        foreach (var wait in Fade(TextsInSeconds, ratio => SetTextColor(Color.Lerp(clear, white, ratio))))
+        {
+            yield return wait;
+        }
+
+        yield return Wait.Frame;
+    }
+
+    private void ThrowBothDice()
+    {
+        result1 = Scene.Random.Range(1, 7);
+        result2 = Scene.Random.Range(1, 7);
+        dice1.Child(result1 - 1).Show();
+        dice2.Child(result2 - 1).Show();
+    }
+
+    private void HideFaces()
+    {
+        for (var k = 0; k < 6; k++)
+        {
+            dice1.Child(k).Hide();
+            dice2.Child(k).Hide();
+        }
+    }
+
+    private void SetTextColor(Color color)
+    {
+        title.Color = color;
+        subTitle.Color = color;
+    }
+
+    private void SetDiceColor(Color color)
+    {
+        dice1.Color = color;
+        dice2.Color = color;
+    }
+}

@@ -1,0 +1,74 @@
+using Kalas.Core;
+using Kalas.Platform;
+using Kalas.Rotation;
+
+namespace Kalas.Menus;
+
+/// <summary>
+/// Decides which of the six top-level panels are visible. Each toggle inverts its panel's flag and
+/// shows the panel exactly when the flag is true; the flags are never read back from the panels.
+/// </summary>
+public sealed class MainMenu : Component
+{
+    public GameManager gameManager = null!;
+    public GameModeManager gameModeManager = null!;
+    public Panel mainMenu = null!;
+    public Panel startMenu = null!;
+    public Panel selectGameModeMenu = null!;
+    public Panel helpMenu = null!;
+    public Panel gameScreen = null!;
+    public Panel threeManScreen = null!;
+    public bool showMainMenu = true;
+    public bool showStartMenu = true;
+    public bool showSelectGameModeMenu;
+    public bool showHelpMenu;
+    public bool showGameScreen;
+    public bool showThreeManScreen;
+
+    protected internal override void BeforeFirstFrame() => ReturnToStartMenu();
+
+    public void ReturnToStartMenu()
+    {
+        showMainMenu = true;
+        showStartMenu = true;
+        showSelectGameModeMenu = false;
+        showHelpMenu = false;
+        showGameScreen = false;
+        showThreeManScreen = false;
+        mainMenu.Show();
+        startMenu.Show();
+        selectGameModeMenu.Hide();
+        helpMenu.Hide();
+        gameScreen.Hide();
+        threeManScreen.Hide();
+    }
+
+    public void ToggleMainMenu() => Toggle(ref showMainMenu, mainMenu);
+
+    public void ToggleStartMenu() => Toggle(ref showStartMenu, startMenu);
+
+    public void ToggleSelectGameModeMenu() => Toggle(ref showSelectGameModeMenu, selectGameModeMenu);
+
+    public void ToggleHelpMenu() => Toggle(ref showHelpMenu, helpMenu);
+
+    public void ToggleThreeMan() => Toggle(ref showThreeManScreen, threeManScreen);
+
+    public void ToggleGameScreen()
+    {
+        var opening = !showGameScreen;
+        showGameScreen = opening;
+        if (opening)
+        {
+            gameModeManager.OnStartGameMode();
+        }
+
+        gameScreen.Active = showGameScreen;
+        gameManager.gameModesCanReset = true;
+    }
+
+    private static void Toggle(ref bool flag, Panel panel)
+    {
+        flag = !flag;
+        panel.Active = flag;
+    }
+}

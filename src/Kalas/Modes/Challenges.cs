@@ -1,0 +1,55 @@
+using Kalas.Core;
+using Kalas.Modes.Content;
+using Kalas.Platform;
+using Kalas.Rotation;
+
+namespace Kalas.Modes;
+
+/// <summary>A small contest between players: its name, its rules and what the loser drinks.</summary>
+public sealed class Challenges : Component, IGameMode
+{
+    public readonly string gameTitle_S = "Utmaning!";
+    public readonly string gameTitle_E = "Challenge!";
+    public readonly string gameDescription_S = "Du får en utmaning. Gör det som beskrivs i texten. Spelets förlorare får ta straffklunkarna.";
+    public readonly string gameDescription_E = "You'll receive a challenge. Do what the challenge description is. Whoever loses the challenge gets to drink.";
+    public readonly string[] challenges_S;
+    public readonly string[] challenges_E;
+
+    public Challenges()
+    {
+        var table = ContentTable.Load("Challenges.tsv");
+        challenges_S = table.Swedish;
+        challenges_E = table.English;
+    }
+
+    public string Title => IsSwedish ? gameTitle_S : gameTitle_E;
+
+    public string Description => IsSwedish ? gameDescription_S : gameDescription_E;
+
+    private static bool IsSwedish => GameManager.Instance.gameLanguage == GameLanguage.Swedish;
+
+    public void AssignGameMode() => SetGameModeManager();
+
+    /// <summary>A challenge drawn afresh from the whole table, every deal independent of the last.</summary>
+    public string NewChallenge()
+    {
+        var swedish = IsSwedish;
+        var table = swedish ? challenges_S : challenges_E;
+        var row = table[Scene.Random.Range(0, table.Length)];
+        var pieces = row.Split(';');
+        var name = pieces[0];
+        var rules = pieces.Length > 1 ? pieces[1] : string.Empty;
+        var drink = Helper.DrinkAmount(1, 4);
+        return (swedish ? "Utmaning:" : "Challenge:") + "\n" + name + "\n\n"
+            + (swedish ? "Beskrivning:" : "Description:") + "\n" + rules + "\n\n"
+            + (swedish ? "Förlust:" : "On Loss:") + "\n" + drink + ".";
+    }
+
+    private void SetGameModeManager()
+    {
+        var manager = GameModeManager.Instance;
+        manager.gameTitle = Title;
+        manager.gameDescription = Description;
+        manager.gameContent = NewChallenge();
+    }
+}

@@ -1,0 +1,63 @@
+using Kalas.Core;
+using Kalas.Modes.Content;
+using Kalas.Platform;
+using Kalas.Rotation;
+
+namespace Kalas.Modes;
+
+/// <summary>
+/// A game mode that deals prompts from one bilingual table without repetition until reset. The three
+/// modes built on it differ only in their texts, their table and how a row is dressed for display.
+/// </summary>
+public abstract class PromptPoolMode : Component, IGameMode
+{
+    public readonly string gameTitle_S;
+    public readonly string gameTitle_E;
+    public readonly string gameDescription_S;
+    public readonly string gameDescription_E;
+    public readonly string[] topics_S;
+    public readonly string[] topics_E;
+    public List<string> usedTopics = [];
+
+    private readonly string exhausted_S;
+    private readonly string exhausted_E;
+
+    protected PromptPoolMode(ModeTexts texts, ContentTable topics)
+    {
+        gameTitle_S = texts.Title_S;
+        gameTitle_E = texts.Title_E;
+        gameDescription_S = texts.Description_S;
+        gameDescription_E = texts.Description_E;
+        exhausted_S = texts.Exhausted_S;
+        exhausted_E = texts.Exhausted_E;
+        topics_S = topics.Swedish;
+        topics_E = topics.English;
+    }
+
+    public string Title => IsSwedish ? gameTitle_S : gameTitle_E;
+
+    public string Description => IsSwedish ? gameDescription_S : gameDescription_E;
+
+    private static bool IsSwedish => GameManager.Instance.gameLanguage == GameLanguage.Swedish;
+
+    public void AssignGameMode() => SetGameModeManager();
+
+    /// <summary>A row not dealt before, dressed for display, or the exhaustion message.</summary>
+    public string NewTopic()
+    {
+        var swedish = IsSwedish;
+        var row = PromptPool.Draw(swedish ? topics_S : topics_E, usedTopics, Scene.Random);
+        return row is null ? (swedish ? exhausted_S : exhausted_E) : Dress(row);
+    }
+
+    /// <summary>How a bare row reads on screen.</summary>
+    protected abstract string Dress(string row);
+
+    private void SetGameModeManager()
+    {
+        var manager = GameModeManager.Instance;
+        manager.gameTitle = Title;
+        manager.gameDescription = Description;
+        manager.gameContent = NewTopic();
+    }
+}

@@ -1,0 +1,232 @@
+using Kalas.Core;
+using Kalas.Modes.Content;
+using Kalas.Platform;
+using Kalas.Rotation;
+
+namespace Kalas.Modes;
+
+/// <summary>
+/// The player on turn picks a truth or a dare. The mode takes over the game screen: it fades the
+/// Next button out, brings in the two choice buttons, waits for a choice and shows a truth or dare
+/// not shown before, then gives the Next button back.
+/// </summary>
+public sealed class TruthOrDare : Component, IGameMode
+{
+    public const string ProgressRoutine = nameof(TruthOrDareProgress);
+
+    public readonly string gameTitle_S = "Sanning eller konsekvens?";
+    public readonly string gameTitle_E = "Truth or dare?";
+    public readonly string gameDescription_S = "Spelaren får välja mellan att besvara en fråga ärligt eller utföra en konsekvens.";
+    public readonly string gameDescription_E = "You choose to answer a question truthfully, or a act out a dare.";
+    public bool playerPickedTruth;
+    public bool playerPickedDare;
+    public Button nextButton = null!;
+    public Button truthButton = null!;
+    public Button dareButton = null!;
+    public Label contentUI = null!;
+    public readonly string[] truths_S;
+    public readonly string[] dares_S;
+    public readonly string[] truths_E;
+    public readonly string[] dares_E;
+    public List<string> usedTruthSubjects = [];
+    public List<string> usedDareSubjects = [];
+
+    public TruthOrDare()
+    {
+        var truths = ContentTable.Load("Truths.tsv");
+        var dares = ContentTable.Load("Dares.tsv");
+        truths_S = truths.Swedish;
+        truths_E = truths.English;
+        dares_S = dares.Swedish;
+        dares_E = dares.English;
+    }
+
+    public string Title => Language == GameLanguage.Swedish ? gameTitle_S : gameTitle_E;
+
+    public string Description => Language == GameLanguage.Swedish ? gameDescription_S : gameDescription_E;
+
+    /// <summary>True while a choice is open: the choice buttons are on screen and no pick has been made.</summary>
+    public bool ChoiceOpen => truthButton.ActiveInHierarchy && !playerPickedTruth && !playerPickedDare;
+
+    private static GameLanguage Language => GameManager.Instance.gameLanguage;
+
+    public void AssignGameMode() => SetGameModeManager();
+
+    public void TruthOrDareButton(int value)
+    {
+        switch (value)
+        {
+            case 0:
+                playerPickedTruth = true;
+                break;
+            case 1:
+                playerPickedDare = true;
+                break;
+        }
+    }
+
+    protected internal override void BeforeFirstFrame()
+    {
+        var manager = GameModeManager.Instance;
+        nextButton = manager.nextButton;
+        truthButton = manager.truthButton;
+        dareButton = manager.dareButton;
+        contentUI = manager.content;
+    }
+
+    private void SetGameModeManager()
+    {
+        var manager = GameModeManager.Instance;
+        manager.gameTitle = Title;
+        manager.gameDescription = Description;
+        playerPickedTruth = false;
+        playerPickedDare = false;
+        RunGameMode();
+    }
+
+    private void RunGameMode()
+    {
+        string[] truth;
+        string[] dare;
+        switch (Language)
+        {
+            case GameLanguage.Swedish:
+                GameModeManager.Instance.gameContent = "Välj sanning eller konsekvens.";
+                truth = truths_S;
+                dare = dares_S;
+                break;
+            case GameLanguage.English:
+                GameModeManager.Instance.gameContent = "Choose truth or dare.";
+                truth = truths_E;
+                dare = dares_E;
+                break;
+            default:
+                truth = [];
+                dare = [];
+                break;
+        }
+
+        StartRoutine(ProgressRoutine, TruthOrDareProgress(truth, dare));
+    }
+
+    private IEnumerator<Wait> TruthOrDareProgress(string[] truth, string[] dare)
+    {
+        nextButton.Enabled = false;
+        var startButtonColor = nextButton.Color;
+        var startButtonTextColor = LabelColor(nextButton);
+        var startContentColor = Color.White;
+        var clearColor = Color.Clear;
+
+        foreach (var wait in Fade(GameModeManager.FadeSeconds, ratio =>
+        {
+            nextButton.Color = Color.Lerp(startButtonColor, clearColor, ratio);
+            SetLabelColor(nextButton, Color.Lerp(startButtonTextColor, clearColor, ratio));
+        }))
+        {
+            yield return wait;
+        }
+
+        nextButton.Hide();
+        foreach (var button in new[] { truthButton, dareButton })
+        {
+            button.Show();
+            button.Enabled = false;
+            button.Color = clearColor;
+            SetLabelColor(button, clearColor);
+        }
+
+        foreach (var wait in Fade(GameModeManager.FadeSeconds, ratio => SetChoiceColors(
+            Color.Lerp(clearColor, startButtonColor, ratio),
+            Color.Lerp(clearColor, startButtonTextColor, ratio))))
+        {
+            yield return wait;
+        }
+
+        truthButton.Enabled = true;
+        dareButton.Enabled = true;
+        while (!playerPickedTruth && !playerPickedDare)
+        {
+            yield return Wait.Frame;
+        }
+
+        truthButton.Enabled = false;
+        dareButton.Enabled = false;
+        foreach (var wait in Fade(GameModeManager.FadeSeconds, ratio =>
+        {
+            SetChoiceColors(Color.Lerp(startButtonColor, clearColor, ratio), Color.Lerp(startButtonTextColor, clearColor, ratio));
+            contentUI.Color = Color.Lerp(startContentColor, clearColor, ratio);
+        }))
+        {
+            yield return wait;
+        }
+
+        truthButton.Hide();
+        dareButton.Hide();
+        yield return Wait.Seconds(GameModeManager.DealWaitSeconds);
+
+        contentUI.Text = DrawPrompt(truth, dare);
+        nextButton.Show();
+        var dealing = GameModeManager.Instance;
+        foreach (var wait in Fade(GameModeManager.FadeSeconds, ratio =>
+        {
+            nextButton.Color = Color.Lerp(clearColor, startButtonColor, ratio);
+            SetLabelColor(nextButton, Color.Lerp(clearColor, startButtonTextColor, ratio));
+
+            // Once Next was pressed again, the new transition owns the content label.
+            if (!dealing.IsDealing)
+            {
+                contentUI.Color = Color.Lerp(clearColor, startContentColor, ratio);
+            }
+        }))
+        {
+            yield return wait;
+        }
+
+        // A transition started by a press during this fade keeps Next disabled until it ends.
+        if (!dealing.IsDealing)
+        {
+            nextButton.Enabled = true;
+        }
+
+        playerPickedTruth = false;
+        playerPickedDare = false;
+        yield return Wait.Frame;
+    }
+
+    private string DrawPrompt(string[] truth, string[] dare)
+    {
+        var isTruth = playerPickedTruth;
+        var drawn = PromptPool.Draw(isTruth ? truth : dare, isTruth ? usedTruthSubjects : usedDareSubjects, Scene.Random);
+        if (drawn is not null)
+        {
+            return drawn;
+        }
+
+        return (isTruth, Language) switch
+        {
+            (true, GameLanguage.English) => "All the truth questions have been asked, make up a new ones and continue playing!",
+            (true, GameLanguage.Swedish) => "Alla sanningsfrågor har ställts, kom på en egen och kör vidare!",
+            (false, GameLanguage.English) => "All the dare moves have been used up, make up a new ones and continue playing!",
+            (false, GameLanguage.Swedish) => "Alla konsekvenser har dykt upp, kom på en egen och kör vidare!",
+            _ => string.Empty,
+        };
+    }
+
+    private void SetChoiceColors(Color image, Color label)
+    {
+        truthButton.Color = image;
+        dareButton.Color = image;
+        SetLabelColor(truthButton, label);
+        SetLabelColor(dareButton, label);
+    }
+
+    private static Color LabelColor(Button button) => button.Label?.Color ?? Color.White;
+
+    private static void SetLabelColor(Button button, Color color)
+    {
+        if (button.Label is { } label)
+        {
+            label.Color = color;
+        }
+    }
+}

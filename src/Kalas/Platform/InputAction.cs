@@ -1,0 +1,19 @@
+namespace Kalas.Platform;
+
+/// <summary>What a key or a presenter clicker asks for; hosts map physical keys to these.</summary>
+public enum InputAction
+{
+    /// <summary>The screen's main action: Next on the game screen, roll on the dice screen.</summary>
+    Main,
+    Back,
+    Help,
+    Truth,
+    Dare,
+    PageNext,
+    PagePrevious,
+    FocusNext,
+    FocusPrevious,
+
+    /// <summary>Presses the button that has the focus ring.</summary>
+    Activate,
+}

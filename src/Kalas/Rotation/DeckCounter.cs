@@ -1,0 +1,52 @@
+using Kalas.Core;
+using Kalas.Modes;
+using Kalas.Platform;
+
+namespace Kalas.Rotation;
+
+/// <summary>
+/// Tells the group how much of the dealt game's table is left, such as "12 of 168 left". It only
+/// reads the modes' used lists, and writes its label when a count or the language changes.
+/// </summary>
+public sealed class DeckCounter : Component
+{
+    public Label counter = null!;
+
+    private (object? Mode, int Used, int Extra, GameLanguage Language) shown = (null, -1, -1, GameLanguage.English);
+
+    protected internal override void EveryFrame()
+    {
+        var mode = GameModeManager.Instance.lastGame?.Target;
+        var language = GameManager.Instance.gameLanguage;
+        var key = mode switch
+        {
+            PromptPoolMode pool => (mode, pool.usedTopics.Count, 0, language),
+            TruthOrDare truthOrDare => (mode, truthOrDare.usedTruthSubjects.Count, truthOrDare.usedDareSubjects.Count, language),
+            _ => (mode, 0, 0, language),
+        };
+        if (key == shown)
+        {
+            return;
+        }
+
+        shown = key;
+        counter.Text = language is not (GameLanguage.English or GameLanguage.Swedish) ? string.Empty : mode switch
+        {
+            PromptPoolMode pool => Left(pool.topics_E.Length - pool.usedTopics.Count, pool.topics_E.Length, language),
+            TruthOrDare t => Kind("Truths", "Sanningar", t.truths_E.Length - t.usedTruthSubjects.Count, t.truths_E.Length, language)
+                + "  ·  " + Kind("Dares", "Konsekvenser", t.dares_E.Length - t.usedDareSubjects.Count, t.dares_E.Length, language),
+            _ => string.Empty,
+        };
+    }
+
+    /// <summary>"12 of 168 left" or "12 av 168 kvar"; nothing for other language values.</summary>
+    public static string Left(int left, int total, GameLanguage language) => language switch
+    {
+        GameLanguage.English => $"{Math.Max(0, left)} of {total} left",
+        GameLanguage.Swedish => $"{Math.Max(0, left)} av {total} kvar",
+        _ => string.Empty,
+    };
+
+    private static string Kind(string english, string swedish, int left, int total, GameLanguage language) =>
+        (language == GameLanguage.Swedish ? swedish : english) + ": " + Left(left, total, language);
+}

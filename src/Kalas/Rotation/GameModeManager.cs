@@ -1,0 +1,224 @@
+using Kalas.Ads;
+using Kalas.Core;
+using Kalas.Modes;
+using Kalas.Modes.Content;
+using Kalas.Platform;
+
+namespace Kalas.Rotation;
+
+/// <summary>
+/// Drives the game screen: starts it with a line that names who begins, builds the list of enabled
+/// game modes, paces the interstitial advert, and deals a game different from the last with a fade
+/// out, a short wait and a fade in.
+/// </summary>
+public sealed class GameModeManager : Component
+{
+    public const double FadeSeconds = 0.15;
+    public const double DealWaitSeconds = 0.25;
+    public const int AdvertEvery = 8;
+
+    public NeverHaveIEver? neverHaveIEverScript;
+    public WhoIsMostLikely? whoIsMostLikelyScript;
+    public GuessAroundTheTable? guessAroundTheTableScript;
+    public Challenges? challengesScript;
+    public TruthOrDare? truthOrDareScript;
+    public Toast? toastScript;
+    public Button nextButton = null!;
+    public Button truthButton = null!;
+    public Button dareButton = null!;
+    public Panel gameDescriptionBox = null!;
+    public Label title = null!;
+    public Label content = null!;
+    public Label descriptionTitle = null!;
+    public Label description = null!;
+    public Color yellowButtonTextColor = Color.FromBytes(149, 118, 0, 255);
+    public string gameTitle = string.Empty;
+    public string gameContent = string.Empty;
+    public string gameDescriptionTitle = string.Empty;
+    public string gameDescription = string.Empty;
+    public bool showGameDescription;
+    public bool neverHaveIEver;
+    public bool whoIsMostLikely;
+    public bool guessAroundTheTable;
+    public bool truthOrDare;
+    public bool challenges;
+    public bool toast;
+    public List<Functions> gameList = [];
+    public Functions? lastGame;
+    public readonly string[] beginner_S;
+    public readonly string[] beginner_E;
+
+    public static readonly Color NextButtonColor = Color.FromBytes(255, 217, 72, 255);
+
+    public GameModeManager()
+    {
+        var beginners = ContentTable.Load("Beginners.tsv");
+        beginner_S = beginners.Swedish;
+        beginner_E = beginners.English;
+    }
+
+    public static GameModeManager Instance { get; private set; } = null!;
+
+    /// <summary>True from a dealing press until the transition gives the Next button back.</summary>
+    public bool IsDealing { get; private set; }
+
+    protected internal override void Created() => Instance = this;
+
+    public void OnStartGameMode()
+    {
+        // Hiding the screen ended any transition, and the deal it was making went with it.
+        IsDealing = false;
+        var manager = GameManager.Instance;
+        neverHaveIEver = manager.neverHaveIEver;
+        whoIsMostLikely = manager.whoIsMostLikely;
+        guessAroundTheTable = manager.guessAroundTheTable;
+        truthOrDare = manager.truthOrDare;
+        challenges = manager.challenges;
+        toast = manager.toast;
+
+        title.Color = Color.White;
+        content.Color = Color.White;
+        truthButton.Hide();
+        dareButton.Hide();
+        nextButton.Show();
+        nextButton.Enabled = true;
+        nextButton.Color = NextButtonColor;
+        if (nextButton.Label is { } label)
+        {
+            label.Color = yellowButtonTextColor;
+        }
+
+        gameDescriptionBox.Hide();
+        showGameDescription = false;
+        SetGameList();
+    }
+
+    public void Next()
+    {
+        var manager = GameManager.Instance;
+        manager.adCounter++;
+        if (manager.adCounter >= AdvertEvery)
+        {
+            AdManager.Instance.ShowInterstitial();
+            manager.adCounter = 0;
+            return;
+        }
+
+        gameTitle = string.Empty;
+        gameContent = string.Empty;
+
+        // With every mode disabled there is nothing to deal; the press is counted and nothing else changes.
+        if (gameList.Count == 0)
+        {
+            return;
+        }
+
+        var index = Scene.Random.Range(0, gameList.Count);
+        if (lastGame is not null && gameList.Count >= 2)
+        {
+            while (gameList[index].Equals(lastGame))
+            {
+                index = Scene.Random.Range(0, gameList.Count);
+            }
+        }
+
+        StartRoutine(NextAnimation(index));
+    }
+
+    public void ToggleGameDescription()
+    {
+        showGameDescription = !showGameDescription;
+        gameDescriptionBox.Active = showGameDescription;
+        description.Text = gameDescription;
+    }
+
+    private void SetGameList()
+    {
+        var line = string.Empty;
+        var fallback = string.Empty;
+        switch (GameManager.Instance.gameLanguage)
+        {
+            case GameLanguage.Swedish:
+                title.Text = "Det är dags att börja...";
+                line = beginner_S[Scene.Random.Range(0, beginner_S.Length)];
+                descriptionTitle.Text = "Hur spelar jag?";
+                gameDescription = "Tryck på nästa för att starta. De lekar du valt kommer slumpas fram.\nOm du undrar något om en lek, tryck på ?-knappen under leken.";
+                fallback = "Tryck på Nästa för att starta!";
+                break;
+            case GameLanguage.English:
+                title.Text = "It's time to begin...";
+                line = beginner_E[Scene.Random.Range(0, beginner_E.Length)];
+                descriptionTitle.Text = "How do I play?";
+                gameDescription = "Press next to start. The games you have picked will appear at random.\nIf you wonder anything about a specific game, press the ?-button during that game.";
+                fallback = "Press Next to start!";
+                break;
+        }
+
+        // Only the modes that a player takes a turn in get a line naming who begins.
+        content.Text = guessAroundTheTable || truthOrDare || challenges ? line : fallback;
+
+        gameList = [];
+        AddGame(neverHaveIEver, neverHaveIEverScript);
+        AddGame(whoIsMostLikely, whoIsMostLikelyScript);
+        AddGame(guessAroundTheTable, guessAroundTheTableScript);
+        AddGame(challenges, challengesScript);
+        AddGame(toast, toastScript);
+        AddGame(truthOrDare, truthOrDareScript);
+    }
+
+    private void AddGame(bool isEnabled, IGameMode? mode)
+    {
+        if (isEnabled && mode is not null)
+        {
+            gameList.Add(new Functions(mode.AssignGameMode));
+        }
+    }
+
+    private IEnumerator<Wait> NextAnimation(int selectGame)
+    {
+        IsDealing = true;
+        nextButton.Enabled = false;
+        var white = Color.White;
+        var clear = Color.Clear;
+        var camera = GameManager.Instance.mainCamera ?? Scene.MainView;
+        var backgroundStart = camera.BackgroundColor;
+        var newColor = Scene.Random.BackgroundColor();
+        foreach (var wait in Fade(FadeSeconds, ratio =>
+        {
+            title.Color = Color.Lerp(white, clear, ratio);
+            content.Color = Color.Lerp(white, clear, ratio);
+            camera.BackgroundColor = Color.Lerp(backgroundStart, newColor, ratio);
+        }))
+        {
+            yield return wait;
+        }
+
+        yield return Wait.Seconds(DealWaitSeconds);
+
+        var game = gameList[selectGame];
+        game.Invoke();
+        lastGame = game;
+        title.Text = gameTitle;
+        gameDescriptionTitle = GameManager.Instance.gameLanguage switch
+        {
+            GameLanguage.English => "What is \"" + gameTitle + "\"?",
+            GameLanguage.Swedish => "Vad är \"" + gameTitle + "\"?",
+            _ => gameDescriptionTitle,
+        };
+        descriptionTitle.Text = gameDescriptionTitle;
+        content.Text = gameContent;
+
+        foreach (var wait in Fade(FadeSeconds, ratio =>
+        {
+            title.Color = Color.Lerp(clear, white, ratio);
+            content.Color = Color.Lerp(clear, white, ratio);
+        }))
+        {
+            yield return wait;
+        }
+
+        nextButton.Enabled = true;
+        IsDealing = false;
+        yield return Wait.Frame;
+    }
+}

@@ -1,0 +1,53 @@
+using Kalas.Menus;
+using Kalas.Platform;
+
+namespace Kalas.Scenes;
+
+/// <summary>The about screen's settings inside the help menu: the language and the reset of used prompts.</summary>
+public static class AboutPanel
+{
+    public static Panel Build(Element parent, SceneContext context)
+    {
+        var panel = Ui.Panel(parent, "AboutScreen", new Rect(0, 1380, DesignSpace.Width, 540));
+        var about = panel.AddComponent(new AboutMenu());
+        about.gameManager = context.GameManager;
+        about.gameModeManager = context.Rotation;
+        about.languageButtonUp = Pictures.LanguageUp;
+        about.languageButtonDown = Pictures.LanguageDown;
+        about.buttonUpColor = Palette.Unchecked;
+        about.buttonDownColor = Palette.Checked;
+
+        Ui.Text(panel, "SettingsTitle", new Rect(60, 0, 960, 70), 52, "Settings", "Inställningar", bold: true);
+
+        // The box opens beside the button that opens it, so the help texts above stay uncovered.
+        about.changeLanguageButton = Ui.Button(panel, "ChangeLanguage", new Rect(60, 90, 440, 150), "Change language", "Byt språk", size: 52)
+            .Bind(about.ToggleLanguage);
+        var box = Ui.Card(panel, "ChangeLanguageBox", new Rect(530, 90, 490, 150));
+        box.BlocksInput = true;
+        box.Active = false;
+        about.changeLanguageBox = box;
+
+        // Each language is named in its own tongue, whichever is in force.
+        about.englishButton = LanguageButton(box, "EnglishButton", 15, "English").Bind(about.SelectLanguage, 0);
+        about.swedishButton = LanguageButton(box, "SwedishButton", 255, "Svenska").Bind(about.SelectLanguage, 1);
+
+        var reset = new Rect(60, 280, 960, 150);
+        Ui.Button(panel, "ResetPrompts", reset, "Reset used prompts", "Återställ använda frågor", size: 52)
+            .Bind(about.ResetAllGameModes);
+        about.resettedButtonBlock = Blockers.Build(panel, "ResetBlocker", reset);
+
+        var totals = panel.AddComponent(new DeckTotals { gameModeManager = context.Rotation });
+        totals.totals = Ui.Label(panel, "DeckTotals", new Rect(60, 440, 960, 60), 32);
+        totals.totals.Color = Palette.Muted;
+        return panel;
+    }
+
+    private static Button LanguageButton(Panel box, string name, float x, string language)
+    {
+        var button = box.Add(new Button(name) { Layout = new Rect(x, 15, 220, 120), Picture = Pictures.LanguageUp, Color = Palette.ButtonFace });
+        var label = Ui.Label(button, name + "Label", new Rect(12, 8, 196, 104), 48, bold: true);
+        label.Text = language;
+        label.Color = Palette.Unchecked;
+        return button;
+    }
+}

@@ -1,0 +1,20 @@
+using Kalas.Platform;
+
+namespace Kalas.Scenes;
+
+/// <summary>The pictures the scene uses; hosts draw each by its name.</summary>
+public static class Pictures
+{
+    public static readonly Picture Button = new("Button");
+    public static readonly Picture Card = new("Card");
+    public static readonly Picture HelpButton = new("HelpButton");
+    public static readonly Picture CheckboxOn = new("CheckboxOn");
+    public static readonly Picture CheckboxOff = new("CheckboxOff");
+    public static readonly Picture LanguageUp = new("LanguageUp");
+    public static readonly Picture LanguageDown = new("LanguageDown");
+    public static readonly Picture Blocker = new("Blocker");
+    public static readonly Picture DieBody = new("DieBody");
+
+    /// <summary>The pips of a die face, for values 1 to 6.</summary>
+    public static Picture DieFace(int value) => new($"DieFace{value}");
+}

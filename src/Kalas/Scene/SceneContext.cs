@@ -1,0 +1,12 @@
+using Kalas.Core;
+using Kalas.Menus;
+using Kalas.Rotation;
+
+namespace Kalas.Scenes;
+
+/// <summary>The controllers that every screen's buttons are bound to.</summary>
+public sealed record SceneContext(GameManager GameManager, MainMenu Navigation, GameModeManager Rotation)
+{
+    /// <summary>The selection screen's controller; the start menu hands it the Play button's blocker before the selection screen adds it.</summary>
+    public ToggleGameModes GameModes { get; } = new();
+}

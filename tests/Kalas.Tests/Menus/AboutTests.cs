@@ -1,0 +1,144 @@
+using Kalas.Core;
+using Kalas.Menus;
+using Kalas.Platform;
+using Kalas.Rotation;
+using Kalas.Scenes;
+
+namespace Kalas.Tests.Menus;
+
+public class AboutTests
+{
+    [Fact]
+    public void Before_any_game_the_reset_is_blocked_and_empties_nothing()
+    {
+        var app = KalasApp.Launch();
+        app.Press("OpenHelp");
+        var used = FillUsedLists();
+
+        Assert.True(app.Find<Panel>("ResetBlocker").Active);
+        Assert.False(app.Press("ResetPrompts"));
+        app.Scene.Component<AboutMenu>().ResetAllGameModes();
+
+        Assert.All(used, list => Assert.Single(list));
+        Assert.True(app.Find<Panel>("ResetBlocker").Active);
+    }
+
+    [Fact]
+    public void After_a_game_the_reset_empties_all_five_used_lists_and_blocks_itself()
+    {
+        var app = KalasApp.Launch().Play().Deal().Deal();
+        app.Press("GameBack");
+        var used = FillUsedLists();
+        app.Press("OpenHelp");
+        Assert.False(app.Find<Panel>("ResetBlocker").Active);
+
+        Assert.True(app.Press("ResetPrompts"));
+
+        Assert.All(used, Assert.Empty);
+        Assert.True(app.Find<Panel>("ResetBlocker").Active);
+        Assert.False(app.Press("ResetPrompts"));
+    }
+
+    [Fact]
+    public void Closing_the_box_with_Swedish_marked_applies_and_saves_it()
+    {
+        var app = KalasApp.Launch();
+        app.Press("OpenHelp");
+        app.Press("ChangeLanguage");
+        Assert.True(app.Find<Panel>("ChangeLanguageBox").ActiveInHierarchy);
+        var saves = app.Settings.SaveCount;
+
+        app.Press("SwedishButton");
+        Assert.Equal(GameLanguage.English, GameManager.Instance.gameLanguage);
+        app.Press("ChangeLanguage");
+        app.Step();
+
+        Assert.Equal(GameLanguage.Swedish, GameManager.Instance.gameLanguage);
+        Assert.Equal(1, app.Settings.Saved["Language"]);
+        Assert.Equal(saves + 1, app.Settings.SaveCount);
+        Assert.False(app.Find<Panel>("ChangeLanguageBox").Active);
+        Assert.Equal("Hjälp", app.Text("HelpTitle"));
+    }
+
+    [Fact]
+    public void Closing_the_box_on_the_language_in_force_writes_nothing()
+    {
+        var app = KalasApp.Launch();
+        app.Press("OpenHelp");
+        app.Press("ChangeLanguage");
+        app.Press("SwedishButton");
+        app.Press("EnglishButton");
+        var saves = app.Settings.SaveCount;
+
+        app.Press("ChangeLanguage");
+
+        Assert.Equal(saves, app.Settings.SaveCount);
+        Assert.Equal(GameLanguage.English, GameManager.Instance.gameLanguage);
+    }
+
+    [Fact]
+    public void Marking_is_undone_by_leaving_and_an_unknown_language_marks_nothing()
+    {
+        var app = KalasApp.Launch();
+        var about = app.Scene.Component<AboutMenu>();
+        app.Press("OpenHelp");
+        app.Press("ChangeLanguage");
+        app.Press("SwedishButton");
+        app.Press("HelpBack");
+
+        app.Press("OpenHelp");
+        Assert.Equal(0, about.selectedLanguage);
+        AssertMarked(app, english: true);
+
+        about.SelectLanguage(2);
+
+        Assert.Equal(0, about.selectedLanguage);
+        AssertMarked(app, english: true);
+    }
+
+    [Fact]
+    public void With_a_stored_language_other_than_both_showing_marks_nothing_and_closing_applies_English()
+    {
+        var app = KalasApp.Launch(settings: KalasApp.Store(("Language", 7)));
+        app.Press("OpenHelp");
+
+        Assert.Equal(0, app.Scene.Component<AboutMenu>().selectedLanguage);
+        Assert.Equal(Pictures.LanguageUp, app.Find<Button>("EnglishButton").Picture);
+        Assert.Equal(Pictures.LanguageUp, app.Find<Button>("SwedishButton").Picture);
+
+        app.Press("ChangeLanguage");
+
+        Assert.Equal(GameLanguage.English, GameManager.Instance.gameLanguage);
+        Assert.Equal(0, app.Settings.Saved["Language"]);
+    }
+
+    /// <summary>Puts one prompt into each used list, as dealing would.</summary>
+    private static List<string>[] FillUsedLists()
+    {
+        var rotation = GameModeManager.Instance;
+        List<string>[] used =
+        [
+            rotation.neverHaveIEverScript!.usedTopics,
+            rotation.whoIsMostLikelyScript!.usedTopics,
+            rotation.guessAroundTheTableScript!.usedTopics,
+            rotation.truthOrDareScript!.usedTruthSubjects,
+            rotation.truthOrDareScript!.usedDareSubjects,
+        ];
+        foreach (var list in used)
+        {
+            list.Clear();
+            list.Add("a prompt already dealt");
+        }
+
+        return used;
+    }
+
+    private static void AssertMarked(HeadlessHost app, bool english)
+    {
+        var (marked, unmarked) = english ? ("EnglishButton", "SwedishButton") : ("SwedishButton", "EnglishButton");
+        Assert.Equal(Pictures.LanguageDown, app.Find<Button>(marked).Picture);
+        Assert.Equal(Palette.Checked, app.Find<Button>(marked).Label!.Color);
+        Assert.Equal(Pictures.LanguageUp, app.Find<Button>(unmarked).Picture);
+        Assert.Equal(Palette.Unchecked, app.Find<Button>(unmarked).Label!.Color);
+    }
+}

@@ -1,0 +1,67 @@
+using Kalas.Platform;
+
+namespace Kalas.Tests.Menus;
+
+public class KeyboardTests
+{
+    /// <summary>Ways to reach a screen from launch, each a list of button presses.</summary>
+    public static TheoryData<string, string> Screens() => new()
+    {
+        { "start menu", "" },
+        { "game screen", "Play" },
+        { "a dealt game", "Play Next" },
+        { "a truth or dare choice", "Play Next Next Next Next Next Next" },
+        { "the selection", "OpenGameModes" },
+        { "help and settings", "OpenHelp" },
+        { "the dice", "OpenThreeMan" },
+    };
+
+    private static HeadlessHost Reach(string presses)
+    {
+        var app = KalasApp.Launch(seed: 11);
+        foreach (var name in presses.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            app.Press(name);
+            app.Step(60);
+        }
+
+        return app;
+    }
+
+    // The game's managers are single instances, so each run finishes before the next one launches.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_action_does_what_a_click_on_its_button_does_and_nothing_without_one(string screen, string presses)
+    {
+        foreach (var action in new[] { InputAction.Main, InputAction.Back, InputAction.Help, InputAction.Truth, InputAction.Dare })
+        {
+            var byClick = Reach(presses);
+            var target = byClick.PressableButtons().FirstOrDefault(b => b.Shortcuts.Contains(action));
+            var clicked = target is not null && byClick.Press(target);
+            var afterClick = ScreenText.Of(byClick.Step(60));
+
+            var byKey = Reach(presses);
+            var keyed = byKey.Perform(action);
+            var afterKey = ScreenText.Of(byKey.Step(60));
+
+            Assert.True(keyed == clicked, $"{action} on {screen}: key {keyed}, click {clicked}");
+            Assert.Equal(afterClick, afterKey);
+            if (!clicked)
+            {
+                // Without a button to answer, the key changed nothing: the screen is as if it was never pressed.
+                Assert.Equal(ScreenText.Of(Reach(presses).Step(60)), afterKey);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_truth_key_does_nothing_while_the_choice_buttons_are_still_disabled()
+    {
+        var app = Reach("Play");
+        var truth = app.Find<Button>("Truth");
+        truth.Show();
+        truth.Enabled = false;
+
+        Assert.False(app.Perform(InputAction.Truth));
+    }
+}

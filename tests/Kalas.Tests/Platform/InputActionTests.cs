@@ -1,0 +1,51 @@
+using Kalas.Platform;
+
+namespace Kalas.Tests.Platform;
+
+public class InputActionTests
+{
+    private readonly EngineFixture engine = new();
+
+    [Fact]
+    public void An_action_presses_its_button_only_where_a_click_would()
+    {
+        var presses = 0;
+        var next = engine.Panel.Add(new Button("Next") { Layout = new Rect(0, 300, 200, 100) }).On(InputAction.Main);
+        next.Bind(() => presses++);
+
+        Assert.True(engine.Scene.Perform(InputAction.Main));
+        Assert.False(engine.Scene.Perform(InputAction.Back));
+
+        next.Enabled = false;
+        Assert.False(engine.Scene.Perform(InputAction.Main));
+
+        next.Enabled = true;
+        engine.Panel.Add(new Panel("Blocker") { Layout = new Rect(0, 0, 500, 500), BlocksInput = true });
+        Assert.False(engine.Scene.Perform(InputAction.Main));
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void Focus_moves_in_reading_order_wraps_around_and_activates_the_focused_button()
+    {
+        var pressed = new List<string>();
+        Button Add(string name, float x, float y) =>
+            engine.Panel.Add(new Button(name) { Layout = new Rect(x, y, 100, 80) }).Bind(() => pressed.Add(name));
+        Add("BottomLeft", 0, 400);
+        Add("TopRight", 300, 0);
+        Add("TopLeft", 0, 10);
+
+        var order = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            engine.Scene.Perform(InputAction.FocusNext);
+            order.Add(engine.Scene.Focused!.Name);
+        }
+
+        engine.Scene.Perform(InputAction.FocusPrevious);
+        engine.Scene.Perform(InputAction.Activate);
+
+        Assert.Equal(["TopLeft", "TopRight", "BottomLeft", "TopLeft"], order);
+        Assert.Equal(["BottomLeft"], pressed);
+    }
+}

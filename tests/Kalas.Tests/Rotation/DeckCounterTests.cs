@@ -1,0 +1,52 @@
+using Kalas.Modes;
+using Kalas.Rotation;
+
+namespace Kalas.Tests.Rotation;
+
+public class DeckCounterTests
+{
+    private static readonly (string, int)[] OnlyNeverHaveIEver =
+    [
+        ("WhoIsMostLikely", 0), ("GuessAroundTheTable", 0), ("TruthOrDare", 0), ("Challenges", 0), ("Toast", 0),
+    ];
+
+    [Fact]
+    public void The_counter_shows_what_is_left_of_the_dealt_table_and_fills_up_after_a_reset()
+    {
+        var app = KalasApp.Launch(settings: KalasApp.Store(OnlyNeverHaveIEver)).Play();
+        Assert.Equal(string.Empty, app.Text("DeckCounter"));
+
+        app.Deal();
+        Assert.Equal("167 of 168 left", app.Text("DeckCounter"));
+
+        var pool = GameModeManager.Instance.neverHaveIEverScript!;
+        while (pool.usedTopics.Count < 84)
+        {
+            pool.NewTopic();
+        }
+
+        app.Step();
+        Assert.Equal("84 of 168 left", app.Text("DeckCounter"));
+
+        PromptPool.Reset(pool.usedTopics);
+        Kalas.Core.GameManager.Instance.gameLanguage = Kalas.Core.GameLanguage.Swedish;
+        app.Step();
+        Assert.Equal("168 av 168 kvar", app.Text("DeckCounter"));
+    }
+
+    [Fact]
+    public void The_settings_show_what_is_left_of_every_table_and_a_reset_fills_them_again()
+    {
+        var app = KalasApp.Launch(settings: KalasApp.Store(OnlyNeverHaveIEver)).Play();
+        app.Deal().Deal();
+        app.Press("GameBack");
+        app.Step();
+        app.Press("OpenHelp");
+        app.Step();
+        Assert.Equal("Unplayed: Never 166/168 · Most likely 105/105 · Guess 47/47 · Truths 50/50 · Dares 29/29", app.Text("DeckTotals"));
+
+        app.Press("ResetPrompts");
+        app.Step();
+        Assert.StartsWith("Unplayed: Never 168/168 ·", app.Text("DeckTotals"));
+    }
+}
