@@ -15,6 +15,7 @@ namespace Kalas.Desktop.Host;
 public sealed class DesktopHost(HostSettings settings, SceneServices services, Func<SceneServices, Scene> build, MainThreadQueue mainThread, AdOverlay overlay)
 {
     private readonly PointerRouter pointer = new();
+    private readonly List<KeyboardKey> keys = [];
     private MouseCursor cursor = MouseCursor.Default;
 
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
@@ -81,6 +82,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             canvas.Window = new Rect(-viewport.OffsetX / viewport.Scale, -viewport.OffsetY / viewport.Scale, Raylib.GetScreenWidth() / viewport.Scale, Raylib.GetScreenHeight() / viewport.Scale);
 
             var hovered = RoutePointer(scene, viewport);
+            RouteKeys(scene);
             overlay.Advance(seconds);
             scene.Frame(seconds);
 
@@ -112,7 +114,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
                 var signature = SceneSignature.Of(scene);
                 if (signature == lastSignature && overlay.Version == lastAdVersion)
                 {
-                    WaitForActivity(IdlePolicy.SecondsUntilDue(scene.Routines));
+                    WaitForActivity(scene.Routines.NextStepIn() ?? double.PositiveInfinity);
                 }
 
                 lastSignature = signature;
@@ -175,6 +177,48 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         return hovered;
     }
 
+    /// <summary>Carries out this frame's key presses; a full-screen advert takes them from the scene.</summary>
+    private void RouteKeys(Scene scene)
+    {
+        CollectKeys();
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var key in keys)
+        {
+            if (key == KeyboardKey.F11)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            else if (overlay.IsCovering)
+            {
+                if (KeyMap.Dismisses(key) && overlay.CanClose)
+                {
+                    overlay.Close();
+                }
+            }
+            else
+            {
+                foreach (var action in KeyMap.For(key, shift))
+                {
+                    if (scene.Perform(action))
+                    {
+                        break;
+                    }
+                }
+            }
+        }
+
+        keys.Clear();
+    }
+
+    /// <summary>Takes the presses from Raylib's key queue, which keeps even a press released within the same frame.</summary>
+    private void CollectKeys()
+    {
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            keys.Add((KeyboardKey)key);
+        }
+    }
+
     /// <summary>
     /// Sleeps until input, queued work or <paramref name="seconds"/> have passed, polling input as it goes.
     /// A change of focus also wakes it, as that is when a window without a compositor gets uncovered.
@@ -194,7 +238,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             Raylib.PollInputEvents();
             if (Raylib.WindowShouldClose() || Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused
                 || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
-                || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f || Raylib.GetKeyPressed() != 0)
+                || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f)
+            {
+                return;
+            }
+
+            CollectKeys();
+            if (keys.Count > 0)
             {
                 return;
             }

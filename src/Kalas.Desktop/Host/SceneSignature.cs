@@ -12,6 +12,7 @@ public static class SceneSignature
     {
         var hash = default(HashCode);
         hash.Add(scene.MainView.BackgroundColor);
+        hash.Add(scene.Focused);
         Add(ref hash, scene.Root);
         return hash.ToHashCode();
     }
@@ -51,6 +52,7 @@ public static class SceneSignature
             hash.Add(label.CenterVertically);
             hash.Add(label.Wrap);
             hash.Add(label.Bold);
+            hash.Add(label.Outline);
         }
 
         hash.Add(element.Children.Count);

@@ -22,6 +22,21 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
     {
         Animating = false;
         Draw(scene.Root, canvas, 1f, pressed, hovered, seconds);
+        if (scene.Focused is { Pressable: true } focused)
+        {
+            DrawFocusRing(canvas, focused);
+        }
+    }
+
+    /// <summary>The ring keys move over the buttons: white with a dark rim, so it shows on any background.</summary>
+    private static void DrawFocusRing(Canvas canvas, Button button)
+    {
+        var b = button.Bounds;
+        var ring = new Rect(b.X - 12f, b.Y - 12f, b.Width + 24f, b.Height + 24f);
+        // Round buttons get a round ring; wide ones a pill like their own.
+        var radius = MathF.Abs(b.Width - b.Height) < 4f ? ring.Height / 2f : MathF.Min(ring.Height / 2f, 72f);
+        canvas.RoundedOutline(ring, radius, 12f, new Color(0f, 0f, 0f, 0.45f).ToRaylib());
+        canvas.RoundedOutline(new Rect(ring.X + 3f, ring.Y + 3f, ring.Width - 6f, ring.Height - 6f), radius - 3f, 6f, Color.White.ToRaylib());
     }
 
     private void Draw(Element element, Canvas canvas, float alpha, Button? pressed, Button? hovered, double seconds)

@@ -30,6 +30,19 @@ public sealed class TextRenderer(FontLibrary fonts)
             labels[label] = entry;
         }
 
+        if (label.Outline.A > 0f)
+        {
+            // Eight offset copies under the text make a rim about a twentieth of the size wide.
+            var rim = label.Outline.ToRaylib(alpha * label.Color.A);
+            var width = MathF.Max(1.5f / canvas.PixelScale, entry.Layout.Size * 0.05f);
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * MathF.PI / 4f;
+                var shifted = bounds.Offset(MathF.Cos(angle) * width, MathF.Sin(angle) * width);
+                Draw(entry.Layout, shifted, face, label.Align, label.CenterVertically, rim, canvas);
+            }
+        }
+
         Draw(entry.Layout, bounds, face, label.Align, label.CenterVertically, label.Color.ToRaylib(alpha), canvas);
     }
 
