@@ -14,6 +14,7 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
     private const float HoverLighten = 1.07f;
 
     private readonly Dictionary<Button, ButtonLook> looks = [];
+    private float textScale = 1f;
 
     /// <summary>Whether a button look was still moving in the last frame drawn.</summary>
     public bool Animating { get; private set; }
@@ -21,6 +22,7 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
     public void Draw(Scene scene, Canvas canvas, Button? pressed, Button? hovered, double seconds)
     {
         Animating = false;
+        textScale = scene.TextScale;
         Draw(scene.Root, canvas, 1f, pressed, hovered, seconds);
         if (scene.Focused is { Pressable: true } focused)
         {
@@ -64,7 +66,7 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
                 canvas.RoundedRect(bounds, panel.CornerRadius, panel.Fill.ToRaylib(alpha));
                 break;
             case Label label:
-                text.Draw(label, canvas, alpha);
+                text.Draw(label, canvas, alpha, textScale);
                 break;
         }
 

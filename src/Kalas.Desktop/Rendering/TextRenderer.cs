@@ -19,14 +19,16 @@ public sealed class TextRenderer(FontLibrary fonts)
     /// <summary>How often a text was broken into lines; stays put while nothing changes.</summary>
     public int Layouts { get; private set; }
 
-    public void Draw(Label label, Canvas canvas, float alpha)
+    /// <summary>Draws a label at up to its size times <paramref name="textScale"/>, shrunk to fit its rectangle.</summary>
+    public void Draw(Label label, Canvas canvas, float alpha, float textScale = 1f)
     {
         var bounds = label.Bounds;
         var face = label.Bold ? FontFace.Bold : FontFace.Regular;
-        var key = new LabelKey(label.Revision, label.FontSize, bounds.Width, bounds.Height, label.Wrap, face);
+        var size = label.FontSize * textScale;
+        var key = new LabelKey(label.Revision, size, bounds.Width, bounds.Height, label.Wrap, face);
         if (!labels.TryGetValue(label, out var entry) || entry.Key != key)
         {
-            entry = new LabelEntry(key, Layout(label.Text, label.FontSize, bounds.Width, bounds.Height, label.Wrap, face));
+            entry = new LabelEntry(key, Layout(label.Text, size, bounds.Width, bounds.Height, label.Wrap, face));
             labels[label] = entry;
         }
 

@@ -35,6 +35,12 @@ public sealed class Scene
 
     public bool IsStarted { get; private set; }
 
+    /// <summary>
+    /// How much larger than their design size hosts draw texts, for reading from across a room.
+    /// Texts still shrink to fit their rectangles.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>Creates every component, then tells the active ones that they are shown.</summary>
     public void Start()
     {

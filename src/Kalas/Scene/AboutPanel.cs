@@ -31,7 +31,10 @@ public static class AboutPanel
         about.englishButton = LanguageButton(box, "EnglishButton", 15, "English").Bind(about.SelectLanguage, 0);
         about.swedishButton = LanguageButton(box, "SwedishButton", 255, "Svenska").Bind(about.SelectLanguage, 1);
 
-        var reset = new Rect(60, 280, 960, 150);
+        var reset = new Rect(60, 280, 560, 150);
+        var textSize = Ui.LiveButton(panel, "TextSize", new Rect(650, 280, 370, 150), size: 44)
+            .Bind(context.TextSize.CycleTextSize);
+        context.TextSize.label = textSize.Label;
         Ui.Button(panel, "ResetPrompts", reset, "Reset used prompts", "Återställ använda frågor", size: 52)
             .Bind(about.ResetAllGameModes);
         about.resettedButtonBlock = Blockers.Build(panel, "ResetBlocker", reset);

@@ -24,7 +24,8 @@ public static class GameScreen
         Ui.BackButton(screen, "GameBack").Bind(context.Navigation.ReturnToStartMenu);
         rotation.title = Ui.Label(screen, "Title", new Rect(60, 290, 960, 190), 92, bold: true);
         var card = Ui.Card(screen, "ContentCard", new Rect(70, 500, 940, 920));
-        rotation.content = Ui.Label(card, "Content", new Rect(50, 40, 840, 840), 68);
+        // Prompts use the largest size that fits: short ones read from across the room, long ones shrink.
+        rotation.content = Ui.Label(card, "Content", new Rect(50, 40, 840, 840), 96);
 
         var deck = screen.AddComponent(new DeckCounter());
         deck.counter = Ui.Label(screen, "DeckCounter", new Rect(70, 1425, 940, 44), 34);

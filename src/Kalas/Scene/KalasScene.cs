@@ -23,6 +23,7 @@ public static class KalasScene
         var navigation = app.AddComponent(new MainMenu());
         var rotation = new GameModeManager();
         var context = new SceneContext(gameManager, navigation, rotation);
+        app.AddComponent(context.TextSize);
 
         navigation.gameManager = gameManager;
         navigation.gameModeManager = rotation;

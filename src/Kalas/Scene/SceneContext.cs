@@ -9,4 +9,7 @@ public sealed record SceneContext(GameManager GameManager, MainMenu Navigation, 
 {
     /// <summary>The selection screen's controller; the start menu hands it the Play button's blocker before the selection screen adds it.</summary>
     public ToggleGameModes GameModes { get; } = new();
+
+    /// <summary>The text size, which lives with the managers so it applies from the first frame.</summary>
+    public TextSizeSetting TextSize { get; } = new();
 }

@@ -35,6 +35,16 @@ public static class Ui
         return button;
     }
 
+    /// <summary>A button whose label the game writes at run time.</summary>
+    public static Button LiveButton(Element parent, string name, Rect layout, float size = 60)
+    {
+        var button = parent.Add(new Button(name) { Layout = layout, Picture = Pictures.Button, Color = Palette.ButtonFace });
+        var label = Label(button, name + "Label", new Rect(24, 8, layout.Width - 48, layout.Height - 16), size, bold: true);
+        label.Color = Palette.ButtonText;
+        label.Outline = Color.Clear;
+        return button;
+    }
+
     /// <summary>The small button in the top-left corner that leads back.</summary>
     public static Button BackButton(Element parent, string name) =>
         Button(parent, name, new Rect(40, 160, 250, 110), "‹ Back", "‹ Tillbaka", size: 44).On(InputAction.Back);

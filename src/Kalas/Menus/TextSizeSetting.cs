@@ -1,0 +1,60 @@
+using Kalas.Core;
+using Kalas.Platform;
+
+namespace Kalas.Menus;
+
+/// <summary>
+/// The text size, in three steps, kept in the settings under a key of its own. Larger steps let
+/// every text grow as far as its box allows, for a group reading from the sofa.
+/// </summary>
+public sealed class TextSizeSetting : Component
+{
+    public const string Key = "Display.TextSize";
+
+    public static readonly float[] Scales = [1f, 1.2f, 1.4f];
+
+    private static readonly string[] Names_E = ["Text size: normal", "Text size: large", "Text size: largest"];
+    private static readonly string[] Names_S = ["Textstorlek: normal", "Textstorlek: stor", "Textstorlek: störst"];
+
+    public Label? label;
+
+    public int Step { get; private set; }
+
+    public void CycleTextSize()
+    {
+        Apply((Step + 1) % Scales.Length);
+        Scene.Settings.SetInt(Key, Step);
+        Scene.Settings.Save();
+    }
+
+    protected internal override void BeforeFirstFrame()
+    {
+        // A value from another version or a hand edit outside the steps falls back to normal.
+        var stored = Scene.Settings.GetInt(Key);
+        Apply(stored >= 0 && stored < Scales.Length ? stored : 0);
+    }
+
+    protected internal override void EveryFrame()
+    {
+        if (label is null)
+        {
+            return;
+        }
+
+        switch (GameManager.Instance.gameLanguage)
+        {
+            case GameLanguage.English:
+                label.Text = Names_E[Step];
+                break;
+            case GameLanguage.Swedish:
+                label.Text = Names_S[Step];
+                break;
+        }
+    }
+
+    private void Apply(int step)
+    {
+        Step = step;
+        Scene.TextScale = Scales[step];
+    }
+}
