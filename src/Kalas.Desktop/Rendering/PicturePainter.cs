@@ -163,14 +163,16 @@ public sealed class PicturePainter
         canvas.EndClip();
 
         var size = MathF.Min(150f, MathF.Min(r.Width, r.Height) * 0.42f);
+        // On a wide button the lock sits at its left end, clear of the label it covers.
+        var cx = r.Width > r.Height * 2.5f ? r.X + (size * 0.9f) : r.CenterX;
         var lockColor = Color.White.WithAlpha(MathF.Min(1f, 0.35f + tint.A)).ToRaylib();
-        var body = new Rect(r.CenterX - (size / 2f), r.CenterY - (size * 0.15f), size, size * 0.72f);
-        canvas.Ring(r.CenterX, body.Y, size * 0.24f, size * 0.36f, 180f, 360f, lockColor);
-        canvas.RoundedRect(new Rect(r.CenterX - (size * 0.36f), body.Y - 1f, size * 0.12f, 2f), 0f, lockColor);
+        var body = new Rect(cx - (size / 2f), r.CenterY - (size * 0.15f), size, size * 0.72f);
+        canvas.Ring(cx, body.Y, size * 0.24f, size * 0.36f, 180f, 360f, lockColor);
+        canvas.RoundedRect(new Rect(cx - (size * 0.36f), body.Y - 1f, size * 0.12f, 2f), 0f, lockColor);
         canvas.RoundedRect(body, size * 0.14f, lockColor);
         var hole = tint.WithAlpha(MathF.Min(1f, tint.A + 0.3f)).Shade(0.6f).ToRaylib();
-        canvas.Circle(r.CenterX, body.Y + (body.Height * 0.42f), size * 0.09f, hole);
-        canvas.RoundedRect(new Rect(r.CenterX - (size * 0.04f), body.Y + (body.Height * 0.42f), size * 0.08f, body.Height * 0.3f), size * 0.03f, hole);
+        canvas.Circle(cx, body.Y + (body.Height * 0.42f), size * 0.09f, hole);
+        canvas.RoundedRect(new Rect(cx - (size * 0.04f), body.Y + (body.Height * 0.42f), size * 0.08f, body.Height * 0.3f), size * 0.03f, hole);
     }
 
     private static void DieBody(Canvas canvas, Rect r, Color tint, float pressed)
