@@ -19,7 +19,8 @@ public sealed class FontLibrary : IDisposable
     ];
 
     // Neighbours are about 17 % apart, so no text is drawn from an atlas much larger than itself.
-    private static readonly int[] AtlasSizes = [14, 16, 19, 22, 26, 30, 35, 41, 48, 56, 66, 77, 90, 105, 123, 144, 168];
+    // Up to the title on a 4K screen; the largest are only loaded where a window is that big.
+    private static readonly int[] AtlasSizes = [14, 16, 19, 22, 26, 30, 35, 41, 48, 56, 66, 77, 90, 105, 123, 144, 168, 196, 230];
 
     private const int MeasureSize = 96;
 
