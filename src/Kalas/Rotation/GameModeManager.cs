@@ -104,14 +104,14 @@ public sealed class GameModeManager : Component
             return;
         }
 
-        gameTitle = string.Empty;
-        gameContent = string.Empty;
-
         // With every mode disabled there is nothing to deal; the press is counted and nothing else changes.
         if (gameList.Count == 0)
         {
             return;
         }
+
+        gameTitle = string.Empty;
+        gameContent = string.Empty;
 
         var index = Scene.Random.Range(0, gameList.Count);
         if (lastGame is not null && gameList.Count >= 2)

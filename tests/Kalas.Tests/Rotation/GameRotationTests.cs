@@ -191,10 +191,13 @@ public class GameRotationTests
         var screen = (app.Text("Title"), app.Text("Content"), app.Scene.MainView.BackgroundColor);
         Assert.Equal("Press Next to start!", screen.Item2);
 
+        var rotation = GameModeManager.Instance;
+        (rotation.gameTitle, rotation.gameContent) = ("kept", "kept too");
         for (var press = 1; press <= 7; press++)
         {
             app.Deal();
             Assert.Equal(press, GameManager.Instance.adCounter);
+            Assert.Equal(("kept", "kept too"), (rotation.gameTitle, rotation.gameContent));
             Assert.Equal(screen, (app.Text("Title"), app.Text("Content"), app.Scene.MainView.BackgroundColor));
         }
 
