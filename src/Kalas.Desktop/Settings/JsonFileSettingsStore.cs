@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Kalas.Platform;
@@ -14,23 +15,28 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 {
     private readonly string path;
     private readonly IDiagnosticLog log;
+    private readonly ISettingsFileSystem files;
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JsonElement> kept = new(StringComparer.Ordinal);
     private bool canWrite = true;
     private bool reportedSaveFailure;
 
-    private JsonFileSettingsStore(string path, IDiagnosticLog log)
+    private JsonFileSettingsStore(string path, IDiagnosticLog log, ISettingsFileSystem files)
     {
         this.path = Path.GetFullPath(path);
         this.log = log;
+        this.files = files;
     }
 
     public string FilePath => path;
 
     /// <summary>Reads the file if there is one; problems are logged and leave the store empty.</summary>
-    public static JsonFileSettingsStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock = null)
+    public static JsonFileSettingsStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock = null) =>
+        Open(path, log, clock, DiskSettingsFileSystem.Instance);
+
+    internal static JsonFileSettingsStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files)
     {
-        var store = new JsonFileSettingsStore(path, log);
+        var store = new JsonFileSettingsStore(path, log, files);
         store.Load(clock ?? (() => DateTime.Now));
         return store;
     }
@@ -57,30 +63,8 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in values)
-                    {
-                        writer.WriteNumber(key, value);
-                    }
-
-                    foreach (var (key, value) in kept)
-                    {
-                        writer.WritePropertyName(key);
-                        value.WriteTo(writer);
-                    }
-
-                    writer.WriteEndObject();
-                }
-
-                stream.WriteByte((byte)'\n');
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
+            files.WriteNewFile(temp, Serialize());
+            files.Replace(temp, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -91,6 +75,30 @@ public sealed class JsonFileSettingsStore : ISettingsStore
                 log.Write($"Settings cannot be saved to {path} ({e.Message}); they are kept in memory for this launch.");
             }
         }
+    }
+
+    private ReadOnlySpan<byte> Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                writer.WriteNumber(key, value);
+            }
+
+            foreach (var (key, value) in kept)
+            {
+                writer.WritePropertyName(key);
+                value.WriteTo(writer);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan;
     }
 
     private static void TryDelete(string file)
