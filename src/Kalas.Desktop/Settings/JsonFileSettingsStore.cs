@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
+using System.Text.Unicode;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
@@ -9,7 +11,8 @@ namespace Kalas.Desktop.Settings;
 /// The settings as one JSON object of integers in a file. Saving writes a temporary file beside it,
 /// flushes it to disk and moves it over the old one, so a crash leaves the old file or the new one.
 /// A file that cannot be understood is moved aside for the user, never overwritten or deleted.
-/// Entries that are not 32-bit integers read as absent but are written back unchanged.
+/// Entries that are not 32-bit integers read as absent but are written back unchanged; of a key named
+/// twice the last one counts. A symbolic link is followed, so saving writes the file it names.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
@@ -17,13 +20,15 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private readonly IDiagnosticLog log;
     private readonly ISettingsFileSystem files;
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, JsonElement> kept = new(StringComparer.Ordinal);
+    // The JSON text of entries this version cannot read, written back byte for byte: re-encoding
+    // could fail on text the reader let through, such as an escaped half of a surrogate pair.
+    private readonly Dictionary<string, byte[]> kept = new(StringComparer.Ordinal);
     private bool canWrite = true;
     private bool reportedSaveFailure;
 
     private JsonFileSettingsStore(string path, IDiagnosticLog log, ISettingsFileSystem files)
     {
-        this.path = Path.GetFullPath(path);
+        this.path = FollowLinks(Path.GetFullPath(path));
         this.log = log;
         this.files = files;
     }
@@ -91,7 +96,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             foreach (var (key, value) in kept)
             {
                 writer.WritePropertyName(key);
-                value.WriteTo(writer);
+                writer.WriteRawValue(value, skipInputValidation: true);
             }
 
             writer.WriteEndObject();
@@ -99,6 +104,21 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
         buffer.Write("\n"u8);
         return buffer.WrittenSpan;
+    }
+
+    // Saving moves a new file into place, which would turn a link into a plain file and leave the
+    // file it names behind with old settings.
+    private static string FollowLinks(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A missing path or a loop of links: opening the path itself meets and reports the same problem.
+            return path;
+        }
     }
 
     private static void TryDelete(string file)
@@ -151,6 +171,13 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             json = json[3..];
         }
 
+        // The reader leaves strings undecoded, so bytes that are not UTF-8 would only fail later, in a key or a save.
+        if (!Utf8.IsValid(json.Span))
+        {
+            return "it is not UTF-8 text";
+        }
+
+        var repeated = new List<string>();
         try
         {
             using var document = JsonDocument.Parse(json);
@@ -161,23 +188,51 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                values.Remove(property.Name);
-                kept.Remove(property.Name);
+                if (values.Remove(property.Name) | kept.Remove(property.Name))
+                {
+                    repeated.Add(property.Name);
+                }
+
                 if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
                 {
                     values[property.Name] = value;
                 }
                 else
                 {
-                    kept[property.Name] = property.Value.Clone();
+                    kept[property.Name] = JsonMarshal.GetRawUtf8Value(property.Value).ToArray();
                 }
             }
-
-            return null;
         }
         catch (JsonException e)
         {
             return e.Message;
+        }
+        catch (InvalidOperationException e)
+        {
+            // A key escaping half a surrogate pair parses but has no text.
+            return e.Message;
+        }
+
+        ReportOddEntries(repeated);
+        return null;
+    }
+
+    private void ReportOddEntries(List<string> repeated)
+    {
+        var notes = new List<string>();
+        if (kept.Count > 0)
+        {
+            notes.Add($"kept unread, as they are not 32-bit integers: {string.Join(", ", kept.Keys)}");
+        }
+
+        if (repeated.Count > 0)
+        {
+            notes.Add($"named more than once, the last one counts: {string.Join(", ", repeated.Distinct())}");
+        }
+
+        if (notes.Count > 0)
+        {
+            log.Write($"Settings file {path} has entries {string.Join("; entries ", notes)}.");
         }
     }
 

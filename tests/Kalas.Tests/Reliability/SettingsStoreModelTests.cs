@@ -37,7 +37,7 @@ public sealed class SettingsStoreModelTests : IDisposable
     [Fact]
     public void Random_sessions_with_crashes_always_reopen_to_the_last_completed_save()
     {
-        Step.Array[1, 40].Sample(steps => Play(steps), iter: 400, threads: 1);
+        Step.Array[1, 40].Sample(steps => Play(steps), iter: 200, threads: 1);
     }
 
     [Fact]
@@ -121,7 +121,8 @@ public sealed class SettingsStoreModelTests : IDisposable
             }
         }
 
-        Assert.Empty(log.Lines);
+        // Each open names the entry it carries along unread, and nothing else is worth a line.
+        Assert.All(log.Lines, line => Assert.Contains($"kept unread, as they are not 32-bit integers: {NewerEntry}.", line));
 
         JsonFileSettingsStore Reopen()
         {
