@@ -174,7 +174,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         // The reader leaves strings undecoded, so bytes that are not UTF-8 would only fail later, in a key or a save.
         if (!Utf8.IsValid(json.Span))
         {
-            return "it is not UTF-8 text";
+            return "not UTF-8 text";
         }
 
         var repeated = new List<string>();
