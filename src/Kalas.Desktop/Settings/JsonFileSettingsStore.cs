@@ -1,5 +1,8 @@
+using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
+using System.Text.Unicode;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
@@ -8,29 +11,37 @@ namespace Kalas.Desktop.Settings;
 /// The settings as one JSON object of integers in a file. Saving writes a temporary file beside it,
 /// flushes it to disk and moves it over the old one, so a crash leaves the old file or the new one.
 /// A file that cannot be understood is moved aside for the user, never overwritten or deleted.
-/// Entries that are not 32-bit integers read as absent but are written back unchanged.
+/// Entries that are not 32-bit integers read as absent but are written back unchanged; of a key named
+/// twice the last one counts. A symbolic link is followed, so saving writes the file it names.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
     private readonly string path;
     private readonly IDiagnosticLog log;
+    private readonly ISettingsFileSystem files;
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, JsonElement> kept = new(StringComparer.Ordinal);
+    // The JSON text of entries this version cannot read, written back byte for byte: re-encoding
+    // could fail on text the reader let through, such as an escaped half of a surrogate pair.
+    private readonly Dictionary<string, byte[]> kept = new(StringComparer.Ordinal);
     private bool canWrite = true;
     private bool reportedSaveFailure;
 
-    private JsonFileSettingsStore(string path, IDiagnosticLog log)
+    private JsonFileSettingsStore(string path, IDiagnosticLog log, ISettingsFileSystem files)
     {
-        this.path = Path.GetFullPath(path);
+        this.path = FollowLinks(Path.GetFullPath(path));
         this.log = log;
+        this.files = files;
     }
 
     public string FilePath => path;
 
     /// <summary>Reads the file if there is one; problems are logged and leave the store empty.</summary>
-    public static JsonFileSettingsStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock = null)
+    public static JsonFileSettingsStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock = null) =>
+        Open(path, log, clock, DiskSettingsFileSystem.Instance);
+
+    internal static JsonFileSettingsStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files)
     {
-        var store = new JsonFileSettingsStore(path, log);
+        var store = new JsonFileSettingsStore(path, log, files);
         store.Load(clock ?? (() => DateTime.Now));
         return store;
     }
@@ -57,30 +68,8 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in values)
-                    {
-                        writer.WriteNumber(key, value);
-                    }
-
-                    foreach (var (key, value) in kept)
-                    {
-                        writer.WritePropertyName(key);
-                        value.WriteTo(writer);
-                    }
-
-                    writer.WriteEndObject();
-                }
-
-                stream.WriteByte((byte)'\n');
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
+            files.WriteNewFile(temp, Serialize());
+            files.Replace(temp, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -90,6 +79,45 @@ public sealed class JsonFileSettingsStore : ISettingsStore
                 reportedSaveFailure = true;
                 log.Write($"Settings cannot be saved to {path} ({e.Message}); they are kept in memory for this launch.");
             }
+        }
+    }
+
+    private ReadOnlySpan<byte> Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                writer.WriteNumber(key, value);
+            }
+
+            foreach (var (key, value) in kept)
+            {
+                writer.WritePropertyName(key);
+                writer.WriteRawValue(value, skipInputValidation: true);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan;
+    }
+
+    // Saving moves a new file into place, which would turn a link into a plain file and leave the
+    // file it names behind with old settings.
+    private static string FollowLinks(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A missing path or a loop of links: opening the path itself meets and reports the same problem.
+            return path;
         }
     }
 
@@ -143,6 +171,13 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             json = json[3..];
         }
 
+        // The reader leaves strings undecoded, so bytes that are not UTF-8 would only fail later, in a key or a save.
+        if (!Utf8.IsValid(json.Span))
+        {
+            return "not UTF-8 text";
+        }
+
+        var repeated = new List<string>();
         try
         {
             using var document = JsonDocument.Parse(json);
@@ -153,23 +188,51 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                values.Remove(property.Name);
-                kept.Remove(property.Name);
+                if (values.Remove(property.Name) | kept.Remove(property.Name))
+                {
+                    repeated.Add(property.Name);
+                }
+
                 if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
                 {
                     values[property.Name] = value;
                 }
                 else
                 {
-                    kept[property.Name] = property.Value.Clone();
+                    kept[property.Name] = JsonMarshal.GetRawUtf8Value(property.Value).ToArray();
                 }
             }
-
-            return null;
         }
         catch (JsonException e)
         {
             return e.Message;
+        }
+        catch (InvalidOperationException e)
+        {
+            // A key escaping half a surrogate pair parses but has no text.
+            return e.Message;
+        }
+
+        ReportOddEntries(repeated);
+        return null;
+    }
+
+    private void ReportOddEntries(List<string> repeated)
+    {
+        var notes = new List<string>();
+        if (kept.Count > 0)
+        {
+            notes.Add($"kept unread, as they are not 32-bit integers: {string.Join(", ", kept.Keys)}");
+        }
+
+        if (repeated.Count > 0)
+        {
+            notes.Add($"named more than once, the last one counts: {string.Join(", ", repeated.Distinct())}");
+        }
+
+        if (notes.Count > 0)
+        {
+            log.Write($"Settings file {path} has entries {string.Join("; entries ", notes)}.");
         }
     }
 

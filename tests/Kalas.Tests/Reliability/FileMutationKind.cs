@@ -1,0 +1,9 @@
+namespace Kalas.Tests.Reliability;
+
+public enum FileMutationKind
+{
+    FlipBits,
+    Cut,
+    Duplicate,
+    Delete,
+}

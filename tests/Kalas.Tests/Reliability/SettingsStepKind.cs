@@ -1,0 +1,10 @@
+namespace Kalas.Tests.Reliability;
+
+public enum SettingsStepKind
+{
+    Set,
+    Save,
+    Reopen,
+    CrashWhileWriting,
+    CrashBeforeMove,
+}
