@@ -102,7 +102,7 @@ public class JsonFileSettingsStoreTests
         var store = Open();
         Assert.False(store.HasKey("Toast"));
         Assert.Equal(1, store.GetInt("Language"));
-        Assert.Empty(log.Lines);
+        Assert.Contains("Toast", Assert.Single(log.Lines));
 
         store.Save();
         using var saved = JsonDocument.Parse(File.ReadAllText(SettingsFile));
