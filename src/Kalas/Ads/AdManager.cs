@@ -66,12 +66,7 @@ public sealed class AdManager : Component
 
     public void ShowInterstitial()
     {
-        IInterstitialAd? ad;
-        lock (gate)
-        {
-            ad = interstitial;
-        }
-
+        var ad = Read(ref interstitial);
         if (ad is not null && ad.IsLoaded())
         {
             ad.Show();
@@ -94,12 +89,9 @@ public sealed class AdManager : Component
 
     public void CreateAndLoadRewardedAd()
     {
+        // A replaced rewarded advert is dropped, not destroyed.
         var ad = Service.CreateRewarded(Units.RewardedId);
-        lock (gate)
-        {
-            rewardedAd = ad;
-        }
-
+        Swap(ref rewardedAd, ad);
         ad.Loaded += HandleRewardedAdLoaded;
         ad.FailedToLoad += HandleRewardedAdFailedToLoad;
         ad.Opening += HandleRewardedAdOpening;
@@ -208,61 +200,58 @@ public sealed class AdManager : Component
 
     private void RequestInterstitial()
     {
-        IInterstitialAd? old;
-        lock (gate)
-        {
-            old = interstitial;
-            interstitial = null;
-        }
-
-        old?.Destroy();
+        Swap(ref interstitial, null)?.Destroy();
         var ad = Service.CreateInterstitial(Units.InterstitialId);
         ad.Loaded += HandleInterstitialLoaded;
         ad.FailedToLoad += HandleInterstitialFailedToLoad;
         ad.Opening += HandleInterstitialOpened;
         ad.Closed += HandleInterstitialClosed;
         ad.LeavingApplication += HandleInterstitialLeftApplication;
-        lock (gate)
-        {
-            interstitial = ad;
-        }
+        Swap(ref interstitial, ad);
 
         ad.Load(CreateAdRequest());
     }
 
     private void RequestBanner()
     {
-        IBannerAd? old;
-        lock (gate)
-        {
-            old = bannerView;
-            bannerView = null;
-        }
-
-        old?.Destroy();
+        Swap(ref bannerView, null)?.Destroy();
         var ad = Service.CreateBanner(Units.BannerId, AdSize.SmartBanner, AdPosition.Top);
         ad.Loaded += HandleAdLoaded;
         ad.FailedToLoad += HandleAdFailedToLoad;
         ad.Opening += HandleAdOpened;
         ad.Closed += HandleAdClosed;
         ad.LeavingApplication += HandleAdLeftApplication;
-        lock (gate)
-        {
-            bannerView = ad;
-        }
+        Swap(ref bannerView, ad);
 
         ad.Load(CreateAdRequest());
     }
 
     private AdRequest CreateAdRequest() => Service.CreateRequest();
 
-    private void ShowRewarded()
+    /// <summary>Replaces a handle under the lock and returns the one it held.</summary>
+    private T? Swap<T>(ref T? handle, T? replacement)
+        where T : class
     {
-        IRewardedAd? ad;
         lock (gate)
         {
-            ad = rewardedAd;
+            var held = handle;
+            handle = replacement;
+            return held;
         }
+    }
+
+    private T? Read<T>(ref T? handle)
+        where T : class
+    {
+        lock (gate)
+        {
+            return handle;
+        }
+    }
+
+    private void ShowRewarded()
+    {
+        var ad = Read(ref rewardedAd);
 
         if (ad is not null && ad.IsLoaded())
         {
