@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalas.Desktop.Adverts;
+using Kalas.Desktop.Launch;
 using Kalas.Desktop.Rendering;
 using Kalas.Platform;
 using Raylib_cs;
@@ -65,6 +66,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var scene = build(services);
         scene.Start();
 
+        var presses = new PressScript(settings.Presses ?? []);
         var frames = 0;
         var last = Raylib.GetTime();
         var lastSignature = 0;
@@ -83,6 +85,12 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
             var hovered = RoutePointer(scene, viewport);
             RouteKeys(scene);
+            if (presses.Step(scene) is { } fault)
+            {
+                Console.Error.WriteLine($"Kalas: {fault}");
+                return 2;
+            }
+
             overlay.Advance(seconds);
             scene.Frame(seconds);
 
@@ -93,7 +101,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             adRenderer.Draw(overlay, canvas, services.Settings.GetInt("Language"));
             Raylib.EndMode2D();
 
-            frames++;
+            frames += presses.Done ? 1 : 0;
             if (settings.ScreenshotPath is { } path && frames >= settings.Frames)
             {
                 var written = Capture(path);
