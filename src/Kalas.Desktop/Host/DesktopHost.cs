@@ -17,6 +17,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 {
     private readonly PointerRouter pointer = new();
     private readonly List<KeyboardKey> keys = [];
+    private readonly WindowStateKeeper windowState = new(services.Settings, mainThread);
     private MouseCursor cursor = MouseCursor.Default;
 
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
@@ -44,12 +45,14 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(270, 480);
+            windowState.Restore();
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
             return Loop(highDpi);
         }
         finally
         {
+            windowState.Save();
             Raylib.CloseWindow();
         }
     }
@@ -74,6 +77,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         while (!Raylib.WindowShouldClose())
         {
             mainThread.Drain();
+            windowState.Track();
             var now = Raylib.GetTime();
             var seconds = settings.ScreenshotPath is null ? now - last : 1.0 / 60.0;
             last = now;
