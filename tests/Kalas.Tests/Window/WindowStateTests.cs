@@ -64,5 +64,4 @@ public class WindowStateTests
         Assert.Null(WindowState.Restorable(partial, OneScreen));
         Assert.Null(WindowState.Restorable(new InMemorySettingsStore(), OneScreen));
     }
-
 }
