@@ -1,24 +1,27 @@
+using Kalas.Desktop.Host;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Launch;
 
 /// <summary>
 /// Presses buttons by name before a screenshot, one after another, each through the same hit test
-/// as a click. After each press, and before the first, it waits until no routine runs and a few
-/// frames more have passed, so fades and button looks have come to rest.
+/// as a click. After each press, and before the first, it waits until the scene has stood still
+/// for a few frames with no routine part-way through a timed wait; a routine that only polls each
+/// frame, as one waiting for the truth-or-dare choice does, counts as standing still.
 /// </summary>
 public sealed class PressScript(IReadOnlyList<string> names)
 {
-    /// <summary>Frames to let pass once the routines have stopped.</summary>
+    /// <summary>Frames the scene must stand still before the next press.</summary>
     public const int SettleFrames = 10;
 
-    // A routine that never ends must not hang the run; after this many frames the next press goes ahead.
+    // A scene that never comes to rest must not hang the run; after this many frames the next press goes ahead.
     private const int MostFramesToWait = 1200;
 
     private bool namesChecked;
     private int next;
     private int waited;
     private int quiet;
+    private int signature;
 
     public bool Done => names.Count == 0 || (next == names.Count && quiet >= SettleFrames);
 
@@ -50,8 +53,11 @@ public sealed class PressScript(IReadOnlyList<string> names)
             }
         }
 
-        if (scene.Routines.AnyRunning && waited < MostFramesToWait)
+        var now = SceneSignature.Of(scene);
+        var timing = scene.Routines.Running.Any(routine => routine.IsRunning && !routine.Current.IsFrame);
+        if ((timing || now != signature) && waited < MostFramesToWait)
         {
+            signature = now;
             waited++;
             quiet = 0;
             return null;

@@ -19,6 +19,21 @@ public class PressScriptTests
     }
 
     [Fact]
+    public void A_choice_waiting_for_the_players_counts_as_settled_and_takes_its_answer()
+    {
+        // Seed 12 deals a truth-or-dare choice on the third Next.
+        var app = KalasApp.Launch(seed: 12);
+
+        Assert.Null(Run(app, new PressScript(["Play", "Next", "Next", "Next", "Truth"])));
+
+        Assert.Equal("Truth or dare?", app.Text("Title"));
+        Assert.True(app.Find<Button>("Next").Pressable);
+
+        // Five presses, each followed by a deal or a fade; none sat out the wait for a scene that never rests.
+        Assert.InRange(app.Frames, 1, 600);
+    }
+
+    [Fact]
     public void A_name_that_is_no_button_stops_the_run_before_anything_is_pressed()
     {
         var app = KalasApp.Launch();
