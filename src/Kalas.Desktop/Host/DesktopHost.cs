@@ -237,6 +237,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     /// </summary>
     private void WaitForActivity(double seconds)
     {
+        // What the frame's own poll brought in is still unread, and the next poll would drop it.
+        CollectKeys();
+        if (keys.Count > 0 || Raylib.IsWindowResized() || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            return;
+        }
+
         var deadline = Raylib.GetTime() + seconds;
         bool focused = Raylib.IsWindowFocused();
         while (true)
