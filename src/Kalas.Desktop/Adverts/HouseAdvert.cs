@@ -12,7 +12,7 @@ public sealed record HouseAdvert(HouseAdvertIcon Icon, Color Accent, string Head
             "Drick lite vatten mellan rundorna", "Ditt huvud tackar dig i morgon bitti."),
         new(HouseAdvertIcon.Dice, Color.FromBytes(255, 217, 72, 255),
             "Try the dice game Three Man", "Two dice, one unlucky Three Man. Find it in the menu.",
-            "Testa tärningsspelet Three Man", "Två tärningar och en olycklig Three Man. Finns i menyn."),
+            "Testa tärningsspelet Treman", "Två tärningar och en olycklig Treman. Finns i menyn."),
         new(HouseAdvertIcon.Heart, Color.FromBytes(255, 99, 132, 255),
             "Play with friends, not strangers' data", "No account, no tracking – just the people at your table.",
             "Spela med vänner, inte med främlingars data", "Inget konto, ingen spårning – bara ni runt bordet."),
