@@ -21,9 +21,10 @@ shot() {
     echo "docs/$name.png"
 }
 
-# Seed 12 deals Never have I ever, then Guess around the table, then a Truth or dare choice.
+# Seed 12 deals Never have I ever, then Guess around the table, then a Truth or dare choice;
+# seed 1 throws a Nine behind with a three among the dice.
 shot main-menu --seed 1 --lang en
 shot game-en --seed 12 --lang en --press Play,Next
 shot game-sv --seed 12 --lang sv --press Play,Next,Next
 shot truth-or-dare --seed 12 --lang en --press Play,Next,Next,Next
-shot dice --seed 4 --lang en --press OpenThreeMan,Roll
+shot dice --seed 1 --lang en --press OpenThreeMan,Roll
