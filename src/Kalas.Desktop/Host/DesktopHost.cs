@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalas.Desktop.Adverts;
+using Kalas.Desktop.Launch;
 using Kalas.Desktop.Rendering;
 using Kalas.Platform;
 using Raylib_cs;
@@ -16,6 +17,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 {
     private readonly PointerRouter pointer = new();
     private readonly List<KeyboardKey> keys = [];
+    private readonly WindowStateKeeper windowState = new(services.Settings, mainThread);
     private MouseCursor cursor = MouseCursor.Default;
 
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
@@ -43,12 +45,14 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(270, 480);
+            windowState.Restore();
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
             return Loop(highDpi);
         }
         finally
         {
+            windowState.Save();
             Raylib.CloseWindow();
         }
     }
@@ -65,6 +69,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var scene = build(services);
         scene.Start();
 
+        var presses = new PressScript(settings.Presses ?? []);
         var frames = 0;
         var last = Raylib.GetTime();
         var lastSignature = 0;
@@ -72,6 +77,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         while (!Raylib.WindowShouldClose())
         {
             mainThread.Drain();
+            windowState.Track();
             var now = Raylib.GetTime();
             var seconds = settings.ScreenshotPath is null ? now - last : 1.0 / 60.0;
             last = now;
@@ -83,6 +89,12 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
             var hovered = RoutePointer(scene, viewport);
             RouteKeys(scene);
+            if (presses.Step(scene) is { } fault)
+            {
+                Console.Error.WriteLine($"Kalas: {fault}");
+                return 2;
+            }
+
             overlay.Advance(seconds);
             scene.Frame(seconds);
 
@@ -93,7 +105,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             adRenderer.Draw(overlay, canvas, services.Settings.GetInt("Language"));
             Raylib.EndMode2D();
 
-            frames++;
+            frames += presses.Done ? 1 : 0;
             if (settings.ScreenshotPath is { } path && frames >= settings.Frames)
             {
                 var written = Capture(path);
@@ -225,6 +237,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     /// </summary>
     private void WaitForActivity(double seconds)
     {
+        // What the frame's own poll brought in is still unread, and the next poll would drop it.
+        CollectKeys();
+        if (keys.Count > 0 || Raylib.IsWindowResized() || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            return;
+        }
+
         var deadline = Raylib.GetTime() + seconds;
         bool focused = Raylib.IsWindowFocused();
         while (true)

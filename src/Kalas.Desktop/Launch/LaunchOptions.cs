@@ -15,6 +15,9 @@ public sealed record LaunchOptions
     /// <summary>Frames to render before the screenshot is written.</summary>
     public int Frames { get; init; } = 1;
 
+    /// <summary>Names of the buttons to press, in order, before the screenshot.</summary>
+    public IReadOnlyList<string> Presses { get; init; } = [];
+
     public AdsMode Ads { get; init; } = AdsMode.Online;
 
     public bool ShowHelp { get; init; }

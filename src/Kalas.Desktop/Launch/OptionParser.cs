@@ -15,6 +15,8 @@ public static class OptionParser
                              whether the adverts load (default: online)
           --screenshot PATH  render --frames frames, write a PNG of the window to PATH (*.png) and exit
           --frames N         frames to render before the screenshot (default: 1)
+          --press NAMES      before the screenshot, press these buttons (comma-separated names,
+                             e.g. Play,Next,Next), each as a click and let settle
           --help             show this text
         """;
 
@@ -63,6 +65,9 @@ public static class OptionParser
                 case "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                     options = options with { ScreenshotPath = value };
                     break;
+                case "--press" when PressScript.ParseNames(value) is { } names:
+                    options = options with { Presses = names };
+                    break;
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
                     options = options with { Frames = frames };
                     framesGiven = true;
@@ -73,9 +78,9 @@ public static class OptionParser
             }
         }
 
-        if (framesGiven && options.ScreenshotPath is null && !options.ShowHelp)
+        if ((framesGiven || options.Presses.Count > 0) && options.ScreenshotPath is null && !options.ShowHelp)
         {
-            error = "--frames needs --screenshot";
+            error = framesGiven ? "--frames needs --screenshot" : "--press needs --screenshot";
             return null;
         }
 
@@ -83,5 +88,5 @@ public static class OptionParser
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--settings" or "--seed" or "--lang" or "--ads" or "--screenshot" or "--frames";
+        arg is "--settings" or "--seed" or "--lang" or "--ads" or "--screenshot" or "--frames" or "--press";
 }

@@ -3,7 +3,7 @@ using Kalas.Platform;
 
 namespace Kalas.Scenes;
 
-/// <summary>The about screen's settings inside the help menu: the language and the reset of used prompts.</summary>
+/// <summary>The about screen's settings inside the help menu: the language, the privacy note and the reset of used prompts.</summary>
 public static class AboutPanel
 {
     public static Panel Build(Element parent, SceneContext context)
@@ -22,7 +22,19 @@ public static class AboutPanel
         // The box opens beside the button that opens it, so the help texts above stay uncovered.
         about.changeLanguageButton = Ui.Button(panel, "ChangeLanguage", new Rect(60, 90, 440, 150), "Change language", "Byt språk", size: 52)
             .Bind(about.ToggleLanguage);
-        var box = Ui.Card(panel, "ChangeLanguageBox", new Rect(530, 90, 490, 150));
+
+        // Beside the language button, where the language box covers it while a language is being picked.
+        var privacy = Ui.Text(
+            panel,
+            "PrivacyNote",
+            new Rect(540, 90, 480, 150),
+            32,
+            "The adverts are the game's own, drawn locally. Nothing is sent anywhere. No tracking.",
+            "Reklamen är spelets egen och visas lokalt. Inget skickas någonstans. Ingen spårning.",
+            align: TextAlign.Left);
+        privacy.Color = Palette.Muted;
+
+        var box = Ui.Card(panel, "ChangeLanguageBox", new Rect(530, 90, 490, 150), Palette.Overlay);
         box.BlocksInput = true;
         box.Active = false;
         about.changeLanguageBox = box;
@@ -40,7 +52,9 @@ public static class AboutPanel
         about.resettedButtonBlock = Blockers.Build(panel, "ResetBlocker", reset);
 
         var totals = panel.AddComponent(new DeckTotals { gameModeManager = context.Rotation });
-        totals.totals = Ui.Label(panel, "DeckTotals", new Rect(60, 440, 960, 60), 32);
+        
+        // Room for two lines, as the Swedish names of the tables run longer.
+        totals.totals = Ui.Label(panel, "DeckTotals", new Rect(60, 440, 960, 90), 32);
         totals.totals.Color = Palette.Muted;
         return panel;
     }
@@ -51,6 +65,7 @@ public static class AboutPanel
         var label = Ui.Label(button, name + "Label", new Rect(12, 8, 196, 104), 48, bold: true);
         label.Text = language;
         label.Color = Palette.Unchecked;
+        label.Outline = Color.Clear;
         return button;
     }
 }

@@ -44,10 +44,20 @@ public class OptionParserTests
     [InlineData("--frames", "10")]                   // frames without a screenshot mean nothing
     [InlineData("--screenshot", "shot.jpg")]         // only PNG is written
     [InlineData("--settings", "")]
+    [InlineData("--press", "Play")]                  // presses only lead up to a screenshot
+    [InlineData("--press", "Play,,Next", "--screenshot", "a.png")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(OptionParser.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void Presses_are_read_in_their_order()
+    {
+        var options = OptionParser.Parse(["--press", "Play,Next,Next", "--screenshot", "a.png"], out _);
+
+        Assert.Equal(["Play", "Next", "Next"], options!.Presses);
     }
 
     [Fact]

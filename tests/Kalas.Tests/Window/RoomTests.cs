@@ -1,0 +1,133 @@
+using System.Text.Json;
+using Kalas.Desktop.Host;
+using Kalas.Platform;
+
+namespace Kalas.Tests.Window;
+
+/// <summary>The real window played from the sofa: keys only, fullscreen, and a window that remembers itself.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RoomTests : IDisposable
+{
+    private static readonly (int X, int Y, int Width, int Height) Centred = (270, 480, 540, 960);
+    private static readonly (int X, int Y, int Width, int Height) WholeScreen = (0, 0, 1080, 1920);
+
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [WindowFact]
+    public void A_whole_round_is_played_with_the_keyboard_alone()
+    {
+        // Seed 12 deals Never have I ever, Guess around the table, then a truth-or-dare choice.
+        var tabsToThreeMan = KalasApp.Launch(seed: 12).PressableButtons().ToList().FindIndex(button => button.Name == "OpenThreeMan") + 1;
+        using var display = new VirtualDisplay(folder);
+        display.Launch("--settings", folder.File("settings.json"), "--seed", "12", "--lang", "en", "--ads", "offline");
+        var screen = display.SettledScreen();
+
+        void Changes(string key, string what)
+        {
+            display.Key(key);
+            var now = display.SettledScreen();
+            Assert.False(now.AsSpan().SequenceEqual(screen), $"{key} did not {what}");
+            screen = now;
+        }
+
+        Changes("space", "open the game screen from the menu");
+        Changes("space", "deal the first game");
+        Changes("space", "deal the second game");
+        Changes("Page_Down", "deal the truth-or-dare choice");
+
+        // Next is hidden while the choice is open, so the main action has nothing to press.
+        display.Key("space");
+        Assert.True(display.SettledScreen().AsSpan().SequenceEqual(screen), "space pressed something during the choice");
+
+        Changes("t", "answer the choice with a truth");
+        Changes("Escape", "go back to the menu");
+        for (var i = 0; i < tabsToThreeMan; i++)
+        {
+            Changes("Tab", "move the focus ring");
+        }
+
+        Changes("Return", "open Three Man with the focused button");
+        Changes("space", "throw the dice");
+        display.SaveScreen(folder.File("throw.png"));
+        Changes("BackSpace", "go back to the menu");
+
+        // The throw is on the dice screen: the first die's white body, above its pips, in the default window's half scale.
+        var die = KalasApp.Launch().Find<Image>("Die1").Bounds;
+        var shot = PngImage.Load(folder.File("throw.png"));
+        Assert.Equal((255, 255, 255), shot[Centred.X + (int)(die.CenterX / 2), Centred.Y + (int)((die.Y + (die.Height * 0.08f)) / 2)]);
+    }
+
+    [WindowFact]
+    public void F11_fills_the_screen_and_gives_the_window_back()
+    {
+        using var display = new VirtualDisplay(folder);
+        display.Launch("--settings", folder.File("settings.json"), "--ads", "offline");
+        display.UntilGeometry(Centred);
+
+        display.Key("F11");
+        display.UntilGeometry(WholeScreen);
+        display.Key("F11");
+        display.UntilGeometry(Centred);
+    }
+
+    [WindowFact]
+    public void The_next_launch_opens_the_window_where_it_was_left_even_after_a_kill()
+    {
+        var settings = folder.File("settings.json");
+        var moved = (X: 100, Y: 50, Width: 600, Height: 1000);
+        using var display = new VirtualDisplay(folder);
+        display.Launch("--settings", settings, "--ads", "offline");
+        display.Move(moved.X, moved.Y);
+        display.Resize(moved.Width, moved.Height);
+        display.UntilGeometry(moved);
+
+        // Written once the window stands still, not only at a clean exit.
+        VirtualDisplay.Until(() => Stored(settings) == (moved.X, moved.Y, moved.Width, moved.Height, 0), "the window state in the settings file");
+        display.Key("F11");
+        VirtualDisplay.Until(() => Stored(settings)?.Fullscreen == 1, "fullscreen in the settings file");
+        display.Kill();
+
+        display.Launch("--settings", settings, "--ads", "offline");
+        display.UntilGeometry(WholeScreen);
+        display.Key("F11");
+        display.UntilGeometry(moved);
+    }
+
+    [WindowFact]
+    public void A_stored_window_that_no_longer_fits_opens_at_the_default()
+    {
+        var settings = folder.File("settings.json");
+        File.WriteAllText(settings, """{ "Language": 0, "Window.X": 2000, "Window.Y": 0, "Window.Width": 600, "Window.Height": 1000, "Window.Fullscreen": 0 }""");
+        using var display = new VirtualDisplay(folder);
+
+        display.Launch("--settings", settings, "--ads", "offline");
+
+        display.UntilGeometry(Centred);
+    }
+
+    [WindowFact]
+    public void A_press_that_names_no_button_fails_the_screenshot_run()
+    {
+        var result = DesktopProcess.RunInDisplay(folder, "--settings", folder.File("settings.json"), "--press", "Play,Nxet", "--screenshot", folder.File("shot.png"));
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("no button is named 'Nxet'", result.Error);
+        Assert.False(File.Exists(folder.File("shot.png")));
+    }
+
+    private static (int X, int Y, int Width, int Height, int Fullscreen)? Stored(string path)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(path));
+            int Get(string key) => json.RootElement.TryGetProperty(key, out var value) ? value.GetInt32() : -1;
+            return (Get(WindowState.XKey), Get(WindowState.YKey), Get(WindowState.WidthKey), Get(WindowState.HeightKey), Get(WindowState.FullscreenKey));
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+}
