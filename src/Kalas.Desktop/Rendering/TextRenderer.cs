@@ -32,7 +32,8 @@ public sealed class TextRenderer(FontLibrary fonts)
             labels[label] = entry;
         }
 
-        if (label.Outline.A > 0f)
+        // The rim is for light text on bright backgrounds; under dark text on a light button it only smudges.
+        if (label.Outline.A > 0f && IsLight(label.Color))
         {
             // Eight offset copies under the text make a rim about a twentieth of the size wide.
             var rim = label.Outline.ToRaylib(alpha * label.Color.A);
@@ -111,4 +112,6 @@ public sealed class TextRenderer(FontLibrary fonts)
     private readonly record struct LabelEntry(LabelKey Key, TextLayout Layout);
 
     private readonly record struct LooseKey(string Text, float Size, float Width, float Height, bool Wrap, FontFace Face);
+
+    private static bool IsLight(Kalas.Platform.Color color) => (0.2126f * color.R) + (0.7152f * color.G) + (0.0722f * color.B) >= 0.5f;
 }

@@ -89,15 +89,19 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The whole screen as raw RGB, once two captures in a row agree, so a fade in progress is not taken.</summary>
     public byte[] SettledScreen()
     {
+        // The game's longest still moment inside an animation is the 0.25 s wait before a deal, so the
+        // screen must stand still for well over that before it counts as settled.
         byte[]? last = null;
         byte[]? settled = null;
+        var still = 0;
         Until(
             () =>
             {
-                Thread.Sleep(150);
+                Thread.Sleep(200);
                 var now = Capture();
-                settled = last is not null && now.AsSpan().SequenceEqual(last) ? now : null;
+                still = last is not null && now.AsSpan().SequenceEqual(last) ? still + 1 : 0;
                 last = now;
+                settled = still >= 3 ? now : null;
                 return settled is not null;
             },
             "the screen to stand still");
