@@ -17,6 +17,8 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private readonly PointerRouter pointer = new();
     private readonly List<KeyboardKey> keys = [];
     private MouseCursor cursor = MouseCursor.Default;
+    private WindowWaker? waker;
+    private bool focused;
 
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
     public int Run()
@@ -45,10 +47,14 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             Raylib.SetWindowMinSize(270, 480);
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+            waker = WindowWaker.TryOpen();
+            mainThread.WakeWith(waker is null ? null : waker.Wake);
             return Loop(highDpi);
         }
         finally
         {
+            mainThread.WakeWith(null);
+            waker?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -65,8 +71,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var scene = build(services);
         scene.Start();
 
+        var bench = settings.BenchPath is { } benchPath ? new BenchDriver(benchPath) : null;
+        using var frameLog = settings.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
+
         var frames = 0;
         var last = Raylib.GetTime();
+        var frameBegan = last;
+        focused = Raylib.IsWindowFocused();
         var lastSignature = 0;
         var lastAdVersion = -1;
         while (!Raylib.WindowShouldClose())
@@ -83,6 +94,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
             var hovered = RoutePointer(scene, viewport);
             RouteKeys(scene);
+            bench?.Act(scene, overlay, now);
             overlay.Advance(seconds);
             scene.Frame(seconds);
 
@@ -109,12 +121,23 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
             Raylib.EndDrawing();
 
+            var shown = Raylib.GetTime();
+            frameLog?.Frame(shown - frameBegan);
+            frameBegan = shown;
+            if (bench is not null && !bench.Frame(shown, shown - now))
+            {
+                return 0;
+            }
+
             if (settings.ScreenshotPath is null && !overlay.IsCovering && !sceneRenderer.Animating && pointer.Held is null && mainThread.IsEmpty)
             {
                 var signature = SceneSignature.Of(scene);
                 if (signature == lastSignature && overlay.Version == lastAdVersion)
                 {
-                    WaitForActivity(scene.Routines.NextStepIn() ?? double.PositiveInfinity);
+                    frameLog?.Flush();
+                    var due = Math.Min(scene.Routines.NextStepIn() ?? double.PositiveInfinity, bench?.NextActionIn(shown) ?? double.PositiveInfinity);
+                    WaitForActivity(due);
+                    frameBegan = Raylib.GetTime();
                 }
 
                 lastSignature = signature;
@@ -220,13 +243,33 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     }
 
     /// <summary>
-    /// Sleeps until input, queued work or <paramref name="seconds"/> have passed, polling input as it goes.
+    /// Sleeps until input, queued work or <paramref name="seconds"/> have passed. With a waker it sleeps
+    /// in the window's event wait and the waker serves the deadline and queued work; without one it polls.
     /// A change of focus also wakes it, as that is when a window without a compositor gets uncovered.
     /// </summary>
     private void WaitForActivity(double seconds)
     {
+        // The poll that ended the last frame may have brought input; the next poll would forget it.
+        if (seconds <= 0 || InputArrived())
+        {
+            return;
+        }
+
+        if (waker is not null)
+        {
+            if (!double.IsPositiveInfinity(seconds))
+            {
+                waker.WakeIn(TimeSpan.FromSeconds(seconds));
+            }
+
+            Raylib.EnableEventWaiting();
+            Raylib.PollInputEvents();
+            Raylib.DisableEventWaiting();
+            waker.CancelTimedWake();
+            return;
+        }
+
         var deadline = Raylib.GetTime() + seconds;
-        bool focused = Raylib.IsWindowFocused();
         while (true)
         {
             var left = deadline - Raylib.GetTime();
@@ -236,19 +279,28 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
 
             Raylib.PollInputEvents();
-            if (Raylib.WindowShouldClose() || Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused
-                || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
-                || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f)
-            {
-                return;
-            }
-
-            CollectKeys();
-            if (keys.Count > 0)
+            if (InputArrived())
             {
                 return;
             }
         }
+    }
+
+    /// <summary>Whether the last poll brought anything the next frame must see; keys are kept for it.</summary>
+    private bool InputArrived()
+    {
+        var nowFocused = (bool)Raylib.IsWindowFocused();
+        var focusChanged = nowFocused != focused;
+        focused = nowFocused;
+        if (focusChanged || Raylib.WindowShouldClose() || Raylib.IsWindowResized()
+            || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
+            || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f)
+        {
+            return true;
+        }
+
+        CollectKeys();
+        return keys.Count > 0;
     }
 
     private static bool Capture(string path)

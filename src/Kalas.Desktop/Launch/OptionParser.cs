@@ -15,6 +15,9 @@ public static class OptionParser
                              whether the adverts load (default: online)
           --screenshot PATH  render --frames frames, write a PNG of the window to PATH (*.png) and exit
           --frames N         frames to render before the screenshot (default: 1)
+          --bench PATH       benchmark run: play by itself (idle menu, Play, idle game screen, 1,000
+                             deals), write its measurements to PATH and exit
+          --frame-log PATH   write each frame's time in milliseconds to PATH, one per line (for the soak)
           --help             show this text
         """;
 
@@ -67,6 +70,12 @@ public static class OptionParser
                     options = options with { Frames = frames };
                     framesGiven = true;
                     break;
+                case "--bench" when value.Length > 0:
+                    options = options with { BenchPath = value };
+                    break;
+                case "--frame-log" when value.Length > 0:
+                    options = options with { FrameLogPath = value };
+                    break;
                 default:
                     error = $"bad value '{value}' for {arg}";
                     return null;
@@ -83,5 +92,6 @@ public static class OptionParser
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--settings" or "--seed" or "--lang" or "--ads" or "--screenshot" or "--frames";
+        arg is "--settings" or "--seed" or "--lang" or "--ads" or "--screenshot" or "--frames"
+            or "--bench" or "--frame-log";
 }
