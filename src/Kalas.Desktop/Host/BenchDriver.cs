@@ -7,13 +7,20 @@ namespace Kalas.Desktop.Host;
 /// <summary>
 /// Plays the game by itself for the benchmark, through the same input actions as the keys: lets the
 /// main menu stand idle, presses Play, lets the game screen stand idle, then deals <see cref="Deals"/>
-/// games, choosing truth or dare when asked and closing adverts once they can be closed. It measures
+/// games, choosing truth or dare when asked and closing adverts once they can be closed. The first
+/// <see cref="TimedDeals"/> deals run on the real clock and give the frame times and the CPU while
+/// animating; the rest run on a clock <see cref="FastClock"/> times as fast, only to reach the memory
+/// after many deals in seconds rather than ten minutes. It measures
 /// its own process and writes "name value" lines to the report file, then asks the host to stop.
 /// Nothing here is part of the game's rules; it only presses what a player could press.
 /// </summary>
 public sealed class BenchDriver(string reportPath)
 {
     public const int Deals = 1_000;
+
+    public const int TimedDeals = 100;
+
+    public const double FastClock = 16.0;
 
     private const double SettleSeconds = 2.0;
     private const double IdleSeconds = 6.0;
@@ -25,6 +32,7 @@ public sealed class BenchDriver(string reportPath)
     private double cpuStart;
     private int deals;
     private int choices;
+    private bool timedDone;
 
     private enum Phase
     {
@@ -37,6 +45,9 @@ public sealed class BenchDriver(string reportPath)
         Dealing,
         Done,
     }
+
+    /// <summary>How much faster than the real clock the scene's clock runs this frame.</summary>
+    public double ClockScale => timedDone ? FastClock : 1.0;
 
     /// <summary>Seconds until the driver needs a frame, so the host may sleep that long; null when it waits on nothing.</summary>
     public double? NextActionIn(double now) => phase switch
@@ -103,21 +114,26 @@ public sealed class BenchDriver(string reportPath)
                 Add("idle-game-cpu-percent", CpuPercentSince(now));
                 Begin(Phase.Dealing, now);
                 break;
-            case Phase.Dealing:
+            case Phase.Dealing when !timedDone:
                 dealFrames.Add(frameSeconds * 1000.0);
-                if (deals >= Deals)
+                if (deals >= TimedDeals)
                 {
                     Add("animating-cpu-percent", CpuPercentSince(now));
-                    Add("rss-deals-mib", Environment.WorkingSet / 1048576.0);
-                    Add("deals", deals);
+                    Add("timed-deals", deals);
                     Add("frames", dealFrames.Count);
                     dealFrames.Sort();
                     Add("frame-max-ms", dealFrames[^1]);
                     Add("frame-p99-ms", dealFrames[(int)Math.Ceiling(dealFrames.Count * 0.99) - 1]);
-                    Write();
-                    phase = Phase.Done;
+
+                    timedDone = true;
                 }
 
+                break;
+            case Phase.Dealing when deals >= Deals:
+                Add("rss-deals-mib", Environment.WorkingSet / 1048576.0);
+                Add("deals", deals);
+                Write();
+                phase = Phase.Done;
                 break;
         }
 

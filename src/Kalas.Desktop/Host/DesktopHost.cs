@@ -84,7 +84,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         {
             mainThread.Drain();
             var now = Raylib.GetTime();
-            var seconds = settings.ScreenshotPath is null ? now - last : 1.0 / 60.0;
+            var seconds = (settings.ScreenshotPath is null ? now - last : 1.0 / 60.0) * (bench?.ClockScale ?? 1.0);
             last = now;
 
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -9,6 +9,9 @@ public sealed class Scene
 {
     private Component[] components = [];
 
+    // Components still waiting for their first frame; once none is, a frame skips looking for them.
+    private int unstarted;
+
     public Scene(SceneServices services)
     {
         Services = services;
@@ -33,6 +36,9 @@ public sealed class Scene
 
     public RoutineScheduler Routines { get; } = new();
 
+    /// <summary>Finished fades, kept for the next one.</summary>
+    internal Stack<FadeSteps> Fades { get; } = new();
+
     public bool IsStarted { get; private set; }
 
     /// <summary>Creates every component, then tells the active ones that they are shown.</summary>
@@ -53,6 +59,7 @@ public sealed class Scene
         }
 
         components = Array.FindAll(components, c => !c.IsDestroyed);
+        unstarted = components.Length;
 
         IsStarted = true;
         foreach (var component in components)
@@ -68,11 +75,13 @@ public sealed class Scene
     public void Frame(double deltaTime)
     {
         Clock.Advance(deltaTime);
-        foreach (var component in components)
+        for (var i = 0; unstarted > 0 && i < components.Length; i++)
         {
+            var component = components[i];
             if (!component.HasStarted && !component.IsDestroyed && component.Element.ActiveInHierarchy)
             {
                 component.HasStarted = true;
+                unstarted--;
                 component.BeforeFirstFrame();
             }
         }
@@ -222,8 +231,11 @@ public sealed class Scene
         // Only the subtrees whose own flags are on changed with the element.
         void Visit(Element changed)
         {
-            foreach (var component in changed.Components)
+            // Indexed, as a foreach over the read-only lists would box an enumerator per element.
+            var components = changed.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (nowActive)
                 {
                     component.Shown();
@@ -234,8 +246,10 @@ public sealed class Scene
                 }
             }
 
-            foreach (var child in changed.Children)
+            var children = changed.Children;
+            for (var i = 0; i < children.Count; i++)
             {
+                var child = children[i];
                 if (child.Active)
                 {
                     Visit(child);
