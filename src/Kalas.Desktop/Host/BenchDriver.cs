@@ -73,6 +73,15 @@ public sealed class BenchDriver(string reportPath)
 
         switch (phase)
         {
+            // Idle ends here, before the frame that wakes for it is drawn, so that frame is not counted as idle.
+            case Phase.MenuIdle when now >= phaseStart + IdleSeconds:
+                Add("idle-menu-cpu-percent", CpuPercentSince(now));
+                phase = Phase.ToGame;
+                break;
+            case Phase.GameIdle when now >= phaseStart + IdleSeconds:
+                Add("idle-game-cpu-percent", CpuPercentSince(now));
+                Begin(Phase.Dealing, now);
+                break;
             case Phase.ToGame when scene.Perform(InputAction.Main):
                 Begin(Phase.GameSettle, now);
                 break;
@@ -103,16 +112,8 @@ public sealed class BenchDriver(string reportPath)
                 Add("rss-start-mib", Environment.WorkingSet / 1048576.0);
                 Begin(Phase.MenuIdle, now);
                 break;
-            case Phase.MenuIdle when now >= phaseStart + IdleSeconds:
-                Add("idle-menu-cpu-percent", CpuPercentSince(now));
-                phase = Phase.ToGame;
-                break;
             case Phase.GameSettle when now >= phaseStart + SettleSeconds:
                 Begin(Phase.GameIdle, now);
-                break;
-            case Phase.GameIdle when now >= phaseStart + IdleSeconds:
-                Add("idle-game-cpu-percent", CpuPercentSince(now));
-                Begin(Phase.Dealing, now);
                 break;
             case Phase.Dealing when !timedDone:
                 dealFrames.Add(frameSeconds * 1000.0);

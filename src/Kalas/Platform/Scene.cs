@@ -12,6 +12,14 @@ public sealed class Scene
     // Components still waiting for their first frame; once none is, a frame skips looking for them.
     private int unstarted;
 
+    // Indexes of the components whose elements were active when the list was made, in tree order,
+    // so a frame visits the few shown components rather than all. Any change of activity bumps the
+    // version; the list is then remade, or, when it changes during a frame, that frame goes on over all.
+    private int[] shown = [];
+    private int shownCount;
+    private int shownVersion = -1;
+    private int activityVersion;
+
     public Scene(SceneServices services)
     {
         Services = services;
@@ -86,15 +94,55 @@ public sealed class Scene
             }
         }
 
-        foreach (var component in components)
+        if (shownVersion != activityVersion)
         {
-            if (component.HasStarted && !component.IsDestroyed && component.Element.ActiveInHierarchy)
+            FindShown();
+        }
+
+        var next = 0;
+        for (var k = 0; k < shownCount && shownVersion == activityVersion; k++)
+        {
+            var i = shown[k];
+            EveryFrame(components[i]);
+            next = i + 1;
+        }
+
+        if (shownVersion != activityVersion)
+        {
+            for (var i = next; i < components.Length; i++)
             {
-                component.EveryFrame();
+                EveryFrame(components[i]);
             }
         }
 
         Routines.Frame(deltaTime);
+    }
+
+    private static void EveryFrame(Component component)
+    {
+        if (component.HasStarted && !component.IsDestroyed && component.Element.ActiveInHierarchy)
+        {
+            component.EveryFrame();
+        }
+    }
+
+    private void FindShown()
+    {
+        if (shown.Length < components.Length)
+        {
+            shown = new int[components.Length];
+        }
+
+        shownCount = 0;
+        for (var i = 0; i < components.Length; i++)
+        {
+            if (components[i].Element.ActiveInHierarchy)
+            {
+                shown[shownCount++] = i;
+            }
+        }
+
+        shownVersion = activityVersion;
     }
 
     /// <summary>The first element active in the hierarchy that carries the tag.</summary>
@@ -223,6 +271,7 @@ public sealed class Scene
 
     internal void OnActivityChanged(Element element, bool nowActive)
     {
+        activityVersion++;
         if (IsStarted)
         {
             Visit(element);
