@@ -10,16 +10,30 @@ namespace Kalas.Bench;
 /// <summary>
 /// Deals games on the headless host as fast as it can, all six modes enabled, and prints deals per
 /// second and bytes allocated per dealt game. Each deal runs its whole transition frame by frame.
+/// With --allocations it also tells which types the deals allocate.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var deals = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 20_000;
+        var deals = args.FirstOrDefault(a => int.TryParse(a, out _)) is { } given ? int.Parse(given) : 20_000;
         Console.WriteLine($"machine: {Environment.ProcessorCount} cores, {Environment.OSVersion}, .NET {Environment.Version}");
 
         Run(2_000, print: false);
         Run(deals, print: true);
+        if (args.Contains("--allocations"))
+        {
+            using var sampler = new AllocationSampler();
+            sampler.Start();
+            Run(deals, print: false);
+            sampler.Stop();
+            Console.WriteLine("sampled allocations by type (bytes per deal):");
+            foreach (var (type, bytes) in sampler.Top(15))
+            {
+                Console.WriteLine($"  {bytes / (double)deals,8:N0}  {type}");
+            }
+        }
+
         return 0;
     }
 

@@ -19,6 +19,8 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private readonly List<KeyboardKey> keys = [];
     private readonly WindowStateKeeper windowState = new(services.Settings, mainThread);
     private MouseCursor cursor = MouseCursor.Default;
+    private WindowWaker? waker;
+    private bool focused;
 
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
     public int Run()
@@ -48,11 +50,15 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             windowState.Restore();
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+            waker = WindowWaker.TryOpen();
+            mainThread.WakeWith(waker is null ? null : waker.Wake);
             return Loop(highDpi);
         }
         finally
         {
             windowState.Save();
+            mainThread.WakeWith(null);
+            waker?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -70,8 +76,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         scene.Start();
 
         var presses = new PressScript(settings.Presses ?? []);
+        var bench = settings.BenchPath is { } benchPath ? new BenchDriver(benchPath) : null;
+        using var frameLog = settings.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
+
         var frames = 0;
         var last = Raylib.GetTime();
+        var frameBegan = last;
+        focused = Raylib.IsWindowFocused();
         var lastSignature = 0;
         var lastAdVersion = -1;
         while (!Raylib.WindowShouldClose())
@@ -79,7 +90,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             mainThread.Drain();
             windowState.Track();
             var now = Raylib.GetTime();
-            var seconds = settings.ScreenshotPath is null ? now - last : 1.0 / 60.0;
+            var seconds = (settings.ScreenshotPath is null ? now - last : 1.0 / 60.0) * (bench?.ClockScale ?? 1.0);
             last = now;
 
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -95,6 +106,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
                 return 2;
             }
 
+            bench?.Act(scene, overlay, now);
             overlay.Advance(seconds);
             scene.Frame(seconds);
 
@@ -121,12 +133,23 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
             Raylib.EndDrawing();
 
+            var shown = Raylib.GetTime();
+            frameLog?.Frame(shown - frameBegan);
+            frameBegan = shown;
+            if (bench is not null && !bench.Frame(shown, shown - now))
+            {
+                return 0;
+            }
+
             if (settings.ScreenshotPath is null && !overlay.IsCovering && !sceneRenderer.Animating && pointer.Held is null && mainThread.IsEmpty)
             {
                 var signature = SceneSignature.Of(scene);
                 if (signature == lastSignature && overlay.Version == lastAdVersion)
                 {
-                    WaitForActivity(scene.Routines.NextStepIn() ?? double.PositiveInfinity);
+                    frameLog?.Flush();
+                    var due = Math.Min(scene.Routines.NextStepIn() ?? double.PositiveInfinity, bench?.NextActionIn(shown) ?? double.PositiveInfinity);
+                    WaitForActivity(due);
+                    frameBegan = Raylib.GetTime();
                 }
 
                 lastSignature = signature;
@@ -232,20 +255,33 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     }
 
     /// <summary>
-    /// Sleeps until input, queued work or <paramref name="seconds"/> have passed, polling input as it goes.
+    /// Sleeps until input, queued work or <paramref name="seconds"/> have passed. With a waker it sleeps
+    /// in the window's event wait and the waker serves the deadline and queued work; without one it polls.
     /// A change of focus also wakes it, as that is when a window without a compositor gets uncovered.
     /// </summary>
     private void WaitForActivity(double seconds)
     {
-        // What the frame's own poll brought in is still unread, and the next poll would drop it.
-        CollectKeys();
-        if (keys.Count > 0 || Raylib.IsWindowResized() || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left))
+        // The poll that ended the last frame may have brought input; the next poll would forget it.
+        if (seconds <= 0 || InputArrived())
         {
             return;
         }
 
+        if (waker is not null)
+        {
+            if (!double.IsPositiveInfinity(seconds))
+            {
+                waker.WakeIn(TimeSpan.FromSeconds(seconds));
+            }
+
+            Raylib.EnableEventWaiting();
+            Raylib.PollInputEvents();
+            Raylib.DisableEventWaiting();
+            waker.CancelTimedWake();
+            return;
+        }
+
         var deadline = Raylib.GetTime() + seconds;
-        bool focused = Raylib.IsWindowFocused();
         while (true)
         {
             var left = deadline - Raylib.GetTime();
@@ -255,19 +291,28 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
 
             Raylib.PollInputEvents();
-            if (Raylib.WindowShouldClose() || Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused
-                || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
-                || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f)
-            {
-                return;
-            }
-
-            CollectKeys();
-            if (keys.Count > 0)
+            if (InputArrived())
             {
                 return;
             }
         }
+    }
+
+    /// <summary>Whether the last poll brought anything the next frame must see; keys are kept for it.</summary>
+    private bool InputArrived()
+    {
+        var nowFocused = (bool)Raylib.IsWindowFocused();
+        var focusChanged = nowFocused != focused;
+        focused = nowFocused;
+        if (focusChanged || Raylib.WindowShouldClose() || Raylib.IsWindowResized()
+            || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
+            || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f)
+        {
+            return true;
+        }
+
+        CollectKeys();
+        return keys.Count > 0;
     }
 
     private static bool Capture(string path)

@@ -10,6 +10,7 @@ public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> work = new();
     private readonly AutoResetEvent arrived = new(false);
+    private volatile Action? wake;
 
     public bool IsEmpty => work.IsEmpty;
 
@@ -17,7 +18,11 @@ public sealed class MainThreadQueue
     {
         work.Enqueue(action);
         arrived.Set();
+        wake?.Invoke();
     }
+
+    /// <summary>Calls <paramref name="action"/> after each post, so a loop asleep in the window's event wait notices the work.</summary>
+    public void WakeWith(Action? action) => wake = action;
 
     /// <summary>Runs what was queued when the drain began; work queued meanwhile waits for the next frame.</summary>
     public void Drain()

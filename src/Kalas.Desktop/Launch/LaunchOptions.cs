@@ -21,4 +21,10 @@ public sealed record LaunchOptions
     public AdsMode Ads { get; init; } = AdsMode.Online;
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Where the self-playing benchmark run writes its measurements; null for a normal launch.</summary>
+    public string? BenchPath { get; init; }
+
+    /// <summary>Where each frame's time is logged, for the soak.</summary>
+    public string? FrameLogPath { get; init; }
 }

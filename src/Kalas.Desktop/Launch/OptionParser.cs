@@ -17,6 +17,9 @@ public static class OptionParser
           --frames N         frames to render before the screenshot (default: 1)
           --press NAMES      before the screenshot, press these buttons (comma-separated names,
                              e.g. Play,Next,Next), each as a click and let settle
+          --bench PATH       benchmark run: play by itself (idle menu, Play, idle game screen, 1,000
+                             deals), write its measurements to PATH and exit
+          --frame-log PATH   write each frame's time in milliseconds to PATH, one per line (for the soak)
           --help             show this text
         """;
 
@@ -72,6 +75,12 @@ public static class OptionParser
                     options = options with { Frames = frames };
                     framesGiven = true;
                     break;
+                case "--bench" when value.Length > 0:
+                    options = options with { BenchPath = value };
+                    break;
+                case "--frame-log" when value.Length > 0:
+                    options = options with { FrameLogPath = value };
+                    break;
                 default:
                     error = $"bad value '{value}' for {arg}";
                     return null;
@@ -88,5 +97,6 @@ public static class OptionParser
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--settings" or "--seed" or "--lang" or "--ads" or "--screenshot" or "--frames" or "--press";
+        arg is "--settings" or "--seed" or "--lang" or "--ads" or "--screenshot" or "--frames" or "--press"
+            or "--bench" or "--frame-log";
 }

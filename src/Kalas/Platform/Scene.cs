@@ -9,6 +9,17 @@ public sealed class Scene
 {
     private Component[] components = [];
 
+    // Components still waiting for their first frame; once none is, a frame skips looking for them.
+    private int unstarted;
+
+    // Indexes of the components whose elements were active when the list was made, in tree order,
+    // so a frame visits the few shown components rather than all. Any change of activity bumps the
+    // version; the list is then remade, or, when it changes during a frame, that frame goes on over all.
+    private int[] shown = [];
+    private int shownCount;
+    private int shownVersion = -1;
+    private int activityVersion;
+
     public Scene(SceneServices services)
     {
         Services = services;
@@ -32,6 +43,9 @@ public sealed class Scene
     public FrameClock Clock { get; } = new();
 
     public RoutineScheduler Routines { get; } = new();
+
+    /// <summary>Finished fades, kept for the next one.</summary>
+    internal Stack<FadeSteps> Fades { get; } = new();
 
     public bool IsStarted { get; private set; }
 
@@ -59,6 +73,7 @@ public sealed class Scene
         }
 
         components = Array.FindAll(components, c => !c.IsDestroyed);
+        unstarted = components.Length;
 
         IsStarted = true;
         foreach (var component in components)
@@ -74,24 +89,66 @@ public sealed class Scene
     public void Frame(double deltaTime)
     {
         Clock.Advance(deltaTime);
-        foreach (var component in components)
+        for (var i = 0; unstarted > 0 && i < components.Length; i++)
         {
+            var component = components[i];
             if (!component.HasStarted && !component.IsDestroyed && component.Element.ActiveInHierarchy)
             {
                 component.HasStarted = true;
+                unstarted--;
                 component.BeforeFirstFrame();
             }
         }
 
-        foreach (var component in components)
+        if (shownVersion != activityVersion)
         {
-            if (component.HasStarted && !component.IsDestroyed && component.Element.ActiveInHierarchy)
+            FindShown();
+        }
+
+        var next = 0;
+        for (var k = 0; k < shownCount && shownVersion == activityVersion; k++)
+        {
+            var i = shown[k];
+            EveryFrame(components[i]);
+            next = i + 1;
+        }
+
+        if (shownVersion != activityVersion)
+        {
+            for (var i = next; i < components.Length; i++)
             {
-                component.EveryFrame();
+                EveryFrame(components[i]);
             }
         }
 
         Routines.Frame(deltaTime);
+    }
+
+    private static void EveryFrame(Component component)
+    {
+        if (component.HasStarted && !component.IsDestroyed && component.Element.ActiveInHierarchy)
+        {
+            component.EveryFrame();
+        }
+    }
+
+    private void FindShown()
+    {
+        if (shown.Length < components.Length)
+        {
+            shown = new int[components.Length];
+        }
+
+        shownCount = 0;
+        for (var i = 0; i < components.Length; i++)
+        {
+            if (components[i].Element.ActiveInHierarchy)
+            {
+                shown[shownCount++] = i;
+            }
+        }
+
+        shownVersion = activityVersion;
     }
 
     /// <summary>The first element active in the hierarchy that carries the tag.</summary>
@@ -220,6 +277,7 @@ public sealed class Scene
 
     internal void OnActivityChanged(Element element, bool nowActive)
     {
+        activityVersion++;
         if (IsStarted)
         {
             Visit(element);
@@ -228,8 +286,11 @@ public sealed class Scene
         // Only the subtrees whose own flags are on changed with the element.
         void Visit(Element changed)
         {
-            foreach (var component in changed.Components)
+            // Indexed, as a foreach over the read-only lists would box an enumerator per element.
+            var components = changed.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (nowActive)
                 {
                     component.Shown();
@@ -240,8 +301,10 @@ public sealed class Scene
                 }
             }
 
-            foreach (var child in changed.Children)
+            var children = changed.Children;
+            for (var i = 0; i < children.Count; i++)
             {
+                var child = children[i];
                 if (child.Active)
                 {
                     Visit(child);

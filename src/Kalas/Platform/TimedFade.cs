@@ -7,7 +7,7 @@ namespace Kalas.Platform;
 /// </summary>
 public sealed class TimedFade
 {
-    private readonly FrameClock clock;
+    private FrameClock clock;
 
     public TimedFade(FrameClock clock, double duration)
     {
@@ -17,7 +17,7 @@ public sealed class TimedFade
 
     public double Progress { get; private set; }
 
-    public double Duration { get; }
+    public double Duration { get; private set; }
 
     public float Ratio { get; private set; }
 
@@ -31,17 +31,15 @@ public sealed class TimedFade
         apply(Ratio);
     }
 
-    /// <summary>
-    /// The fade as routine steps: the first frame runs in the step that starts it, then one frame per
-    /// wait; when it is over, the routine's next step runs in that same frame.
-    /// </summary>
-    public IEnumerable<Wait> Run(Action<float> apply)
+    /// <summary>The fade as routine steps, told on <see cref="FadeSteps"/>.</summary>
+    public IEnumerable<Wait> Run(Action<float> apply) => new FadeSteps(this, apply);
+
+    /// <summary>Makes a finished or abandoned fade new again, for the scene's pool.</summary>
+    internal void Restart(FrameClock frameClock, double duration)
     {
-        do
-        {
-            Frame(apply);
-            yield return Wait.Frame;
-        }
-        while (!IsOver);
+        clock = frameClock;
+        Duration = duration;
+        Progress = 0;
+        Ratio = 0;
     }
 }

@@ -37,4 +37,35 @@ public class LifecycleTests
 
         Assert.Equal(["h.Shown", "h.BeforeFirstFrame", "a.EveryFrame", "b.EveryFrame", "h.EveryFrame", "h.Shown"], calls);
     }
+
+    [Fact]
+    public void A_component_shown_or_hidden_by_an_earlier_one_in_a_frame_follows_in_that_same_frame()
+    {
+        var calls = new List<string>();
+        var scene = new Scene(new SceneServices(new SeededRandom(1), new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
+        var switcher = scene.Root.Add(new Panel("Switcher"));
+        var later = scene.Root.Add(new Panel("Later"));
+        later.AddComponent(new Probe("l", calls));
+        var last = scene.Root.Add(new Panel("Last"));
+        last.AddComponent(new Probe("z", calls));
+        var swap = false;
+        switcher.AddComponent(new FrameHook("s", calls, () =>
+        {
+            if (swap)
+            {
+                later.Active = !later.Active;
+                last.Active = !last.Active;
+            }
+        }));
+        scene.Start();
+        scene.Frame(HeadlessHost.SixtyFps);
+        later.Hide();
+        scene.Frame(HeadlessHost.SixtyFps);
+        calls.Clear();
+
+        swap = true;
+        scene.Frame(HeadlessHost.SixtyFps);
+
+        Assert.Equal(["l.Shown", "s.EveryFrame", "l.EveryFrame"], calls);
+    }
 }

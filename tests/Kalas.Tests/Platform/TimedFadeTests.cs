@@ -51,4 +51,31 @@ public class TimedFadeTests
         Assert.Equal([0f, 0.5f, 1f], ratios);
         Assert.True(fade.IsOver);
     }
+
+    [Fact]
+    public void A_fade_after_one_that_was_stopped_halfway_starts_again_from_the_beginning()
+    {
+        var engine = new EngineFixture();
+        var ratios = new List<float>();
+        IEnumerator<Wait> FadeOut()
+        {
+            foreach (var wait in engine.Probe.FadeOver(0.15, ratios.Add))
+            {
+                yield return wait;
+            }
+        }
+
+        engine.Frames(1);
+        engine.Probe.Run("fade", FadeOut());
+        engine.Frames(4);
+        engine.Probe.Stop("fade");
+        ratios.Clear();
+
+        engine.Probe.Run(FadeOut());
+        engine.Frames(9);
+
+        Assert.Equal(10, ratios.Count);
+        Assert.Equal(0f, ratios[0]);
+        Assert.Equal(1f, ratios[^1]);
+    }
 }

@@ -1,0 +1,74 @@
+#!/usr/bin/env bash
+# The desktop benchmark: builds Kalas and the bare window in Release, as JIT and as NativeAOT
+# programs, runs each in a virtual display and prints the figures side by side with their ratio to
+# the bare window. Kalas plays itself (--bench); the bare window measures itself (--report).
+#
+#   bench/run.sh
+set -euo pipefail
+
+root=$(cd "$(dirname "$0")/.." && pwd)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+publish() { # project, output folder, extra arguments
+    dotnet publish "$1" -c Release -o "$2" -nologo -v quiet "${@:3}" >"$work/publish.log" 2>&1 || { cat "$work/publish.log"; exit 1; }
+}
+echo "building (Release; JIT and NativeAOT)..."
+publish "$root/src/Kalas.Desktop" "$work/kalas-jit" -r linux-x64 --self-contained false
+publish "$root/src/Kalas.Desktop" "$work/kalas-aot" -r linux-x64 -p:PublishAot=true
+publish "$root/bench/BareWindow" "$work/bare-jit" -r linux-x64 --self-contained false
+publish "$root/bench/BareWindow" "$work/bare-aot" -r linux-x64 -p:PublishAot=true
+
+cat > "$work/measure.sh" <<'MEASURE'
+#!/usr/bin/env bash
+# Runs inside the virtual display: one program at a time, so none disturbs another's figures.
+set -euo pipefail
+work=$1
+launch() { # name, program and its arguments; notes the launch time beside the report
+    local name=$1; shift
+    echo "launch-unix-ms $(date +%s%3N)" > "$work/$name.launch"
+    "$@" >"$work/$name.out" 2>&1
+}
+for build in jit aot; do
+    launch bare-wait-$build "$work/bare-$build/BareWindow" --wait --report "$work/bare-wait-$build.txt"
+    launch bare-draw-$build "$work/bare-$build/BareWindow" --report "$work/bare-draw-$build.txt"
+    launch kalas-$build "$work/kalas-$build/Kalas.Desktop" --settings "$work/settings-$build.json" --seed 1 --bench "$work/kalas-$build.txt"
+done
+MEASURE
+chmod +x "$work/measure.sh"
+echo "measuring in a virtual display (about six minutes)..."
+xvfb-run -a -s "-screen 0 1080x1920x24" "$work/measure.sh" "$work"
+
+value() { # report, name
+    awk -v n="$2" '$1 == n { print $2 }' "$work/$1.txt" "$work/$1.launch" 2>/dev/null | head -1
+}
+first_frame() { echo "$(value "$1" first-frame-unix-ms) - $(value "$1" launch-unix-ms)" | bc; }
+size_mib() { # the files a user needs: no debug symbols or documentation
+    find "$work/$1" -type f ! -name '*.dbg' ! -name '*.pdb' ! -name '*.xml' -printf '%s\n' | awk '{ s += $1 } END { printf "%.1f", s / 1048576 }'
+}
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b + 0 == 0) print (a + 0 == 0 ? "1.00" : "inf"); else printf "%.2f", a / b }'; }
+
+echo
+echo "machine: $(nproc) cores, $(awk -F': ' '/model name/ {print $2; exit}' /proc/cpuinfo), $(awk '/MemTotal/ {printf "%.0f GiB", $2 / 1048576}' /proc/meminfo), $(uname -sr), .NET $(dotnet --version)"
+echo "display: Xvfb 1080x1920 with software OpenGL; window 540x960; the bare window draws one text, and its --wait run is the idle yardstick"
+echo
+printf '%-44s %12s %12s %7s   %12s %12s %7s\n' "" "Kalas JIT" "bare JIT" "ratio" "Kalas AOT" "bare AOT" "ratio"
+row() { # label, Kalas value, bare value, for both builds: jit then aot
+    printf '%-44s %12s %12s %7s   %12s %12s %7s\n' "$1" "$2" "$3" "$(ratio "$2" "$3")" "$4" "$5" "$(ratio "$4" "$5")"
+}
+for b in jit aot; do
+    declare "ff_k_$b=$(first_frame kalas-$b)" "ff_b_$b=$(first_frame bare-wait-$b)"
+done
+row "launch to first frame (ms)" "$ff_k_jit" "$ff_b_jit" "$ff_k_aot" "$ff_b_aot"
+row "idle CPU, main menu (% of a core)" "$(value kalas-jit idle-menu-cpu-percent)" "$(value bare-wait-jit idle-cpu-percent)" "$(value kalas-aot idle-menu-cpu-percent)" "$(value bare-wait-aot idle-cpu-percent)"
+row "idle CPU, game screen (% of a core)" "$(value kalas-jit idle-game-cpu-percent)" "$(value bare-wait-jit idle-cpu-percent)" "$(value kalas-aot idle-game-cpu-percent)" "$(value bare-wait-aot idle-cpu-percent)"
+row "CPU while animating (% of a core)" "$(value kalas-jit animating-cpu-percent)" "$(value bare-draw-jit animating-cpu-percent)" "$(value kalas-aot animating-cpu-percent)" "$(value bare-draw-aot animating-cpu-percent)"
+row "resident memory after start (MiB)" "$(value kalas-jit rss-start-mib)" "$(value bare-wait-jit rss-start-mib)" "$(value kalas-aot rss-start-mib)" "$(value bare-wait-aot rss-start-mib)"
+row "resident memory after 1,000 deals (MiB)" "$(value kalas-jit rss-deals-mib)" "$(value bare-wait-jit rss-start-mib)" "$(value kalas-aot rss-deals-mib)" "$(value bare-wait-aot rss-start-mib)"
+row "  the same against Kalas after start" "$(value kalas-jit rss-deals-mib)" "$(value kalas-jit rss-start-mib)" "$(value kalas-aot rss-deals-mib)" "$(value kalas-aot rss-start-mib)"
+row "longest frame while dealing (ms)" "$(value kalas-jit frame-max-ms)" "$(value bare-draw-jit frame-max-ms)" "$(value kalas-aot frame-max-ms)" "$(value bare-draw-aot frame-max-ms)"
+row "99th-percentile frame while dealing (ms)" "$(value kalas-jit frame-p99-ms)" "$(value bare-draw-jit frame-p99-ms)" "$(value kalas-aot frame-p99-ms)" "$(value bare-draw-aot frame-p99-ms)"
+row "published program (MiB)" "$(size_mib kalas-jit)" "$(size_mib bare-jit)" "$(size_mib kalas-aot)" "$(size_mib bare-aot)"
+echo
+echo "Frame times are from the first $(value kalas-jit timed-deals) deals on the real clock ($(value kalas-jit frames) frames); the rest ran on a 16x clock to reach 1,000."
+echo "The bare window's animating figures are from drawing every frame at the display's rate; the JIT builds need the .NET runtime, which the sizes leave out."

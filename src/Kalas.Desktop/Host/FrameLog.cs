@@ -1,0 +1,40 @@
+using System.Globalization;
+
+namespace Kalas.Desktop.Host;
+
+/// <summary>
+/// One line per frame with its time in milliseconds, for the soak: from the end of the previous frame,
+/// or from the wake when the loop slept before it, to the end of this one. Written without allocating.
+/// </summary>
+public sealed class FrameLog : IDisposable
+{
+    private readonly StreamWriter writer;
+    private readonly char[] line = new char[32];
+    private double sinceFlush;
+
+    public FrameLog(string path) => writer = new StreamWriter(path, append: false);
+
+    public void Frame(double seconds)
+    {
+        if (!(seconds * 1000.0).TryFormat(line, out var length, "F3", CultureInfo.InvariantCulture))
+        {
+            return;
+        }
+
+        line[length++] = '\n';
+        writer.Write(line.AsSpan(0, length));
+
+        // Flushed about once a second, so a crash leaves the frames up to it on disk.
+        sinceFlush += seconds;
+        if (sinceFlush >= 1.0)
+        {
+            sinceFlush = 0;
+            writer.Flush();
+        }
+    }
+
+    /// <summary>Called before the loop sleeps, so an idle program has its frames on disk too.</summary>
+    public void Flush() => writer.Flush();
+
+    public void Dispose() => writer.Dispose();
+}
