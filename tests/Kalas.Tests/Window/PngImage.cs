@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Kalas.Platform;
 
 namespace Kalas.Tests.Window;
 
@@ -29,6 +30,14 @@ public sealed class PngImage
             return (pixels[i], pixels[i + 1], pixels[i + 2]);
         }
     }
+
+    public bool SameAs(PngImage other) => pixels.AsSpan().SequenceEqual(other.pixels);
+
+    /// <summary>Whether the two images differ anywhere inside a rectangle of window pixels.</summary>
+    public bool SameAs(PngImage other, Rect region) => Count(region, (x, y) => this[x, y] != other[x, y]) == 0;
+
+    /// <summary>How many pixels inside a rectangle of window pixels have a colour that passes the test.</summary>
+    public int Count(Rect region, Func<(byte R, byte G, byte B), bool> test) => Count(region, (x, y) => test(this[x, y]));
 
     public static PngImage Load(string path)
     {
@@ -67,6 +76,23 @@ public sealed class PngImage
         using var raw = new MemoryStream();
         inflate.CopyTo(raw);
         return new PngImage(width, height, channels, Unfilter(raw.ToArray(), width, height, channels));
+    }
+
+    private int Count(Rect region, Func<int, int, bool> test)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, (int)region.Y); y < Math.Min(Height, (int)region.Bottom); y++)
+        {
+            for (var x = Math.Max(0, (int)region.X); x < Math.Min(Width, (int)region.Right); x++)
+            {
+                if (test(x, y))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
     }
 
     private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
