@@ -39,6 +39,46 @@ public sealed class PngImage
     /// <summary>How many pixels inside a rectangle of window pixels have a colour that passes the test.</summary>
     public int Count(Rect region, Func<(byte R, byte G, byte B), bool> test) => Count(region, (x, y) => test(this[x, y]));
 
+    /// <summary>The separate blobs of pixels with a look inside a region, such as the pips on a die, ignoring specks.</summary>
+    public int Blobs(Rect region, Func<(byte R, byte G, byte B), bool> look, int smallest = 12)
+    {
+        var seen = new HashSet<(int, int)>();
+        var blobs = 0;
+        bool Inside(int x, int y) => x >= Math.Max(0, (int)region.X) && x < Math.Min(Width, (int)region.Right) && y >= Math.Max(0, (int)region.Y) && y < Math.Min(Height, (int)region.Bottom);
+        for (var y = (int)region.Y; y < (int)region.Bottom; y++)
+        {
+            for (var x = (int)region.X; x < (int)region.Right; x++)
+            {
+                if (!Inside(x, y) || seen.Contains((x, y)) || !look(this[x, y]))
+                {
+                    continue;
+                }
+
+                var size = 0;
+                var pending = new Stack<(int X, int Y)>([(x, y)]);
+                seen.Add((x, y));
+                while (pending.TryPop(out var at))
+                {
+                    size++;
+                    foreach (var next in new[] { (at.X + 1, at.Y), (at.X - 1, at.Y), (at.X, at.Y + 1), (at.X, at.Y - 1) })
+                    {
+                        if (Inside(next.Item1, next.Item2) && look(this[next.Item1, next.Item2]) && seen.Add(next))
+                        {
+                            pending.Push(next);
+                        }
+                    }
+                }
+
+                if (size >= smallest)
+                {
+                    blobs++;
+                }
+            }
+        }
+
+        return blobs;
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);
