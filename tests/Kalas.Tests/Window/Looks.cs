@@ -20,6 +20,9 @@ public static class Looks
     /// <summary>Whether a region shows white text: a few short words leave some hundred white pixels at the default size.</summary>
     public static bool HasWhiteText(this PngImage shot, Rect region) => shot.Count(region, White) > 150;
 
+    /// <summary>The grey of an unchecked game mode's name.</summary>
+    public static bool UncheckedGrey((byte R, byte G, byte B) c) => Math.Abs(c.R - 120) < 16 && Math.Abs(c.G - 116) < 16 && Math.Abs(c.B - 140) < 16;
+
     /// <summary>The share of a region's pixels that have a look, from 0 to 1.</summary>
     public static double Share(this PngImage shot, Rect region, Func<(byte R, byte G, byte B), bool> look) =>
         (double)shot.Count(region, look) / Math.Max(1, (int)region.Width * (int)region.Height);
