@@ -227,6 +227,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     {
         var deadline = Raylib.GetTime() + seconds;
         bool focused = Raylib.IsWindowFocused();
+
+        // The poll that ended the frame may have brought a press already; polling again would drop its edge.
+        if (InputArrived(focused))
+        {
+            return;
+        }
+
         while (true)
         {
             var left = deadline - Raylib.GetTime();
@@ -236,19 +243,25 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
 
             Raylib.PollInputEvents();
-            if (Raylib.WindowShouldClose() || Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused
-                || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
-                || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f)
-            {
-                return;
-            }
-
-            CollectKeys();
-            if (keys.Count > 0)
+            if (InputArrived(focused))
             {
                 return;
             }
         }
+    }
+
+    /// <summary>Whether the last poll brought anything the next frame must see; keys are collected as they are found.</summary>
+    private bool InputArrived(bool focused)
+    {
+        if (Raylib.WindowShouldClose() || Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused
+            || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
+            || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f)
+        {
+            return true;
+        }
+
+        CollectKeys();
+        return keys.Count > 0;
     }
 
     private static bool Capture(string path)
