@@ -29,16 +29,19 @@ public sealed class DiceWindowTests : IDisposable
         var die2 = window.Region("Die2");
         var rule = window.Region("DiceTitle");
 
-        window.Click("Roll");
+        // Watched from the release on; the pointer stays on Roll, away from the dice.
+        window.Click("Roll", moveAway: false);
         var during = new List<PngImage>();
         for (var i = 0; i < 6; i++)
         {
             during.Add(window.Screenshot());
         }
 
+        window.MoveAway();
         var after = window.WaitUntilStill("the end of the throw", "dice-after");
 
-        Assert.Contains(during, shot => !shot.SameAs(before, die1) && !shot.SameAs(after, die1));
+        var dice = new Kalas.Platform.Rect(die1.X, die1.Y, die2.Right - die1.X, die1.Height);
+        Assert.Contains(during, shot => !shot.SameAs(before, dice) && !shot.SameAs(after, dice));
         Assert.True(after.HasWhiteText(rule), "No rule is shown after the throw.");
         Assert.False(after.SameAs(before, rule), "The rule did not change with the throw.");
         Assert.Equal(first, after.Blobs(die1, Looks.Ink));

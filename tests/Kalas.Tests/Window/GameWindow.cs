@@ -53,6 +53,19 @@ public sealed class GameWindow : IDisposable
 
         // The first frame is drawn once the background fills the window.
         WaitFor(shot => shot[0, Height - 1] != (0, 0, 0), "the first frame");
+
+        // The banner arrives after a simulated network delay; play once it is up, so it does not change the screen under a click.
+        if (!args.Contains("offline"))
+        {
+            var deadline = DateTime.UtcNow + Patience;
+            while (!File.Exists(LogFile) || !File.ReadAllText(LogFile).Contains("HandleAdLoaded event received", StringComparison.Ordinal))
+            {
+                Assert.True(DateTime.UtcNow < deadline, "The banner never loaded.");
+                Thread.Sleep(50);
+            }
+        }
+
+        WaitUntilStill("the start menu");
     }
 
     public int Width { get; }
@@ -85,17 +98,24 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Clicks the middle of a button. Raylib sees a button's state once a frame, so it is held for
-    /// longer than the slowest frame on the virtual display, one that loads new glyph atlases.
+    /// longer than the slowest frame on a busy machine's software-rendered virtual display.
     /// </summary>
-    public void Click(string name)
+    public void Click(string name, bool moveAway = true)
     {
         var bounds = Region(name);
         var x = left + (int)bounds.CenterX;
         var y = top + (int)bounds.CenterY;
-        // Then, once a frame has seen the release over the button, move off, so no screenshot shows it hovered.
-        display.Run(
-            "xdotool", "mousemove", $"{x}", $"{y}", "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.25",
-            "mousemove", $"{left + Width - 1}", $"{top + Height - 1}");
+        display.Run("xdotool", "mousemove", $"{x}", $"{y}", "mousedown", "1", "sleep", "0.5", "mouseup", "1");
+        if (moveAway)
+        {
+            MoveAway();
+        }
+    }
+
+    /// <summary>Moves the pointer off every button, once a frame has seen it released, so no screenshot shows one hovered.</summary>
+    public void MoveAway()
+    {
+        display.Run("xdotool", "sleep", "0.25", "mousemove", $"{left + Width - 1}", $"{top + Height - 1}");
     }
 
     /// <summary>
@@ -157,7 +177,12 @@ public sealed class GameWindow : IDisposable
     public int Quit()
     {
         X11.RequestClose(display.Name, window);
-        Assert.True(process.WaitForExit(Patience), "The program did not quit when its window was closed.");
+        if (!process.WaitForExit(Patience))
+        {
+            var open = display.Run("sh", "-c", "xdotool search --name '^Kalas$' || true").Trim();
+            Assert.Fail($"The program did not quit when its window was closed; the window is {(open.Length > 0 ? "still open" : "gone")}.");
+        }
+
         return process.ExitCode;
     }
 
