@@ -9,6 +9,10 @@ public static class DesktopProcess
 
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
+    /// <summary>What a test that plays the window lacks to press its buttons and see its screen, if anything.</summary>
+    public static string? MissingPlayTool { get; } =
+        FindOnPath("xdotool") is null ? "xdotool" : FindOnPath("import") is null ? "import (ImageMagick)" : null;
+
     /// <summary>The program as the build left it, in the same configuration as these tests.</summary>
     public static string Dll
     {

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Kalas.Platform;
 
 namespace Kalas.Tests.Window;
 
@@ -28,6 +29,54 @@ public sealed class PngImage
             var i = ((y * Width) + x) * channels;
             return (pixels[i], pixels[i + 1], pixels[i + 2]);
         }
+    }
+
+    public bool SameAs(PngImage other) => pixels.AsSpan().SequenceEqual(other.pixels);
+
+    /// <summary>Whether the two images differ anywhere inside a rectangle of window pixels.</summary>
+    public bool SameAs(PngImage other, Rect region) => Count(region, (x, y) => this[x, y] != other[x, y]) == 0;
+
+    /// <summary>How many pixels inside a rectangle of window pixels have a colour that passes the test.</summary>
+    public int Count(Rect region, Func<(byte R, byte G, byte B), bool> test) => Count(region, (x, y) => test(this[x, y]));
+
+    /// <summary>The separate blobs of pixels with a look inside a region, such as the pips on a die, ignoring specks.</summary>
+    public int Blobs(Rect region, Func<(byte R, byte G, byte B), bool> look, int smallest = 12)
+    {
+        var seen = new HashSet<(int, int)>();
+        var blobs = 0;
+        bool Inside(int x, int y) => x >= Math.Max(0, (int)region.X) && x < Math.Min(Width, (int)region.Right) && y >= Math.Max(0, (int)region.Y) && y < Math.Min(Height, (int)region.Bottom);
+        for (var y = (int)region.Y; y < (int)region.Bottom; y++)
+        {
+            for (var x = (int)region.X; x < (int)region.Right; x++)
+            {
+                if (!Inside(x, y) || seen.Contains((x, y)) || !look(this[x, y]))
+                {
+                    continue;
+                }
+
+                var size = 0;
+                var pending = new Stack<(int X, int Y)>([(x, y)]);
+                seen.Add((x, y));
+                while (pending.TryPop(out var at))
+                {
+                    size++;
+                    foreach (var next in new[] { (at.X + 1, at.Y), (at.X - 1, at.Y), (at.X, at.Y + 1), (at.X, at.Y - 1) })
+                    {
+                        if (Inside(next.Item1, next.Item2) && look(this[next.Item1, next.Item2]) && seen.Add(next))
+                        {
+                            pending.Push(next);
+                        }
+                    }
+                }
+
+                if (size >= smallest)
+                {
+                    blobs++;
+                }
+            }
+        }
+
+        return blobs;
     }
 
     public static PngImage Load(string path)
@@ -67,6 +116,23 @@ public sealed class PngImage
         using var raw = new MemoryStream();
         inflate.CopyTo(raw);
         return new PngImage(width, height, channels, Unfilter(raw.ToArray(), width, height, channels));
+    }
+
+    private int Count(Rect region, Func<int, int, bool> test)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, (int)region.Y); y < Math.Min(Height, (int)region.Bottom); y++)
+        {
+            for (var x = Math.Max(0, (int)region.X); x < Math.Min(Width, (int)region.Right); x++)
+            {
+                if (test(x, y))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
     }
 
     private static byte[] Unfilter(byte[] raw, int width, int height, int channels)

@@ -1,0 +1,52 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
+namespace Kalas.Tests.Window;
+
+/// <summary>Asks a window to close as a window manager's close button would: a WM_DELETE_WINDOW message.</summary>
+public static class X11
+{
+    private const string Library = "libX11.so.6";
+    private const int ClientMessage = 33;
+
+    public static void RequestClose(string display, long window)
+    {
+        var connection = XOpenDisplay(display);
+        Assert.True(connection != IntPtr.Zero, $"The display {display} could not be opened.");
+        try
+        {
+            var protocols = XInternAtom(connection, "WM_PROTOCOLS", false);
+            var delete = XInternAtom(connection, "WM_DELETE_WINDOW", false);
+
+            // XClientMessageEvent on a 64-bit system: type, serial, send_event, display, window, message_type, format, data.
+            var message = new byte[192];
+            BinaryPrimitives.WriteInt32LittleEndian(message.AsSpan(0), ClientMessage);
+            BinaryPrimitives.WriteInt32LittleEndian(message.AsSpan(16), 1);
+            BinaryPrimitives.WriteInt64LittleEndian(message.AsSpan(32), window);
+            BinaryPrimitives.WriteInt64LittleEndian(message.AsSpan(40), (long)protocols);
+            BinaryPrimitives.WriteInt32LittleEndian(message.AsSpan(48), 32);
+            BinaryPrimitives.WriteInt64LittleEndian(message.AsSpan(56), (long)delete);
+            Assert.NotEqual(0, XSendEvent(connection, (IntPtr)window, false, IntPtr.Zero, message));
+            XFlush(connection);
+        }
+        finally
+        {
+            XCloseDisplay(connection);
+        }
+    }
+
+    [DllImport(Library)]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport(Library)]
+    private static extern UIntPtr XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+
+    [DllImport(Library)]
+    private static extern int XSendEvent(IntPtr display, IntPtr window, [MarshalAs(UnmanagedType.Bool)] bool propagate, IntPtr mask, byte[] message);
+
+    [DllImport(Library)]
+    private static extern int XFlush(IntPtr display);
+
+    [DllImport(Library)]
+    private static extern int XCloseDisplay(IntPtr display);
+}
