@@ -42,13 +42,15 @@ public sealed class DeckTotals : Component
             (truthOrDare.dares_E.Length - truthOrDare.usedDareSubjects.Count, truthOrDare.dares_E.Length),
         ];
         string[] names = language == GameLanguage.Swedish
-            ? ["Aldrig", "Vem i rummet", "Gissa", "Sanningar", "Konsekvenser"]
+            ? ["Aldrig", "Vem", "Gissa", "Sanningar", "Konsekvenser"]
             : ["Never", "Most likely", "Guess", "Truths", "Dares"];
-        var parts = decks.Select((d, i) => $"{names[i]} {Math.Max(0, d.Left)}/{d.Total}");
+
+        // Only what is left: the sizes of full tables are the same every evening and only crowd the line.
+        var parts = decks.Select((d, i) => $"{names[i]} {Math.Max(0, d.Left)}");
         totals.Text = language switch
         {
-            GameLanguage.English => "Unplayed: " + string.Join(" · ", parts),
-            GameLanguage.Swedish => "Ospelade: " + string.Join(" · ", parts),
+            GameLanguage.English => "Left: " + string.Join(" · ", parts),
+            GameLanguage.Swedish => "Kvar: " + string.Join(" · ", parts),
             _ => string.Empty,
         };
     }

@@ -43,10 +43,10 @@ public class DeckCounterTests
         app.Step();
         app.Press("OpenHelp");
         app.Step();
-        Assert.Equal("Unplayed: Never 166/168 · Most likely 105/105 · Guess 47/47 · Truths 50/50 · Dares 29/29", app.Text("DeckTotals"));
+        Assert.Equal("Left: Never 166 · Most likely 105 · Guess 47 · Truths 50 · Dares 29", app.Text("DeckTotals"));
 
         app.Press("ResetPrompts");
         app.Step();
-        Assert.StartsWith("Unplayed: Never 168/168 ·", app.Text("DeckTotals"));
+        Assert.StartsWith("Left: Never 168 ·", app.Text("DeckTotals"));
     }
 }
