@@ -5,12 +5,15 @@
 # over 100 ms, and fails on an upward memory trend, a frame over 700 ms or a crash.
 #
 #   bench/soak.sh [minutes, default 30]
+#
+# The samples stay in /tmp/kalas-soak/ (memory.txt: seconds and resident KiB; frames.txt: ms).
 set -euo pipefail
 
 minutes=${1:-30}
 root=$(cd "$(dirname "$0")/.." && pwd)
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+keep=/tmp/kalas-soak
+trap 'mkdir -p "$keep" && cp "$work"/*.txt "$keep"/ 2>/dev/null; rm -rf "$work"' EXIT
 
 echo "building the desktop program (Release)..."
 dotnet publish "$root/src/Kalas.Desktop" -c Release -o "$work/app" -v quiet -nologo >/dev/null

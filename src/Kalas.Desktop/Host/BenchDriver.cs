@@ -110,6 +110,7 @@ public sealed class BenchDriver(string reportPath)
                 break;
             case Phase.MenuSettle when now >= phaseStart + SettleSeconds:
                 Add("rss-start-mib", Environment.WorkingSet / 1048576.0);
+                Add("managed-heap-start-mib", GC.GetTotalMemory(forceFullCollection: true) / 1048576.0);
                 Begin(Phase.MenuIdle, now);
                 break;
             case Phase.GameSettle when now >= phaseStart + SettleSeconds:
@@ -132,6 +133,7 @@ public sealed class BenchDriver(string reportPath)
                 break;
             case Phase.Dealing when deals >= Deals:
                 Add("rss-deals-mib", Environment.WorkingSet / 1048576.0);
+                Add("managed-heap-deals-mib", GC.GetTotalMemory(forceFullCollection: true) / 1048576.0);
                 Add("deals", deals);
                 Write();
                 phase = Phase.Done;
