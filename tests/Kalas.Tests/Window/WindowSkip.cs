@@ -1,0 +1,16 @@
+namespace Kalas.Tests.Window;
+
+/// <summary>Why a test of the real window cannot run here, if it cannot; shared by the fact and theory attributes.</summary>
+internal static class WindowSkip
+{
+    public static string? NoDisplay =>
+        DesktopProcess.XvfbRun is null
+            ? "xvfb-run is not installed, so no virtual display can be had (apt-get install xvfb xauth)."
+            : null;
+
+    /// <summary>Tests that click the window and read its screen also need xdotool and ImageMagick.</summary>
+    public static string? CannotPlay =>
+        DesktopProcess.MissingPlayTool is { } tool
+            ? $"{tool} is not installed, so the window cannot be played (apt-get install xdotool imagemagick)."
+            : null;
+}
