@@ -10,12 +10,12 @@ namespace Kalas.Platform;
 /// </summary>
 internal sealed class FadeSteps : IEnumerable<Wait>, IEnumerator<Wait>
 {
-    private readonly Stack<FadeSteps>? pool;
+    private readonly Stack<FadeSteps> pool;
     private readonly TimedFade fade;
     private Action<float>? apply;
     private bool started;
 
-    public FadeSteps(TimedFade fade, Action<float> apply, Stack<FadeSteps>? pool = null)
+    private FadeSteps(TimedFade fade, Action<float> apply, Stack<FadeSteps> pool)
     {
         this.fade = fade;
         this.apply = apply;
@@ -60,7 +60,7 @@ internal sealed class FadeSteps : IEnumerable<Wait>, IEnumerator<Wait>
         }
 
         apply = null;
-        pool?.Push(this);
+        pool.Push(this);
     }
 
     public void Reset() => throw new NotSupportedException();

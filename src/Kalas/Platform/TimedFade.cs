@@ -31,9 +31,6 @@ public sealed class TimedFade
         apply(Ratio);
     }
 
-    /// <summary>The fade as routine steps, told on <see cref="FadeSteps"/>.</summary>
-    public IEnumerable<Wait> Run(Action<float> apply) => new FadeSteps(this, apply);
-
     /// <summary>Makes a finished or abandoned fade new again, for the scene's pool.</summary>
     internal void Restart(FrameClock frameClock, double duration)
     {

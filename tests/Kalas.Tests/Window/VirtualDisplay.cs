@@ -4,36 +4,22 @@ using System.Globalization;
 namespace Kalas.Tests.Window;
 
 /// <summary>
-/// A virtual X display of 1080×1920 that stays up while the program runs in it and is driven with
-/// xdotool, as a player at the keyboard would. xvfb-run picks a free display number itself, so
-/// several of these can run at once.
+/// The program on a <see cref="PrivateDisplay"/>, driven with xdotool as a player at the keyboard
+/// would, with its settings, state and home kept in the test's own folder.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
     // Generous, as a loaded machine may take its time; only a hang should reach it.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private readonly Process server;
-    private readonly int holder;
+    private readonly PrivateDisplay display = new();
     private readonly Dictionary<string, string> environment;
     private Process? program;
 
     public VirtualDisplay(TempFolder folder)
     {
-        var start = new ProcessStartInfo(DesktopProcess.XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1080x1920x24", "sh", "-c", "echo \"$$ $DISPLAY $XAUTHORITY\"; exec sleep 3600" })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        server = Process.Start(start)!;
-        var line = server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("xvfb-run started no display: " + server.StandardError.ReadToEnd());
-        var parts = line.Split(' ', 3);
-        holder = int.Parse(parts[0], CultureInfo.InvariantCulture);
         environment = new Dictionary<string, string>
         {
-            ["DISPLAY"] = parts[1],
-            ["XAUTHORITY"] = parts.Length > 2 ? parts[2] : string.Empty,
             ["XDG_STATE_HOME"] = Path.Combine(folder.Path, "state"),
             ["XDG_CONFIG_HOME"] = Path.Combine(folder.Path, "config"),
             ["HOME"] = folder.Path,
@@ -129,23 +115,7 @@ public sealed class VirtualDisplay : IDisposable
     public void Dispose()
     {
         Kill();
-
-        // Ending the placeholder command lets xvfb-run shut its server down and clean up after it.
-        try
-        {
-            Process.GetProcessById(holder).Kill();
-        }
-        catch (ArgumentException)
-        {
-            // Already gone.
-        }
-
-        if (!server.WaitForExit(Patience))
-        {
-            server.Kill(entireProcessTree: true);
-        }
-
-        server.Dispose();
+        display.Dispose();
     }
 
     private string? Window()
@@ -179,12 +149,7 @@ public sealed class VirtualDisplay : IDisposable
 
     private ProcessStartInfo Start(string file, string[] args)
     {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
+        var start = display.StartInfo(file, args);
         foreach (var (key, value) in environment)
         {
             start.Environment[key] = value;
