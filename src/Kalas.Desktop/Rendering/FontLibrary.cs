@@ -53,6 +53,7 @@ public sealed class FontLibrary : IDisposable
         {
             font = Raylib.LoadFontFromMemory(".ttf", files[(int)face], size, Codepoints, Codepoints.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            DropGlyphImages(font);
             atlases[(face, size)] = font;
         }
 
@@ -85,6 +86,17 @@ public sealed class FontLibrary : IDisposable
         }
 
         atlases.Clear();
+    }
+
+    // raylib keeps a copy of every glyph's bitmap beside the atlas, for drawing text into images on
+    // the CPU, which this program never does: about 200 KiB an atlas for nothing.
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static byte[] Resource(string name)

@@ -50,15 +50,20 @@ public static class TextFitter
         return measured.Layout(low, width);
     }
 
-    /// <summary>Greedy word wrap; a word wider than the line stands alone on its line.</summary>
-    private static void Wrap(string[] words, float[] widths, float space, float lineWidth, List<(string Line, float Width)> lines)
+    /// <summary>
+    /// Greedy word wrap; a word wider than the line stands alone on its line. Lines go to
+    /// <paramref name="lines"/> when given; either way the count and the widest line come back, so
+    /// trying a size builds no strings.
+    /// </summary>
+    private static int Wrap(string[] words, float[] widths, float space, float lineWidth, List<(string Line, float Width)>? lines, ref float widest)
     {
         if (words.Length == 0)
         {
-            lines.Add((string.Empty, 0f));
-            return;
+            lines?.Add((string.Empty, 0f));
+            return 1;
         }
 
+        var count = 0;
         var start = 0;
         var current = widths[0];
         for (var i = 1; i < words.Length; i++)
@@ -70,12 +75,16 @@ public static class TextFitter
                 continue;
             }
 
-            lines.Add((string.Join(' ', words, start, i - start), current));
+            count++;
+            widest = MathF.Max(widest, current);
+            lines?.Add((string.Join(' ', words, start, i - start), current));
             start = i;
             current = widths[i];
         }
 
-        lines.Add((string.Join(' ', words, start, words.Length - start), current));
+        widest = MathF.Max(widest, current);
+        lines?.Add((string.Join(' ', words, start, words.Length - start), current));
+        return count + 1;
     }
 
     private sealed class Measured
@@ -92,40 +101,55 @@ public static class TextFitter
             this.paragraphs = paragraphs;
             this.wrap = wrap;
             space = unitWidth(" ");
-            paragraphWidths = paragraphs.Select(unitWidth).ToArray();
-            words = paragraphs.Select(p => p.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
-            wordWidths = words.Select(w => w.Select(unitWidth).ToArray()).ToArray();
+            paragraphWidths = new float[paragraphs.Length];
+            words = new string[paragraphs.Length][];
+            wordWidths = new float[paragraphs.Length][];
+            for (var p = 0; p < paragraphs.Length; p++)
+            {
+                paragraphWidths[p] = unitWidth(paragraphs[p]);
+                words[p] = paragraphs[p].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                wordWidths[p] = new float[words[p].Length];
+                for (var w = 0; w < words[p].Length; w++)
+                {
+                    wordWidths[p][w] = unitWidth(words[p][w]);
+                }
+            }
         }
 
         public bool Fits(float size, float width, float height)
         {
-            var lines = Lines(size, width);
-            return lines.Count * size * LineSpacing <= height + 0.01f && lines.TrueForAll(l => l.Width * size <= width + 0.01f);
+            var widest = 0f;
+            var count = Lines(size, width, null, ref widest);
+            return count * size * LineSpacing <= height + 0.01f && widest * size <= width + 0.01f;
         }
 
         public TextLayout Layout(float size, float width)
         {
-            var lines = Lines(size, width);
+            var lines = new List<(string Line, float Width)>();
+            var widest = 0f;
+            Lines(size, width, lines, ref widest);
             return new TextLayout(size, lines.ConvertAll(l => l.Line), lines.ConvertAll(l => l.Width * size), size * LineSpacing);
         }
 
-        /// <summary>The lines at a size, with their widths at size 1.</summary>
-        private List<(string Line, float Width)> Lines(float size, float width)
+        /// <summary>The number of lines at a size and the widest at size 1; the lines themselves when asked for.</summary>
+        private int Lines(float size, float width, List<(string Line, float Width)>? lines, ref float widest)
         {
-            var lines = new List<(string Line, float Width)>();
+            var count = 0;
             for (var p = 0; p < paragraphs.Length; p++)
             {
                 if (wrap)
                 {
-                    Wrap(words[p], wordWidths[p], space, width / size, lines);
+                    count += Wrap(words[p], wordWidths[p], space, width / size, lines, ref widest);
                 }
                 else
                 {
-                    lines.Add((paragraphs[p], paragraphWidths[p]));
+                    count++;
+                    widest = MathF.Max(widest, paragraphWidths[p]);
+                    lines?.Add((paragraphs[p], paragraphWidths[p]));
                 }
             }
 
-            return lines;
+            return count;
         }
     }
 }

@@ -27,7 +27,7 @@ public class Element
 
     public Element? Parent { get; private set; }
 
-    public IReadOnlyList<Element> Children => children;
+    public ElementList Children => new(children);
 
     public IReadOnlyList<Component> Components => components;
 
@@ -147,12 +147,15 @@ public class Element
     /// <summary>This element and all beneath it, parents before children.</summary>
     public IEnumerable<Element> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in children)
+        // One stack for the whole walk rather than an iterator per level.
+        var pending = new Stack<Element>();
+        pending.Push(this);
+        while (pending.TryPop(out var element))
         {
-            foreach (var element in child.SelfAndDescendants())
+            yield return element;
+            for (var i = element.children.Count - 1; i >= 0; i--)
             {
-                yield return element;
+                pending.Push(element.children[i]);
             }
         }
     }

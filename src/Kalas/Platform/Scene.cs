@@ -20,6 +20,8 @@ public sealed class Scene
     private int shownVersion = -1;
     private int activityVersion;
 
+    private readonly List<Button> scratch = [];
+
     public Scene(SceneServices services)
     {
         Services = services;
@@ -221,14 +223,17 @@ public sealed class Scene
                 return Focused is { } focused && IsClickable(focused) && Click(focused);
         }
 
-        foreach (var button in ClickableButtons())
+        CollectClickable(scratch);
+        foreach (var button in scratch)
         {
             if (button.Shortcuts.Contains(action))
             {
+                scratch.Clear();
                 return Click(button);
             }
         }
 
+        scratch.Clear();
         return false;
     }
 
@@ -236,23 +241,42 @@ public sealed class Scene
     public List<Button> ClickableButtons()
     {
         var buttons = new List<Button>();
-        foreach (var element in Root.SelfAndDescendants())
+        CollectClickable(buttons);
+        return buttons;
+    }
+
+    // Keys are pressed every frame by a driver, so this walk reuses its list and allocates nothing.
+    private void CollectClickable(List<Button> buttons)
+    {
+        Visit(Root);
+        buttons.Sort(CompareReadingOrder);
+
+        void Visit(Element element)
         {
+            if (!element.Active)
+            {
+                return;
+            }
+
             if (element is Button button && IsClickable(button))
             {
                 buttons.Add(button);
             }
+
+            foreach (var child in element.Children)
+            {
+                Visit(child);
+            }
         }
+    }
 
-        buttons.Sort((a, b) =>
-        {
-            var rowA = a.Bounds.Y;
-            var rowB = b.Bounds.Y;
+    private static int CompareReadingOrder(Button a, Button b)
+    {
+        var rowA = a.Bounds.Y;
+        var rowB = b.Bounds.Y;
 
-            // Buttons whose tops are close sit on one row and read left to right.
-            return Math.Abs(rowA - rowB) > 40 ? rowA.CompareTo(rowB) : a.Bounds.X.CompareTo(b.Bounds.X);
-        });
-        return buttons;
+        // Buttons whose tops are close sit on one row and read left to right.
+        return Math.Abs(rowA - rowB) > 40 ? rowA.CompareTo(rowB) : a.Bounds.X.CompareTo(b.Bounds.X);
     }
 
     private bool IsClickable(Button button) =>
