@@ -37,6 +37,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
 
         Raylib.SetConfigFlags(flags);
+
+        // The faces are read and measured on another thread while the window opens.
+        var fonts = new FontLibrary();
         Raylib.InitWindow(settings.Width, settings.Height, "Kalas");
         if (!Raylib.IsWindowReady())
         {
@@ -53,10 +56,12 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
             waker = WindowWaker.TryOpen();
             mainThread.WakeWith(waker is null ? null : waker.Wake);
-            return Loop(highDpi);
+            return Loop(highDpi, fonts);
         }
         finally
         {
+            // The atlases are textures, so they go before the window that holds them.
+            fonts.Dispose();
             windowState.Save();
             mainThread.WakeWith(null);
             waker?.Dispose();
@@ -64,9 +69,8 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
     }
 
-    private int Loop(bool highDpi)
+    private int Loop(bool highDpi, FontLibrary fonts)
     {
-        using var fonts = new FontLibrary();
         var text = new TextRenderer(fonts);
         var painter = new PicturePainter(text);
         var sceneRenderer = new SceneRenderer(painter, text);

@@ -22,22 +22,38 @@ public sealed class FontLibrary : IDisposable
     // Up to the title on a 4K screen; the largest are only loaded where a window is that big.
     private static readonly int[] AtlasSizes = [14, 16, 19, 22, 26, 30, 35, 41, 48, 56, 66, 77, 90, 105, 123, 144, 168, 196, 230];
 
+    // From this size up an atlas is first built with only the glyphs of the text that asked for it:
+    // all glyphs at 144 px take a fifth of a second's budget at launch for a five-letter title.
+    private const int SubsetFromSize = 90;
+
     private const int MeasureSize = 96;
 
-    private readonly byte[][] files;
-    private readonly float[][] advances;
-    private readonly Dictionary<(FontFace Face, int Size), Font> atlases = [];
+    private static readonly int[] BaseGlyphs = ['?', .. Enumerable.Range('0', 10), .. Enumerable.Range('A', 26), .. Enumerable.Range('a', 26)];
+
+    // Reading the faces and measuring their advances runs beside the window's creation.
+    private readonly Task<(byte[][] Files, float[][] Advances)> faces;
+    private readonly Dictionary<(FontFace Face, int Size), Loaded> atlases = [];
 
     public FontLibrary()
     {
-        files = [Resource("Quicksand-Medium.ttf"), Resource("Quicksand-Bold.ttf")];
-        advances = files.Select(UnitAdvances).ToArray();
+        faces = Task.Run(() =>
+        {
+            byte[][] files = [Resource("Quicksand-Medium.ttf"), Resource("Quicksand-Bold.ttf")];
+            return (files, files.Select(UnitAdvances).ToArray());
+        });
     }
 
     public int AtlasCount => atlases.Count;
 
-    /// <summary>The atlas to draw <paramref name="pixelSize"/> pixel text from: the smallest one at least that large.</summary>
-    public Font Atlas(FontFace face, float pixelSize)
+    private byte[][] Files => faces.GetAwaiter().GetResult().Files;
+
+    private float[][] Advances => faces.GetAwaiter().GetResult().Advances;
+
+    /// <summary>
+    /// The atlas to draw <paramref name="pixelSize"/> pixel text from: the smallest one at least that
+    /// large, holding every glyph of <paramref name="lines"/>.
+    /// </summary>
+    public Font Atlas(FontFace face, float pixelSize, IReadOnlyList<string> lines)
     {
         var size = AtlasSizes[^1];
         foreach (var candidate in AtlasSizes)
@@ -49,21 +65,26 @@ public sealed class FontLibrary : IDisposable
             }
         }
 
-        if (!atlases.TryGetValue((face, size), out var font))
+        if (!atlases.TryGetValue((face, size), out var atlas))
         {
-            font = Raylib.LoadFontFromMemory(".ttf", files[(int)face], size, Codepoints, Codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            DropGlyphImages(font);
-            atlases[(face, size)] = font;
+            atlas = size >= SubsetFromSize ? Load(face, size, GlyphsOf(lines)) : Load(face, size, null);
+            atlases[(face, size)] = atlas;
+        }
+        else if (atlas.Glyphs is { } glyphs && !Holds(glyphs, lines))
+        {
+            // A second text at a big size: from now on the atlas holds everything.
+            Raylib.UnloadFont(atlas.Font);
+            atlas = Load(face, size, null);
+            atlases[(face, size)] = atlas;
         }
 
-        return font;
+        return atlas.Font;
     }
 
     /// <summary>The advance of a codepoint at size 1; unknown ones take the width of the '?' drawn in their place.</summary>
     public float Advance(FontFace face, int codepoint)
     {
-        var table = advances[(int)face];
+        var table = Advances[(int)face];
         return codepoint >= 0 && codepoint < table.Length && table[codepoint] > 0 ? table[codepoint] : table['?'];
     }
 
@@ -80,12 +101,56 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in atlases.Values)
+        foreach (var atlas in atlases.Values)
         {
-            Raylib.UnloadFont(font);
+            Raylib.UnloadFont(atlas.Font);
         }
 
         atlases.Clear();
+    }
+
+    private Loaded Load(FontFace face, int size, HashSet<int>? glyphs)
+    {
+        var codepoints = glyphs is null ? Codepoints : [.. glyphs];
+        var font = Raylib.LoadFontFromMemory(".ttf", Files[(int)face], size, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
+        return new Loaded(font, glyphs);
+    }
+
+    private static HashSet<int> GlyphsOf(IReadOnlyList<string> lines)
+    {
+        // '?' stands in for anything the faces lack, so it is always there. The letters and digits
+        // come too: raylib sizes an atlas for many glyphs, and packs a handful of big ones past its edge.
+        var glyphs = new HashSet<int>(BaseGlyphs);
+        foreach (var line in lines)
+        {
+            foreach (var rune in line.EnumerateRunes())
+            {
+                if (Array.IndexOf(Codepoints, rune.Value) >= 0)
+                {
+                    glyphs.Add(rune.Value);
+                }
+            }
+        }
+
+        return glyphs;
+    }
+
+    private static bool Holds(HashSet<int> glyphs, IReadOnlyList<string> lines)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            foreach (var rune in lines[i].EnumerateRunes())
+            {
+                if (!glyphs.Contains(rune.Value) && Array.IndexOf(Codepoints, rune.Value) >= 0)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     // raylib keeps a copy of every glyph's bitmap beside the atlas, for drawing text into images on
@@ -107,6 +172,8 @@ public sealed class FontLibrary : IDisposable
         stream.CopyTo(copy);
         return copy.ToArray();
     }
+
+    private readonly record struct Loaded(Font Font, HashSet<int>? Glyphs);
 
     private static unsafe float[] UnitAdvances(byte[] file)
     {

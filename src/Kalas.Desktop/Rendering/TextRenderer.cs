@@ -80,7 +80,7 @@ public sealed class TextRenderer(FontLibrary fonts)
         }
 
         var size = layout.Size;
-        var font = fonts.Atlas(face, size * canvas.PixelScale);
+        var font = fonts.Atlas(face, size * canvas.PixelScale, layout.Lines);
         var top = centerVertically ? bounds.CenterY - (layout.Height / 2f) : bounds.Y;
 
         // The atlas puts a line's ascent-to-descent span in a box of the font size; centre it in the line.
