@@ -38,9 +38,17 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         Raylib.SetConfigFlags(flags);
 
-        // The faces are read and measured on another thread while the window opens.
+        // The faces are measured and the scene is built and started on other threads while the
+        // window opens; the scene touches no window, and is handed over before the settings are read here.
         var fonts = new FontLibrary();
+        var starting = Task.Run(() =>
+        {
+            var built = build(services);
+            built.Start();
+            return built;
+        });
         Raylib.InitWindow(settings.Width, settings.Height, "Kalas");
+        var scene = starting.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Kalas: the window could not be opened (no usable display or OpenGL driver).");
@@ -56,7 +64,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
             waker = WindowWaker.TryOpen();
             mainThread.WakeWith(waker is null ? null : waker.Wake);
-            return Loop(highDpi, fonts);
+            return Loop(highDpi, fonts, scene);
         }
         finally
         {
@@ -69,16 +77,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
     }
 
-    private int Loop(bool highDpi, FontLibrary fonts)
+    private int Loop(bool highDpi, FontLibrary fonts, Scene scene)
     {
         var text = new TextRenderer(fonts);
         var painter = new PicturePainter(text);
         var sceneRenderer = new SceneRenderer(painter, text);
         var adRenderer = new AdOverlayRenderer(painter, text);
         var canvas = new Canvas();
-
-        var scene = build(services);
-        scene.Start();
 
         var presses = new PressScript(settings.Presses ?? []);
         var bench = settings.BenchPath is { } benchPath ? new BenchDriver(benchPath) : null;
