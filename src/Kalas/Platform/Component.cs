@@ -62,6 +62,6 @@ public abstract class Component
     /// <summary>Ends the routines this component started under <paramref name="name"/>; others run on.</summary>
     protected void StopRoutine(string name) => Scene.Routines.Stop(this, name);
 
-    /// <summary>A timed fade on the scene's clock, to be yielded once from inside a routine; it is reused after.</summary>
-    protected IEnumerable<Wait> Fade(double duration, Action<float> apply) => FadeSteps.Rent(Scene.Fades, Scene.Clock, duration, apply);
+    /// <summary>A timed fade on the scene's clock, for a routine to walk one ratio per frame.</summary>
+    protected TimedFade Fade(double duration) => new(Scene.Clock, duration);
 }

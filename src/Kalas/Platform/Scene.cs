@@ -46,9 +46,6 @@ public sealed class Scene
 
     public RoutineScheduler Routines { get; } = new();
 
-    /// <summary>Finished fades, kept for the next one.</summary>
-    internal Stack<FadeSteps> Fades { get; } = new();
-
     public bool IsStarted { get; private set; }
 
     /// <summary>
