@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+
 namespace Kalas.Platform;
 
 /// <summary>
@@ -14,15 +17,24 @@ namespace Kalas.Platform;
 /// </list>
 /// When the element stops being active in the hierarchy, every routine this component started ends.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private Element? element;
+
+    protected Component()
+    {
+        // Most components only answer their lifecycle; the scene leaves out of its frames the ones that keep the empty every-frame call.
+        HasEveryFrame = GetType().GetMethod(nameof(EveryFrame), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    }
 
     public Element Element => element ?? throw new InvalidOperationException($"{GetType().Name} is not on an element.");
 
     public Scene Scene => Element.Scene ?? throw new InvalidOperationException($"{Element.Name} is not in a scene.");
 
     internal bool HasStarted { get; set; }
+
+    internal bool HasEveryFrame { get; }
 
     /// <summary>True once the component's element was destroyed; it gets no more calls.</summary>
     public bool IsDestroyed { get; internal set; }

@@ -14,8 +14,8 @@ public sealed class Scene
     private int unstarted;
     private int startedVersion = -1;
 
-    // Indexes of the components whose elements were active when the list was made, in tree order,
-    // so a frame visits the few shown components rather than all. Any change of activity bumps the
+    // Indexes of the components with every-frame work whose elements were active when the list was
+    // made, in tree order, so a frame visits the few shown components rather than all. Any change of activity bumps the
     // version; the list is then remade, or, when it changes during a frame, that frame goes on over all.
     private int[] shown = [];
     private int shownCount;
@@ -146,7 +146,7 @@ public sealed class Scene
         shownCount = 0;
         for (var i = 0; i < components.Length; i++)
         {
-            if (components[i].Element.ActiveInHierarchy)
+            if (components[i].HasEveryFrame && components[i].Element.ActiveInHierarchy)
             {
                 shown[shownCount++] = i;
             }

@@ -85,4 +85,18 @@ public class LifecycleTests
 
         Assert.Equal(["e.Created", "o.BeforeFirstFrame", "e.Shown", "e.BeforeFirstFrame", "e.EveryFrame"], calls);
     }
+
+    [Fact]
+    public void A_component_that_inherits_its_every_frame_call_still_gets_it_each_frame()
+    {
+        var calls = new List<string>();
+        var scene = new Scene(new SceneServices(new SeededRandom(1), new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
+        scene.Root.Add(new Panel("Panel")).AddComponent(new InheritedFrameHook("i", calls));
+        scene.Start();
+
+        scene.Frame(HeadlessHost.SixtyFps);
+        scene.Frame(HeadlessHost.SixtyFps);
+
+        Assert.Equal(["i.EveryFrame", "i.EveryFrame"], calls);
+    }
 }
