@@ -24,7 +24,8 @@ public abstract class Component
 
     protected Component()
     {
-        // Most components only answer their lifecycle; the scene leaves out of its frames the ones that keep the empty every-frame call.
+        // Most components only answer their lifecycle; the scene leaves the ones that keep the empty
+        // every-frame call out of its frames.
         HasEveryFrame = GetType().GetMethod(nameof(EveryFrame), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
     }
 

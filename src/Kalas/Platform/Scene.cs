@@ -15,8 +15,9 @@ public sealed class Scene
     private int startedVersion = -1;
 
     // Indexes of the components with every-frame work whose elements were active when the list was
-    // made, in tree order, so a frame visits the few shown components rather than all. Any change of activity bumps the
-    // version; the list is then remade, or, when it changes during a frame, that frame goes on over all.
+    // made, in tree order, so a frame visits the few shown components rather than all. Any change of
+    // activity bumps the version; the list is then remade, or, when it changes during a frame, that
+    // frame goes on over all.
     private int[] shown = [];
     private int shownCount;
     private int shownVersion = -1;
