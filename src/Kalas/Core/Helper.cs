@@ -5,6 +5,12 @@ namespace Kalas.Core;
 /// <summary>Small shared operations: applying a language, and the drink phrases of the game modes.</summary>
 public static class Helper
 {
+    // The phrases for the few amounts the modes ask for are written once, so dealing only writes the toast or challenge.
+    private static readonly string[] Drinks_E = Amounts(" drinks");
+    private static readonly string[] Drinks_S = Amounts(" klunkar");
+    private static readonly string[] Verbs_E = ["take", "give away"];
+    private static readonly string[] Verbs_S = ["dricka", "dela ut"];
+
     /// <summary>Applies English or Swedish (other values keep the language) and stores the language in force.</summary>
     public static void SelectLanguage(GameLanguage language)
     {
@@ -23,11 +29,10 @@ public static class Helper
     {
         // The draw comes first on every call, whatever the language, so sequences stay reproducible.
         var amount = GameManager.Instance.Random.Range(min, max + 1);
-        var digits = amount.ToString("F0", CultureInfo.InvariantCulture);
         return GameManager.Instance.gameLanguage switch
         {
-            GameLanguage.Swedish => amount >= 2 ? digits + " klunkar" : "en klunk",
-            GameLanguage.English => amount >= 2 ? digits + " drinks" : "a drink",
+            GameLanguage.Swedish => amount >= 2 ? Amount(amount, Drinks_S, " klunkar") : "en klunk",
+            GameLanguage.English => amount >= 2 ? Amount(amount, Drinks_E, " drinks") : "a drink",
             _ => string.Empty,
         };
     }
@@ -39,10 +44,10 @@ public static class Helper
         switch (GameManager.Instance.gameLanguage)
         {
             case GameLanguage.Swedish:
-                verbs = ["dricka", "dela ut"];
+                verbs = Verbs_S;
                 break;
             case GameLanguage.English:
-                verbs = ["take", "give away"];
+                verbs = Verbs_E;
                 break;
             default:
                 return string.Empty;
@@ -50,4 +55,10 @@ public static class Helper
 
         return verbs[GameManager.Instance.Random.Range(0, 2)];
     }
+
+    private static string Amount(int amount, string[] written, string unit) =>
+        amount < written.Length ? written[amount] : amount.ToString("F0", CultureInfo.InvariantCulture) + unit;
+
+    private static string[] Amounts(string unit) =>
+        [.. Enumerable.Range(0, 10).Select(amount => amount.ToString("F0", CultureInfo.InvariantCulture) + unit)];
 }

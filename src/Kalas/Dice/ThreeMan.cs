@@ -108,15 +108,17 @@ public sealed class ThreeMan : Component
         var backgroundStartColor = camera.BackgroundColor;
         var newColor = Scene.Random.BackgroundColor();
 
-        foreach (var wait in Fade(TextsOutSeconds, ratio => SetTextColor(Color.Lerp(startColor, clear, ratio))))
+        foreach (var ratio in Fade(TextsOutSeconds))
         {
-            yield return wait;
+            SetTextColor(Color.Lerp(startColor, clear, ratio));
+            yield return Wait.Frame;
         }
 
         HideFaces();
-        foreach (var wait in Fade(DiceOutSeconds, ratio => SetDiceColor(Color.Lerp(white, clear, ratio))))
+        foreach (var ratio in Fade(DiceOutSeconds))
         {
-            yield return wait;
+            SetDiceColor(Color.Lerp(white, clear, ratio));
+            yield return Wait.Frame;
         }
 
         yield return Wait.Seconds(ThrowWaitSeconds);
@@ -125,19 +127,18 @@ public sealed class ThreeMan : Component
         ThrowBothDice();
         title.Text = TitleText(result1, result2);
 
-        foreach (var wait in Fade(DiceInSeconds, ratio =>
+        foreach (var ratio in Fade(DiceInSeconds))
         {
             SetDiceColor(Color.Lerp(clear, white, ratio));
             camera.BackgroundColor = Color.Lerp(backgroundStartColor, newColor, ratio);
-        }))
-        {
-            yield return wait;
+            yield return Wait.Frame;
         }
 
         nextButton.Enabled = true;
-        foreach (var wait in Fade(TextsInSeconds, ratio => SetTextColor(Color.Lerp(clear, white, ratio))))
+        foreach (var ratio in Fade(TextsInSeconds))
         {
-            yield return wait;
+            SetTextColor(Color.Lerp(clear, white, ratio));
+            yield return Wait.Frame;
         }
 
         yield return Wait.Frame;

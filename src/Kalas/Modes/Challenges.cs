@@ -36,13 +36,16 @@ public sealed class Challenges : Component, IGameMode
         var swedish = IsSwedish;
         var table = swedish ? challenges_S : challenges_E;
         var row = table[Scene.Random.Range(0, table.Length)];
-        var pieces = row.Split(';');
-        var name = pieces[0];
-        var rules = pieces.Length > 1 ? pieces[1] : string.Empty;
+
+        // A row is "name;rules"; the pieces are read in place, so only the shown text is written.
+        Span<Range> pieces = stackalloc Range[3];
+        var count = row.AsSpan().Split(pieces, ';');
+        var name = row.AsSpan(pieces[0]);
+        var rules = count > 1 ? row.AsSpan(pieces[1]) : [];
         var drink = Helper.DrinkAmount(1, 4);
-        return (swedish ? "Utmaning:" : "Challenge:") + "\n" + name + "\n\n"
-            + (swedish ? "Beskrivning:" : "Description:") + "\n" + rules + "\n\n"
-            + (swedish ? "Förlust:" : "On Loss:") + "\n" + drink + ".";
+        return $"{(swedish ? "Utmaning:" : "Challenge:")}\n{name}\n\n"
+            + $"{(swedish ? "Beskrivning:" : "Description:")}\n{rules}\n\n"
+            + $"{(swedish ? "Förlust:" : "On Loss:")}\n{drink}.";
     }
 
     private void SetGameModeManager()

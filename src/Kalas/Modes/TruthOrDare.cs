@@ -117,29 +117,21 @@ public sealed class TruthOrDare : Component, IGameMode
         var startContentColor = Color.White;
         var clearColor = Color.Clear;
 
-        foreach (var wait in Fade(GameModeManager.FadeSeconds, ratio =>
+        foreach (var ratio in Fade(GameModeManager.FadeSeconds))
         {
             nextButton.Color = Color.Lerp(startButtonColor, clearColor, ratio);
             SetLabelColor(nextButton, Color.Lerp(startButtonTextColor, clearColor, ratio));
-        }))
-        {
-            yield return wait;
+            yield return Wait.Frame;
         }
 
         nextButton.Hide();
-        foreach (var button in new[] { truthButton, dareButton })
-        {
-            button.Show();
-            button.Enabled = false;
-            button.Color = clearColor;
-            SetLabelColor(button, clearColor);
-        }
+        BringInClear(truthButton);
+        BringInClear(dareButton);
 
-        foreach (var wait in Fade(GameModeManager.FadeSeconds, ratio => SetChoiceColors(
-            Color.Lerp(clearColor, startButtonColor, ratio),
-            Color.Lerp(clearColor, startButtonTextColor, ratio))))
+        foreach (var ratio in Fade(GameModeManager.FadeSeconds))
         {
-            yield return wait;
+            SetChoiceColors(Color.Lerp(clearColor, startButtonColor, ratio), Color.Lerp(clearColor, startButtonTextColor, ratio));
+            yield return Wait.Frame;
         }
 
         truthButton.Enabled = true;
@@ -151,13 +143,11 @@ public sealed class TruthOrDare : Component, IGameMode
 
         truthButton.Enabled = false;
         dareButton.Enabled = false;
-        foreach (var wait in Fade(GameModeManager.FadeSeconds, ratio =>
+        foreach (var ratio in Fade(GameModeManager.FadeSeconds))
         {
             SetChoiceColors(Color.Lerp(startButtonColor, clearColor, ratio), Color.Lerp(startButtonTextColor, clearColor, ratio));
             contentUI.Color = Color.Lerp(startContentColor, clearColor, ratio);
-        }))
-        {
-            yield return wait;
+            yield return Wait.Frame;
         }
 
         truthButton.Hide();
@@ -167,7 +157,7 @@ public sealed class TruthOrDare : Component, IGameMode
         contentUI.Text = DrawPrompt(truth, dare);
         nextButton.Show();
         var dealing = GameModeManager.Instance;
-        foreach (var wait in Fade(GameModeManager.FadeSeconds, ratio =>
+        foreach (var ratio in Fade(GameModeManager.FadeSeconds))
         {
             nextButton.Color = Color.Lerp(clearColor, startButtonColor, ratio);
             SetLabelColor(nextButton, Color.Lerp(clearColor, startButtonTextColor, ratio));
@@ -177,9 +167,8 @@ public sealed class TruthOrDare : Component, IGameMode
             {
                 contentUI.Color = Color.Lerp(clearColor, startContentColor, ratio);
             }
-        }))
-        {
-            yield return wait;
+
+            yield return Wait.Frame;
         }
 
         // A transition started by a press during this fade keeps Next disabled until it ends.
@@ -210,6 +199,15 @@ public sealed class TruthOrDare : Component, IGameMode
             (false, GameLanguage.Swedish) => "Alla konsekvenser har dykt upp, kom på en egen och kör vidare!",
             _ => string.Empty,
         };
+    }
+
+    // Shown but not yet pressable, and clear, so the choice can fade in.
+    private static void BringInClear(Button button)
+    {
+        button.Show();
+        button.Enabled = false;
+        button.Color = Color.Clear;
+        SetLabelColor(button, Color.Clear);
     }
 
     private void SetChoiceColors(Color image, Color label)

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+
 namespace Kalas.Platform;
 
 /// <summary>
@@ -14,15 +17,25 @@ namespace Kalas.Platform;
 /// </list>
 /// When the element stops being active in the hierarchy, every routine this component started ends.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private Element? element;
+
+    protected Component()
+    {
+        // Most components only answer their lifecycle; the scene leaves the ones that keep the empty
+        // every-frame call out of its frames.
+        HasEveryFrame = GetType().GetMethod(nameof(EveryFrame), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    }
 
     public Element Element => element ?? throw new InvalidOperationException($"{GetType().Name} is not on an element.");
 
     public Scene Scene => Element.Scene ?? throw new InvalidOperationException($"{Element.Name} is not in a scene.");
 
     internal bool HasStarted { get; set; }
+
+    internal bool HasEveryFrame { get; }
 
     /// <summary>True once the component's element was destroyed; it gets no more calls.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -62,6 +75,6 @@ public abstract class Component
     /// <summary>Ends the routines this component started under <paramref name="name"/>; others run on.</summary>
     protected void StopRoutine(string name) => Scene.Routines.Stop(this, name);
 
-    /// <summary>A timed fade on the scene's clock, to be yielded once from inside a routine; it is reused after.</summary>
-    protected IEnumerable<Wait> Fade(double duration, Action<float> apply) => FadeSteps.Rent(Scene.Fades, Scene.Clock, duration, apply);
+    /// <summary>A timed fade on the scene's clock, for a routine to walk one ratio per frame.</summary>
+    protected TimedFade Fade(double duration) => new(Scene.Clock, duration);
 }

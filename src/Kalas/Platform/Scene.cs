@@ -9,12 +9,15 @@ public sealed class Scene
 {
     private Component[] components = [];
 
-    // Components still waiting for their first frame; once none is, a frame skips looking for them.
+    // Components still waiting for their first frame. One can only come due when some element's
+    // activity changed, so a frame looks for them only then; the screens never opened stay unstarted.
     private int unstarted;
+    private int startedVersion = -1;
 
-    // Indexes of the components whose elements were active when the list was made, in tree order,
-    // so a frame visits the few shown components rather than all. Any change of activity bumps the
-    // version; the list is then remade, or, when it changes during a frame, that frame goes on over all.
+    // Indexes of the components with every-frame work whose elements were active when the list was
+    // made, in tree order, so a frame visits the few shown components rather than all. Any change of
+    // activity bumps the version; the list is then remade, or, when it changes during a frame, that
+    // frame goes on over all.
     private int[] shown = [];
     private int shownCount;
     private int shownVersion = -1;
@@ -45,9 +48,6 @@ public sealed class Scene
     public FrameClock Clock { get; } = new();
 
     public RoutineScheduler Routines { get; } = new();
-
-    /// <summary>Finished fades, kept for the next one.</summary>
-    internal Stack<FadeSteps> Fades { get; } = new();
 
     public bool IsStarted { get; private set; }
 
@@ -91,14 +91,19 @@ public sealed class Scene
     public void Frame(double deltaTime)
     {
         Clock.Advance(deltaTime);
-        for (var i = 0; unstarted > 0 && i < components.Length; i++)
+        if (unstarted > 0 && startedVersion != activityVersion)
         {
-            var component = components[i];
-            if (!component.HasStarted && !component.IsDestroyed && component.Element.ActiveInHierarchy)
+            // Taken before the pass, so a component shown by another's first frame is found next frame.
+            startedVersion = activityVersion;
+            for (var i = 0; unstarted > 0 && i < components.Length; i++)
             {
-                component.HasStarted = true;
-                unstarted--;
-                component.BeforeFirstFrame();
+                var component = components[i];
+                if (!component.HasStarted && !component.IsDestroyed && component.Element.ActiveInHierarchy)
+                {
+                    component.HasStarted = true;
+                    unstarted--;
+                    component.BeforeFirstFrame();
+                }
             }
         }
 
@@ -144,7 +149,7 @@ public sealed class Scene
         shownCount = 0;
         for (var i = 0; i < components.Length; i++)
         {
-            if (components[i].Element.ActiveInHierarchy)
+            if (components[i].HasEveryFrame && components[i].Element.ActiveInHierarchy)
             {
                 shown[shownCount++] = i;
             }

@@ -33,8 +33,7 @@ public sealed class DeckCounter : Component
         counter.Text = language is not (GameLanguage.English or GameLanguage.Swedish) ? string.Empty : mode switch
         {
             PromptPoolMode pool => Left(pool.topics_E.Length - pool.usedTopics.Count, pool.topics_E.Length, language),
-            TruthOrDare t => Kind("Truths", "Sanningar", t.truths_E.Length - t.usedTruthSubjects.Count, t.truths_E.Length, language)
-                + "  ·  " + Kind("Dares", "Konsekvenser", t.dares_E.Length - t.usedDareSubjects.Count, t.dares_E.Length, language),
+            TruthOrDare t => TruthsAndDares(t, language),
             _ => string.Empty,
         };
     }
@@ -47,6 +46,13 @@ public sealed class DeckCounter : Component
         _ => string.Empty,
     };
 
-    private static string Kind(string english, string swedish, int left, int total, GameLanguage language) =>
-        (language == GameLanguage.Swedish ? swedish : english) + ": " + Left(left, total, language);
+    // Both decks on one line, written in one go: "Truths: 40 of 42 left  ·  Dares: 38 of 40 left".
+    private static string TruthsAndDares(TruthOrDare t, GameLanguage language)
+    {
+        var truths = Math.Max(0, t.truths_E.Length - t.usedTruthSubjects.Count);
+        var dares = Math.Max(0, t.dares_E.Length - t.usedDareSubjects.Count);
+        return language == GameLanguage.Swedish
+            ? $"Sanningar: {truths} av {t.truths_E.Length} kvar  ·  Konsekvenser: {dares} av {t.dares_E.Length} kvar"
+            : $"Truths: {truths} of {t.truths_E.Length} left  ·  Dares: {dares} of {t.dares_E.Length} left";
+    }
 }

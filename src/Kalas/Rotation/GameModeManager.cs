@@ -183,14 +183,12 @@ public sealed class GameModeManager : Component
         var camera = GameManager.Instance.mainCamera ?? Scene.MainView;
         var backgroundStart = camera.BackgroundColor;
         var newColor = Scene.Random.BackgroundColor();
-        foreach (var wait in Fade(FadeSeconds, ratio =>
+        foreach (var ratio in Fade(FadeSeconds))
         {
             title.Color = Color.Lerp(white, clear, ratio);
             content.Color = Color.Lerp(white, clear, ratio);
             camera.BackgroundColor = Color.Lerp(backgroundStart, newColor, ratio);
-        }))
-        {
-            yield return wait;
+            yield return Wait.Frame;
         }
 
         yield return Wait.Seconds(DealWaitSeconds);
@@ -208,13 +206,11 @@ public sealed class GameModeManager : Component
         descriptionTitle.Text = gameDescriptionTitle;
         content.Text = gameContent;
 
-        foreach (var wait in Fade(FadeSeconds, ratio =>
+        foreach (var ratio in Fade(FadeSeconds))
         {
             title.Color = Color.Lerp(clear, white, ratio);
             content.Color = Color.Lerp(clear, white, ratio);
-        }))
-        {
-            yield return wait;
+            yield return Wait.Frame;
         }
 
         nextButton.Enabled = true;

@@ -110,6 +110,36 @@ public class ToastTests
         }
     }
 
+    [Theory]
+    [InlineData(GameLanguage.English)]
+    [InlineData(GameLanguage.Swedish)]
+    public void A_toast_spends_the_draws_of_all_three_generators_in_their_order(GameLanguage language)
+    {
+        // After the letters: the name and its drink; the four gender sentences and their pick; the four
+        // birthday sentences, each with its drink, and their pick; then which generator's toast is kept.
+        (int, int)[] afterLetters =
+        [
+            (0, 2), (0, 2), (1, 4),
+            (0, 2), (2, 5), (0, 2), (0, 2), (1, 3), (0, 4),
+            (0, 4), (0, 2), (1, 5), (0, 4), (0, 2), (1, 5), (0, 12), (0, 2), (1, 5), (0, 12), (0, 2), (1, 5), (0, 4),
+            (0, 3),
+        ];
+        var random = new RecordingRandom(3);
+        var scene = KalasScene.Build(new SceneServices(random, new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
+        scene.Start();
+        scene.Frame(HeadlessHost.SixtyFps);
+        GameManager.Instance.gameLanguage = language;
+
+        for (var toast = 0; toast < 20; toast++)
+        {
+            random.Ranges.Clear();
+            scene.Component<Toast>().NewToast();
+
+            Assert.Equal((1, 4), random.Ranges[0]);
+            Assert.Equal(afterLetters, random.Ranges.Skip(1).SkipWhile(range => range == (0, 25)));
+        }
+    }
+
     [Fact]
     public void A_swedish_deal_writes_the_swedish_title_and_description()
     {

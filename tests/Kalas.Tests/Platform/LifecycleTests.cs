@@ -68,4 +68,35 @@ public class LifecycleTests
 
         Assert.Equal(["l.Shown", "s.EveryFrame", "l.EveryFrame"], calls);
     }
+
+    [Fact]
+    public void A_component_shown_by_a_later_ones_first_frame_starts_at_the_next_frame()
+    {
+        var calls = new List<string>();
+        var scene = new Scene(new SceneServices(new SeededRandom(1), new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
+        var early = scene.Root.Add(new Panel("Early") { Active = false });
+        early.AddComponent(new Probe("e", calls));
+        scene.Root.Add(new Panel("Opener")).AddComponent(new FirstFrameHook("o", calls, early.Show));
+        scene.Start();
+
+        // Nothing changes in the second frame; the pass must still come back for the early one.
+        scene.Frame(HeadlessHost.SixtyFps);
+        scene.Frame(HeadlessHost.SixtyFps);
+
+        Assert.Equal(["e.Created", "o.BeforeFirstFrame", "e.Shown", "e.BeforeFirstFrame", "e.EveryFrame"], calls);
+    }
+
+    [Fact]
+    public void A_component_that_inherits_its_every_frame_call_still_gets_it_each_frame()
+    {
+        var calls = new List<string>();
+        var scene = new Scene(new SceneServices(new SeededRandom(1), new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
+        scene.Root.Add(new Panel("Panel")).AddComponent(new InheritedFrameHook("i", calls));
+        scene.Start();
+
+        scene.Frame(HeadlessHost.SixtyFps);
+        scene.Frame(HeadlessHost.SixtyFps);
+
+        Assert.Equal(["i.EveryFrame", "i.EveryFrame"], calls);
+    }
 }

@@ -19,5 +19,5 @@ internal sealed class Probe(string name, List<string> calls) : Component
 
     public void Stop(string routineName) => StopRoutine(routineName);
 
-    public IEnumerable<Wait> FadeOver(double duration, Action<float> apply) => Fade(duration, apply);
+    public TimedFade FadeOver(double duration) => Fade(duration);
 }

@@ -12,9 +12,10 @@ public class TimedFadeTests
         var afterFade = false;
         IEnumerator<Wait> FadeOut()
         {
-            foreach (var wait in engine.Probe.FadeOver(0.15, ratio => colours.Add(Color.Lerp(Color.White, Color.Clear, ratio))))
+            foreach (var ratio in engine.Probe.FadeOver(0.15))
             {
-                yield return wait;
+                colours.Add(Color.Lerp(Color.White, Color.Clear, ratio));
+                yield return Wait.Frame;
             }
 
             afterFade = true;
@@ -42,11 +43,8 @@ public class TimedFadeTests
         var clock = new FrameClock();
         clock.Advance(0.05);
         var fade = new TimedFade(clock, 0.1);
-        var ratios = new List<float>();
 
-        fade.Frame(ratios.Add);
-        fade.Frame(ratios.Add);
-        fade.Frame(ratios.Add);
+        float[] ratios = [fade.Frame(), fade.Frame(), fade.Frame()];
 
         Assert.Equal([0f, 0.5f, 1f], ratios);
         Assert.True(fade.IsOver);
@@ -59,9 +57,10 @@ public class TimedFadeTests
         var ratios = new List<float>();
         IEnumerator<Wait> FadeOut()
         {
-            foreach (var wait in engine.Probe.FadeOver(0.15, ratios.Add))
+            foreach (var ratio in engine.Probe.FadeOver(0.15))
             {
-                yield return wait;
+                ratios.Add(ratio);
+                yield return Wait.Frame;
             }
         }
 

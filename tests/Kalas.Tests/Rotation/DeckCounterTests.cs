@@ -1,3 +1,4 @@
+using Kalas.Core;
 using Kalas.Modes;
 using Kalas.Rotation;
 
@@ -8,6 +9,11 @@ public class DeckCounterTests
     private static readonly (string, int)[] OnlyNeverHaveIEver =
     [
         ("WhoIsMostLikely", 0), ("GuessAroundTheTable", 0), ("TruthOrDare", 0), ("Challenges", 0), ("Toast", 0),
+    ];
+
+    private static readonly (string, int)[] OnlyTruthOrDare =
+    [
+        ("NeverHaveIEver", 0), ("WhoIsMostLikely", 0), ("GuessAroundTheTable", 0), ("Challenges", 0), ("Toast", 0),
     ];
 
     [Fact]
@@ -29,9 +35,25 @@ public class DeckCounterTests
         Assert.Equal("84 of 168 left", app.Text("DeckCounter"));
 
         PromptPool.Reset(pool.usedTopics);
-        Kalas.Core.GameManager.Instance.gameLanguage = Kalas.Core.GameLanguage.Swedish;
+        GameManager.Instance.gameLanguage = GameLanguage.Swedish;
         app.Step();
         Assert.Equal("168 av 168 kvar", app.Text("DeckCounter"));
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.English, "Truths: 49 of 50 left  ·  Dares: 29 of 29 left")]
+    [InlineData(GameLanguage.Swedish, "Sanningar: 49 av 50 kvar  ·  Konsekvenser: 29 av 29 kvar")]
+    public void A_truth_or_dare_counts_both_decks_on_one_line(GameLanguage language, string counter)
+    {
+        var app = KalasApp.Launch(settings: KalasApp.Store(OnlyTruthOrDare)).Play();
+        GameManager.Instance.gameLanguage = language;
+
+        Assert.True(app.Press("Next"));
+        app.Step(60);
+        Assert.True(app.Press("Truth"));
+        app.StepUntilIdle();
+
+        Assert.Equal(counter, app.Text("DeckCounter"));
     }
 
     [Fact]
