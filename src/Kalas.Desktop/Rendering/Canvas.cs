@@ -178,9 +178,17 @@ public sealed class Canvas
         {
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
             Rlgl.Begin(DrawMode.Triangles);
+            // Rlgl keeps the colour between vertices, so it is only sent when the fade changes it.
+            var alpha = -1;
             foreach (var v in vertices)
             {
-                Rlgl.Color4ub(color.R, color.G, color.B, (byte)((color.A * v.Alpha) + 0.5f));
+                var a = (int)((color.A * v.Alpha) + 0.5f);
+                if (a != alpha)
+                {
+                    alpha = a;
+                    Rlgl.Color4ub(color.R, color.G, color.B, (byte)a);
+                }
+
                 Rlgl.Vertex2f(v.Position.X, v.Position.Y);
             }
 
