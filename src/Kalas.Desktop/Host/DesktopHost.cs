@@ -27,7 +27,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     {
         NativeHeap.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 
         // Raylib's high-DPI mode is reliable on macOS only; elsewhere the window is in physical pixels anyway.
         var highDpi = OperatingSystem.IsMacOS();
