@@ -34,7 +34,8 @@ public static class Program
                 reports.Add(report);
                 Console.WriteLine(
                     $"seed {seed,4}: {report.Taps:N0} taps ({report.DeadTaps:N0} on hidden, disabled or covered buttons), "
-                    + $"{report.Frames:N0} frames, {report.Relaunches:N0} relaunches, {report.AdvertsClosed:N0} adverts closed, {report.TablesUsedUp:N0} tables used up, "
+                    + $"{report.Frames:N0} frames, {Count(report.Relaunches, "relaunch", "relaunches")}, {Count(report.AdvertsClosed, "advert", "adverts")} closed, "
+                    + $"{Count(report.TablesUsedUp, "table", "tables")} used up, "
                     + $"{report.ChecksTotal:N0} checks, {watch.Elapsed.TotalSeconds:F1} s");
             }
             catch (MonkeyFailure failure)
@@ -52,7 +53,7 @@ public static class Program
         Console.WriteLine();
         Console.WriteLine(
             $"total: {reports.Count + failures.Count} seeds, {reports.Sum(r => r.Taps):N0} taps, {reports.Sum(r => r.Frames):N0} frames, "
-            + $"{reports.Sum(r => r.Relaunches):N0} relaunches, {reports.Sum(r => r.TablesUsedUp):N0} tables used up, {total.Elapsed.TotalSeconds:F1} s");
+            + $"{Count(reports.Sum(r => r.Relaunches), "relaunch", "relaunches")}, {Count(reports.Sum(r => r.TablesUsedUp), "table", "tables")} used up, {total.Elapsed.TotalSeconds:F1} s");
         Console.WriteLine($"invariants checked: {reports.Sum(r => r.ChecksTotal):N0}");
         foreach (var rule in reports.SelectMany(r => r.Checked.Keys).Distinct().Order(StringComparer.Ordinal))
         {
@@ -97,6 +98,8 @@ public static class Program
 
         return args.Length % 2 == 0;
     }
+
+    private static string Count(long n, string one, string many) => $"{n:N0} {(n == 1 ? one : many)}";
 
     private static string Describe(int[] seeds) => seeds.Length == 1 ? $"seed {seeds[0]}" : $"{seeds[0]} to {seeds[^1]}";
 
