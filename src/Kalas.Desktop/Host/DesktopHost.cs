@@ -25,7 +25,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
     public int Run()
     {
-        NativeHeap.Configure();
+        ResidentMemory.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 
@@ -157,7 +157,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
                 if (signature == lastSignature && overlay.Version == lastAdVersion)
                 {
                     frameLog?.Flush();
-                    NativeHeap.TrimIfDue(shown);
+                    ResidentMemory.AtRest(shown);
                     var due = Math.Min(scene.Routines.NextStepIn() ?? double.PositiveInfinity, bench?.NextActionIn(shown) ?? double.PositiveInfinity);
                     WaitForActivity(due);
                     frameBegan = Raylib.GetTime();
