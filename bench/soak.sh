@@ -6,7 +6,8 @@
 #
 #   bench/soak.sh [minutes, default 30]
 #
-# The samples stay in /tmp/kalas-soak/ (memory.txt: seconds and resident KiB; frames.txt: ms).
+# The samples stay in /tmp/kalas-soak/ (memory.txt: seconds, then resident,
+# anonymous and file-backed KiB; frames.txt: ms).
 set -euo pipefail
 
 minutes=${1:-30}
@@ -31,7 +32,7 @@ wid=$(xdotool search --sync --onlyvisible --pid "$pid" | head -1)
 # click is held for a few frames or it would be lost.
 click() { xdotool mousemove --window "$wid" "$1" "$2" mousedown 1 sleep 0.06 mouseup 1; }
 alive() { kill -0 "$pid" 2>/dev/null; }
-rss() { awk '/^VmRSS/ {print $2}' "/proc/$pid/status"; }
+rss() { awk '/^(VmRSS|RssAnon|RssFile)/ {printf "%s ", $2}' "/proc/$pid/status"; }
 
 start=$(date +%s.%N)
 end=$(echo "$start + $minutes * 60" | bc)
@@ -95,13 +96,19 @@ cat "$work/result.txt"
 # Memory after the first fifth of the run, in MiB against hours: least-squares slope, and the
 # spread of the samples around the line as the noise it is judged against.
 awk -v warm="$(echo "$minutes * 60 / 5" | bc)" '
-    $1 >= warm { n++; x = $1 / 3600; y = $2 / 1024; sx += x; sy += y; sxx += x * x; sxy += x * y; xs[n] = x; ys[n] = y }
+    function fit(c,   i, sx, sy, sxx, sxy, slope, icpt, r, ss) {
+        for (i = 1; i <= n; i++) { sx += x[i]; sy += y[c, i]; sxx += x[i] * x[i]; sxy += x[i] * y[c, i] }
+        slope = (n * sxy - sx * sy) / (n * sxx - sx * sx); icpt = (sy - slope * sx) / n
+        for (i = 1; i <= n; i++) { r = y[c, i] - (icpt + slope * x[i]); ss += r * r }
+        mean[c] = sy / n; rate[c] = slope; sd[c] = sqrt(ss / n)
+    }
+    $1 >= warm { n++; x[n] = $1 / 3600; for (c = 2; c <= 4; c++) y[c, n] = $c / 1024 }
     END {
-        slope = (n * sxy - sx * sy) / (n * sxx - sx * sx); mean = sy / n; icpt = (sy - slope * sx) / n
-        for (i = 1; i <= n; i++) { r = ys[i] - (icpt + slope * xs[i]); ss += r * r }
-        sd = sqrt(ss / n); span = xs[n] - xs[1]; rise = slope * span
-        printf "memory: %.1f MiB mean after the warm-up, slope %+.2f MiB/hour (%+.2f MiB over %.0f min), noise %.2f MiB\n", mean, slope, rise, span * 60, sd
-        print (rise > 3 * sd && rise > 1) ? "memory-trend FAIL" : "memory-trend ok"
+        for (c = 2; c <= 4; c++) fit(c)
+        span = x[n] - x[1]; rise = rate[2] * span
+        printf "memory: %.1f MiB mean after the warm-up, slope %+.2f MiB/hour (%+.2f MiB over %.0f min), noise %.2f MiB\n", mean[2], rate[2], rise, span * 60, sd[2]
+        printf "  of which anonymous %.1f MiB (%+.2f over the run), file-backed %.1f MiB (%+.2f)\n", mean[3], rate[3] * span, mean[4], rate[4] * span
+        print (rise > 3 * sd[2] && rise > 1) ? "memory-trend FAIL" : "memory-trend ok"
     }' "$work/memory.txt" | tee "$work/memory-verdict.txt"
 
 awk '{ n++; if ($1 > max) max = $1; if ($1 > 100) slow++ }
