@@ -8,10 +8,10 @@ namespace Kalas.Desktop.Host;
 /// <para>
 /// The game allocates about 2 KB a second while it plays, so the collector would run every twenty
 /// minutes or so, and in between every allocation touches a fresh page: resident memory rises in
-/// a slow saw that reads as a leak over half an hour. A full collection at the first rest after
-/// launch frees the launch's garbage, and a young-generation collection at most every ten seconds
-/// of rest keeps later allocations on the pages it freed. At this heap's size the first takes about
-/// 3 ms and each later one about half a millisecond, always at a moment with nothing to draw.
+/// a slow saw that reads as a leak over half an hour. Young collections alone do not stop it, as
+/// what they promote piles up in the older generations. So the heap, about a megabyte of live
+/// objects, is collected whole at the first rest after launch and then at most every ten seconds
+/// of rest, always at a moment with nothing to draw.
 /// </para>
 /// <para>
 /// glibc raises its mmap threshold each time a large block is freed, so after the font atlases
@@ -48,9 +48,8 @@ internal static partial class ResidentMemory
             return;
         }
 
-        var first = double.IsNegativeInfinity(lastTidy);
         lastTidy = now;
-        GC.Collect(first ? GC.MaxGeneration : 0, GCCollectionMode.Forced, blocking: true, compacting: first);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         if (glibc)
         {
             Call(() => malloc_trim(0));
