@@ -27,7 +27,8 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     {
         ResidentMemory.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Hidden until the window state has sized and placed it.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
 
         // Raylib's high-DPI mode is reliable on macOS only; elsewhere the window is in physical pixels anyway.
         var highDpi = OperatingSystem.IsMacOS();
@@ -58,7 +59,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(270, 480);
+            Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
             windowState.Restore();
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
@@ -103,10 +104,15 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             var seconds = (settings.ScreenshotPath is null ? now - last : 1.0 / 60.0) * (bench?.ClockScale ?? 1.0);
             last = now;
 
-            var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // The window's shape picks the layout every frame, so a resize, F11 or another monitor
+            // rearranges the screen at once, whatever it is doing.
+            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            scene.Orientation = DesignSpace.For(width, height);
+            overlay.Orientation = scene.Orientation;
+            var viewport = Viewport.Fit(width, height, DesignSpace.Of(scene.Orientation));
             canvas.Viewport = viewport;
             canvas.PixelScale = viewport.Scale * (highDpi ? Raylib.GetWindowScaleDPI().X : 1f);
-            canvas.Window = new Rect(-viewport.OffsetX / viewport.Scale, -viewport.OffsetY / viewport.Scale, Raylib.GetScreenWidth() / viewport.Scale, Raylib.GetScreenHeight() / viewport.Scale);
+            canvas.Window = new Rect(-viewport.OffsetX / viewport.Scale, -viewport.OffsetY / viewport.Scale, width / viewport.Scale, height / viewport.Scale);
 
             var hovered = RoutePointer(scene, viewport);
             RouteKeys(scene);
@@ -211,7 +217,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
 
         var hovered = !overlay.IsCovering && hit is Button { Pressable: true } button && (pointer.Held is null || pointer.Held == button) ? button : null;
-        var wanted = hovered is not null || (overlay.IsCovering && overlay.CanClose && AdOverlay.CloseButton.Contains(x, y))
+        var wanted = hovered is not null || (overlay.IsCovering && overlay.CanClose && overlay.CloseButton.Contains(x, y))
             ? MouseCursor.PointingHand
             : MouseCursor.Default;
         if (wanted != cursor)

@@ -13,6 +13,8 @@ public static class SceneSignature
         var hash = default(HashCode);
         hash.Add(scene.MainView.BackgroundColor);
         hash.Add(scene.Focused);
+        hash.Add(scene.Orientation);
+        hash.Add(scene.TextScale);
         Add(ref hash, scene.Root);
         return hash.ToHashCode();
     }

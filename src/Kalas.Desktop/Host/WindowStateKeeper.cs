@@ -16,24 +16,32 @@ public sealed class WindowStateKeeper(ISettingsStore store, MainThreadQueue main
     private WindowState seen;
     private WindowState written;
 
-    /// <summary>After the window opens: restores the stored state if it still fits on a monitor.</summary>
+    /// <summary>
+    /// After the window opens, still hidden: restores the stored state if it still fits on a
+    /// monitor, and otherwise sizes a first launch to the monitor's shape; then shows the window.
+    /// It is shown only once sized, so a launch never flashes a window of another shape.
+    /// </summary>
     public void Restore()
     {
-        if (WindowState.Restorable(store, Monitors()) is { } state)
+        var monitors = Monitors();
+        var monitor = Raylib.GetCurrentMonitor();
+        var stored = WindowState.Restorable(store, monitors);
+        var state = stored ?? (monitor >= 0 && monitor < monitors.Count ? WindowState.FirstLaunch(monitors[monitor]) : null);
+        if (state is { } place)
         {
-            Raylib.SetWindowSize(state.Width, state.Height);
-            Raylib.SetWindowPosition(state.X, state.Y);
-            if (state.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
 
-            seen = state;
-        }
-        else
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+        // Fullscreen comes last, as it covers the monitor the window was placed on.
+        if (stored is { Fullscreen: true })
         {
-            seen = Current();
+            Raylib.ToggleBorderlessWindowed();
         }
+
+        seen = stored ?? Current();
 
         // Only a change is written; a launch that leaves the window alone leaves the file alone.
         written = seen;
@@ -67,6 +75,19 @@ public sealed class WindowStateKeeper(ISettingsStore store, MainThreadQueue main
             seen.Write(store);
             store.Save();
             written = seen;
+        }
+    }
+
+    // Shown only once sized, so a launch never flashes a window of another shape; fullscreen
+    // comes last, as it covers the monitor the window was placed on.
+    private static void Place(WindowState state)
+    {
+        Raylib.SetWindowSize(state.Width, state.Height);
+        Raylib.SetWindowPosition(state.X, state.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (state.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
         }
     }
 

@@ -2,13 +2,14 @@ namespace Kalas.Platform;
 
 /// <summary>
 /// A node of the scene graph: a name, an optional tag, its own active flag, a layout rectangle
-/// relative to its parent, ordered children, and the components that live on it.
+/// relative to its parent for each orientation, ordered children, and the components that live on it.
 /// </summary>
 public class Element
 {
     private readonly List<Element> children = [];
     private readonly List<Component> components = [];
     private bool active = true;
+    private Oriented<Rect> placement;
 
     // Kept up to date on every change, so the many reads per frame cost nothing.
     private bool activeInHierarchy = true;
@@ -19,8 +20,25 @@ public class Element
 
     public string? Tag { get; init; }
 
-    /// <summary>Position and size relative to the parent's top-left corner, in design units.</summary>
-    public Rect Layout { get; set; }
+    /// <summary>
+    /// Position and size relative to the parent's top-left corner, in design units, in the
+    /// orientation in force. Setting it places the element there in both orientations.
+    /// </summary>
+    public Rect Layout
+    {
+        get => placement.In(Orientation);
+        set => placement = value;
+    }
+
+    /// <summary>Where the element sits in each orientation.</summary>
+    public Oriented<Rect> Placement
+    {
+        get => placement;
+        set => placement = value;
+    }
+
+    /// <summary>The orientation the element is laid out in: its scene's, given by the host.</summary>
+    public Orientation Orientation { get; private set; }
 
     /// <summary>When true, a click here stops at this element instead of reaching what lies beneath.</summary>
     public virtual bool BlocksInput { get; set; }
@@ -97,6 +115,7 @@ public class Element
         child.Parent = this;
         children.Add(child);
         child.Refresh();
+        child.Orient(Orientation);
         return child;
     }
 
@@ -127,6 +146,21 @@ public class Element
         }
 
         return null;
+    }
+
+    /// <summary>Lays this element and all beneath it out in the orientation; nothing else about them changes.</summary>
+    internal void Orient(Orientation orientation)
+    {
+        if (Orientation == orientation)
+        {
+            return;
+        }
+
+        Orientation = orientation;
+        foreach (var child in children)
+        {
+            child.Orient(orientation);
+        }
     }
 
     private void Refresh()

@@ -29,8 +29,18 @@ public class Label : Element
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>The largest size in design units; hosts shrink it when the text does not fit.</summary>
-    public float FontSize { get; set; } = 56f;
+    /// <summary>
+    /// The largest size in design units in the orientation in force; hosts shrink it when the text
+    /// does not fit. Setting it gives that size in both orientations.
+    /// </summary>
+    public float FontSize
+    {
+        get => FontSizes.In(Orientation);
+        set => FontSizes = value;
+    }
+
+    /// <summary>The largest size in each orientation.</summary>
+    public Oriented<float> FontSizes { get; set; } = 56f;
 
     public TextAlign Align { get; set; } = TextAlign.Center;
 

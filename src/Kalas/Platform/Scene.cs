@@ -28,7 +28,7 @@ public sealed class Scene
     public Scene(SceneServices services)
     {
         Services = services;
-        Root = new Panel("Root") { Layout = DesignSpace.Full, OwnScene = this };
+        Root = new Panel("Root") { Placement = DesignSpace.Full, OwnScene = this };
     }
 
     public SceneServices Services { get; }
@@ -50,6 +50,16 @@ public sealed class Scene
     public RoutineScheduler Routines { get; } = new();
 
     public bool IsStarted { get; private set; }
+
+    /// <summary>
+    /// The way the window stands, set by the host from its shape at any moment. Every element is
+    /// laid out anew in that orientation's design space; no state, routine or focus changes with it.
+    /// </summary>
+    public Orientation Orientation
+    {
+        get => Root.Orientation;
+        set => Root.Orient(value);
+    }
 
     /// <summary>
     /// How much larger than their design size hosts draw texts, for reading from across a room.
