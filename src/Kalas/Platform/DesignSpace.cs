@@ -17,7 +17,7 @@ public static class DesignSpace
     /// The strip at the top kept free of the scene's buttons for the banner advert: the whole width
     /// in portrait; in landscape the middle, so the corners beside it hold the screen's own controls.
     /// </summary>
-    public static Oriented<Rect> Banner => new(new Rect(0f, 0f, 1080f, 140f), new Rect(440f, 0f, 1040f, 130f));
+    public static Oriented<Rect> Banner => new(new Rect(0f, 0f, 1080f, 140f), new Rect(460f, 0f, 1000f, 100f));
 
     public static Rect Of(Orientation orientation) => Full.In(orientation);
 

@@ -10,7 +10,7 @@ namespace Kalas.Scenes;
 public static class AboutPanel
 {
     // Where each element sits and the largest size of its text, in the panel: portrait, then landscape.
-    private static readonly Oriented<Rect> Area = new(new(0, 1380, 1080, 540), new(1240, 140, 620, 910));
+    private static readonly Oriented<Rect> Area = new(new(0, 1380, 1080, 540), new(1240, 110, 620, 940));
     private static readonly Oriented<Rect> Title = new(new(60, 0, 960, 70), new(0, 10, 620, 90));
     private static readonly Oriented<Rect> ChangeLanguage = new(new(60, 90, 440, 150), new(0, 120, 620, 130));
     private static readonly Oriented<Rect> Privacy = new(new(540, 90, 480, 150), new(20, 270, 580, 140));

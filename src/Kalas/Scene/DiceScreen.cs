@@ -11,8 +11,9 @@ namespace Kalas.Scenes;
 public static class DiceScreen
 {
     // Where each element sits and the largest size of its text: portrait, then landscape.
-    private static readonly Oriented<Rect> Heading = new(new(300, 170, 480, 90), new(1500, 25, 370, 90));
+    private static readonly Oriented<Rect> Heading = new(new(300, 170, 480, 90), new(1500, 12, 380, 84));
     private static readonly Oriented<Rect> Title = new(new(60, 340, 960, 180), new(1100, 250, 760, 200));
+    private static readonly Oriented<float> TitleSize = new(110, 120);
     private static readonly Oriented<Rect> SubTitle = new(new(60, 530, 960, 110), new(1100, 460, 760, 140));
     private static readonly Oriented<Rect> Die1 = new(new(100, 840, 400, 400), new(110, 320, 420, 420));
     private static readonly Oriented<Rect> Die2 = new(new(580, 840, 400, 400), new(590, 320, 420, 420));
@@ -20,12 +21,12 @@ public static class DiceScreen
     private static readonly Oriented<Rect> Roll = new(new(290, 1475, 720, 190), new(1320, 810, 540, 190));
 
     // The rules cover all but the buttons: one column of rows in portrait, two in landscape.
-    private static readonly Oriented<Rect> Rules = new(new(70, 300, 940, 1150), new(80, 140, 1780, 640));
+    private static readonly Oriented<Rect> Rules = new(new(70, 300, 940, 1150), new(80, 120, 1780, 670));
     private static readonly Oriented<Rect> RulesTitle = new(new(50, 36, 840, 100), new(50, 30, 1680, 90));
-    private static readonly Oriented<Rect> RulesIntro = new(new(50, 150, 840, 220), new(50, 130, 1680, 150));
-    private static readonly Oriented<Rect> FirstRuleName = new(new(50, 380, 280, 88), new(50, 300, 260, 76));
-    private static readonly Oriented<Rect> FirstRuleMeaning = new(new(345, 380, 545, 88), new(320, 300, 520, 76));
-    private static readonly Oriented<Grid> RuleGrid = new(new(92), new(82, PerColumn: 4, ColumnStep: 860));
+    private static readonly Oriented<Rect> RulesIntro = new(new(50, 150, 840, 220), new(50, 130, 1680, 140));
+    private static readonly Oriented<Rect> FirstRuleName = new(new(50, 380, 280, 88), new(50, 290, 250, 80));
+    private static readonly Oriented<Rect> FirstRuleMeaning = new(new(345, 380, 545, 88), new(310, 290, 540, 80));
+    private static readonly Oriented<Grid> RuleGrid = new(new(92), new(84, PerColumn: 4, ColumnStep: 870));
 
     // Each rule of the table as the screen names it, with what the table does about it.
     private static readonly (string English, string Swedish, string EnglishMeaning, string SwedishMeaning)[] RuleTexts =
@@ -49,7 +50,7 @@ public static class DiceScreen
 
         Ui.BackButton(screen, "DiceBack").Bind(context.Navigation.ReturnToStartMenu);
         Ui.Text(screen, "DiceHeading", Heading, 52, "Three Man", "Treman", bold: true);
-        threeMan.title = Ui.Label(screen, "DiceTitle", Title, 110, bold: true);
+        threeMan.title = Ui.Label(screen, "DiceTitle", Title, TitleSize, bold: true);
         threeMan.subTitle = Ui.Label(screen, "DiceSubTitle", SubTitle, 66);
         threeMan.dice1 = Die(screen, "Die1", Die1);
         threeMan.dice2 = Die(screen, "Die2", Die2);

@@ -12,21 +12,21 @@ namespace Kalas.Scenes;
 public static class GameScreen
 {
     // Where each element sits and the largest size of its text: portrait, then landscape.
-    private static readonly Oriented<Rect> Title = new(new(60, 290, 960, 190), new(80, 140, 1320, 140));
-    private static readonly Oriented<float> TitleSize = new(92, 108);
-    private static readonly Oriented<Rect> Card = new(new(70, 500, 940, 920), new(80, 290, 1320, 720));
-    private static readonly Oriented<Rect> Content = new(new(50, 40, 840, 840), new(60, 40, 1200, 640));
+    private static readonly Oriented<Rect> Title = new(new(60, 290, 960, 190), new(60, 106, 1440, 112));
+    private static readonly Oriented<float> TitleSize = new(92, 100);
+    private static readonly Oriented<Rect> Card = new(new(70, 500, 940, 920), new(60, 222, 1440, 838));
+    private static readonly Oriented<Rect> Content = new(new(50, 40, 840, 840), new(20, 19, 1400, 800));
     private static readonly Oriented<float> ContentSize = new(96, 150);
-    private static readonly Oriented<Rect> DeckCounter = new(new(70, 1425, 940, 44), new(80, 1016, 1320, 44));
-    private static readonly Oriented<Rect> DescriptionTitle = new(new(50, 50, 840, 180), new(60, 50, 1200, 150));
+    private static readonly Oriented<Rect> DeckCounter = new(new(70, 1425, 940, 44), new(1500, 12, 380, 84));
+    private static readonly Oriented<Rect> DescriptionTitle = new(new(50, 50, 840, 180), new(60, 60, 1320, 150));
     private static readonly Oriented<float> DescriptionTitleSize = new(64, 72);
-    private static readonly Oriented<Rect> Description = new(new(50, 250, 840, 620), new(60, 220, 1200, 460));
-    private static readonly Oriented<float> DescriptionSize = new(52, 60);
-    private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1560, 290, 180, 180));
-    private static readonly Oriented<Rect> Next = new(new(290, 1475, 720, 190), new(1460, 770, 400, 240));
+    private static readonly Oriented<Rect> Description = new(new(50, 250, 840, 620), new(60, 240, 1320, 520));
+    private static readonly Oriented<float> DescriptionSize = new(52, 64);
+    private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1620, 222, 180, 180));
+    private static readonly Oriented<Rect> Next = new(new(290, 1475, 720, 190), new(1540, 820, 340, 240));
     private static readonly Oriented<float> NextSize = new(80, 84);
-    private static readonly Oriented<Rect> Truth = new(new(70, 1475, 455, 190), new(1460, 500, 400, 240));
-    private static readonly Oriented<Rect> Dare = new(new(555, 1475, 455, 190), new(1460, 770, 400, 240));
+    private static readonly Oriented<Rect> Truth = new(new(70, 1475, 455, 190), new(1540, 550, 340, 240));
+    private static readonly Oriented<Rect> Dare = new(new(555, 1475, 455, 190), new(1540, 820, 340, 240));
     private static readonly Oriented<float> ChoiceSize = new(76, 76);
 
     public static Panel Build(Element root, SceneContext context)

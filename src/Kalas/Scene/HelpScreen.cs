@@ -13,31 +13,30 @@ public static class HelpScreen
 {
     // Where each element sits and the largest size of its text: portrait, then landscape. The
     // pages and the pager sit in the page area, the cards' texts in their cards.
-    private static readonly Oriented<Rect> Title = new(new(60, 290, 960, 150), new(80, 140, 640, 110));
-    private static readonly Oriented<float> TitleSize = new(88, 76);
-    private static readonly Oriented<Rect> Area = new(new(90, 450, 900, 910), new(80, 140, 1080, 910));
-    private static readonly Oriented<Rect> Page = new(new(0, 0, 900, 812), new(0, 120, 1080, 790));
+    private static readonly Oriented<Rect> Title = new(new(60, 290, 960, 150), new(80, 110, 1080, 110));
+    private static readonly Oriented<float> TitleSize = new(88, 80);
+    private static readonly Oriented<Rect> Area = new(new(90, 450, 900, 910), new(80, 230, 1080, 820));
+    private static readonly Oriented<Rect> Page = new(new(0, 0, 900, 812), new(0, 0, 1080, 720));
     private static readonly Oriented<Rect> Heading = Line(0, 68);
-    private static readonly Oriented<Rect> IntroCard = new(new(0, 76, 900, 440), new(0, 76, 1080, 420));
+    private static readonly Oriented<Rect> IntroCard = new(new(0, 76, 900, 440), new(0, 76, 1080, 340));
     private static readonly Oriented<Rect> Intro = Inset(IntroCard, 20);
-    private static readonly Oriented<Rect> KeysCard = new(new(0, 528, 900, 200), new(0, 508, 1080, 200));
+    private static readonly Oriented<Rect> KeysCard = new(new(0, 528, 900, 200), new(0, 428, 1080, 200));
     private static readonly Oriented<Rect> Keys = Inset(KeysCard, 12);
-    private static readonly Oriented<Rect> DrinkResponsibly = new(new(32, 740, 836, 64), new(32, 720, 1016, 64));
-    private static readonly Oriented<Rect> ThreeManCard = new(new(0, 76, 900, 728), new(0, 76, 1080, 714));
+    private static readonly Oriented<Rect> DrinkResponsibly = new(new(32, 740, 836, 64), new(32, 638, 1016, 64));
+    private static readonly Oriented<Rect> ThreeManCard = new(new(0, 76, 900, 728), new(0, 76, 1080, 640));
     private static readonly Oriented<Rect> ThreeMan = Inset(ThreeManCard, 20);
 
-    // The pager: under the page in portrait, beside the title in landscape.
-    private static readonly Oriented<Rect> Previous = new(new(0, 824, 180, 86), new(680, 12, 150, 86));
-    private static readonly Oriented<Rect> PageNumber = new(new(200, 824, 500, 86), new(830, 12, 100, 86));
-    private static readonly Oriented<Rect> NextPage = new(new(720, 824, 180, 86), new(930, 12, 150, 86));
-    private static readonly Oriented<float> PageNumberSize = new(40, 36);
+    // The pager, under the page.
+    private static readonly Oriented<Rect> Previous = new(new(0, 824, 180, 86), new(0, 734, 180, 86));
+    private static readonly Oriented<Rect> PageNumber = new(new(200, 824, 500, 86), new(200, 734, 680, 86));
+    private static readonly Oriented<Rect> NextPage = new(new(720, 824, 180, 86), new(900, 734, 180, 86));
 
     // The games page: one column of short cards in portrait, two columns of three in landscape.
-    private static readonly Oriented<Rect> FirstGameCard = new(new(0, 76, 900, 110), new(0, 76, 530, 220));
-    private static readonly Oriented<Rect> GameName = new(new(32, 8, 836, 48), new(32, 24, 466, 60));
-    private static readonly Oriented<Rect> GameRule = new(new(32, 56, 836, 46), new(32, 88, 466, 110));
+    private static readonly Oriented<Rect> FirstGameCard = new(new(0, 76, 900, 110), new(0, 76, 530, 200));
+    private static readonly Oriented<Rect> GameName = new(new(32, 8, 836, 48), new(32, 20, 466, 56));
+    private static readonly Oriented<Rect> GameRule = new(new(32, 56, 836, 46), new(32, 80, 466, 100));
     private static readonly Oriented<float> GameNameSize = new(40, 44);
-    private static readonly Oriented<Grid> GameGrid = new(new(122), new(238, PerColumn: 3, ColumnStep: 550));
+    private static readonly Oriented<Grid> GameGrid = new(new(122), new(214, PerColumn: 3, ColumnStep: 550));
 
     // The games page's order; the names prefix its labels.
     private static readonly string[] Games = ["NeverHaveIEver", "WhoIsMostLikely", "GuessAroundTheTable", "TruthOrDare", "Challenges", "Toast"];
@@ -96,7 +95,7 @@ public static class HelpScreen
         Text(rules, "HelpThreeMan", ThreeMan, 38).CenterVertically = false;
 
         pager.previousButton = Ui.Button(area, "HelpPagePrevious", Previous, "‹", "‹", size: 64).Bind(pager.PreviousPage).On(InputAction.PagePrevious);
-        pager.pageNumber = Ui.Label(area, "HelpPageNumber", PageNumber, PageNumberSize);
+        pager.pageNumber = Ui.Label(area, "HelpPageNumber", PageNumber, 40);
         pager.nextButton = Ui.Button(area, "HelpPageNext", NextPage, "›", "›", size: 64).Bind(pager.NextPage).On(InputAction.PageNext);
     }
 

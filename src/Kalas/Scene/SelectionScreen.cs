@@ -10,8 +10,8 @@ namespace Kalas.Scenes;
 public static class SelectionScreen
 {
     // Where each element sits: portrait, then landscape. Row k lies k steps below the first.
-    private static readonly Oriented<Rect> FirstRow = new(new(140, 700, 800, 130), new(1060, 150, 760, 112));
-    private static readonly Oriented<Grid> Rows = new(new(150), new(126));
+    private static readonly Oriented<Rect> FirstRow = new(new(140, 700, 800, 130), new(1060, 160, 760, 108));
+    private static readonly Oriented<Grid> Rows = new(new(150), new(124));
     private static readonly Oriented<Rect> Done = new(new(140, 1640, 800, 150), new(1060, 920, 760, 120));
     private static readonly Oriented<float> RowTextSize = new(56, 52);
 

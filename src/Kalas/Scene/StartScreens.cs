@@ -10,8 +10,10 @@ namespace Kalas.Scenes;
 public static class StartScreens
 {
     // Where each element sits and the largest size of its text: portrait, then landscape.
-    private static readonly Oriented<Rect> AppTitle = new(new(60, 230, 960, 300), new(80, 300, 900, 300));
-    private static readonly Oriented<Rect> Tagline = new(new(90, 520, 900, 110), new(100, 600, 860, 150));
+    private static readonly Oriented<Rect> AppTitle = new(new(60, 230, 960, 300), new(80, 320, 900, 320));
+    private static readonly Oriented<Rect> Tagline = new(new(90, 520, 900, 110), new(80, 650, 900, 120));
+    private static readonly Oriented<float> AppTitleSize = new(250, 280);
+    private static readonly Oriented<float> TaglineSize = new(54, 58);
     private static readonly Oriented<Rect> Play = new(new(140, 760, 800, 200), new(1060, 210, 760, 200));
     private static readonly Oriented<Rect> OpenThreeMan = new(new(140, 1000, 800, 170), new(1060, 450, 760, 150));
     private static readonly Oriented<Rect> OpenGameModes = new(new(140, 1210, 800, 170), new(1060, 640, 760, 150));
@@ -21,8 +23,8 @@ public static class StartScreens
     public static Panel BuildMainMenu(Element root, SceneContext context)
     {
         var menu = Ui.Panel(root, "MainMenu", DesignSpace.Full);
-        Ui.Label(menu, "AppTitle", AppTitle, 250, bold: true).Text = "Kalas";
-        Ui.Text(menu, "Tagline", Tagline, 54, "The party game for the whole table", "Partyspelet för hela bordet");
+        Ui.Label(menu, "AppTitle", AppTitle, AppTitleSize, bold: true).Text = "Kalas";
+        Ui.Text(menu, "Tagline", Tagline, TaglineSize, "The party game for the whole table", "Partyspelet för hela bordet");
         return menu;
     }
 

@@ -10,7 +10,7 @@ namespace Kalas.Scenes;
 public static class Ui
 {
     /// <summary>The small button in the top-left corner that leads back, beside the banner in landscape.</summary>
-    public static readonly Oriented<Rect> BackPlace = new(new Rect(40, 160, 250, 110), new Rect(50, 20, 250, 100));
+    public static readonly Oriented<Rect> BackPlace = new(new Rect(40, 160, 250, 110), new Rect(40, 12, 240, 84));
 
     public static Panel Panel(Element parent, string name, Oriented<Rect> layout, bool active = true) =>
         parent.Add(new Panel(name) { Placement = layout, Active = active });

@@ -54,7 +54,7 @@ public sealed class LocalAdServiceTests : IDisposable
 
     [Theory]
     [InlineData(Orientation.Portrait, 0, 1080, 140)]     // the whole width
-    [InlineData(Orientation.Landscape, 440, 1040, 130)]  // the middle, between the corners' buttons
+    [InlineData(Orientation.Landscape, 460, 1000, 100)]  // the middle, between the corners' buttons
     public void A_loaded_banner_is_displayed_until_it_is_destroyed(Orientation orientation, float x, float width, float height)
     {
         overlay.Orientation = orientation;
@@ -63,9 +63,9 @@ public sealed class LocalAdServiceTests : IDisposable
 
         PumpUntil(() => overlay.Banner is not null);
         Assert.Equal(new Rect(x, 0, width, height), overlay.BannerBounds);
-        Assert.True(overlay.PointerDown(x + 60, 70));   // the banner takes its own clicks from the scene
+        Assert.True(overlay.PointerDown(x + 60, 50));   // the banner takes its own clicks from the scene
         Assert.False(overlay.PointerDown(x + 60, 700));
-        Assert.False(overlay.PointerDown(x - 20, 70));
+        Assert.False(overlay.PointerDown(x - 20, 50));
 
         banner.Destroy();
         PumpUntil(() => overlay.Banner is null);
