@@ -22,7 +22,7 @@ public static class GameScreen
     private static readonly Oriented<float> DescriptionTitleSize = new(64, 72);
     private static readonly Oriented<Rect> Description = new(new(50, 250, 840, 620), new(60, 240, 1320, 520));
     private static readonly Oriented<float> DescriptionSize = new(52, 64);
-    private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1620, 222, 180, 180));
+    private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1620, 590, 180, 180));
     private static readonly Oriented<Rect> Next = new(new(290, 1475, 720, 190), new(1540, 820, 340, 240));
     private static readonly Oriented<float> NextSize = new(80, 84);
     private static readonly Oriented<Rect> Truth = new(new(70, 1475, 455, 190), new(1540, 550, 340, 240));
