@@ -14,16 +14,17 @@ public sealed class GameWindow : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    // The layout is the same in every scene, so one headless build answers where each element sits.
-    private static readonly Lazy<Scene> Layout = new(() => new HeadlessHost(KalasScene.Build).Scene);
+    // The layout is the same in every scene, so a headless build in each orientation answers where each element sits.
+    private static readonly Lazy<Scene> Portrait = new(() => new HeadlessHost(KalasScene.Build).Scene);
+    private static readonly Lazy<Scene> Landscape = new(() => new HeadlessHost(KalasScene.Build) { Orientation = Orientation.Landscape }.Scene);
 
     private readonly PrivateDisplay display;
     private readonly TempFolder folder;
     private readonly Process process;
     private readonly Task<string> error;
     private readonly long window;
-    private readonly int left;
-    private readonly int top;
+    private int left;
+    private int top;
     private int shots;
 
     private GameWindow(PrivateDisplay display, TempFolder folder, string[] args)
@@ -41,15 +42,7 @@ public sealed class GameWindow : IDisposable
 
         var id = display.Run("timeout", "20", "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Kalas$").Split('\n')[0];
         window = long.Parse(id, CultureInfo.InvariantCulture);
-        var geometry = display.Run("xdotool", "getwindowgeometry", "--shell", id)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('='))
-            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
-        left = geometry["X"];
-        top = geometry["Y"];
-        Width = geometry["WIDTH"];
-        Height = geometry["HEIGHT"];
-        Viewport = Viewport.Fit(Width, Height);
+        Measure();
 
         // The first frame is drawn once the background fills the window.
         WaitFor(shot => shot[0, Height - 1] != (0, 0, 0), "the first frame");
@@ -68,22 +61,56 @@ public sealed class GameWindow : IDisposable
         WaitUntilStill("the start menu");
     }
 
-    public int Width { get; }
+    public int Width { get; private set; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
 
-    public Viewport Viewport { get; }
+    /// <summary>The layout the window's shape gives it.</summary>
+    public Orientation Orientation => DesignSpace.For(Width, Height);
+
+    public Viewport Viewport => Viewport.Fit(Width, Height, DesignSpace.Of(Orientation));
 
     /// <summary>The log the program wrote to the test's folder.</summary>
     public string LogFile => Path.Combine(folder.Path, "state", "Kalas", "kalas.log");
 
     public static GameWindow Open(PrivateDisplay display, TempFolder folder, params string[] args) => new(display, folder, args);
 
-    /// <summary>Where an element of the scene sits in the design space.</summary>
-    public static Rect DesignBounds(string name) => (Layout.Value.Find(name) ?? throw new ArgumentException($"No element named {name}.")).Bounds;
+    /// <summary>Where an element of the scene sits in the design space of an orientation.</summary>
+    public static Rect DesignBounds(string name, Orientation orientation = Orientation.Portrait) =>
+        ((orientation == Orientation.Landscape ? Landscape : Portrait).Value.Find(name) ?? throw new ArgumentException($"No element named {name}.")).Bounds;
 
     /// <summary>Where an element of the scene shows in the window, in window pixels.</summary>
-    public Rect Region(string name) => Viewport.ToWindow(DesignBounds(name));
+    public Rect Region(string name) => Viewport.ToWindow(DesignBounds(name, Orientation));
+
+    /// <summary>Waits until the window has the size given, as after F11 or a resize, and takes its new place and size.</summary>
+    public void WaitForSize(int width, int height)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (true)
+        {
+            Measure();
+            if ((Width, Height) == (width, height))
+            {
+                return;
+            }
+
+            Assert.True(DateTime.UtcNow < deadline, $"The window never became {width}×{height}; it is {Width}×{Height}.");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Resizes the window as a drag of its corner would.</summary>
+    public void Resize(int width, int height) =>
+        display.Run("xdotool", "windowsize", window.ToString(CultureInfo.InvariantCulture), $"{width}", $"{height}");
+
+    /// <summary>Presses a key and waits until the window has changed and come to rest again; returns what it then shows.</summary>
+    public PngImage Key(string key, string what, string? keepAs = null)
+    {
+        var before = Screenshot();
+        display.Run("xdotool", "key", key);
+        WaitFor(shot => !shot.SameAs(before), $"a change after the key {key}");
+        return WaitUntilStill(what, keepAs);
+    }
 
     /// <summary>
     /// Clicks a button and waits until the window has changed and come to rest again; returns what it then shows.
@@ -187,6 +214,18 @@ public sealed class GameWindow : IDisposable
     }
 
     public string Error() => process.HasExited ? error.Result : "(still running)";
+
+    private void Measure()
+    {
+        var geometry = display.Run("xdotool", "getwindowgeometry", "--shell", window.ToString(CultureInfo.InvariantCulture))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        left = geometry["X"];
+        top = geometry["Y"];
+        Width = geometry["WIDTH"];
+        Height = geometry["HEIGHT"];
+    }
 
     public void Dispose()
     {
