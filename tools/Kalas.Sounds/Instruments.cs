@@ -1,9 +1,9 @@
 namespace Kalas.Sounds;
 
 /// <summary>
-/// The voices the sounds are played on, each a function of the seconds since its start. Every voice
-/// is doubled a few cents apart, the slow beating between the two copies is what makes a synthesised
-/// tone sound warm instead of like a test signal.
+/// The voices the sounds are played on, each a function of the seconds since its start. The tuned
+/// ones are doubled a few cents apart: the slow beating between the copies is what makes a
+/// synthesised tone sound warm instead of like a test signal.
 /// </summary>
 public static class Instruments
 {

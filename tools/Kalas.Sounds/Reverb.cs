@@ -1,26 +1,20 @@
 namespace Kalas.Sounds;
 
 /// <summary>
-/// A room: parallel damped comb filters into a chain of all-passes, after a short pre-delay.
-/// The feedback sets how long the tail rings (0.7 a small room, 0.85 a hall); the damping takes the highs out of the tail, which keeps it warm rather than metallic.
+/// A room: parallel damped comb filters into a chain of all-passes, after a short pre-delay. The
+/// feedback sets how long the tail rings (0.6 a small room, 0.85 a hall); the damping takes the
+/// highs out of the tail, which keeps it warm rather than metallic.
 /// </summary>
 public sealed class Reverb(double feedback, double damping, double wet, double preDelay = 0.012)
 {
-    // Mutually prime delays in samples at 44.1 kHz, so the combs' echoes do not line up.
+    // Delays in samples at 44.1 kHz, spread so that the combs' echoes seldom line up.
     private static readonly int[] CombDelays = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
     private static readonly int[] AllPassDelays = [556, 441, 341, 225];
-
-    public static Reverb None { get; } = new(0, 0, 0);
 
     /// <summary>The reverberated part alone, as long as the input; the caller mixes it in.</summary>
     public double[] Process(double[] input)
     {
         var output = new double[input.Length];
-        if (wet <= 0)
-        {
-            return output;
-        }
-
         var delay = Take.At(preDelay);
         foreach (var length in CombDelays)
         {
