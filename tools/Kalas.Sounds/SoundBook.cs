@@ -8,6 +8,7 @@ namespace Kalas.Sounds;
 /// </summary>
 public static class SoundBook
 {
+    // Name, seconds, peak in dBFS, room (feedback, damping, wet level), what is played.
     public static IReadOnlyList<SoundRecipe> All { get; } =
     [
         new("button-press", 0.09, -16, new Reverb(0.6, 0.5, 0.06), ButtonPress),
