@@ -1,7 +1,7 @@
 using Kalas.Menus;
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>The about screen's settings inside the help menu: the language, the privacy note and the reset of used prompts.</summary>
 public static class AboutPanel

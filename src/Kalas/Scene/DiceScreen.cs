@@ -1,7 +1,7 @@
 using Kalas.Dice;
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>The Three Man dice screen: the rule of the last throw, two dice, the roll and help buttons, and the rules.</summary>
 public static class DiceScreen
