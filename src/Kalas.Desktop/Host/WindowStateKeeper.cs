@@ -78,19 +78,6 @@ public sealed class WindowStateKeeper(ISettingsStore store, MainThreadQueue main
         }
     }
 
-    // Shown only once sized, so a launch never flashes a window of another shape; fullscreen
-    // comes last, as it covers the monitor the window was placed on.
-    private static void Place(WindowState state)
-    {
-        Raylib.SetWindowSize(state.Width, state.Height);
-        Raylib.SetWindowPosition(state.X, state.Y);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (state.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-    }
-
     // Fullscreen covers a monitor; the place and size kept are those to return to.
     private WindowState Current()
     {

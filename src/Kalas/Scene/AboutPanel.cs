@@ -1,7 +1,7 @@
 using Kalas.Menus;
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>
 /// The about screen's settings inside the help menu: the language, the privacy note and the reset
@@ -45,8 +45,8 @@ public static class AboutPanel
             "PrivacyNote",
             Privacy,
             32,
-            "The adverts are the game's own, drawn locally. Nothing is sent anywhere. No tracking.",
-            "Reklamen är spelets egen och visas lokalt. Inget skickas någonstans. Ingen spårning.",
+            "The adverts are the game's own, made inside the app. Nothing is sent anywhere. No tracking.",
+            "Reklamen är spelets egen och skapas i appen. Inget skickas någonstans. Ingen spårning.",
             align: TextAlign.Left);
         privacy.Color = Palette.Muted;
 

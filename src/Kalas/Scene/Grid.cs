@@ -1,6 +1,6 @@
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>A run of equal elements: each a row step below the last, on into the next column after so many rows.</summary>
 public readonly record struct Grid(float RowStep, int PerColumn = int.MaxValue, float ColumnStep = 0)

@@ -1,6 +1,6 @@
 using Kalas.Platform;
 
-namespace Kalas.Tests.Scenes;
+namespace Kalas.Tests.Scene;
 
 /// <summary>
 /// Every screen and overlay in both layouts: reached by presses as a player would, then looked at

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kalas.Platform;
 
-namespace Kalas.Tests.Scenes;
+namespace Kalas.Tests.Scene;
 
 public class OrientationSwitchTests
 {

@@ -23,12 +23,12 @@ public sealed class LayoutWindowTests : IDisposable
             File.WriteAllText(settings, $$"""{ "Window.X": 200, "Window.Y": 100, "Window.Width": {{width}}, "Window.Height": {{height}}, "Window.Fullscreen": 0 }""");
         }
 
-        using var display = screen == "portrait" ? new PrivateDisplay() : new PrivateDisplay(1920, 1080);
+        using var display = screen == "portrait" ? new VirtualDisplay() : new VirtualDisplay(1920, 1080);
         using var window = GameWindow.Open(display, folder, "--settings", settings, "--seed", "12", "--lang", "en");
         if (screen == "tv")
         {
-            window.Key("F11", "the fullscreen window");
-            window.WaitForSize(width, height);
+            window.PressKey("F11", "the fullscreen window");
+            window.UntilSize(width, height);
         }
 
         Assert.Equal((width, height), (window.Width, window.Height));
@@ -61,22 +61,22 @@ public sealed class LayoutWindowTests : IDisposable
         window.Press("DiceBack", "the start menu");
 
         // The same round again from the keyboard.
-        var keyed = window.Key("space", "the game screen, from the keyboard");
+        var keyed = window.PressKey("space", "the game screen, from the keyboard");
         Assert.True(keyed.Share(window.Region("Next"), Looks.Yellow) > 0.5, "Space did not open the game screen.");
-        var keyDealt = window.Key("Right", "a game dealt from the keyboard", $"{screen}-8-keys");
+        var keyDealt = window.PressKey("Right", "a game dealt from the keyboard", $"{screen}-8-keys");
         Assert.False(keyDealt.SameAs(keyed, window.Region("Content")), "Right did not deal.");
-        Assert.True(window.Key("h", "the description, from the keyboard").HasWhiteText(window.Region("DescriptionTitle")), "H did not open the description.");
-        window.Key("h", "the game again, from the keyboard");
-        Assert.True(window.Key("Escape", "the start menu, from the keyboard").Share(window.Region("Play"), Looks.Yellow) > 0.5, "Escape did not lead back.");
+        Assert.True(window.PressKey("h", "the description, from the keyboard").HasWhiteText(window.Region("DescriptionTitle")), "H did not open the description.");
+        window.PressKey("h", "the game again, from the keyboard");
+        Assert.True(window.PressKey("Escape", "the start menu, from the keyboard").Share(window.Region("Play"), Looks.Yellow) > 0.5, "Escape did not lead back.");
 
         var tabs = KalasApp.Launch().PressableButtons().ToList().FindIndex(b => b.Name == "OpenThreeMan") + 1;
         for (var i = 0; i < tabs; i++)
         {
-            window.Key("Tab", "the focus ring on the next button");
+            window.PressKey("Tab", "the focus ring on the next button");
         }
 
-        window.Key("Return", "the dice screen, from the keyboard");
-        var keyThrown = window.Key("space", "a throw from the keyboard", $"{screen}-9-key-throw");
+        window.PressKey("Return", "the dice screen, from the keyboard");
+        var keyThrown = window.PressKey("space", "a throw from the keyboard", $"{screen}-9-key-throw");
         Assert.True(keyThrown.HasWhiteText(window.Region("DiceTitle")), "Space threw no dice.");
         Assert.Equal(0, window.Quit());
     }
@@ -89,7 +89,7 @@ public sealed class LayoutWindowTests : IDisposable
         {
             var settings = folder.File($"settings-{width}-{turn}.json");
             File.WriteAllText(settings, $$"""{ "Window.X": 100, "Window.Y": 60, "Window.Width": {{width}}, "Window.Height": {{height}}, "Window.Fullscreen": 0 }""");
-            using var display = new PrivateDisplay(1920, 1080);
+            using var display = new VirtualDisplay(1920, 1080);
             using var window = GameWindow.Open(display, folder, "--settings", settings, "--seed", "7", "--ads", "offline");
             window.Press("Play", "the game screen");
 
@@ -98,7 +98,7 @@ public sealed class LayoutWindowTests : IDisposable
             if (turn)
             {
                 window.Resize(1280, 720);
-                window.WaitForSize(1280, 720);
+                window.UntilSize(1280, 720);
             }
 
             window.MoveAway();
