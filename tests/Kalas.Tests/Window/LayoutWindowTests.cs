@@ -85,9 +85,12 @@ public sealed class LayoutWindowTests : IDisposable
     public void A_portrait_window_turned_landscape_during_a_deal_ends_the_deal_as_a_landscape_window_would()
     {
         // With the same seed, the deal after Play and Next is the same; only the window differs.
-        PngImage Deal(int width, int height, bool turn)
+        var landscape = Deal(1280, 720, turn: false);
+        Deal(540, 960, turn: true, landscape);
+
+        PngImage Deal(int width, int height, bool turn, PngImage? reference = null)
         {
-            var settings = folder.File($"settings-{width}-{turn}.json");
+            var settings = folder.File($"settings-{width}.json");
             File.WriteAllText(settings, $$"""{ "Window.X": 100, "Window.Y": 60, "Window.Width": {{width}}, "Window.Height": {{height}}, "Window.Fullscreen": 0 }""");
             using var display = new VirtualDisplay(1920, 1080);
             using var window = GameWindow.Open(display, folder, "--settings", settings, "--seed", "7", "--ads", "offline");
@@ -102,14 +105,22 @@ public sealed class LayoutWindowTests : IDisposable
             }
 
             window.MoveAway();
-            var shot = window.WaitUntilStill("the end of the deal", turn ? "turned-during-deal" : "dealt-in-landscape");
+            PngImage shot;
+            if (reference is null)
+            {
+                // Looked at twice, a second apart, so a busy machine's slow frame is not taken for the end of the deal.
+                window.WaitUntilStill("the end of the deal");
+                Thread.Sleep(1000);
+                shot = window.WaitUntilStill("the end of the deal", "dealt-in-landscape");
+            }
+            else
+            {
+                shot = window.WaitFor(reference.SameAs, "the screen the landscape window ended the deal on");
+                window.Screenshot("turned-during-deal");
+            }
+
             Assert.Equal(0, window.Quit());
             return shot;
         }
-
-        var turned = Deal(540, 960, turn: true);
-        var landscape = Deal(1280, 720, turn: false);
-
-        Assert.True(turned.SameAs(landscape), "The deal ended differently in the window turned during it.");
     }
 }
