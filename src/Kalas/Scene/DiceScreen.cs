@@ -23,10 +23,10 @@ public static class DiceScreen
     // The rules cover all but the buttons: one column of rows in portrait, two in landscape.
     private static readonly Oriented<Rect> Rules = new(new(70, 300, 940, 1150), new(80, 120, 1780, 670));
     private static readonly Oriented<Rect> RulesTitle = new(new(50, 36, 840, 100), new(50, 30, 1680, 90));
-    private static readonly Oriented<Rect> RulesIntro = new(new(50, 150, 840, 220), new(50, 130, 1680, 140));
-    private static readonly Oriented<Rect> FirstRuleName = new(new(50, 380, 280, 88), new(50, 290, 250, 80));
-    private static readonly Oriented<Rect> FirstRuleMeaning = new(new(345, 380, 545, 88), new(310, 290, 540, 80));
-    private static readonly Oriented<Grid> RuleGrid = new(new(92), new(84, PerColumn: 4, ColumnStep: 870));
+    private static readonly Oriented<Rect> RulesIntro = new(new(50, 150, 840, 220), new(50, 120, 1680, 120));
+    private static readonly Oriented<Rect> FirstRuleName = new(new(50, 380, 280, 88), new(50, 258, 260, 88));
+    private static readonly Oriented<Rect> FirstRuleMeaning = new(new(345, 380, 545, 88), new(320, 258, 540, 88));
+    private static readonly Oriented<Grid> RuleGrid = new(new(92), new(94, PerColumn: 4, ColumnStep: 870));
 
     // Each rule of the table as the screen names it, with what the table does about it.
     private static readonly (string English, string Swedish, string EnglishMeaning, string SwedishMeaning)[] RuleTexts =

@@ -32,6 +32,13 @@ public sealed class LayoutWindowTests : IDisposable
         }
 
         Assert.Equal((width, height), (window.Width, window.Height));
+        if (screen is "laptop" or "portrait")
+        {
+            // A first launch centres the window on the screen.
+            var (screenWidth, screenHeight) = screen == "portrait" ? (1080, 1920) : (1920, 1080);
+            Assert.Equal(((screenWidth - width) / 2, (screenHeight - height) / 2, width, height), window.Geometry());
+        }
+
         Assert.Equal(width > height ? Orientation.Landscape : Orientation.Portrait, window.Orientation);
 
         // Seed 12 deals Never have I ever, Guess around the table, then a truth-or-dare choice.
