@@ -46,8 +46,16 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
 
     public void Write(string line) => Write(line, toConsole: true);
 
-    /// <summary>Writes a line to the file alone, for what would flood a terminal, such as a stack trace.</summary>
-    public void WriteToFileOnly(string line) => Write(line, toConsole: false);
+    /// <summary>
+    /// Reports an error nothing else handled: one line on standard error and in the file, and the
+    /// whole trace, which would flood a terminal, in the file alone.
+    /// </summary>
+    public void WriteError(string what, Exception error)
+    {
+        var where = path is null ? string.Empty : $"; the details are in {path}";
+        Write($"{what}: {error.GetType().Name}: {error.Message}{where}", toConsole: true);
+        Write(error.ToString(), toConsole: false);
+    }
 
     public void Dispose()
     {

@@ -146,6 +146,32 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(2, File.ReadAllLines(LogPath).Length);
     }
 
+    [Fact]
+    public void An_unexpected_error_is_one_line_on_standard_error_and_its_whole_trace_in_the_file()
+    {
+        Exception error;
+        try
+        {
+            throw new InvalidOperationException("the font atlas is gone");
+        }
+        catch (InvalidOperationException e)
+        {
+            error = e;
+        }
+
+        using (var log = Open())
+        {
+            log.WriteError("Kalas stopped after an unexpected error", error);
+        }
+
+        var shown = Assert.Single(ConsoleLines);
+        Assert.EndsWith($"Kalas stopped after an unexpected error: InvalidOperationException: the font atlas is gone; the details are in {LogPath}", shown);
+        Assert.DoesNotContain(" at ", shown);
+        var file = File.ReadAllLines(LogPath);
+        Assert.Equal([shown], file[..1]);
+        Assert.Contains(nameof(An_unexpected_error_is_one_line_on_standard_error_and_its_whole_trace_in_the_file), Assert.Single(file[1..]));
+    }
+
     private FileDiagnosticLog Open(string? path = null) => new(path ?? LogPath, console, clock: () => now);
 
     private sealed class FailingWriter : TextWriter
