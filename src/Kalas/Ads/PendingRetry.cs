@@ -1,0 +1,60 @@
+namespace Kalas.Ads;
+
+/// <summary>
+/// The retry of one kind of advert after a failed load. The failure is told on the service's
+/// thread; the retry waits on the main thread's routines; an advert of that kind that loads or is
+/// requested anew calls a waiting retry off, so it cannot replace an advert that came another way.
+/// The advert manager guards every call with its lock.
+/// </summary>
+internal sealed class PendingRetry
+{
+    private readonly RetryBackoff backoff = new();
+    private double? asked;
+    private int ticket;
+    private int? started;
+
+    /// <summary>A load failed: a retry is to wait the next delay of the backoff.</summary>
+    public void Failed() => asked = backoff.NextDelay();
+
+    /// <summary>An advert of the kind loaded: the delays start again from the first, and nothing waits.</summary>
+    public void Loaded()
+    {
+        backoff.Reset();
+        CallOff();
+    }
+
+    /// <summary>An advert of the kind is requested anew: a retry asked for or waiting is no longer wanted.</summary>
+    public void CallOff()
+    {
+        asked = null;
+        ticket++;
+    }
+
+    /// <summary>On the main thread: the delay of a retry to start now, with the ticket it must still hold when due.</summary>
+    public double? TakeAsked(out int retryTicket)
+    {
+        retryTicket = ticket;
+        var delay = asked;
+        asked = null;
+        if (delay is not null)
+        {
+            started = ticket;
+        }
+
+        return delay;
+    }
+
+    /// <summary>On the main thread: whether a retry that was started has been called off since.</summary>
+    public bool StartedRetryCalledOff()
+    {
+        if (started is { } held && held != ticket)
+        {
+            started = null;
+            return true;
+        }
+
+        return false;
+    }
+
+    public bool Holds(int retryTicket) => retryTicket == ticket;
+}
