@@ -32,14 +32,17 @@ public static class DesktopProcess
     }
 
     /// <summary>Runs the program in a 1080×1920 virtual display.</summary>
-    public static ProcessResult RunInDisplay(TempFolder folder, params string[] args) =>
-        Run(XvfbRun!, ["-a", "-s", "-screen 0 1080x1920x24", "dotnet", Dll, .. args], folder, display: true);
+    public static ProcessResult RunInDisplay(TempFolder folder, params string[] args) => RunInDisplay(folder, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the program in a virtual display with environment variables of its own; a null value unsets one.</summary>
+    public static ProcessResult RunInDisplay(TempFolder folder, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(XvfbRun!, ["-a", "-s", "-screen 0 1080x1920x24", "dotnet", Dll, .. args], folder, display: true, environment);
 
     /// <summary>Runs the program with no display at all, as over a plain SSH session.</summary>
     public static ProcessResult RunWithoutDisplay(TempFolder folder, params string[] args) =>
-        Run("dotnet", [Dll, .. args], folder, display: false);
+        Run("dotnet", [Dll, .. args], folder, display: false, new Dictionary<string, string?>());
 
-    private static ProcessResult Run(string file, string[] args, TempFolder folder, bool display)
+    private static ProcessResult Run(string file, string[] args, TempFolder folder, bool display, IReadOnlyDictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -61,6 +64,11 @@ public static class DesktopProcess
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
         }
 
         using var process = Process.Start(start)!;
