@@ -29,7 +29,17 @@ public sealed class AppendOnlyFile : IDisposable
     {
         if (OperatingSystem.IsLinux())
         {
-            var handle = FileNative.OpenForAppend(path);
+            SafeFileHandle handle;
+            try
+            {
+                handle = FileNative.OpenForAppend(path);
+            }
+            catch (IOException) when (FileProbe.KindOf(path) is not (FileKind.Regular or FileKind.Missing or FileKind.Unknown) and var refused)
+            {
+                // A FIFO without a reader or a socket refuses to open; say what it is, not the system's code.
+                throw NotRegular(path, refused);
+            }
+
             var kind = FileProbe.KindOf(handle);
             if (kind != FileKind.Regular)
             {

@@ -176,6 +176,11 @@ public sealed class AdManager : Component
     /// <summary>On the main thread: stops a waiting retry that was called off; returns the one a failure asked for, if any.</summary>
     private (double Seconds, int Ticket)? PaceRetry(PendingRetry retry, string name)
     {
+        if (!retry.Changed)
+        {
+            return null;
+        }
+
         bool calledOff;
         double? delay;
         int ticket;

@@ -13,8 +13,18 @@ internal sealed class PendingRetry
     private int ticket;
     private int? started;
 
+    // Set by every change, read by the main thread each frame without the lock: most frames have nothing to pace.
+    private volatile bool changed;
+
+    /// <summary>Whether anything changed since the main thread last paced this retry.</summary>
+    public bool Changed => changed;
+
     /// <summary>A load failed: a retry is to wait the next delay of the backoff.</summary>
-    public void Failed() => asked = backoff.NextDelay();
+    public void Failed()
+    {
+        asked = backoff.NextDelay();
+        changed = true;
+    }
 
     /// <summary>An advert of the kind loaded: the delays start again from the first, and nothing waits.</summary>
     public void Loaded()
@@ -28,11 +38,13 @@ internal sealed class PendingRetry
     {
         asked = null;
         ticket++;
+        changed = true;
     }
 
     /// <summary>On the main thread: the delay of a retry to start now, with the ticket it must still hold when due.</summary>
     public double? TakeAsked(out int retryTicket)
     {
+        changed = false;
         retryTicket = ticket;
         var delay = asked;
         asked = null;
