@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Kalas.Tests.Reliability;
+using Kalas.Tests.Desktop.Files;
 using Xunit.Abstractions;
 
 namespace Kalas.Tests.Window;
@@ -70,7 +70,7 @@ public sealed class MachineTests(ITestOutputHelper output) : IDisposable
     {
         using var disk = SmallDisk.Mount(Path.Combine(folder.Path, "state"));
         disk.Fill();
-        using var display = new PrivateDisplay();
+        using var display = new VirtualDisplay();
 
         using (var game = GameWindow.Open(display, folder, "--settings", Settings, "--seed", "5", "--ads", "offline"))
         {
@@ -98,7 +98,7 @@ public sealed class MachineTests(ITestOutputHelper output) : IDisposable
         const int Kills = 30;
         var recording = $"\"{new string('x', 4 * 1024 * 1024)}\"";
         File.WriteAllText(Settings, $$"""{"Language": 1, "Toast": 0, "Recording": {{recording}}}""");
-        using var display = new PrivateDisplay();
+        using var display = new VirtualDisplay();
         var killedMidSave = 0;
         var launches = 0;
         for (; killedMidSave < Kills; launches++)
@@ -168,18 +168,13 @@ public sealed class MachineTests(ITestOutputHelper output) : IDisposable
 
     private string[] TempFiles() => Directory.GetFiles(folder.Path, ".settings.json.*.tmp");
 
-    private Process Start(PrivateDisplay display, params string[] args)
+    private Process Start(VirtualDisplay display, params string[] args)
     {
-        var start = display.StartInfo("dotnet", [DesktopProcess.Dll, .. args]);
-        start.WorkingDirectory = folder.Path;
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(folder.Path, "state");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder.Path, "config");
-        start.Environment["HOME"] = folder.Path;
-        var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
+        var program = Process.Start(display.Show(DesktopProcess.StartInfo(folder, args)))!;
+        program.OutputDataReceived += (_, _) => { };
+        program.ErrorDataReceived += (_, _) => { };
+        program.BeginOutputReadLine();
+        program.BeginErrorReadLine();
+        return program;
     }
 }

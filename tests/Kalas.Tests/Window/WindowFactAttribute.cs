@@ -15,7 +15,7 @@ public sealed class WindowFactAttribute : FactAttribute
         set
         {
             smallDisk = value;
-            Skip ??= value ? Reliability.SmallDisk.Unavailable : null;
+            Skip ??= value ? Desktop.Files.SmallDisk.Unavailable : null;
         }
     }
 
