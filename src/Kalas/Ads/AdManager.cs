@@ -227,12 +227,11 @@ public sealed class AdManager : Component
     {
         lock (gate)
         {
-            if (retryTicket is { } ticket && !bannerRetry.Holds(ticket))
+            if (!bannerRetry.Renew(retryTicket))
             {
                 return;
             }
 
-            bannerRetry.CallOff();
             bannerView?.Destroy();
             var ad = Service.CreateBanner(Units.BannerId, AdSize.SmartBanner, AdPosition.Top);
             ad.Loaded += HandleAdLoaded;
@@ -249,13 +248,12 @@ public sealed class AdManager : Component
     {
         lock (gate)
         {
-            if (retryTicket is { } ticket && !rewardedRetry.Holds(ticket))
+            if (!rewardedRetry.Renew(retryTicket))
             {
                 return;
             }
 
             // A replaced rewarded advert is dropped, not destroyed.
-            rewardedRetry.CallOff();
             var ad = Service.CreateRewarded(Units.RewardedId);
             ad.Loaded += HandleRewardedAdLoaded;
             ad.FailedToLoad += HandleRewardedAdFailedToLoad;

@@ -41,6 +41,21 @@ internal sealed class PendingRetry
         changed = true;
     }
 
+    /// <summary>
+    /// An advert of the kind is about to be requested: calls off what waits, and says whether the
+    /// request goes ahead. A retry's request does not once its ticket was taken back.
+    /// </summary>
+    public bool Renew(int? retryTicket)
+    {
+        if (retryTicket is { } held && held != ticket)
+        {
+            return false;
+        }
+
+        CallOff();
+        return true;
+    }
+
     /// <summary>On the main thread: the delay of a retry to start now, with the ticket it must still hold when due.</summary>
     public double? TakeAsked(out int retryTicket)
     {
@@ -67,6 +82,4 @@ internal sealed class PendingRetry
 
         return false;
     }
-
-    public bool Holds(int retryTicket) => retryTicket == ticket;
 }
