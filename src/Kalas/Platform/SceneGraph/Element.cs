@@ -9,7 +9,6 @@ public class Element
     private readonly List<Element> children = [];
     private readonly List<Component> components = [];
     private bool active = true;
-    private Oriented<Rect> placement;
 
     // Kept up to date on every change, so the many reads per frame cost nothing.
     private bool activeInHierarchy = true;
@@ -26,16 +25,12 @@ public class Element
     /// </summary>
     public Rect Layout
     {
-        get => placement.In(Orientation);
-        set => placement = value;
+        get => Placement.In(Orientation);
+        set => Placement = value;
     }
 
     /// <summary>Where the element sits in each orientation.</summary>
-    public Oriented<Rect> Placement
-    {
-        get => placement;
-        set => placement = value;
-    }
+    public Oriented<Rect> Placement { get; set; }
 
     /// <summary>The orientation the element is laid out in: its scene's, given by the host.</summary>
     public Orientation Orientation { get; private set; }
