@@ -82,15 +82,15 @@ public sealed class BenchDriver(string reportPath)
                 Add("idle-game-cpu-percent", CpuPercentSince(now));
                 Begin(Phase.Dealing, now);
                 break;
-            case Phase.ToGame when scene.Perform(InputAction.Main):
+            case Phase.ToGame when scene.Input.Perform(InputAction.Main):
                 Begin(Phase.GameSettle, now);
                 break;
             case Phase.Dealing:
-                if (scene.Perform(choices % 2 == 0 ? InputAction.Truth : InputAction.Dare))
+                if (scene.Input.Perform(choices % 2 == 0 ? InputAction.Truth : InputAction.Dare))
                 {
                     choices++;
                 }
-                else if (scene.Perform(InputAction.Main))
+                else if (scene.Input.Perform(InputAction.Main))
                 {
                     deals++;
                 }

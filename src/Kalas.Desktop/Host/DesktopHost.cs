@@ -153,7 +153,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
             if (settings.ScreenshotPath is null && !overlay.IsCovering && !sceneRenderer.Animating && pointer.Held is null && mainThread.IsEmpty)
             {
-                var signature = SceneSignature.Of(scene);
+                var signature = scene.Version;
                 if (signature == lastSignature && overlay.Version == lastAdVersion)
                 {
                     frameLog?.Flush();
@@ -180,7 +180,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     {
         var mouse = Raylib.GetMousePosition();
         var (x, y) = viewport.ToDesign(mouse.X, mouse.Y);
-        var hit = scene.HitTest(x, y);
+        var hit = scene.Input.HitTest(x, y);
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
@@ -245,7 +245,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             {
                 foreach (var action in KeyMap.For(key, shift))
                 {
-                    if (scene.Perform(action))
+                    if (scene.Input.Perform(action))
                     {
                         break;
                     }

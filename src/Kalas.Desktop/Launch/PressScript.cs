@@ -21,7 +21,7 @@ public sealed class PressScript(IReadOnlyList<string> names)
     private int next;
     private int waited;
     private int quiet;
-    private int signature;
+    private int version;
 
     public bool Done => names.Count == 0 || (next == names.Count && quiet >= SettleFrames);
 
@@ -53,11 +53,11 @@ public sealed class PressScript(IReadOnlyList<string> names)
             }
         }
 
-        var now = SceneSignature.Of(scene);
+        var now = scene.Version;
         var timing = scene.Routines.Running.Any(routine => routine.IsRunning && !routine.Current.IsFrame);
-        if ((timing || now != signature) && waited < MostFramesToWait)
+        if ((timing || now != version) && waited < MostFramesToWait)
         {
-            signature = now;
+            version = now;
             waited++;
             quiet = 0;
             return null;
@@ -69,7 +69,7 @@ public sealed class PressScript(IReadOnlyList<string> names)
         }
 
         var name = names[next];
-        if (!scene.Click(scene.Find<Button>(name)))
+        if (!scene.Input.Click(scene.Find<Button>(name)))
         {
             return $"--press: '{name}' (press {next + 1}) could not be pressed: it is hidden, covered or disabled on that screen";
         }
