@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kalas.Desktop.Drivers;
 
 namespace Kalas.Desktop.Launch;
 

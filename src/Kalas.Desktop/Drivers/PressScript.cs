@@ -1,7 +1,6 @@
-using Kalas.Desktop.Host;
 using Kalas.Platform;
 
-namespace Kalas.Desktop.Launch;
+namespace Kalas.Desktop.Drivers;
 
 /// <summary>
 /// Presses buttons by name before a screenshot, one after another, each through the same hit test
@@ -9,7 +8,7 @@ namespace Kalas.Desktop.Launch;
 /// for a few frames with no routine part-way through a timed wait; a routine that only polls each
 /// frame, as one waiting for the truth-or-dare choice does, counts as standing still.
 /// </summary>
-public sealed class PressScript(IReadOnlyList<string> names)
+public sealed class PressScript(IReadOnlyList<string> names) : IFrameDriver
 {
     /// <summary>Frames the scene must stand still before the next press.</summary>
     public const int SettleFrames = 10;
@@ -30,6 +29,18 @@ public sealed class PressScript(IReadOnlyList<string> names)
     {
         var parsed = value.Split(',', StringSplitOptions.TrimEntries);
         return Array.TrueForAll(parsed, name => name.Length > 0) ? parsed : null;
+    }
+
+    /// <summary>A press that cannot be made ends the run as a bad command line would.</summary>
+    public int? BeforeUpdate(SceneTree scene, double now)
+    {
+        if (Step(scene) is not { } fault)
+        {
+            return null;
+        }
+
+        Console.Error.WriteLine($"Kalas: {fault}");
+        return 2;
     }
 
     /// <summary>
