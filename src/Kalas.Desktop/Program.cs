@@ -26,6 +26,12 @@ public static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(ProgramVersion.Line(typeof(Program).Assembly));
+            return 0;
+        }
+
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine($"Kalas: {problem}");
