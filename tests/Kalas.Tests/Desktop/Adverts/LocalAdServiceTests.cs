@@ -204,19 +204,26 @@ public sealed class LocalAdServiceTests : IDisposable
     }
 
     /// <summary>
-    /// Steps the clock past every load's delay, lets the service's thread finish what came due, then
-    /// plays the main thread: runs what the service queued for it.
+    /// Steps the clock past every load's delay, then plays the main thread until the two threads have
+    /// nothing left that is due: what one queues for the other runs too.
     /// </summary>
     private void Settle() => Settle(LongestDelay);
 
     private void Settle(TimeSpan step)
     {
         clock.Advance(step);
+        while (true)
+        {
+            // Work runs in order of its due time, so a mark posted now runs after all that is due.
+            using var done = new ManualResetEventSlim();
+            service.Dispatcher.Post(done.Set);
+            Assert.True(done.Wait(TimeSpan.FromSeconds(30)), "The advertising service's thread did not get there.");
+            if (mainThread.IsEmpty)
+            {
+                return;
+            }
 
-        // Work runs in order of its due time, so a mark posted now runs after all that is due.
-        using var done = new ManualResetEventSlim();
-        service.Dispatcher.Post(done.Set);
-        Assert.True(done.Wait(TimeSpan.FromSeconds(30)), "The advertising service's thread did not get there.");
-        mainThread.Drain();
+            mainThread.Drain();
+        }
     }
 }
