@@ -1,9 +1,11 @@
 namespace Kalas.Platform;
 
 /// <summary>
-/// A scene: the element tree under <see cref="Root"/>, the main view, the frame clock, the routine
-/// scheduler and the host's services. Build the tree, call <see cref="Start"/>, then one
-/// <see cref="Frame"/> per frame; the call order is told on <see cref="Component"/>.
+/// A scene: the element tree under <see cref="Root"/> with the lifecycle of its components, the main
+/// view, the frame clock, the routine scheduler and the host's services; <see cref="Input"/> takes
+/// clicks and keys, and <see cref="Version"/> counts what a host could draw. Build the tree, call
+/// <see cref="Start"/>, then one <see cref="Frame"/> per frame; the call order is told on
+/// <see cref="Component"/>.
 /// </summary>
 public sealed class SceneTree
 {
