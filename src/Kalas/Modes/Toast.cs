@@ -30,10 +30,9 @@ public sealed class Toast : Component, IGameMode
     private static readonly SentenceTable SeasonToasts = SentenceTable.Load("SeasonToasts.tsv");
 
     private readonly StringBuilder letterToast = new(256);
-    private readonly StringBuilder joinedLetters = new(32);
     private readonly StringBuilder genderToast = new(256);
     private readonly StringBuilder seasonToast = new(256);
-    private readonly List<string> drawnLetters = new(3);
+    private readonly DrawnLetters drawnLetters = new();
 
     public string Title => Bilingual.OrEnglish(Language, gameTitle_E, gameTitle_S);
 
@@ -90,19 +89,8 @@ public sealed class Toast : Component, IGameMode
         var kind = Random.Pick(Bilingual.OrEnglish(language, Kinds_E, Kinds_S));
         var verb = Helper.Distribute();
         var sips = Helper.DrinkAmount(1, 3);
-        toast.AppendFormat(null, sentence, kind, Joined(drawn, Bilingual.OrEnglish(language, " or ", " eller ")), verb, sips);
-    }
-
-    // "A", "A or B", "A, B or C".
-    private string Joined(List<string> letters, string or)
-    {
-        var joined = joinedLetters.Clear().Append(letters[0]);
-        for (var i = 1; i < letters.Count; i++)
-        {
-            joined.Append(i == letters.Count - 1 ? or : ", ").Append(letters[i]);
-        }
-
-        return joined.ToString();
+        drawn.Or = Bilingual.OrEnglish(language, " or ", " eller ");
+        toast.AppendFormat(null, sentence, kind, drawn, verb, sips);
     }
 
     private void GenderSpecific(StringBuilder toast)
