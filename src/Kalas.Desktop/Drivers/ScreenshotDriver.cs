@@ -1,3 +1,4 @@
+using Kalas.Desktop.Host;
 using Raylib_cs;
 
 namespace Kalas.Desktop.Drivers;
@@ -40,7 +41,7 @@ public sealed class ScreenshotDriver(string path, int frames, PressScript presse
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Raylib.ExportImage(image, path);
+            return PngExport.TryWrite(image, path);
         }
         finally
         {

@@ -241,7 +241,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         {
             if (key == KeyboardKey.F11)
             {
-                Raylib.ToggleBorderlessWindowed();
+                windowState.ToggleFullscreen();
             }
             else if (overlay.IsCovering)
             {
