@@ -129,7 +129,7 @@ public class LayoutTests
         foreach (var _ in app.PressableButtons())
         {
             app.Perform(InputAction.FocusNext);
-            visited.Add(app.Scene.Focused!.Name);
+            visited.Add(app.Scene.Input.Focused!.Name);
         }
 
         Assert.Equal(order, string.Join(",", visited));
