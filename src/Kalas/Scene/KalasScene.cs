@@ -16,7 +16,7 @@ public static class KalasScene
     public static SceneTree Build(SceneServices services)
     {
         var scene = new SceneTree(services);
-        var app = scene.Root.Add(new Element("App") { Layout = DesignSpace.Full });
+        var app = scene.Root.Add(new Element("App") { Placement = DesignSpace.Full });
         var gameManager = app.AddComponent(new GameManager());
         app.AddComponent(new AdManager());
         app.AddComponent(new DontDestroyThisOnLoad());
