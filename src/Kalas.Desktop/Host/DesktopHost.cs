@@ -57,6 +57,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         try
         {
+            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(270, 480);
             windowState.Restore();
