@@ -76,8 +76,12 @@ uninstall() {
   done <"$manifest"
   rm -f -- "$manifest" "$manifest.folders"
 
-  # The folders the install made, deepest first, each only if nothing else has moved in.
+  # The folders the install made, deepest first, each only if nothing else has moved in; the
+  # menu's own index, written by the refresh after the install, goes with a folder it alone is in.
   for ((i = ${#made[@]} - 1; i >= 0; i--)); do
+    if [ "${made[i]}" = "$data/applications" ] && [ "$(ls -A -- "${made[i]}")" = mimeinfo.cache ]; then
+      rm -f -- "${made[i]}/mimeinfo.cache"
+    fi
     rmdir -- "${made[i]}" 2>/dev/null || true
   done
   rmdir -- "$lib" 2>/dev/null || true

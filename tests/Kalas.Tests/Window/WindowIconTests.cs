@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Kalas.Desktop.Host;
+
+namespace Kalas.Tests.Window;
+
+/// <summary>The game's icon on the real window, where task bars and window switchers read it.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowIconTests : IDisposable
+{
+    private const string Library = "libX11.so.6";
+
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [WindowFact(Played = true)]
+    public void The_window_carries_the_game_icon_at_every_size_the_program_embeds()
+    {
+        using var display = new PrivateDisplay();
+        var start = display.StartInfo("dotnet", DesktopProcess.Dll, "--ads", "offline", "--settings", folder.File("settings.json"));
+        start.Environment["XDG_STATE_HOME"] = folder.File("state");
+        start.Environment["HOME"] = folder.Path;
+        using var program = System.Diagnostics.Process.Start(start)!;
+        _ = program.StandardOutput.ReadToEndAsync();
+        _ = program.StandardError.ReadToEndAsync();
+        try
+        {
+            var id = display.Run("timeout", "20", "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Kalas$").Split('\n')[0];
+
+            var icons = Icons(display.Name, nuint.Parse(id, CultureInfo.InvariantCulture));
+
+            Assert.Equal(WindowIcon.Sizes.Select(size => (size, size)), icons.Select(icon => (icon.Width, icon.Height)));
+
+            // The pictures arrive whole and opaque where the drawing is: the K's yellow sits in the
+            // middle of every size, on the background's pink or violet.
+            foreach (var icon in icons)
+            {
+                var centre = icon.Pixels[(icon.Height / 2 * icon.Width) + (icon.Width / 2)];
+                Assert.Equal(0xFFu, centre >> 24);
+            }
+        }
+        finally
+        {
+            program.Kill();
+            program.WaitForExit();
+        }
+    }
+
+    // _NET_WM_ICON: for each picture its width, its height, then its ARGB pixels row by row,
+    // each in a C long.
+    private static List<(int Width, int Height, uint[] Pixels)> Icons(string displayName, nuint window)
+    {
+        var connection = XOpenDisplay(displayName);
+        Assert.True(connection != IntPtr.Zero, $"The display {displayName} could not be opened.");
+        try
+        {
+            var property = XInternAtom(connection, "_NET_WM_ICON", false);
+            var status = XGetWindowProperty(connection, window, property, 0, int.MaxValue / 4, false, 0, out _, out var format, out var count, out _, out var data);
+            Assert.True(status == 0 && data != IntPtr.Zero && format == 32, "The window has no icon.");
+            var values = new long[(int)count];
+            Marshal.Copy(data, values, 0, values.Length);
+            XFree(data);
+
+            var icons = new List<(int, int, uint[])>();
+            for (var at = 0; at + 2 <= values.Length;)
+            {
+                var (width, height) = ((int)values[at], (int)values[at + 1]);
+                var pixels = values.Skip(at + 2).Take(width * height).Select(value => (uint)value).ToArray();
+                Assert.Equal(width * height, pixels.Length);
+                icons.Add((width, height, pixels));
+                at += 2 + (width * height);
+            }
+
+            return icons;
+        }
+        finally
+        {
+            XCloseDisplay(connection);
+        }
+    }
+
+    [DllImport(Library)]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport(Library)]
+    private static extern nuint XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+
+    [DllImport(Library)]
+    private static extern int XGetWindowProperty(
+        IntPtr display, nuint window, nuint property, nint offset, nint length, [MarshalAs(UnmanagedType.Bool)] bool delete, nuint type,
+        out nuint actualType, out int actualFormat, out nuint count, out nuint bytesAfter, out IntPtr data);
+
+    [DllImport(Library)]
+    private static extern int XFree(IntPtr data);
+
+    [DllImport(Library)]
+    private static extern int XCloseDisplay(IntPtr display);
+}
