@@ -99,9 +99,14 @@ licences() {
   install -m 644 "$pack/THIRD-PARTY-NOTICES.TXT" "$target/dotnet-THIRD-PARTY-NOTICES.txt"
 }
 
-# Strips a native library's symbol table where this machine's strip reads it; the exported symbols stay.
+# Strips a native library's symbol table where this machine has a strip for its processor; the
+# exported symbols stay.
 strip_library() {
-  strip --strip-unneeded "$1" 2>/dev/null || true
+  local tool=strip
+  [ "$rid" = linux-arm64 ] && [ "$(uname -m)" != aarch64 ] && tool=aarch64-linux-gnu-strip
+  if command -v "$tool" >/dev/null; then
+    "$tool" --strip-unneeded "$1" 2>/dev/null || true
+  fi
 }
 
 # The newest macOS any binary of the bundle asks for, from its LC_BUILD_VERSION.
