@@ -3,7 +3,7 @@ using Kalas.Core;
 using Kalas.Modes;
 using Kalas.Platform;
 using Kalas.Rotation;
-using Kalas.Scenes;
+using Kalas.Scene;
 
 namespace Kalas.Bench;
 

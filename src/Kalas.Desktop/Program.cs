@@ -4,7 +4,7 @@ using Kalas.Desktop.Host;
 using Kalas.Desktop.Launch;
 using Kalas.Desktop.Settings;
 using Kalas.Platform;
-using Kalas.Scenes;
+using Kalas.Scene;
 
 namespace Kalas.Desktop;
 

@@ -1,6 +1,6 @@
 using Kalas.Core;
 using Kalas.Platform;
-using Kalas.Scenes;
+using Kalas.Scene;
 
 namespace Kalas.Stress;
 

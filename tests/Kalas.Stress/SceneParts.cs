@@ -10,7 +10,7 @@ namespace Kalas.Stress;
 /// <summary>The parts of one launched scene that the invariants read, looked up once per launch.</summary>
 public sealed class SceneParts
 {
-    public SceneParts(Scene scene)
+    public SceneParts(SceneTree scene)
     {
         Scene = scene;
         Elements = [.. scene.Root.SelfAndDescendants()];
@@ -35,7 +35,7 @@ public sealed class SceneParts
         ];
     }
 
-    public Scene Scene { get; }
+    public SceneTree Scene { get; }
 
     public Element[] Elements { get; }
 

@@ -1,5 +1,5 @@
 using Kalas.Platform;
-using Kalas.Scenes;
+using Kalas.Scene;
 
 namespace Kalas.Tests;
 

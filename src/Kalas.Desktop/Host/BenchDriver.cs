@@ -59,7 +59,7 @@ public sealed class BenchDriver(string reportPath)
     };
 
     /// <summary>Presses what the current phase calls for; runs before the scene's frame, where input goes.</summary>
-    public void Act(Scene scene, AdOverlay overlay, double now)
+    public void Act(SceneTree scene, AdOverlay overlay, double now)
     {
         if (overlay.IsCovering)
         {

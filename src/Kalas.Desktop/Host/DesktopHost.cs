@@ -13,7 +13,7 @@ namespace Kalas.Desktop.Host;
 /// it waits for input, queued work or the next due routine instead of drawing.
 /// All Raylib calls happen here, on the thread that runs <see cref="Run"/>.
 /// </summary>
-public sealed class DesktopHost(HostSettings settings, SceneServices services, Func<SceneServices, Scene> build, MainThreadQueue mainThread, AdOverlay overlay)
+public sealed class DesktopHost(HostSettings settings, SceneServices services, Func<SceneServices, SceneTree> build, MainThreadQueue mainThread, AdOverlay overlay)
 {
     private readonly PointerRouter pointer = new();
     private readonly List<KeyboardKey> keys = [];
@@ -78,7 +78,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
     }
 
-    private int Loop(bool highDpi, FontLibrary fonts, Scene scene)
+    private int Loop(bool highDpi, FontLibrary fonts, SceneTree scene)
     {
         var text = new TextRenderer(fonts);
         var painter = new PicturePainter(text);
@@ -177,7 +177,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     }
 
     /// <summary>Feeds this frame's pointer to the adverts, then to the buttons; returns the button under the pointer.</summary>
-    private Button? RoutePointer(Scene scene, Viewport viewport)
+    private Button? RoutePointer(SceneTree scene, Viewport viewport)
     {
         var mouse = Raylib.GetMousePosition();
         var (x, y) = viewport.ToDesign(mouse.X, mouse.Y);
@@ -225,7 +225,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     }
 
     /// <summary>Carries out this frame's key presses; a full-screen advert takes them from the scene.</summary>
-    private void RouteKeys(Scene scene)
+    private void RouteKeys(SceneTree scene)
     {
         CollectKeys();
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);

@@ -8,7 +8,7 @@ namespace Kalas.Desktop.Host;
 /// </summary>
 public static class SceneSignature
 {
-    public static int Of(Scene scene)
+    public static int Of(SceneTree scene)
     {
         var hash = default(HashCode);
         hash.Add(scene.MainView.BackgroundColor);

@@ -36,7 +36,7 @@ public sealed class PressScript(IReadOnlyList<string> names)
     /// Call once a frame before the scene advances. Returns null, or what went wrong for the user:
     /// a name that is no button in the scene, or a button that a click could not press just then.
     /// </summary>
-    public string? Step(Scene scene)
+    public string? Step(SceneTree scene)
     {
         if (Done)
         {

@@ -19,7 +19,7 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
     /// <summary>Whether a button look was still moving in the last frame drawn.</summary>
     public bool Animating { get; private set; }
 
-    public void Draw(Scene scene, Canvas canvas, Button? pressed, Button? hovered, double seconds)
+    public void Draw(SceneTree scene, Canvas canvas, Button? pressed, Button? hovered, double seconds)
     {
         Animating = false;
         textScale = scene.TextScale;

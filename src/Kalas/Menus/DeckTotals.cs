@@ -42,7 +42,7 @@ public sealed class DeckTotals : Component
             (truthOrDare.dares_E.Length - truthOrDare.usedDareSubjects.Count, truthOrDare.dares_E.Length),
         ];
         string[] names = language == GameLanguage.Swedish
-            ? ["Aldrig", "Vem", "Gissa", "Sanningar", "Konsekvenser"]
+            ? ["Aldrig", "Vem i rummet", "Gissa", "Sanningar", "Konsekvenser"]
             : ["Never", "Most likely", "Guess", "Truths", "Dares"];
 
         // Only what is left: the sizes of full tables are the same every evening and only crowd the line.

@@ -1,7 +1,7 @@
 using Kalas.Menus;
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>The about screen's settings inside the help menu: the language, the privacy note and the reset of used prompts.</summary>
 public static class AboutPanel
@@ -29,8 +29,8 @@ public static class AboutPanel
             "PrivacyNote",
             new Rect(540, 90, 480, 150),
             32,
-            "The adverts are the game's own, drawn locally. Nothing is sent anywhere. No tracking.",
-            "Reklamen är spelets egen och visas lokalt. Inget skickas någonstans. Ingen spårning.",
+            "The adverts are the game's own, made inside the app. Nothing is sent anywhere. No tracking.",
+            "Reklamen är spelets egen och skapas i appen. Inget skickas någonstans. Ingen spårning.",
             align: TextAlign.Left);
         privacy.Color = Palette.Muted;
 

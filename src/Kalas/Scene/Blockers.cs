@@ -1,6 +1,6 @@
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>A dimmed cover that stops presses on whatever lies beneath it while it is shown.</summary>
 public static class Blockers

@@ -1,7 +1,7 @@
 using Kalas.Dice;
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>The Three Man dice screen: the rule of the last throw, two dice, the roll and help buttons, and the rules.</summary>
 public static class DiceScreen
@@ -14,11 +14,11 @@ public static class DiceScreen
         ("Doubles", "Dela ut", "Hand out as many sips as one die shows.", "Dela ut lika många klunkar som en tärning visar."),
         ("New Three Man", "Ny Treman", "3 and 3: you become the Three Man and hand out three.", "3 och 3: du blir Treman och delar ut tre."),
         ("New rule", "Ny regel", "6 and 6: make a new rule or hand out six sips.", "6 och 6: hitta på en regel eller dela ut sex klunkar."),
-        ("Nose tip", "Nästipp", "Sum 11: the last to touch their nose drinks.", "Summa 11: den som sist tar sig på näsan dricker."),
-        ("Seven ahead", "Seven ahead", "Sum 7: the player after you drinks.", "Summa 7: spelaren efter dig dricker."),
-        ("Nine behind", "Nine behind", "Sum 9: the player before you drinks.", "Summa 9: spelaren före dig dricker."),
+        ("Nose tip", "Nästipp", "Sum 11: the last to touch their nose drinks.", "Summan 11: den som sist tar sig på näsan dricker."),
+        ("Seven ahead", "Seven ahead", "Sum 7: the player after you drinks.", "Summan 7: spelaren efter dig dricker."),
+        ("Nine behind", "Nine behind", "Sum 9: the player before you drinks.", "Summan 9: spelaren före dig dricker."),
         ("No effect", "Ingenting", "Nothing happens. The next player rolls.", "Inget händer. Nästa spelare kastar."),
-        ("+ Three Man", "+ Treman", "A 3 showed too, so the Three Man drinks as well.", "En trea kom också upp, så Treman dricker med."),
+        ("+ Three Man", "+ Treman", "A 3 showed too, so the Three Man drinks as well.", "En trea kom också upp, så Tremannen dricker också."),
     ];
 
     public static Panel Build(Element root, SceneContext context)
@@ -67,7 +67,7 @@ public static class DiceScreen
             new Rect(50, 150, 840, 220),
             40,
             "Take turns rolling both dice around the table. The first to roll a 3, or a sum of 3, becomes the Three Man and drinks every time a 3 shows from then on. Keep rolling until a throw has no effect.",
-            "Turas om att kasta båda tärningarna varvet runt bordet. Den första som slår en trea, eller summan 3, blir Treman och dricker varje gång en trea kommer upp efter det. Kasta igen tills ett kast blir Ingenting.",
+            "Turas om att kasta båda tärningarna laget runt. Den första som kastar en trea, eller summan 3, blir Treman och dricker varje gång en trea kommer upp efter det. Kasta igen tills ett kast blir Ingenting.",
             align: TextAlign.Left);
 
         const float top = 380;

@@ -2,7 +2,7 @@ using Kalas.Modes;
 using Kalas.Platform;
 using Kalas.Rotation;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>The game screen: the dealt game's title and content, its description box and the Next button.</summary>
 public static class GameScreen

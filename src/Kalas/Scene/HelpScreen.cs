@@ -2,7 +2,7 @@ using Kalas.Menus;
 using Kalas.Modes.Content;
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>
 /// The help menu: how the app, the six games and Three Man work, on three pages above the about

@@ -4,7 +4,7 @@ using Kalas.Menus;
 using Kalas.Platform;
 using Kalas.Rotation;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>
 /// Builds the app's scene. The managers sit on an always-shown element first in the tree, so they
@@ -13,9 +13,9 @@ namespace Kalas.Scenes;
 /// </summary>
 public static class KalasScene
 {
-    public static Scene Build(SceneServices services)
+    public static SceneTree Build(SceneServices services)
     {
-        var scene = new Scene(services);
+        var scene = new SceneTree(services);
         var app = scene.Root.Add(new Element("App") { Layout = DesignSpace.Full });
         var gameManager = app.AddComponent(new GameManager());
         app.AddComponent(new AdManager());

@@ -1,6 +1,6 @@
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>The scene's colours, chosen to read well on any of the bright random backgrounds.</summary>
 public static class Palette

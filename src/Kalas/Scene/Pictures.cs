@@ -1,6 +1,6 @@
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>The pictures the scene uses; hosts draw each by its name.</summary>
 public static class Pictures

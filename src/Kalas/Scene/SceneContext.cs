@@ -2,7 +2,7 @@ using Kalas.Core;
 using Kalas.Menus;
 using Kalas.Rotation;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>The controllers that every screen's buttons are bound to.</summary>
 public sealed record SceneContext(GameManager GameManager, MainMenu Navigation, GameModeManager Rotation)

@@ -1,7 +1,7 @@
 using Kalas.Core;
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>The game mode selection screen, under the main menu's title: one checkbox row per mode.</summary>
 public static class SelectionScreen

@@ -1,7 +1,7 @@
 using Kalas.Menus;
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>The main menu with the app's name, and the start menu with the way to every screen.</summary>
 public static class StartScreens

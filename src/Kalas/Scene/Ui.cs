@@ -1,7 +1,7 @@
 using Kalas.Menus;
 using Kalas.Platform;
 
-namespace Kalas.Scenes;
+namespace Kalas.Scene;
 
 /// <summary>Small builders for the scene's elements, so each screen reads as a list of what is on it.</summary>
 public static class Ui

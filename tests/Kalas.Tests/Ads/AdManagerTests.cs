@@ -1,7 +1,7 @@
 using Kalas.Ads;
 using Kalas.Core;
 using Kalas.Platform;
-using Kalas.Scenes;
+using Kalas.Scene;
 
 namespace Kalas.Tests.Ads;
 

@@ -2,7 +2,7 @@ using Kalas.Core;
 using Kalas.Menus;
 using Kalas.Platform;
 using Kalas.Rotation;
-using Kalas.Scenes;
+using Kalas.Scene;
 
 namespace Kalas.Tests.Menus;
 

@@ -1,7 +1,7 @@
 using Kalas.Core;
 using Kalas.Menus;
 using Kalas.Platform;
-using Kalas.Scenes;
+using Kalas.Scene;
 
 namespace Kalas.Tests.Menus;
 

@@ -7,7 +7,7 @@ internal sealed class EngineFixture
 {
     public EngineFixture()
     {
-        Scene = new Scene(new SceneServices(new SeededRandom(1), new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
+        Scene = new SceneTree(new SceneServices(new SeededRandom(1), new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
         Panel = Scene.Root.Add(new Panel("Panel") { Layout = new Rect(0, 0, 500, 500) });
         Probe = Panel.AddComponent(new Probe("probe", Calls));
         Scene.Start();
@@ -15,7 +15,7 @@ internal sealed class EngineFixture
 
     public List<string> Calls { get; } = [];
 
-    public Scene Scene { get; }
+    public SceneTree Scene { get; }
 
     public Panel Panel { get; }
 

@@ -1,6 +1,6 @@
 using Kalas.Platform;
 
-namespace Kalas.Tests.Scenes;
+namespace Kalas.Tests.Scene;
 
 public class ContrastTests
 {

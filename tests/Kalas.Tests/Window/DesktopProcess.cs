@@ -31,38 +31,41 @@ public static class DesktopProcess
         }
     }
 
-    /// <summary>Runs the program in a 1080×1920 virtual display.</summary>
-    public static ProcessResult RunInDisplay(TempFolder folder, params string[] args) =>
-        Run(XvfbRun!, ["-a", "-s", "-screen 0 1080x1920x24", "dotnet", Dll, .. args], folder, display: true);
+    /// <summary>Runs the program in a 1080×1920 virtual display of its own until it exits.</summary>
+    public static ProcessResult RunInDisplay(TempFolder folder, params string[] args)
+    {
+        using var display = new VirtualDisplay();
+        return Run(display.Show(StartInfo(folder, args)));
+    }
 
     /// <summary>Runs the program with no display at all, as over a plain SSH session.</summary>
-    public static ProcessResult RunWithoutDisplay(TempFolder folder, params string[] args) =>
-        Run("dotnet", [Dll, .. args], folder, display: false);
+    public static ProcessResult RunWithoutDisplay(TempFolder folder, params string[] args) => Run(StartInfo(folder, args));
 
-    private static ProcessResult Run(string file, string[] args, TempFolder folder, bool display)
+    /// <summary>The program with no display, keeping its files in the test's folder, never in the user's own.</summary>
+    public static ProcessStartInfo StartInfo(TempFolder folder, string[] args)
     {
-        var start = new ProcessStartInfo(file)
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = folder.Path,
         };
-        foreach (var arg in args)
+        foreach (var arg in args.Prepend(Dll))
         {
             start.ArgumentList.Add(arg);
         }
 
-        // The program's files go to the test's folder, never to the user's own.
         start.Environment["XDG_STATE_HOME"] = Path.Combine(folder.Path, "state");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder.Path, "config");
         start.Environment["HOME"] = folder.Path;
-        if (!display)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return start;
+    }
 
+    private static ProcessResult Run(ProcessStartInfo start)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

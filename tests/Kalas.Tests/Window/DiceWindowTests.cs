@@ -1,4 +1,4 @@
-using Kalas.Scenes;
+using Kalas.Scene;
 using Kalas.Tests.Dice;
 
 namespace Kalas.Tests.Window;
@@ -8,7 +8,7 @@ namespace Kalas.Tests.Window;
 public sealed class DiceWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly PrivateDisplay display = new();
+    private readonly VirtualDisplay display = new();
 
     public void Dispose()
     {

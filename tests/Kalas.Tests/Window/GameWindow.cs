@@ -2,22 +2,25 @@ using System.Diagnostics;
 using System.Globalization;
 using Kalas.Desktop.Rendering;
 using Kalas.Platform;
-using Kalas.Scenes;
+using Kalas.Scene;
 
 namespace Kalas.Tests.Window;
 
 /// <summary>
-/// The real program in its window on a virtual display, played with the mouse as a person would:
-/// buttons are found by name in the scene's layout, clicked with xdotool, and watched in screenshots.
+/// The real program in its window on a <see cref="VirtualDisplay"/>, played as a person would, with
+/// the mouse or the keyboard: buttons are found by name in the scene's layout, clicked and keys typed
+/// with xdotool, and the window is watched in screenshots. Its settings, state and home are kept in
+/// the test's own folder.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    // Generous, as a loaded machine may take its time; only a hang should reach it.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     // The layout is the same in every scene, so one headless build answers where each element sits.
-    private static readonly Lazy<Scene> Layout = new(() => new HeadlessHost(KalasScene.Build).Scene);
+    private static readonly Lazy<SceneTree> Layout = new(() => new HeadlessHost(KalasScene.Build).Scene);
 
-    private readonly PrivateDisplay display;
+    private readonly VirtualDisplay display;
     private readonly TempFolder folder;
     private readonly Process process;
     private readonly Task<string> error;
@@ -26,29 +29,17 @@ public sealed class GameWindow : IDisposable
     private readonly int top;
     private int shots;
 
-    private GameWindow(PrivateDisplay display, TempFolder folder, string[] args)
+    private GameWindow(VirtualDisplay display, TempFolder folder, string[] args)
     {
         this.display = display;
         this.folder = folder;
-        var start = display.StartInfo("dotnet", [DesktopProcess.Dll, .. args]);
-        start.WorkingDirectory = folder.Path;
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(folder.Path, "state");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder.Path, "config");
-        start.Environment["HOME"] = folder.Path;
-        process = Process.Start(start)!;
+        process = Process.Start(display.Show(DesktopProcess.StartInfo(folder, args)))!;
         _ = process.StandardOutput.ReadToEndAsync();
         error = process.StandardError.ReadToEndAsync();
 
         var id = display.Run("timeout", "20", "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Kalas$").Split('\n')[0];
         window = long.Parse(id, CultureInfo.InvariantCulture);
-        var geometry = display.Run("xdotool", "getwindowgeometry", "--shell", id)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('='))
-            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
-        left = geometry["X"];
-        top = geometry["Y"];
-        Width = geometry["WIDTH"];
-        Height = geometry["HEIGHT"];
+        (left, top, Width, Height) = Geometry();
         Viewport = Viewport.Fit(Width, Height);
 
         // The first frame is drawn once the background fills the window.
@@ -57,12 +48,7 @@ public sealed class GameWindow : IDisposable
         // The banner arrives after a simulated network delay; play once it is up, so it does not change the screen under a click.
         if (!args.Contains("offline"))
         {
-            var deadline = DateTime.UtcNow + Patience;
-            while (!File.Exists(LogFile) || !File.ReadAllText(LogFile).Contains("HandleAdLoaded event received", StringComparison.Ordinal))
-            {
-                Assert.True(DateTime.UtcNow < deadline, "The banner never loaded.");
-                Thread.Sleep(50);
-            }
+            Until(() => File.Exists(LogFile) && File.ReadAllText(LogFile).Contains("HandleAdLoaded event received", StringComparison.Ordinal), "the banner to load");
         }
 
         WaitUntilStill("the start menu");
@@ -77,7 +63,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>The log the program wrote to the test's folder.</summary>
     public string LogFile => Path.Combine(folder.Path, "state", "Kalas", "kalas.log");
 
-    public static GameWindow Open(PrivateDisplay display, TempFolder folder, params string[] args) => new(display, folder, args);
+    public static GameWindow Open(VirtualDisplay display, TempFolder folder, params string[] args) => new(display, folder, args);
 
     /// <summary>Where an element of the scene sits in the design space.</summary>
     public static Rect DesignBounds(string name) => (Layout.Value.Find(name) ?? throw new ArgumentException($"No element named {name}.")).Bounds;
@@ -95,6 +81,36 @@ public sealed class GameWindow : IDisposable
         WaitFor(shot => !shot.SameAs(before), $"a change after a click on {button}");
         return WaitUntilStill(what, keepAs);
     }
+
+    /// <summary>Types a key and waits until the window has changed and come to rest again; returns what it then shows.</summary>
+    public PngImage PressKey(string key, string what)
+    {
+        var before = Screenshot();
+        Key(key);
+        WaitFor(shot => !shot.SameAs(before), $"a change after the key {key}, to {what}");
+        return WaitUntilStill(what);
+    }
+
+    /// <summary>Types a key as xdotool does, to the window that has the keyboard.</summary>
+    public void Key(string key) => display.Run("xdotool", "key", key);
+
+    public void Resize(int width, int height) => display.Run("xdotool", "windowsize", WindowId, Number(width), Number(height));
+
+    public void Move(int x, int y) => display.Run("xdotool", "windowmove", WindowId, Number(x), Number(y));
+
+    /// <summary>The window's place and size as the X server has it now.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = display.Run("xdotool", "getwindowgeometry", "--shell", WindowId)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.TryParse(pair[1], CultureInfo.InvariantCulture, out var n) ? n : 0);
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>Waits until the window's geometry is the one given.</summary>
+    public void UntilGeometry((int X, int Y, int Width, int Height) wanted) =>
+        Until(() => Geometry() == wanted, $"the window at {wanted}, last {Geometry()}");
 
     /// <summary>
     /// Clicks the middle of a button. Raylib sees a button's state once a frame, so it is held for
@@ -125,7 +141,7 @@ public sealed class GameWindow : IDisposable
     public PngImage Screenshot(string? name = null)
     {
         var path = folder.File(name is null ? $"shot-{folder.Path[^6..]}-{shots++:000}.png" : name + ".png");
-        display.Run("import", "-window", window.ToString(CultureInfo.InvariantCulture), "PNG24:" + path);
+        display.Run("import", "-window", WindowId, "PNG24:" + path);
         if (Environment.GetEnvironmentVariable("KALAS_TEST_SHOTS") is { Length: > 0 } keep)
         {
             Directory.CreateDirectory(keep);
@@ -138,38 +154,44 @@ public sealed class GameWindow : IDisposable
     /// <summary>Screenshots until one shows what the test waits for.</summary>
     public PngImage WaitFor(Func<PngImage, bool> condition, string what)
     {
-        var deadline = DateTime.UtcNow + Patience;
-        while (true)
-        {
-            Assert.False(process.HasExited, $"The program ended while waiting for {what}: {Error()}");
-            var shot = Screenshot();
-            if (condition(shot))
+        PngImage? shown = null;
+        Until(
+            () =>
             {
-                return shot;
-            }
-
-            Assert.True(DateTime.UtcNow < deadline, $"The window never showed {what}.");
-            Thread.Sleep(50);
-        }
+                Assert.False(process.HasExited, $"The program ended while waiting for {what}: {Error()}");
+                shown = Screenshot();
+                return condition(shown);
+            },
+            $"the window to show {what}");
+        return shown!;
     }
 
     /// <summary>Waits until the window stops changing: two screenshots far enough apart that no pause of the game's fits between them.</summary>
     public PngImage WaitUntilStill(string what, string? name = null)
     {
-        var deadline = DateTime.UtcNow + Patience;
         var last = Screenshot();
-        while (true)
-        {
-            Thread.Sleep(350);
-            var shot = Screenshot();
-            if (shot.SameAs(last))
+        Until(
+            () =>
             {
-                return name is null ? shot : Screenshot(name);
-            }
+                Thread.Sleep(350);
+                var shot = Screenshot();
+                var still = shot.SameAs(last);
+                Assert.False(!still && process.HasExited, $"The program ended while waiting for {what}: {Error()}");
+                last = shot;
+                return still;
+            },
+            $"the window to settle on {what}");
+        return name is null ? last : Screenshot(name);
+    }
 
-            Assert.False(process.HasExited, $"The program ended while waiting for {what}: {Error()}");
-            Assert.True(DateTime.UtcNow < deadline, $"The window never settled on {what}.");
-            last = shot;
+    /// <summary>Polls until the condition holds; a hang fails the test instead of blocking it.</summary>
+    public static void Until(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < Patience, $"Gave up waiting for {what}.");
+            Thread.Sleep(50);
         }
     }
 
@@ -188,14 +210,23 @@ public sealed class GameWindow : IDisposable
 
     public string Error() => process.HasExited ? error.Result : "(still running)";
 
-    public void Dispose()
+    /// <summary>Ends the program the way a crash or a kill would, with no chance to save at exit.</summary>
+    public void Kill()
     {
         if (!process.HasExited)
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
         }
+    }
 
+    public void Dispose()
+    {
+        Kill();
         process.Dispose();
     }
+
+    private string WindowId => window.ToString(CultureInfo.InvariantCulture);
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

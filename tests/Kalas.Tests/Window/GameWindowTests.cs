@@ -5,7 +5,7 @@ namespace Kalas.Tests.Window;
 public sealed class GameWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly PrivateDisplay display = new();
+    private readonly VirtualDisplay display = new();
 
     public void Dispose()
     {

@@ -12,23 +12,26 @@ public sealed class RoomTests : IDisposable
     private static readonly (int X, int Y, int Width, int Height) WholeScreen = (0, 0, 1080, 1920);
 
     private readonly TempFolder folder = new();
+    private readonly VirtualDisplay display = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        display.Dispose();
+        folder.Dispose();
+    }
 
     [WindowFact]
     public void A_whole_round_is_played_with_the_keyboard_alone()
     {
         // Seed 12 deals Never have I ever, Guess around the table, then a truth-or-dare choice.
         var tabsToThreeMan = KalasApp.Launch(seed: 12).PressableButtons().ToList().FindIndex(button => button.Name == "OpenThreeMan") + 1;
-        using var display = new VirtualDisplay(folder);
-        display.Launch("--settings", folder.File("settings.json"), "--seed", "12", "--lang", "en", "--ads", "offline");
-        var screen = display.SettledScreen();
+        using var window = GameWindow.Open(display, folder, "--settings", folder.File("settings.json"), "--seed", "12", "--lang", "en", "--ads", "offline");
+        var screen = window.WaitUntilStill("the start menu");
 
         void Changes(string key, string what)
         {
-            display.Key(key);
-            var now = display.SettledScreen();
-            Assert.False(now.AsSpan().SequenceEqual(screen), $"{key} did not {what}");
+            var now = window.PressKey(key, what);
+            Assert.False(now.SameAs(screen), $"{key} did not {what}");
             screen = now;
         }
 
@@ -38,8 +41,8 @@ public sealed class RoomTests : IDisposable
         Changes("Page_Down", "deal the truth-or-dare choice");
 
         // Next is hidden while the choice is open, so the main action has nothing to press.
-        display.Key("space");
-        Assert.True(display.SettledScreen().AsSpan().SequenceEqual(screen), "space pressed something during the choice");
+        window.Key("space");
+        Assert.True(window.WaitUntilStill("the choice").SameAs(screen), "space pressed something during the choice");
 
         Changes("t", "answer the choice with a truth");
         Changes("Escape", "go back to the menu");
@@ -50,26 +53,24 @@ public sealed class RoomTests : IDisposable
 
         Changes("Return", "open Three Man with the focused button");
         Changes("space", "throw the dice");
-        display.SaveScreen(folder.File("throw.png"));
+        var shot = screen;
         Changes("BackSpace", "go back to the menu");
 
         // The throw is on the dice screen: the first die's white body, above its pips, in the default window's half scale.
         var die = KalasApp.Launch().Find<Image>("Die1").Bounds;
-        var shot = PngImage.Load(folder.File("throw.png"));
-        Assert.Equal((255, 255, 255), shot[Centred.X + (int)(die.CenterX / 2), Centred.Y + (int)((die.Y + (die.Height * 0.08f)) / 2)]);
+        Assert.Equal((255, 255, 255), shot[(int)(die.CenterX / 2), (int)((die.Y + (die.Height * 0.08f)) / 2)]);
     }
 
     [WindowFact]
     public void F11_fills_the_screen_and_gives_the_window_back()
     {
-        using var display = new VirtualDisplay(folder);
-        display.Launch("--settings", folder.File("settings.json"), "--ads", "offline");
-        display.UntilGeometry(Centred);
+        using var window = GameWindow.Open(display, folder, "--settings", folder.File("settings.json"), "--ads", "offline");
+        window.UntilGeometry(Centred);
 
-        display.Key("F11");
-        display.UntilGeometry(WholeScreen);
-        display.Key("F11");
-        display.UntilGeometry(Centred);
+        window.Key("F11");
+        window.UntilGeometry(WholeScreen);
+        window.Key("F11");
+        window.UntilGeometry(Centred);
     }
 
     [WindowFact]
@@ -77,22 +78,23 @@ public sealed class RoomTests : IDisposable
     {
         var settings = folder.File("settings.json");
         var moved = (X: 100, Y: 50, Width: 600, Height: 1000);
-        using var display = new VirtualDisplay(folder);
-        display.Launch("--settings", settings, "--ads", "offline");
-        display.Move(moved.X, moved.Y);
-        display.Resize(moved.Width, moved.Height);
-        display.UntilGeometry(moved);
+        using (var first = GameWindow.Open(display, folder, "--settings", settings, "--ads", "offline"))
+        {
+            first.Move(moved.X, moved.Y);
+            first.Resize(moved.Width, moved.Height);
+            first.UntilGeometry(moved);
 
-        // Written once the window stands still, not only at a clean exit.
-        VirtualDisplay.Until(() => Stored(settings) == (moved.X, moved.Y, moved.Width, moved.Height, 0), "the window state in the settings file");
-        display.Key("F11");
-        VirtualDisplay.Until(() => Stored(settings)?.Fullscreen == 1, "fullscreen in the settings file");
-        display.Kill();
+            // Written once the window stands still, not only at a clean exit.
+            GameWindow.Until(() => Stored(settings) == (moved.X, moved.Y, moved.Width, moved.Height, 0), "the window state in the settings file");
+            first.Key("F11");
+            GameWindow.Until(() => Stored(settings)?.Fullscreen == 1, "fullscreen in the settings file");
+            first.Kill();
+        }
 
-        display.Launch("--settings", settings, "--ads", "offline");
-        display.UntilGeometry(WholeScreen);
-        display.Key("F11");
-        display.UntilGeometry(moved);
+        using var second = GameWindow.Open(display, folder, "--settings", settings, "--ads", "offline");
+        second.UntilGeometry(WholeScreen);
+        second.Key("F11");
+        second.UntilGeometry(moved);
     }
 
     [WindowFact]
@@ -100,11 +102,10 @@ public sealed class RoomTests : IDisposable
     {
         var settings = folder.File("settings.json");
         File.WriteAllText(settings, """{ "Language": 0, "Window.X": 2000, "Window.Y": 0, "Window.Width": 600, "Window.Height": 1000, "Window.Fullscreen": 0 }""");
-        using var display = new VirtualDisplay(folder);
 
-        display.Launch("--settings", settings, "--ads", "offline");
+        using var window = GameWindow.Open(display, folder, "--settings", settings, "--ads", "offline");
 
-        display.UntilGeometry(Centred);
+        window.UntilGeometry(Centred);
     }
 
     [WindowFact]

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Kalas.Platform;
-using Kalas.Scenes;
+using Kalas.Scene;
 
 namespace Kalas.Tests.Window;
 
@@ -21,7 +21,7 @@ public sealed class SettingsWindowTests : IDisposable
     ];
 
     private readonly TempFolder folder = new();
-    private readonly PrivateDisplay display = new();
+    private readonly VirtualDisplay display = new();
 
     private string Settings => folder.File("settings.json");
 

@@ -1,160 +1,97 @@
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Kalas.Tests.Window;
 
 /// <summary>
-/// The program on a <see cref="PrivateDisplay"/>, driven with xdotool as a player at the keyboard
-/// would, with its settings, state and home kept in the test's own folder.
+/// A private X display for one test, started by xvfb-run on a free display number and kept for as
+/// long as the test needs it, so the program can be launched on it more than once.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    // Generous, as a loaded machine may take its time; only a hang should reach it.
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan ToolLimit = TimeSpan.FromSeconds(30);
 
-    private readonly PrivateDisplay display = new();
-    private readonly Dictionary<string, string> environment;
-    private Process? program;
+    private readonly Process session;
 
-    public VirtualDisplay(TempFolder folder)
+    public VirtualDisplay()
     {
-        environment = new Dictionary<string, string>
+        // The session's shell reports the display xvfb-run picked and holds it open until its input closes.
+        // Access control is off so the test itself can send the window a close request; no one else uses this display.
+        var start = new ProcessStartInfo(DesktopProcess.XvfbRun!)
         {
-            ["XDG_STATE_HOME"] = Path.Combine(folder.Path, "state"),
-            ["XDG_CONFIG_HOME"] = Path.Combine(folder.Path, "config"),
-            ["HOME"] = folder.Path,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
         };
-    }
-
-    /// <summary>Starts the program in the display and waits until its window is placed and drawn.</summary>
-    public void Launch(params string[] args)
-    {
-        program = Process.Start(Start("dotnet", [DesktopProcess.Dll, .. args]))!;
-
-        // The program's log echo is of no use here, but its pipes must be drained.
-        program.OutputDataReceived += (_, _) => { };
-        program.ErrorDataReceived += (_, _) => { };
-        program.BeginOutputReadLine();
-        program.BeginErrorReadLine();
-        Until(() => Window() is not null, "the window to open");
-        SettledScreen();
-    }
-
-    /// <summary>Ends the program the way a crash or a kill would, with no chance to save at exit.</summary>
-    public void Kill()
-    {
-        if (program is { HasExited: false })
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1080x1920x24 -ac", "sh", "-c", "echo \"$DISPLAY $XAUTHORITY\"; exec cat >/dev/null" })
         {
-            program.Kill();
-            program.WaitForExit();
+            start.ArgumentList.Add(arg);
         }
 
-        program = null;
+        session = Process.Start(start)!;
+        session.ErrorDataReceived += (_, _) => { };
+        session.BeginErrorReadLine();
+        var line = session.StandardOutput.ReadLine() ?? throw new InvalidOperationException("xvfb-run did not start a display.");
+        var parts = line.Split(' ', 2);
+        Name = parts[0];
+        Authority = parts.Length > 1 ? parts[1] : string.Empty;
     }
 
-    public void Key(string key) => Run("xdotool", "key", key);
+    /// <summary>The display's name, such as ":99".</summary>
+    public string Name { get; }
 
-    public void Resize(int width, int height) => Run("xdotool", "windowsize", Window()!, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+    public string Authority { get; }
 
-    public void Move(int x, int y) => Run("xdotool", "windowmove", Window()!, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-
-    /// <summary>The window's place and size as the X server has it.</summary>
-    public (int X, int Y, int Width, int Height) Geometry()
+    /// <summary>A process that draws on this display.</summary>
+    public ProcessStartInfo StartInfo(string file, params string[] args)
     {
-        var values = Run("xdotool", "getwindowgeometry", "--shell", Window()!)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('='))
-            .ToDictionary(pair => pair[0], pair => int.TryParse(pair[1], CultureInfo.InvariantCulture, out var n) ? n : 0);
-        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
-    }
-
-    /// <summary>Waits until the window's geometry is the one given.</summary>
-    public void UntilGeometry((int X, int Y, int Width, int Height) wanted) =>
-        Until(() => Geometry() == wanted, $"the window at {wanted}, last {Geometry()}");
-
-    /// <summary>The whole screen as raw RGB, once two captures in a row agree, so a fade in progress is not taken.</summary>
-    public byte[] SettledScreen()
-    {
-        // The game's longest still moment inside an animation is the 0.25 s wait before a deal, so the
-        // screen must stand still for well over that before it counts as settled.
-        byte[]? last = null;
-        byte[]? settled = null;
-        var still = 0;
-        Until(
-            () =>
-            {
-                Thread.Sleep(200);
-                var now = Capture();
-                still = last is not null && now.AsSpan().SequenceEqual(last) ? still + 1 : 0;
-                last = now;
-                settled = still >= 3 ? now : null;
-                return settled is not null;
-            },
-            "the screen to stand still");
-        return settled!;
-    }
-
-    /// <summary>Writes the screen to a PNG, for a person to look at.</summary>
-    public void SaveScreen(string path) => Run("import", "-window", "root", "-strip", path);
-
-    /// <summary>Polls until the condition holds; a hang fails the test instead of blocking it.</summary>
-    public static void Until(Func<bool> condition, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
+        var start = new ProcessStartInfo(file)
         {
-            if (clock.Elapsed > Patience)
-            {
-                throw new TimeoutException($"Gave up waiting for {what}.");
-            }
-
-            Thread.Sleep(50);
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
         }
+
+        return Show(start);
+    }
+
+    /// <summary>Points a process at this display, and at no other.</summary>
+    public ProcessStartInfo Show(ProcessStartInfo start)
+    {
+        start.Environment["DISPLAY"] = Name;
+        start.Environment["XAUTHORITY"] = Authority;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return start;
+    }
+
+    /// <summary>Runs an X tool such as xdotool on this display and returns what it printed.</summary>
+    public string Run(string tool, params string[] args)
+    {
+        using var process = Process.Start(StartInfo(tool, args))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(ToolLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{tool} {string.Join(' ', args)} did not finish.");
+        }
+
+        Assert.True(process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {error.Result}");
+        return output.Result;
     }
 
     public void Dispose()
     {
-        Kill();
-        display.Dispose();
-    }
-
-    private string? Window()
-    {
-        var found = Execute("xdotool", ["search", "--name", "^Kalas$"], allowFailure: true).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return found.Length > 0 ? found[0] : null;
-    }
-
-    private byte[] Capture()
-    {
-        using var process = Process.Start(Start("import", ["-window", "root", "rgb:-"]))!;
-        using var bytes = new MemoryStream();
-        var error = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.BaseStream.CopyTo(bytes);
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, error.Result);
-        return bytes.ToArray();
-    }
-
-    private string Run(string file, params string[] args) => Execute(file, args, allowFailure: false);
-
-    private string Execute(string file, string[] args, bool allowFailure)
-    {
-        using var process = Process.Start(Start(file, args))!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(allowFailure || process.ExitCode == 0, $"{file} {string.Join(' ', args)} failed: {error.Result}");
-        return output;
-    }
-
-    private ProcessStartInfo Start(string file, string[] args)
-    {
-        var start = display.StartInfo(file, args);
-        foreach (var (key, value) in environment)
+        session.StandardInput.Close();
+        if (!session.WaitForExit(TimeSpan.FromSeconds(10)))
         {
-            start.Environment[key] = value;
+            session.Kill(entireProcessTree: true);
         }
 
-        return start;
+        session.Dispose();
     }
 }

@@ -1,0 +1,29 @@
+namespace Kalas.Desktop.Audio;
+
+/// <summary>
+/// The moments of the game that make a sound. Each plays the embedded file named after it in
+/// lower case with dashes (<c>DiceThrow</c> plays <c>dice-throw.wav</c>).
+/// </summary>
+public enum SoundCue
+{
+    /// <summary>A button is pressed.</summary>
+    ButtonPress,
+
+    /// <summary>A game is dealt on the game screen.</summary>
+    Deal,
+
+    /// <summary>The dice are thrown; the rattle lasts as long as the dice are faded out.</summary>
+    DiceThrow,
+
+    /// <summary>The truth and dare buttons come in.</summary>
+    ChoiceAppears,
+
+    /// <summary>Truth or dare has been picked.</summary>
+    ChoiceMade,
+
+    /// <summary>A throw names Three Man, a new Three Man or a new rule.</summary>
+    RuleFanfare,
+
+    /// <summary>A full-screen advert is shown.</summary>
+    AdvertShown,
+}

@@ -1,0 +1,99 @@
+namespace Kalas.Platform;
+
+/// <summary>
+/// Runs a scene without a window: a fake frame clock, an in-memory settings store, a seeded random
+/// source and the in-memory advertising service. Presses go through the same hit test as clicks.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const double SixtyFps = 1.0 / 60.0;
+
+    private readonly Func<SceneServices, SceneTree> build;
+
+    public HeadlessHost(Func<SceneServices, SceneTree> build, int seed = 1, InMemorySettingsStore? settings = null)
+    {
+        this.build = build;
+        Settings = settings ?? new InMemorySettingsStore();
+        Random = new SeededRandom(seed);
+        Scene = Launch();
+    }
+
+    public SceneTree Scene { get; private set; }
+
+    public InMemorySettingsStore Settings { get; }
+
+    public SeededRandom Random { get; }
+
+    public FakeAdService Ads { get; private set; } = new();
+
+    public MemoryLog Log { get; private set; } = new();
+
+    public long Frames { get; private set; }
+
+    /// <summary>Builds the scene anew on the same settings, as a quit and a new launch would.</summary>
+    public HeadlessHost Relaunch()
+    {
+        Settings.Reopen();
+        Scene = Launch();
+        return this;
+    }
+
+    public HeadlessHost Step(int frames = 1, double deltaTime = SixtyFps)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Ads.Deliver();
+            Scene.Frame(deltaTime);
+            Frames++;
+        }
+
+        return this;
+    }
+
+    /// <summary>Steps frames until no routine runs, at most <paramref name="maxFrames"/>.</summary>
+    public HeadlessHost StepUntilIdle(int maxFrames = 10_000, double deltaTime = SixtyFps)
+    {
+        for (var i = 0; i < maxFrames && Scene.Routines.AnyRunning; i++)
+        {
+            Step(1, deltaTime);
+        }
+
+        return Step(1, deltaTime);
+    }
+
+    /// <summary>Clicks the button of that name; a hidden, covered or disabled button does nothing.</summary>
+    public bool Press(string buttonName) => Press(Scene.Find<Button>(buttonName));
+
+    public bool Press(Button button) => Scene.Click(button);
+
+    public HeadlessHost Press(string buttonName, int times)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            Press(buttonName);
+            StepUntilIdle();
+        }
+
+        return this;
+    }
+
+    /// <summary>A key press: the action goes through the same path as a click.</summary>
+    public bool Perform(InputAction action) => Scene.Perform(action);
+
+    public Label Label(string name) => Scene.Find<Label>(name);
+
+    public T Find<T>(string name)
+        where T : Element => Scene.Find<T>(name);
+
+    /// <summary>The buttons a click could press right now.</summary>
+    public IEnumerable<Button> PressableButtons() => Scene.ClickableButtons();
+
+    private SceneTree Launch()
+    {
+        Ads = new FakeAdService();
+        Log = new MemoryLog();
+        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local));
+        scene.Start();
+        return scene;
+    }
+}

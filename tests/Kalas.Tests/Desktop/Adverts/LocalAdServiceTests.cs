@@ -1,0 +1,210 @@
+using System.Collections.Concurrent;
+using Kalas.Desktop.Adverts;
+using Kalas.Desktop.Host;
+using Kalas.Desktop.Launch;
+using Kalas.Platform;
+
+namespace Kalas.Tests.Desktop.Adverts;
+
+public sealed class LocalAdServiceTests : IDisposable
+{
+    private readonly MainThreadQueue mainThread = new();
+    private readonly AdOverlay overlay = new();
+    private readonly ConcurrentQueue<string> events = new();
+    private readonly int testThread = Environment.CurrentManagedThreadId;
+    private LocalAdService service;
+
+    public LocalAdServiceTests() => service = Service(AdsMode.Online);
+
+    public void Dispose() => service.Dispose();
+
+    [Fact]
+    public void A_load_reports_loaded_later_on_the_services_own_thread()
+    {
+        var ad = Watch(service.CreateInterstitial("local-interstitial"));
+        var thread = 0;
+        ad.Loaded += (_, _) => thread = Environment.CurrentManagedThreadId;
+
+        ad.Load(service.CreateRequest());
+        Assert.False(ad.IsLoaded());
+
+        PumpUntil(() => events.Contains("Loaded"));
+        Assert.True(ad.IsLoaded());
+        Assert.NotEqual(testThread, thread);
+    }
+
+    [Fact]
+    public void Offline_every_kind_fails_to_load_with_a_message()
+    {
+        service.Dispose();
+        service = Service(AdsMode.Offline);
+        var messages = new ConcurrentBag<string>();
+        IAd[] ads = [service.CreateBanner("b", AdSize.SmartBanner, AdPosition.Top), service.CreateInterstitial("i"), service.CreateRewarded("r")];
+        foreach (var ad in ads)
+        {
+            ad.Loaded += (_, _) => messages.Add("loaded");
+            ad.FailedToLoad += (_, e) => messages.Add(e.Message);
+            ad.Load(service.CreateRequest());
+        }
+
+        PumpUntil(() => messages.Count == 3);
+        Assert.All(messages, m => Assert.Equal(LocalAdService.OfflineMessage, m));
+        Assert.Null(overlay.Banner);
+    }
+
+    [Fact]
+    public void A_loaded_banner_is_displayed_until_it_is_destroyed()
+    {
+        var banner = Watch(service.CreateBanner("local-banner", AdSize.SmartBanner, AdPosition.Top));
+        banner.Load(service.CreateRequest());
+
+        PumpUntil(() => overlay.Banner is not null);
+        Assert.Equal(new Rect(0, 0, DesignSpace.Width, AdOverlay.BannerHeight), overlay.BannerBounds);
+        Assert.True(overlay.PointerDown(500, 70));   // the banner takes its own clicks from the scene
+        Assert.False(overlay.PointerDown(500, 700));
+
+        banner.Destroy();
+        PumpUntil(() => overlay.Banner is null);
+    }
+
+    [Fact]
+    public void A_banner_destroyed_while_loading_never_reports_or_shows()
+    {
+        var banner = Watch(service.CreateBanner("local-banner", AdSize.SmartBanner, AdPosition.Top));
+        banner.Load(service.CreateRequest());
+        banner.Destroy();
+
+        Pump(TimeSpan.FromMilliseconds(200));
+        Assert.Empty(events);
+        Assert.Null(overlay.Banner);
+    }
+
+    [Fact]
+    public void A_shown_interstitial_covers_the_window_until_its_close_button_is_used()
+    {
+        var ad = Watch(service.CreateInterstitial("local-interstitial"));
+        ad.Load(service.CreateRequest());
+        PumpUntil(ad.IsLoaded);
+
+        ad.Show();
+        Assert.False(ad.IsLoaded());   // one load, one showing
+        PumpUntil(() => events.Contains("Opening"));
+        Assert.True(overlay.IsCovering);
+        Assert.True(overlay.PointerDown(540, 1700));   // a click meant for the scene is swallowed
+        Assert.True(overlay.PointerUp(540, 1700));
+        Assert.True(overlay.IsCovering);
+
+        var close = AdOverlay.CloseButton;
+        overlay.PointerDown(close.CenterX, close.CenterY);
+        overlay.PointerUp(close.CenterX, close.CenterY);
+
+        Assert.False(overlay.IsCovering);
+        PumpUntil(() => events.Contains("Closed"));
+        Assert.Equal(["Loaded", "Opening", "Closed"], events);
+    }
+
+    [Fact]
+    public void Showing_an_interstitial_that_is_not_loaded_does_nothing()
+    {
+        var ad = Watch(service.CreateInterstitial("local-interstitial"));
+        ad.Show();
+
+        Pump(TimeSpan.FromMilliseconds(100));
+        Assert.Empty(events);
+        Assert.False(overlay.IsCovering);
+    }
+
+    [Fact]
+    public void A_rewarded_advert_must_be_watched_then_rewards_before_it_closes()
+    {
+        var ad = Watch(service.CreateRewarded("local-rewarded"));
+        ad.Load(service.CreateRequest());
+        PumpUntil(ad.IsLoaded);
+        ad.Show();
+        PumpUntil(() => events.Contains("Opening"));
+
+        var close = AdOverlay.CloseButton;
+        overlay.Advance(1);
+        overlay.PointerDown(close.CenterX, close.CenterY);
+        overlay.PointerUp(close.CenterX, close.CenterY);
+        Assert.True(overlay.IsCovering);
+
+        overlay.Advance(5);
+        overlay.PointerDown(close.CenterX, close.CenterY);
+        overlay.PointerUp(close.CenterX, close.CenterY);
+
+        PumpUntil(() => events.Contains("Closed"));
+        Assert.Equal(["Loaded", "Opening", "Reward 10 coins", "Closed"], events);
+    }
+
+    [Fact]
+    public void Showing_a_rewarded_advert_that_is_not_loaded_fails_to_show()
+    {
+        var ad = Watch(service.CreateRewarded("local-rewarded"));
+        ad.Show();
+
+        PumpUntil(() => !events.IsEmpty);
+        Assert.Equal(["FailedToShow"], events);
+    }
+
+    [Fact]
+    public void A_second_full_screen_advert_waits_for_the_first_to_close()
+    {
+        var first = service.CreateInterstitial("local-interstitial");
+        var second = service.CreateInterstitial("local-interstitial");
+        first.Load(service.CreateRequest());
+        second.Load(service.CreateRequest());
+        PumpUntil(() => first.IsLoaded() && second.IsLoaded());
+
+        first.Show();
+        second.Show();
+        PumpUntil(() => overlay.IsCovering);
+        Assert.Same(first, overlay.FullScreenAd);
+
+        overlay.Close();
+        Assert.Same(second, overlay.FullScreenAd);
+        overlay.Close();
+        Assert.False(overlay.IsCovering);
+    }
+
+    private LocalAdService Service(AdsMode mode) =>
+        new(mode, mainThread, overlay, new MemoryLog(), TimeSpan.FromMilliseconds(5), TimeSpan.FromMilliseconds(20));
+
+    private T Watch<T>(T ad)
+        where T : IAd
+    {
+        ad.Loaded += (_, _) => events.Enqueue("Loaded");
+        ad.FailedToLoad += (_, _) => events.Enqueue("FailedToLoad");
+        ad.Opening += (_, _) => events.Enqueue("Opening");
+        ad.Closed += (_, _) => events.Enqueue("Closed");
+        if (ad is IRewardedAd rewarded)
+        {
+            rewarded.UserEarnedReward += (_, e) => events.Enqueue($"Reward {e.Amount} {e.Type}");
+            rewarded.FailedToShow += (_, _) => events.Enqueue("FailedToShow");
+        }
+
+        return ad;
+    }
+
+    /// <summary>Plays the main thread: runs what the service queued for it until the condition holds.</summary>
+    private void PumpUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The advertising service did not get there in time.");
+            mainThread.WaitForWork(TimeSpan.FromMilliseconds(5));
+            mainThread.Drain();
+        }
+    }
+
+    private void Pump(TimeSpan time)
+    {
+        var end = DateTime.UtcNow + time;
+        while (DateTime.UtcNow < end)
+        {
+            mainThread.WaitForWork(TimeSpan.FromMilliseconds(5));
+            mainThread.Drain();
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using Kalas.Desktop.Audio;
+using Kalas.Platform;
+
+namespace Kalas.Tests.Desktop.Audio;
+
+public sealed class SoundPlayerTests
+{
+    private static readonly SoundCue[] Cues = Enum.GetValues<SoundCue>();
+
+    [Fact]
+    public async Task Without_a_device_every_cue_is_silent_and_the_log_says_so_once()
+    {
+        var device = new FakeAudioDevice(present: false);
+        var log = new MemoryLog();
+        using var player = await Opened(device, log);
+
+        for (var round = 0; round < 50; round++)
+        {
+            foreach (var cue in Cues)
+            {
+                player.Play(cue);
+            }
+        }
+
+        Assert.Empty(device.Plays);
+        Assert.Equal(1, device.Opens);
+        Assert.Equal(["Sound: no audio device could be opened; the game plays silent."], log.Lines);
+    }
+
+    [Fact]
+    public async Task Each_cue_plays_its_own_sound()
+    {
+        var device = new FakeAudioDevice();
+        var log = new MemoryLog();
+        using var player = await Opened(device, log);
+
+        foreach (var cue in Cues)
+        {
+            player.Play(cue);
+        }
+
+        Assert.Equal(Cues.Select(cue => SoundBank.Read(cue).Length), device.Plays.Select(play => play.FileSize));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData(SoundVolume.Normal, 1f)]
+    [InlineData(SoundVolume.Quiet, SoundPlayer.QuietGain)]
+    [InlineData(SoundVolume.Off, null)]        // nothing reaches the device
+    [InlineData((SoundVolume)7, 1f)]            // a value from nowhere plays as normal rather than failing
+    public async Task The_volume_sets_the_gain(SoundVolume volume, float? gain)
+    {
+        var device = new FakeAudioDevice();
+        using var player = await Opened(device, new MemoryLog());
+
+        player.Volume = volume;
+        player.Play(SoundCue.Deal);
+
+        Assert.Equal(gain is null ? [] : new[] { gain.Value }, device.Plays.Select(play => play.Gain));
+    }
+
+    [Fact]
+    public async Task A_sound_that_cannot_be_read_is_named_once_and_the_others_still_play()
+    {
+        var device = new FakeAudioDevice(unreadableFileSize: SoundBank.Read(SoundCue.DiceThrow).Length);
+        var log = new MemoryLog();
+        using var player = await Opened(device, log);
+
+        player.Play(SoundCue.DiceThrow);
+        player.Play(SoundCue.DiceThrow);
+        player.Play(SoundCue.Deal);
+
+        Assert.Equal([SoundBank.Read(SoundCue.Deal).Length], device.Plays.Select(play => play.FileSize));
+        Assert.Equal(["Sound: dice-throw.wav could not be read; that cue plays silent."], log.Lines);
+    }
+
+    [Fact]
+    public async Task Cues_before_the_device_is_open_are_dropped_without_waiting_for_it()
+    {
+        var device = new FakeAudioDevice();
+        device.OpenGate.Reset();
+        using var player = new SoundPlayer(device, new MemoryLog());
+
+        player.Play(SoundCue.ButtonPress);
+        Assert.False(player.Opening.IsCompleted);
+        device.OpenGate.Set();
+        await player.Opening;
+        player.Play(SoundCue.Deal);
+
+        Assert.Equal([SoundBank.Read(SoundCue.Deal).Length], device.Plays.Select(play => play.FileSize));
+    }
+
+    [Fact]
+    public async Task Closing_closes_the_device_and_later_cues_play_nothing()
+    {
+        var device = new FakeAudioDevice();
+        var player = await Opened(device, new MemoryLog());
+
+        player.Dispose();
+        player.Play(SoundCue.Deal);
+        player.Dispose();
+
+        Assert.True(device.Disposed);
+        Assert.Empty(device.Plays);
+    }
+
+    [Fact]
+    public void The_file_of_a_cue_is_its_name_in_lower_case_with_dashes()
+    {
+        Assert.Equal("dice-throw.wav", SoundBank.FileName(SoundCue.DiceThrow));
+        Assert.Equal("deal.wav", SoundBank.FileName(SoundCue.Deal));
+    }
+
+    private static async Task<SoundPlayer> Opened(FakeAudioDevice device, MemoryLog log)
+    {
+        var player = new SoundPlayer(device, log);
+        await player.Opening;
+        return player;
+    }
+}

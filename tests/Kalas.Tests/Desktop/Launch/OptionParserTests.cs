@@ -1,0 +1,68 @@
+using Kalas.Desktop.Launch;
+
+namespace Kalas.Tests.Desktop.Launch;
+
+public class OptionParserTests
+{
+    [Fact]
+    public void No_options_leave_every_default()
+    {
+        Assert.Equal(new LaunchOptions(), OptionParser.Parse([], out var error));
+        Assert.Null(error);
+    }
+
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        var options = OptionParser.Parse(
+            ["--settings", "/tmp/s.json", "--seed", "-42", "--lang", "sv", "--ads", "offline", "--screenshot", "out.png", "--frames", "30"],
+            out _);
+
+        Assert.Equal(
+            new LaunchOptions { SettingsPath = "/tmp/s.json", Seed = -42, Language = 1, Ads = AdsMode.Offline, ScreenshotPath = "out.png", Frames = 30 },
+            options);
+    }
+
+    [Theory]
+    [InlineData("--lang", "en", 0)]
+    [InlineData("--lang", "sv", 1)]
+    public void Languages_map_to_the_stored_numbers(string option, string value, int language)
+    {
+        Assert.Equal(language, OptionParser.Parse([option, value], out _)!.Language);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen")]                     // unknown option
+    [InlineData("extra")]                            // stray argument
+    [InlineData("--seed")]                           // value missing
+    [InlineData("--seed", "abc")]                    // not a number
+    [InlineData("--seed", "99999999999")]            // beyond 32 bits
+    [InlineData("--lang", "de")]                     // no such language
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--frames", "0", "--screenshot", "a.png")]  // at least one frame
+    [InlineData("--frames", "-3", "--screenshot", "a.png")]
+    [InlineData("--frames", "10")]                   // frames without a screenshot mean nothing
+    [InlineData("--screenshot", "shot.jpg")]         // only PNG is written
+    [InlineData("--settings", "")]
+    [InlineData("--press", "Play")]                  // presses only lead up to a screenshot
+    [InlineData("--press", "Play,,Next", "--screenshot", "a.png")]
+    public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(OptionParser.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void Presses_are_read_in_their_order()
+    {
+        var options = OptionParser.Parse(["--press", "Play,Next,Next", "--screenshot", "a.png"], out _);
+
+        Assert.Equal(["Play", "Next", "Next"], options!.Presses);
+    }
+
+    [Fact]
+    public void Help_is_recognised_among_other_options()
+    {
+        Assert.True(OptionParser.Parse(["--seed", "1", "--help"], out _)!.ShowHelp);
+    }
+}

@@ -1,0 +1,69 @@
+using Kalas.Desktop.Rendering;
+
+namespace Kalas.Tests.Desktop.Rendering;
+
+public class TextFitterTests
+{
+    // Every character half an em wide keeps the arithmetic readable.
+    private static float HalfEm(string text) => text.Length * 0.5f;
+
+    [Fact]
+    public void A_short_text_keeps_its_size_on_one_line()
+    {
+        var layout = TextFitter.Fit("Kalas", 100f, 1000f, 200f, wrap: true, HalfEm);
+
+        Assert.Equal(100f, layout.Size);
+        Assert.Equal(["Kalas"], layout.Lines);
+        Assert.Equal(250f, layout.LineWidths[0]);
+    }
+
+    [Fact]
+    public void Words_wrap_at_the_width_and_hard_breaks_are_kept()
+    {
+        // 10 units a character: 10 characters a line.
+        var layout = TextFitter.Fit("one two three four\n\nfive", 20f, 100f, 1000f, wrap: true, HalfEm);
+
+        Assert.Equal(20f, layout.Size);
+        Assert.Equal(["one two", "three four", "", "five"], layout.Lines);
+    }
+
+    [Fact]
+    public void A_long_text_shrinks_until_its_lines_fit_the_height()
+    {
+        var text = string.Join(' ', Enumerable.Repeat("word", 40));
+        var layout = TextFitter.Fit(text, 80f, 600f, 300f, wrap: true, HalfEm);
+
+        Assert.InRange(layout.Size, 20f, 80f);
+        Assert.True(layout.Height <= 300f);
+        Assert.All(layout.LineWidths, width => Assert.True(width <= 600f));
+
+        // Close to the largest size that fits: a step up no longer does.
+        var larger = TextFitter.Fit(text, layout.Size + 1f, 600f, 300f, wrap: true, HalfEm);
+        Assert.True(larger.Size < layout.Size + 1f);
+    }
+
+    [Theory]
+    [InlineData(false, "A line that is far too long for its box")]  // no wrapping: only shrinking helps
+    [InlineData(true, "Supercalifragilisticexpialidocious")]        // one word cannot be wrapped
+    public void Text_that_cannot_wrap_to_fit_shrinks_to_the_width(bool wrap, string text)
+    {
+        var layout = TextFitter.Fit(text, 100f, 400f, 150f, wrap, HalfEm);
+
+        Assert.Single(layout.Lines);
+        Assert.InRange(layout.LineWidths[0], 380f, 400f);
+    }
+
+    [Fact]
+    public void Shrinking_stops_at_a_floor_and_the_text_overflows_instead()
+    {
+        var layout = TextFitter.Fit(new string('x', 1000), 100f, 100f, 100f, wrap: true, HalfEm);
+
+        Assert.Equal(100f * TextFitter.MinimumShare, layout.Size);
+    }
+
+    [Fact]
+    public void An_empty_text_has_no_lines()
+    {
+        Assert.Empty(TextFitter.Fit("", 50f, 100f, 100f, wrap: true, HalfEm).Lines);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Kalas.Tests.Desktop.Settings;
+
+public enum FileMutationKind
+{
+    FlipBits,
+    Cut,
+    Duplicate,
+    Delete,
+}

@@ -1,9 +1,0 @@
-namespace Kalas.Tests.Reliability;
-
-public enum FileMutationKind
-{
-    FlipBits,
-    Cut,
-    Duplicate,
-    Delete,
-}
