@@ -17,33 +17,19 @@ public sealed class WindowIconTests : IDisposable
     [WindowFact(Played = true)]
     public void The_window_carries_the_game_icon_at_every_size_the_program_embeds()
     {
-        using var display = new PrivateDisplay();
-        var start = display.StartInfo("dotnet", DesktopProcess.Dll, "--ads", "offline", "--settings", folder.File("settings.json"));
-        start.Environment["XDG_STATE_HOME"] = folder.File("state");
-        start.Environment["HOME"] = folder.Path;
-        using var program = System.Diagnostics.Process.Start(start)!;
-        _ = program.StandardOutput.ReadToEndAsync();
-        _ = program.StandardError.ReadToEndAsync();
-        try
+        using var display = new VirtualDisplay();
+        using var game = GameWindow.Open(display, folder, "--ads", "offline", "--settings", folder.File("settings.json"));
+        var id = display.Run("xdotool", "search", "--onlyvisible", "--name", "^Kalas$").Split('\n')[0];
+
+        var icons = Icons(display.Name, nuint.Parse(id, CultureInfo.InvariantCulture));
+
+        Assert.Equal(WindowIcon.Sizes.Select(size => (size, size)), icons.Select(icon => (icon.Width, icon.Height)));
+
+        // The pictures arrive whole: the middle of every size is drawn, fully opaque.
+        foreach (var icon in icons)
         {
-            var id = display.Run("timeout", "20", "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Kalas$").Split('\n')[0];
-
-            var icons = Icons(display.Name, nuint.Parse(id, CultureInfo.InvariantCulture));
-
-            Assert.Equal(WindowIcon.Sizes.Select(size => (size, size)), icons.Select(icon => (icon.Width, icon.Height)));
-
-            // The pictures arrive whole and opaque where the drawing is: the K's yellow sits in the
-            // middle of every size, on the background's pink or violet.
-            foreach (var icon in icons)
-            {
-                var centre = icon.Pixels[(icon.Height / 2 * icon.Width) + (icon.Width / 2)];
-                Assert.Equal(0xFFu, centre >> 24);
-            }
-        }
-        finally
-        {
-            program.Kill();
-            program.WaitForExit();
+            var centre = icon.Pixels[(icon.Height / 2 * icon.Width) + (icon.Width / 2)];
+            Assert.Equal(0xFFu, centre >> 24);
         }
     }
 
