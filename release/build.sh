@@ -130,13 +130,20 @@ print(f"{newest[0]}.{newest[1]}")
 PYTHON
 }
 
+# How each README names the machine it is for.
+describe() {
+  case $rid in
+    linux-x64) arch="x86-64" needs="A 64-bit PC" ;;
+    linux-arm64) arch="arm64" needs="A 64-bit Arm computer such as a Raspberry Pi 4 or 5 with 64-bit Raspberry Pi OS" ;;
+    win-x64) arch="64-bit" needs="" ;;
+    osx-arm64) arch="Apple silicon" needs="a Mac with Apple silicon (M1 and later)" ;;
+    osx-x64) arch="Intel" needs="an Intel Mac" ;;
+  esac
+}
+
 linux() {
   local top=$stage/$name
   mkdir -p "$top"
-  case $rid in
-    linux-x64) arch="x86-64"; needs="A 64-bit PC" ;;
-    linux-arm64) arch="arm64"; needs="A 64-bit Arm computer such as a Raspberry Pi 4 or 5 with 64-bit Raspberry Pi OS" ;;
-  esac
   install -m 755 "$publish/Kalas.Desktop" "$top/kalas"
   install -m 644 "$raylib" "$top/libraylib.so"
   strip_library "$top/libraylib.so"
@@ -175,10 +182,6 @@ windows() {
 macos() {
   local top=$stage/$name app=$stage/$name/Kalas.app/Contents
   mkdir -p "$app/MacOS" "$app/Resources"
-  case $rid in
-    osx-arm64) arch="Apple silicon"; needs="a Mac with Apple silicon (M1 and later)" ;;
-    osx-x64) arch="Intel"; needs="an Intel Mac" ;;
-  esac
   install -m 755 "$publish/Kalas.Desktop" "$app/MacOS/Kalas"
   install -m 644 "$publish/libraylib.dylib" "$app/MacOS/libraylib.dylib"
   install -m 644 "$project/Assets/Icon/kalas.icns" "$app/Resources/Kalas.icns"
@@ -214,7 +217,8 @@ for rid in "$@"; do
   stage=$work/stage
   rm -rf "$work" "$out/$name.tar.gz" "$out/$name.zip"
   mkdir -p "$stage"
-  arch="" needs="" minimum_macos="" mode=""
+  minimum_macos="" mode=""
+  describe
 
   raylib=""
   case $rid in

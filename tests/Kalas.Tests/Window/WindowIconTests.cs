@@ -8,8 +8,6 @@ namespace Kalas.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class WindowIconTests : IDisposable
 {
-    private const string Library = "libX11.so.6";
-
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -37,16 +35,18 @@ public sealed class WindowIconTests : IDisposable
     // each in a C long.
     private static List<(int Width, int Height, uint[] Pixels)> Icons(string displayName, nuint window)
     {
-        var connection = XOpenDisplay(displayName);
-        Assert.True(connection != IntPtr.Zero, $"The display {displayName} could not be opened.");
+        var name = Marshal.StringToCoTaskMemUTF8(displayName);
+        var connection = X11Native.XOpenDisplay(name);
+        Marshal.FreeCoTaskMem(name);
+        Assert.True(connection != 0, $"The display {displayName} could not be opened.");
         try
         {
-            var property = XInternAtom(connection, "_NET_WM_ICON", false);
-            var status = XGetWindowProperty(connection, window, property, 0, int.MaxValue / 4, false, 0, out _, out var format, out var count, out _, out var data);
-            Assert.True(status == 0 && data != IntPtr.Zero && format == 32, "The window has no icon.");
+            var property = X11Native.XInternAtom(connection, "_NET_WM_ICON", false);
+            var status = X11Native.XGetWindowProperty(connection, window, property, 0, int.MaxValue / 4, false, (nuint)X11Native.AnyPropertyType, out _, out var format, out var count, out _, out var data);
+            Assert.True(status == X11Native.Success && data != 0 && format == 32, "The window has no icon.");
             var values = new long[(int)count];
             Marshal.Copy(data, values, 0, values.Length);
-            XFree(data);
+            X11Native.XFree(data);
 
             var icons = new List<(int, int, uint[])>();
             for (var at = 0; at + 2 <= values.Length;)
@@ -62,24 +62,7 @@ public sealed class WindowIconTests : IDisposable
         }
         finally
         {
-            XCloseDisplay(connection);
+            X11Native.XCloseDisplay(connection);
         }
     }
-
-    [DllImport(Library)]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-
-    [DllImport(Library)]
-    private static extern nuint XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
-
-    [DllImport(Library)]
-    private static extern int XGetWindowProperty(
-        IntPtr display, nuint window, nuint property, nint offset, nint length, [MarshalAs(UnmanagedType.Bool)] bool delete, nuint type,
-        out nuint actualType, out int actualFormat, out nuint count, out nuint bytesAfter, out IntPtr data);
-
-    [DllImport(Library)]
-    private static extern int XFree(IntPtr data);
-
-    [DllImport(Library)]
-    private static extern int XCloseDisplay(IntPtr display);
 }
