@@ -208,6 +208,11 @@ aot_options_for() {
 }
 
 mkdir -p "$out"
+# Two builds at once would publish into and archive from the same work folders.
+if command -v flock >/dev/null; then
+  exec 9>"$out/.build.lock"
+  flock -n 9 || { echo "build.sh: another build.sh is writing into $out; wait for it to finish." >&2; exit 1; }
+fi
 built=()
 failed=()
 for rid in "$@"; do
