@@ -197,6 +197,21 @@ PYTHON
   mkdir -p "$elsewhere"
   check "install.sh: entry and icons under XDG_DATA_HOME when it is set" installs "$elsewhere" "$elsewhere/data" XDG_DATA_HOME="$elsewhere/data"
   check "install.sh --uninstall: nothing left with XDG_DATA_HOME" uninstalls "$elsewhere" XDG_DATA_HOME="$elsewhere/data"
+  # A copy that fails half way (here a file where the metainfo folder belongs; a full disk alike)
+  # takes back everything that run had put there.
+  rolls_back() {
+    local home=$scratch/blocked before after
+    mkdir -p "$home/.local/share"
+    touch "$home/.local/share/metainfo"
+    before=$(cd "$home" && find . | sort)
+    if env -u XDG_DATA_HOME HOME="$home" "$game/install.sh" >/dev/null 2>&1; then
+      echo "the install did not fail"
+      return 1
+    fi
+    after=$(cd "$home" && find . | sort)
+    [ "$before" = "$after" ] || { diff <(echo "$before") <(echo "$after"); return 1; }
+  }
+  check "install.sh: a failed install leaves the home as it was" rolls_back
   check "install.sh: refuses an unknown option" bash -c "! HOME='$elsewhere' '$game/install.sh' --bogus 2>/dev/null"
 else
   fail "linux-x64: the archive unpacks"

@@ -55,35 +55,37 @@ ours() {
   esac
 }
 
-uninstall() {
-  if [ ! -f "$manifest" ]; then
-    echo "install.sh: no install of Kalas found in $lib." >&2
-    return 0
-  fi
-
-  local made=() line folder
-  if [ -f "$manifest.folders" ]; then
-    mapfile -t made <"$manifest.folders"
-  fi
+# Removes what a list names ("file PATH" or "link PATH" a line) and then the folders a second
+# list names, deepest first, each only if nothing else has moved in.
+remove_listed() {
+  local files=$1 folders=$2 made=() line i
+  [ -f "$folders" ] && mapfile -t made <"$folders"
   while IFS= read -r line; do
     case "$line" in
       "file "*)
-        if ours "${line#file }"; then rm -f -- "${line#file }"; fi ;;
+        if ours "${line#file }"; then rm -f -- "${line#file }" "${line#file }.new"; fi ;;
       "link "*)
         # The link goes only while it still points at our program.
         if [ "$(readlink -- "${line#link }" 2>/dev/null)" = "$lib/kalas" ]; then rm -f -- "${line#link }"; fi ;;
     esac
-  done <"$manifest"
-  rm -f -- "$manifest" "$manifest.folders"
+  done <"$files"
+  rm -f -- "$files" "$folders"
 
-  # The folders the install made, deepest first, each only if nothing else has moved in; the
-  # menu's own index, written by the refresh after the install, goes with a folder it alone is in.
+  # The menu's own index, written by the refresh after the install, goes with a folder it alone is in.
   for ((i = ${#made[@]} - 1; i >= 0; i--)); do
     if [ "${made[i]}" = "$data/applications" ] && [ "$(ls -A -- "${made[i]}")" = mimeinfo.cache ]; then
       rm -f -- "${made[i]}/mimeinfo.cache"
     fi
     rmdir -- "${made[i]}" 2>/dev/null || true
   done
+}
+
+uninstall() {
+  if [ ! -f "$manifest" ]; then
+    echo "install.sh: no install of Kalas found in $lib." >&2
+    return 0
+  fi
+  remove_listed "$manifest" "$manifest.folders"
   rmdir -- "$lib" 2>/dev/null || true
   refresh_menus
   echo "Kalas is removed. Your settings are kept in ${XDG_CONFIG_HOME:-$HOME/.config}/Kalas."
@@ -115,10 +117,10 @@ make_folder() {
 put() {
   local source=$1 target=$2 mode=$3
   make_folder "$(dirname "$target")"
+  printf 'file %s\n' "$target" >>"$files"
   cp -- "$source" "$target.new"
   chmod "$mode" "$target.new"
   mv -f -- "$target.new" "$target"
-  printf 'file %s\n' "$target" >>"$files"
 }
 
 install() {
@@ -142,7 +144,9 @@ install() {
 
   files=$(mktemp)
   folders=$(mktemp)
-  trap 'rm -f "$files" "$folders"' EXIT
+  entry=$(mktemp)
+  # A failed copy (a full disk, a file where a folder belongs) takes back all this run put there.
+  trap 'echo "install.sh: the install failed, so what it had copied is removed again." >&2; remove_listed "$files" "$folders"; rm -f "$entry"' EXIT
 
   put "$here/kalas" "$lib/kalas" 755
   put "$here/libraylib.so" "$lib/libraylib.so" 644
@@ -153,14 +157,11 @@ install() {
   done
 
   make_folder "$bin"
-  ln -sfn -- "$lib/kalas" "$bin/kalas"
   printf 'link %s\n' "$bin/kalas" >>"$files"
+  ln -sfn -- "$lib/kalas" "$bin/kalas"
 
-  local entry
-  entry=$(mktemp)
   sed "s|^Exec=.*|Exec=$(exec_value "$lib/kalas" | sed 's/[&|\\]/\\&/g')|" "$here/kalas.desktop" >"$entry"
   put "$entry" "$data/applications/kalas.desktop" 644
-  rm -f "$entry"
 
   for icon in "$here"/icons/hicolor/*/apps/kalas.*; do
     size=$(basename "$(dirname "$(dirname "$icon")")")
@@ -171,6 +172,7 @@ install() {
   mv -f -- "$folders" "$manifest.folders"
   mv -f -- "$files" "$manifest"
   trap - EXIT
+  rm -f "$entry"
   refresh_menus
 
   echo "Kalas is installed: find it among your games, or run $bin/kalas."
