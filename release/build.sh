@@ -2,6 +2,9 @@
 # Builds the release archives into artifacts/:
 #   release/build.sh                 all of linux-x64 linux-arm64 win-x64 osx-arm64 osx-x64
 #   release/build.sh linux-x64 ...   only those
+#   release/build.sh -p:KalasAdAppId=... linux-x64
+#                                    with MSBuild properties for the build, such as the advertising
+#                                    identifiers of a release
 # Each archive holds one folder, kalas-<version>-<rid>, with the program, raylib's library, a
 # README that says how to install and play, and the licences. Linux builds are NativeAOT where
 # this machine can link them, self-contained otherwise; Windows and macOS are self-contained and
@@ -19,9 +22,18 @@ out=$root/artifacts
 every=(linux-x64 linux-arm64 win-x64 osx-arm64 osx-x64)
 app_id=se.kalas.Kalas
 
-if [ $# -eq 0 ]; then
-  set -- "${every[@]}"
+properties=()
+rids=()
+for argument in "$@"; do
+  case $argument in
+    -p:*=*) properties+=("$argument") ;;
+    *) rids+=("$argument") ;;
+  esac
+done
+if [ ${#rids[@]} -eq 0 ]; then
+  rids=("${every[@]}")
 fi
+set -- "${rids[@]}"
 for rid in "$@"; do
   case " ${every[*]} " in
     *" $rid "*) ;;
@@ -55,7 +67,7 @@ fill() {
 publish() {
   local log=$work/publish.log common=(
     "$project" -c Release -r "$rid" -o "$publish" --artifacts-path "$work/build" -nologo
-    -p:DebugType=none -p:DebugSymbols=false -p:GenerateDocumentationFile=false)
+    -p:DebugType=none -p:DebugSymbols=false -p:GenerateDocumentationFile=false "${properties[@]}")
   local contained=(--self-contained -p:PublishTrimmed=true)
   case $rid in
     linux-*)
