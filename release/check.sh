@@ -139,7 +139,7 @@ if [ -f "$linux" ] && tar xzf "$linux" -C "$unpacked"; then
     note "linux-x64: this build has no --version option yet"
   fi
 
-  # install.sh into a home whose name has a space, a quote and a dollar, as a user's may.
+  # install.sh into homes whose names have spaces, quotes, a dollar and a per cent sign.
   installs() {
     local home=$1 data=$2 size
     shift 2
@@ -189,11 +189,27 @@ PYTHON
     left=$(find "$home" -mindepth 1)
     [ -z "$left" ] || { echo "left behind:"; echo "$left"; return 1; }
   }
-  odd=$scratch/odd\ \'home\'\ \$HOME\ 100%
+  # The installed entry started as a desktop starts it (GLib's launcher), until the window shows.
+  launches() {
+    local home=$1 entry=$1/.local/share/applications/kalas.desktop
+    timeout 120 xvfb-run -a -s "-screen 0 1920x1080x24" env HOME="$home" XDG_CONFIG_HOME="$scratch/launched/config" \
+      XDG_STATE_HOME="$scratch/launched/state" XDG_CACHE_HOME="$scratch/launched/cache" sh -c '
+        gio launch "$1" || exit 1
+        pid=$(timeout 60 xdotool search --sync --onlyvisible --name "^Kalas\$" getwindowpid) || exit 1
+        kill "$pid"' sh "$entry"
+  }
+  odd=$scratch/odd\ \'home\'\ \$HOME
   mkdir -p "$odd"
   check "install.sh: entry, icons and program under ~/.local/share and ~/.local" installs "$odd" "$odd/.local/share" -u XDG_DATA_HOME
+  if command -v gio >/dev/null && command -v xdotool >/dev/null; then
+    check "install.sh: the installed menu entry starts the game (gio launch)" launches "$odd"
+  else
+    note "install.sh: no gio or xdotool here, so the menu entry was not launched"
+  fi
   check "install.sh --uninstall: nothing left in the home" uninstalls "$odd" -u XDG_DATA_HOME
-  elsewhere=$scratch/other-home
+  # A % is written %% in an entry; GLib's launcher checks the program before it reads that, so
+  # this home's entry is only unquoted here, not launched.
+  elsewhere=$scratch/other\ home\ 100%
   mkdir -p "$elsewhere"
   check "install.sh: entry and icons under XDG_DATA_HOME when it is set" installs "$elsewhere" "$elsewhere/data" XDG_DATA_HOME="$elsewhere/data"
   check "install.sh --uninstall: nothing left with XDG_DATA_HOME" uninstalls "$elsewhere" XDG_DATA_HOME="$elsewhere/data"
