@@ -233,7 +233,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         {
             if (key == KeyboardKey.F11)
             {
-                Raylib.ToggleBorderlessWindowed();
+                windowState.ToggleFullscreen();
             }
             else if (overlay.IsCovering)
             {
@@ -333,7 +333,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Raylib.ExportImage(image, path);
+            return PngExport.TryWrite(image, path);
         }
         finally
         {
