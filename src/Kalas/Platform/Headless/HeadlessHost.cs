@@ -64,7 +64,7 @@ public sealed class HeadlessHost
     /// <summary>Clicks the button of that name; a hidden, covered or disabled button does nothing.</summary>
     public bool Press(string buttonName) => Press(Scene.Find<Button>(buttonName));
 
-    public bool Press(Button button) => Scene.Click(button);
+    public bool Press(Button button) => Scene.Input.Click(button);
 
     public HeadlessHost Press(string buttonName, int times)
     {
@@ -78,7 +78,7 @@ public sealed class HeadlessHost
     }
 
     /// <summary>A key press: the action goes through the same path as a click.</summary>
-    public bool Perform(InputAction action) => Scene.Perform(action);
+    public bool Perform(InputAction action) => Scene.Input.Perform(action);
 
     public Label Label(string name) => Scene.Find<Label>(name);
 
@@ -86,7 +86,7 @@ public sealed class HeadlessHost
         where T : Element => Scene.Find<T>(name);
 
     /// <summary>The buttons a click could press right now.</summary>
-    public IEnumerable<Button> PressableButtons() => Scene.ClickableButtons();
+    public IEnumerable<Button> PressableButtons() => Scene.Input.ClickableButtons();
 
     private SceneTree Launch()
     {

@@ -9,15 +9,16 @@ namespace Kalas.Platform;
 public class Button : Image
 {
     private readonly List<ButtonBinding> bindings = [];
+    private bool enabled = true;
 
     public Button(string name)
-        : base(name)
+        : base(name) => BlocksInput = true;
+
+    public bool Enabled
     {
+        get => enabled;
+        set => Set(ref enabled, value);
     }
-
-    public override bool BlocksInput { get; set; } = true;
-
-    public bool Enabled { get; set; } = true;
 
     public IReadOnlyList<ButtonBinding> Bindings => bindings;
 

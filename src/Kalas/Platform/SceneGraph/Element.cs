@@ -2,13 +2,18 @@ namespace Kalas.Platform;
 
 /// <summary>
 /// A node of the scene graph: a name, an optional tag, its own active flag, a layout rectangle
-/// relative to its parent, ordered children, and the components that live on it.
+/// relative to its parent, ordered children, and the components that live on it. Every property
+/// that can be set is written through <see cref="Set{T}"/>, so any change marks the scene changed
+/// and a host that sleeps while nothing changes wakes for it.
 /// </summary>
 public class Element
 {
     private readonly List<Element> children = [];
     private readonly List<Component> components = [];
     private bool active = true;
+    private Rect layout;
+    private bool blocksInput;
+    private bool survivesSceneLoads;
 
     // Kept up to date on every change, so the many reads per frame cost nothing.
     private bool activeInHierarchy = true;
@@ -20,10 +25,18 @@ public class Element
     public string? Tag { get; init; }
 
     /// <summary>Position and size relative to the parent's top-left corner, in design units.</summary>
-    public Rect Layout { get; set; }
+    public Rect Layout
+    {
+        get => layout;
+        set => Set(ref layout, value);
+    }
 
     /// <summary>When true, a click here stops at this element instead of reaching what lies beneath.</summary>
-    public virtual bool BlocksInput { get; set; }
+    public bool BlocksInput
+    {
+        get => blocksInput;
+        set => Set(ref blocksInput, value);
+    }
 
     public Element? Parent { get; private set; }
 
@@ -49,6 +62,7 @@ public class Element
 
             var wasActive = activeInHierarchy;
             active = value;
+            Scene?.MarkChanged();
             Refresh();
             if (wasActive != activeInHierarchy)
             {
@@ -63,7 +77,11 @@ public class Element
     public Rect Bounds => Parent is null ? Layout : Layout.Offset(Parent.Bounds.X, Parent.Bounds.Y);
 
     /// <summary>Marks an element that is kept when the scene around it is replaced.</summary>
-    public bool SurvivesSceneLoads { get; set; }
+    public bool SurvivesSceneLoads
+    {
+        get => survivesSceneLoads;
+        set => Set(ref survivesSceneLoads, value);
+    }
 
     public void Show() => Active = true;
 
@@ -71,6 +89,7 @@ public class Element
     public void Destroy()
     {
         Active = false;
+        Scene?.MarkChanged();
         foreach (var element in SelfAndDescendants())
         {
             foreach (var component in element.components)
@@ -97,6 +116,7 @@ public class Element
         child.Parent = this;
         children.Add(child);
         child.Refresh();
+        Scene?.MarkChanged();
         return child;
     }
 
@@ -127,6 +147,18 @@ public class Element
         }
 
         return null;
+    }
+
+    /// <summary>Writes a property's field; a new value marks the scene changed.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        Scene?.MarkChanged();
     }
 
     private void Refresh()

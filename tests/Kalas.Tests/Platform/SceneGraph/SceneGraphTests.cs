@@ -13,21 +13,21 @@ public class SceneGraphTests
         var button = engine.Panel.Add(new Button("Go") { Layout = new Rect(100, 100, 200, 100) });
         button.Bind(pressed.Add, 3);
 
-        Assert.True(engine.Scene.Click(button));
+        Assert.True(engine.Scene.Input.Click(button));
 
         button.Enabled = false;
-        Assert.False(engine.Scene.Click(button));
+        Assert.False(engine.Scene.Input.Click(button));
 
         button.Enabled = true;
         engine.Panel.Hide();
-        Assert.False(engine.Scene.Click(button));
+        Assert.False(engine.Scene.Input.Click(button));
 
         engine.Panel.Show();
         var blocker = engine.Panel.Add(new Panel("Blocker") { Layout = new Rect(50, 50, 400, 400), BlocksInput = true });
-        Assert.False(engine.Scene.Click(button));
+        Assert.False(engine.Scene.Input.Click(button));
 
         blocker.Hide();
-        Assert.True(engine.Scene.Click(button));
+        Assert.True(engine.Scene.Input.Click(button));
         Assert.Equal([3, 3], pressed);
     }
 
