@@ -133,11 +133,7 @@ if [ -f "$linux" ] && tar xzf "$linux" -C "$unpacked"; then
   check "linux-x64: the same screen as the developer build with the same seed" same_as_developer
   [ -n "${KALAS_RELEASE_SHOTS:-}" ] && mkdir -p "$KALAS_RELEASE_SHOTS" && cp "$scratch/release.png" "$KALAS_RELEASE_SHOTS/linux-x64-main-menu.png"
 
-  if "$game/kalas" --help 2>&1 | grep -q -- '--version'; then
-    check "linux-x64: --version prints Kalas $version" bash -c "[ \"\$('$game/kalas' --version)\" = 'Kalas $version' ]"
-  else
-    note "linux-x64: this build has no --version option yet"
-  fi
+  check "linux-x64: --version prints Kalas $version" bash -c "[ \"\$('$game/kalas' --version)\" = 'Kalas $version' ]"
 
   # install.sh into homes whose names have spaces, quotes, a dollar and a per cent sign.
   installs() {
@@ -247,13 +243,11 @@ if [ -f "$windows" ] && unzip -q "$windows" -d "$scratch/windows"; then
   # Information only: whether this machine's Wine starts a .NET 10 program.
   wine=$(command -v wine64 || ls /usr/lib/wine/wine64 2>/dev/null || true)
   if [ -n "$wine" ]; then
-    option=--help
-    "$game/kalas" --help 2>&1 | grep -q -- '--version' && option=--version
     export WINEPREFIX=$scratch/wine WINEDEBUG=-all
-    if printed=$(cd "$folder" && timeout 300 xvfb-run -a "$wine" ./Kalas.exe "$option" 2>/dev/null | head -n 1) && [ -n "$printed" ]; then
-      note "win-x64: Wine ran Kalas.exe $option: $printed"
+    if printed=$(cd "$folder" && timeout 300 xvfb-run -a "$wine" ./Kalas.exe --version 2>/dev/null | head -n 1) && [ -n "$printed" ]; then
+      note "win-x64: Wine ran Kalas.exe --version: $printed"
     else
-      note "win-x64: Wine could not run Kalas.exe $option"
+      note "win-x64: Wine could not run Kalas.exe --version"
     fi
     "${wine%64}server" -k 2>/dev/null || true
     unset WINEPREFIX WINEDEBUG
