@@ -1,7 +1,10 @@
 #!/usr/bin/env bash
 # The desktop benchmark: builds Kalas and the bare window in Release, as JIT and as NativeAOT
 # programs, runs each in a virtual display and prints the figures side by side with their ratio to
-# the bare window. Kalas plays itself (--bench); the bare window measures itself (--report).
+# the bare window: once in a portrait window (540 x 960 on a portrait screen) and once fullscreen on a
+# 1920 x 1080 landscape screen. Kalas plays itself (--bench); the bare window measures itself
+# (--report). For every run it prints what a dealing frame draws, by pass, and where its processor
+# time goes, beside the bare window's.
 #
 #   bench/run.sh
 set -euo pipefail
@@ -35,9 +38,22 @@ for build in jit aot; do
     launch kalas-$build "$work/kalas-$build/Kalas.Desktop" --settings "$work/settings-$build.json" --seed 1 --bench "$work/kalas-$build.txt"
 done
 MEASURE
-chmod +x "$work/measure.sh"
-echo "measuring in a virtual display (about six minutes)..."
+cat > "$work/measure-fullscreen.sh" <<'MEASURE'
+#!/usr/bin/env bash
+# The same on a landscape screen, fullscreen: a settings file that left the window fullscreen.
+set -euo pipefail
+work=$1
+for build in jit aot; do
+    "$work/bare-$build/BareWindow" --fullscreen --report "$work/bare-full-$build.txt" >"$work/bare-full-$build.out" 2>&1
+    printf '{ "Window.X": 320, "Window.Y": 180, "Window.Width": 1280, "Window.Height": 720, "Window.Fullscreen": 1 }\n' > "$work/settings-full-$build.json"
+    "$work/kalas-$build/Kalas.Desktop" --settings "$work/settings-full-$build.json" --seed 1 --bench "$work/kalas-full-$build.txt" >"$work/kalas-full-$build.out" 2>&1
+done
+MEASURE
+chmod +x "$work/measure.sh" "$work/measure-fullscreen.sh"
+echo "measuring in a virtual display (about nine minutes; load before: $(uptime | sed 's/.*load average: //'))..."
 xvfb-run -a -s "-screen 0 1080x1920x24" "$work/measure.sh" "$work"
+xvfb-run -a -s "-screen 0 1920x1080x24" "$work/measure-fullscreen.sh" "$work"
+load_after=$(uptime | sed 's/.*load average: //')
 
 value() { # report, name
     awk -v n="$2" '$1 == n { print $2 }' "$work/$1.txt" "$work/$1.launch" 2>/dev/null | head -1
@@ -72,3 +88,60 @@ row "published program (MiB)" "$(size_mib kalas-jit)" "$(size_mib bare-jit)" "$(
 echo
 echo "Frame times are from the first $(value kalas-jit timed-deals) deals on the real clock ($(value kalas-jit frames) frames); the rest ran on a 16x clock to reach 1,000."
 echo "The bare window's animating figures are from drawing every frame at the display's rate; the JIT builds need the .NET runtime, which the sizes leave out."
+
+echo
+echo "fullscreen on Xvfb 1920x1080 with software OpenGL: the same dealing run, and the bare window fullscreen"
+echo
+printf '%-44s %12s %12s %7s   %12s %12s %7s\n' "" "Kalas JIT" "bare JIT" "ratio" "Kalas AOT" "bare AOT" "ratio"
+row "CPU while animating (% of a core)" "$(value kalas-full-jit animating-cpu-percent)" "$(value bare-full-jit animating-cpu-percent)" "$(value kalas-full-aot animating-cpu-percent)" "$(value bare-full-aot animating-cpu-percent)"
+row "longest frame while dealing (ms)" "$(value kalas-full-jit frame-max-ms)" "$(value bare-full-jit frame-max-ms)" "$(value kalas-full-aot frame-max-ms)" "$(value bare-full-aot frame-max-ms)"
+row "99th-percentile frame while dealing (ms)" "$(value kalas-full-jit frame-p99-ms)" "$(value bare-full-jit frame-p99-ms)" "$(value kalas-full-aot frame-p99-ms)" "$(value bare-full-aot frame-p99-ms)"
+
+# What a dealing frame draws and costs, per run: means over the timed deals' frames (pixels in
+# thousands, and in layers of the whole window), and the processor time of the profiled deals'
+# frames by stage, beside the bare window's whole frame.
+layers() { awk -v p="$1" -v w="$2" 'BEGIN { if (w + 0 == 0) print "-"; else printf "%.2f", p / w }'; }
+thousands() { awk -v p="$1" 'BEGIN { printf "%.0f", p / 1000 }'; }
+runs=(kalas-jit kalas-aot kalas-full-jit kalas-full-aot)
+bares=(bare-draw-jit bare-draw-aot bare-full-jit bare-full-aot)
+echo
+echo "what a dealing frame draws (thousands of pixels filled, and layers of the window), and its processor time"
+echo
+printf '%-30s' ""; for r in "${runs[@]}"; do printf ' %19s' "$r"; done; echo
+breakdown() { # label, key suffix
+    printf '%-30s' "$1"
+    for r in "${runs[@]}"; do
+        local p w; p=$(value "$r" "cost-$2-pixels"); w=$(value "$r" cost-cleared-pixels)
+        printf ' %11s %7s' "$(thousands "$p")" "$(layers "$p" "$w")"
+    done
+    echo
+}
+printf '%-30s' "window (cleared)"; for r in "${runs[@]}"; do printf ' %11s %7s' "$(thousands "$(value "$r" cost-cleared-pixels)")" "1.00"; done; echo
+breakdown "  shapes" shapes
+breakdown "  shadows" shadows
+breakdown "  text" text
+breakdown "  text rims" rims
+breakdown "  adverts" adverts
+printf '%-30s' "filled in all (overdraw)"
+for r in "${runs[@]}"; do
+    t=0; for k in shapes shadows text rims adverts; do t=$(awk -v a="$t" -v b="$(value "$r" "cost-$k-pixels")" 'BEGIN { print a + b }'); done
+    printf ' %11s %7s' "$(thousands "$t")" "$(layers "$t" "$(value "$r" cost-cleared-pixels)")"
+done
+echo
+total() { # key kind: the sum over the passes
+    local r=$1 kind=$2 t=0
+    for k in shapes shadows text rims adverts; do t=$(awk -v a="$t" -v b="$(value "$r" "cost-$k-$kind")" 'BEGIN { print a + b }'); done
+    printf '%.0f' "$t"
+}
+printf '%-30s' "triangles"; for r in "${runs[@]}"; do printf ' %19s' "$(total "$r" triangles)"; done; echo
+printf '%-30s' "glyph quads"; for r in "${runs[@]}"; do printf ' %19s' "$(total "$r" glyphs)"; done; echo
+printf '%-30s' "draw calls"; for r in "${runs[@]}"; do printf ' %19s' "$(total "$r" draws)"; done; echo
+printf '%-30s' "batch flushes"; for r in "${runs[@]}"; do printf ' %19s' "$(value "$r" cost-flushes)"; done; echo
+for stage in update draw raster present; do
+    printf '%-30s' "CPU ms: $stage"; for r in "${runs[@]}"; do printf ' %19s' "$(value "$r" "stage-$stage-cpu-ms")"; done; echo
+done
+printf '%-30s' "CPU ms a frame, timed deals"; for r in "${runs[@]}"; do printf ' %19s' "$(value "$r" frame-cpu-ms)"; done; echo
+printf '%-30s' "  the bare window's"; for b in "${bares[@]}"; do printf ' %19s' "$(value "$b" frame-cpu-ms)"; done; echo
+printf '%-30s' "  ratio"; for i in 0 1 2 3; do printf ' %19s' "$(ratio "$(value "${runs[$i]}" frame-cpu-ms)" "$(value "${bares[$i]}" frame-cpu-ms)")"; done; echo
+echo
+echo "The stages are from $(value kalas-jit stage-frames) frames of $(value kalas-jit timed-deals)+ deals that wait for their pixels (glFinish), so filling is told apart from showing; load after: $load_after."

@@ -77,7 +77,7 @@ public static class Program
 
             var mainThread = new MainThreadQueue();
             var overlay = new AdOverlay();
-            using var ads = new LocalAdService(options.Ads, mainThread, overlay, log);
+            using var ads = new LocalAdService(options.Ads, mainThread, overlay, log, networkSeed: options.Seed);
             var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly));
             var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath), services, KalasScene.Build, mainThread, overlay);
             return host.Run();

@@ -90,16 +90,20 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     {
         var text = new TextRenderer(fonts);
         var painter = new PicturePainter(text);
-        var sceneRenderer = new SceneRenderer(painter, text);
-        var adRenderer = new AdOverlayRenderer(painter, text);
-        var canvas = new Canvas();
+        using var pictures = new PictureCache();
+        var sceneRenderer = new SceneRenderer(painter, text, pictures);
+        var adRenderer = new AdOverlayRenderer(painter, text, pictures);
+        var cost = drivers.Cost;
+        using var canvas = new Canvas { Cost = cost };
 
+        var softwareDriver = GraphicsDriver.IsSoftware(GraphicsDriver.RendererName());
         var last = Raylib.GetTime();
         var frameBegan = last;
         focused = Raylib.IsWindowFocused();
         while (!Raylib.WindowShouldClose())
         {
             // Input: work from other threads, the pointer and the keys, then what the drivers press.
+            cost?.BeginFrame();
             mainThread.Drain();
             windowState.Track();
             var now = Raylib.GetTime();
@@ -116,13 +120,31 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             // Update.
             overlay.Advance(seconds);
             scene.Frame(seconds);
+            cost?.EndStage(FrameStage.Update);
 
-            // Draw.
+            // Draw: first the pictures that came to rest into their textures.
+            pictures.Prepare(canvas);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(scene.MainView.BackgroundColor.ToRaylib());
+
+            // The backdrop writes every pixel; a graphics card still likes a clear to start from.
+            if (!softwareDriver)
+            {
+                Raylib.ClearBackground(scene.MainView.BackgroundColor.ToRaylib());
+            }
+
+            cost?.Window(Raylib.GetRenderWidth() * (double)Raylib.GetRenderHeight(), cleared: !softwareDriver);
+
             Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale));
-            sceneRenderer.Draw(scene, canvas, pointer.ShownPressed, hovered, seconds);
+            canvas.Begin();
+            // A full-screen advert that has faded in hides the whole scene.
+            if (!overlay.CoversOpaquely)
+            {
+                sceneRenderer.Draw(scene, canvas, pointer.ShownPressed, hovered, seconds);
+            }
+
             adRenderer.Draw(overlay, canvas, services.Settings.GetInt("Language"));
+
+            canvas.End();
             Raylib.EndMode2D();
             if (drivers.Drawn() is { } captured)
             {
@@ -130,7 +152,17 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
                 return captured;
             }
 
+            cost?.EndStage(FrameStage.Draw);
+            if (cost is { Profiling: true })
+            {
+                Rlgl.DrawRenderBatchActive();
+                GraphicsDriver.Wait();
+                cost.EndStage(FrameStage.Raster);
+            }
+
             Raylib.EndDrawing();
+            cost?.EndStage(FrameStage.Present);
+            cost?.EndFrame();
             var shown = Raylib.GetTime();
             if (drivers.Shown(new FrameTimes(now, shown, shown - frameBegan)) is { } ended)
             {
@@ -140,7 +172,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             frameBegan = shown;
 
             // Idle.
-            if (RestIfStill(scene, drivers, still: !sceneRenderer.Animating, shown))
+            if (RestIfStill(scene, drivers, still: overlay.CoversOpaquely || !sceneRenderer.Animating, shown))
             {
                 frameBegan = Raylib.GetTime();
             }
@@ -151,12 +183,12 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
     /// <summary>
     /// Once a whole frame changed nothing, sleeps until input, queued work, a routine or a driver is
-    /// due; returns whether it slept. A held pointer, a covering advert or a button look still easing
-    /// keep the window drawing.
+    /// due; returns whether it slept. A held pointer, a full-screen advert fading in or counting down,
+    /// or a button look still easing keep the window drawing.
     /// </summary>
     private bool RestIfStill(SceneTree scene, FrameDrivers drivers, bool still, double now)
     {
-        if (!still || overlay.IsCovering || pointer.Held is not null || !mainThread.IsEmpty)
+        if (!still || (overlay.IsCovering && !overlay.IsStill) || pointer.Held is not null || !mainThread.IsEmpty)
         {
             restAdVersion = -1;
             return false;
