@@ -55,8 +55,8 @@ xvfb-run -a -s "-screen 0 1080x1920x24" "$work/measure.sh" "$work"
 xvfb-run -a -s "-screen 0 1920x1080x24" "$work/measure-fullscreen.sh" "$work"
 load_after=$(uptime | sed 's/.*load average: //')
 
-value() { # report, name
-    awk -v n="$2" '$1 == n { print $2 }' "$work/$1.txt" "$work/$1.launch" 2>/dev/null | head -1
+value() { # report, name; empty when the report lacks it (only the portrait runs note their launch)
+    cat "$work/$1.txt" "$work/$1.launch" 2>/dev/null | awk -v n="$2" '$1 == n { print $2; exit }' || true
 }
 first_frame() { echo "$(value "$1" first-frame-unix-ms) - $(value "$1" launch-unix-ms)" | bc; }
 size_mib() { # the files a user needs: no debug symbols or documentation

@@ -236,40 +236,20 @@ public sealed class Canvas : IDisposable
 
     /// <summary>
     /// A soft shadow: the look of five widening translucent layers, strongest at the shape's edge, drawn
-    /// as one shape whose alpha across its edge is what the layers stacked would show.
+    /// as one shape whose alpha across its edge is what the layers stacked would show (<see cref="ShadowLayers"/>).
     /// </summary>
     public void Shadow(Rect r, float radius, float spread, RColor color)
     {
-        const int Layers = 5;
         if (color.A == 0 || r.Width <= 0 || r.Height <= 0)
         {
             return;
         }
 
-        // Each layer fades out over a pixel centred on its edge, as any shape's edge does.
-        var layer = Math.Max(1, color.A / Layers) / 255f;
-        var pixel = 1f / PixelScale;
-        Span<float> offsets = stackalloc float[2 * Layers];
-        for (var i = 0; i < Layers; i++)
-        {
-            var grow = spread * (i + 1) / Layers;
-            offsets[2 * i] = grow - (pixel / 2f);
-            offsets[(2 * i) + 1] = grow + (pixel / 2f);
-        }
-
-        offsets.Sort();
-        Span<float> alphas = stackalloc float[2 * Layers];
-        for (var k = 0; k < offsets.Length; k++)
-        {
-            var through = 1f;
-            for (var i = 0; i < Layers; i++)
-            {
-                var edge = spread * (i + 1) / Layers;
-                through *= 1f - (layer * Math.Clamp((edge + (pixel / 2f) - offsets[k]) / pixel, 0f, 1f));
-            }
-
-            alphas[k] = 1f - through;
-        }
+        // Each layer is as strong as a fifth of the shadow, in whole steps of the window's colours.
+        var layer = Math.Max(1, color.A / ShadowLayers.Layers) / 255f;
+        Span<float> offsets = stackalloc float[2 * ShadowLayers.Layers];
+        Span<float> alphas = stackalloc float[2 * ShadowLayers.Layers];
+        ShadowLayers.Profile(spread, layer, 1f / PixelScale, offsets, alphas);
 
         var pass = Cost?.Pass ?? default;
         Cost?.Pass = DrawPass.Shadows;

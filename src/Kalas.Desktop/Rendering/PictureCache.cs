@@ -1,26 +1,27 @@
-using System.Numerics;
-using Kalas.Platform;
-using Raylib_cs;
-
 namespace Kalas.Desktop.Rendering;
 
 /// <summary>
 /// Keeps pictures that stand still (buttons, the banner, dice at rest) in textures of their own, so a
 /// frame draws each as one quad instead of its shadow, lip, face and sheen. A picture is drawn directly
 /// while its look changes; once it shows the same look two frames running, it is drawn into a texture
-/// before the next frame, at the same place to the fraction of a pixel, so the quad copies exactly the
-/// pixels drawing it would have made. Each owner keeps its last two looks (a button enabled and
-/// disabled); a look unused for a few seconds of drawn frames gives its texture back.
+/// before the next frame (<see cref="IPictureTextures"/>). Each owner keeps its last two looks (a
+/// button enabled and disabled); a look unused for <see cref="UnusedFrames"/> drawn frames gives its
+/// texture back. A look is the key and the canvas's viewport and pixel scale: a resize draws anew.
 /// </summary>
-public sealed class PictureCache : IDisposable
+public sealed class PictureCache(IPictureTextures textures) : IDisposable
 {
-    private const int LooksPerOwner = 2;
-    private const int UnusedFrames = 180;
+    public const int LooksPerOwner = 2;
+    public const int UnusedFrames = 180;
 
     private readonly Dictionary<object, Owner> owners = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Owner Owner, PictureKey Key, PicturePaint Paint)> due = [];
     private readonly List<object> stale = [];
     private int frame;
+
+    public PictureCache()
+        : this(new PictureTextures())
+    {
+    }
 
     /// <summary>How many textures the cache holds.</summary>
     public int Textures { get; private set; }
@@ -40,37 +41,52 @@ public sealed class PictureCache : IDisposable
             owners[owner] = entry;
         }
 
+        var look = new LookId(key, canvas.Viewport, canvas.PixelScale);
         entry.LastUsed = frame;
-        if (entry.Find(key, canvas.Viewport) is { } look)
+        if (entry.Find(look) is { } kept)
         {
-            look.LastUsed = frame;
-            canvas.Blit(look.Texture.Texture, look.Window);
+            kept.LastUsed = frame;
+            textures.Draw(canvas, kept.Texture, kept.Place);
             return;
         }
 
         paint(canvas, key);
-        if (entry.Pending == key && entry.PendingViewport == canvas.Viewport)
+        if (entry.Pending == look && !entry.Failed)
         {
             due.Add((entry, key, paint));
         }
 
-        entry.Pending = key;
-        entry.PendingViewport = canvas.Viewport;
+        entry.Pending = look;
     }
 
-    /// <summary>Before a frame's drawing: draws the looks that came to rest into textures, and drops unused ones.</summary>
+    /// <summary>Before a frame's drawing: draws the looks that came to rest into textures, and gives back unused ones.</summary>
     public void Prepare(Canvas canvas)
     {
         frame++;
         foreach (var (owner, key, paint) in due)
         {
-            Render(canvas, owner, key, paint);
+            var look = new LookId(key, canvas.Viewport, canvas.PixelScale);
+
+            // A look that moved on since it was seen twice is not worth a texture.
+            if (owner.Pending != look || owner.Find(look) is not null)
+            {
+                continue;
+            }
+
+            if (textures.Render(canvas, key, paint) is not { } made)
+            {
+                owner.Failed = true;
+                continue;
+            }
+
+            Textures += 1 - owner.Keep(new Look(look, made.Texture, made.Place) { LastUsed = frame }, textures);
+            Renders++;
         }
 
         due.Clear();
         foreach (var (id, owner) in owners)
         {
-            Textures -= owner.DropUnused(frame - UnusedFrames);
+            Textures -= owner.DropUnused(frame - UnusedFrames, textures);
             if (owner.LastUsed < frame - UnusedFrames && owner.Looks.Count == 0)
             {
                 stale.Add(id);
@@ -89,56 +105,14 @@ public sealed class PictureCache : IDisposable
     {
         foreach (var owner in owners.Values)
         {
-            owner.DropUnused(int.MaxValue);
+            owner.DropUnused(int.MaxValue, textures);
         }
 
         owners.Clear();
         Textures = 0;
     }
 
-    private void Render(Canvas canvas, Owner owner, PictureKey key, PicturePaint paint)
-    {
-        var viewport = canvas.Viewport;
-        if (owner.Find(key, viewport) is not null)
-        {
-            return;
-        }
-
-        var bounds = canvas.Measure(c => paint(c, key));
-
-        if (bounds.Width <= 0 || bounds.Height <= 0)
-        {
-            return;
-        }
-
-        // Whole pixels of the window round everything the picture draws, with one to spare for its edge.
-        var window = viewport.ToWindow(bounds);
-        var (x0, y0) = ((int)MathF.Floor(window.X) - 1, (int)MathF.Floor(window.Y) - 1);
-        var (x1, y1) = ((int)MathF.Ceiling(window.Right) + 1, (int)MathF.Ceiling(window.Bottom) + 1);
-        var (width, height) = (x1 - x0, y1 - y0);
-        var texture = Raylib.LoadRenderTexture(width, height);
-        if (texture.Id == 0)
-        {
-            return;
-        }
-
-        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
-        var inTexture = viewport with { OffsetX = viewport.OffsetX - x0, OffsetY = viewport.OffsetY - y0 };
-        Raylib.BeginTextureMode(texture);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Raylib.BeginMode2D(new Camera2D(new Vector2(inTexture.OffsetX, inTexture.OffsetY), Vector2.Zero, 0f, viewport.Scale));
-        canvas.Viewport = inTexture;
-        canvas.Begin();
-        paint(canvas, key);
-        canvas.End();
-        canvas.Viewport = viewport;
-        Raylib.EndMode2D();
-        Raylib.EndTextureMode();
-
-        var place = new Rect((x0 - viewport.OffsetX) / viewport.Scale, (y0 - viewport.OffsetY) / viewport.Scale, width / viewport.Scale, height / viewport.Scale);
-        Textures += 1 - owner.Keep(new Look(key, viewport, texture, place) { LastUsed = frame });
-        Renders++;
-    }
+    private readonly record struct LookId(PictureKey Key, Viewport Viewport, float PixelScale);
 
     private sealed class Owner
     {
@@ -146,15 +120,16 @@ public sealed class PictureCache : IDisposable
 
         public int LastUsed { get; set; }
 
-        public PictureKey? Pending { get; set; }
+        public LookId? Pending { get; set; }
 
-        public Viewport PendingViewport { get; set; }
+        /// <summary>A texture could not be made for it; it is drawn directly from then on.</summary>
+        public bool Failed { get; set; }
 
-        public Look? Find(in PictureKey key, Viewport viewport)
+        public Look? Find(in LookId id)
         {
             foreach (var look in Looks)
             {
-                if (look.Key == key && look.Viewport == viewport)
+                if (look.Id == id)
                 {
                     return look;
                 }
@@ -164,13 +139,13 @@ public sealed class PictureCache : IDisposable
         }
 
         /// <summary>Adds a look, giving back the texture of the least recently used one if the owner has its fill; returns how many went.</summary>
-        public int Keep(Look look)
+        public int Keep(Look look, IPictureTextures textures)
         {
             var dropped = 0;
             if (Looks.Count >= LooksPerOwner)
             {
                 var oldest = Looks.MinBy(l => l.LastUsed)!;
-                Raylib.UnloadRenderTexture(oldest.Texture);
+                textures.Release(oldest.Texture);
                 Looks.Remove(oldest);
                 dropped = 1;
             }
@@ -180,14 +155,14 @@ public sealed class PictureCache : IDisposable
         }
 
         /// <summary>Gives back the textures of looks last used before a frame; returns how many.</summary>
-        public int DropUnused(int before)
+        public int DropUnused(int before, IPictureTextures textures)
         {
             var dropped = 0;
             for (var i = Looks.Count - 1; i >= 0; i--)
             {
                 if (Looks[i].LastUsed < before)
                 {
-                    Raylib.UnloadRenderTexture(Looks[i].Texture);
+                    textures.Release(Looks[i].Texture);
                     Looks.RemoveAt(i);
                     dropped++;
                 }
@@ -198,15 +173,13 @@ public sealed class PictureCache : IDisposable
     }
 
     /// <summary>A look in its texture, and where the texture goes in design space.</summary>
-    private sealed class Look(PictureKey key, Viewport viewport, RenderTexture2D texture, Rect window)
+    private sealed class Look(LookId id, object texture, Kalas.Platform.Rect place)
     {
-        public PictureKey Key { get; } = key;
+        public LookId Id { get; } = id;
 
-        public Viewport Viewport { get; } = viewport;
+        public object Texture { get; } = texture;
 
-        public RenderTexture2D Texture { get; } = texture;
-
-        public Rect Window { get; } = window;
+        public Kalas.Platform.Rect Place { get; } = place;
 
         public int LastUsed { get; set; }
     }
