@@ -2,7 +2,8 @@ namespace Kalas.Desktop.Rendering;
 
 /// <summary>
 /// Breaks a text into lines and finds the largest size, up to the one asked for, at which it fits a
-/// rectangle. Widths grow linearly with size, so each word is measured once at size 1.
+/// rectangle. Widths grow linearly with size, so each word is measured once at size 1. A paragraph
+/// that would end on one word alone is broken more evenly instead.
 /// </summary>
 public static class TextFitter
 {
@@ -12,15 +13,49 @@ public static class TextFitter
     /// <summary>The smallest share of the asked size a text shrinks to; below it, it overflows instead.</summary>
     public const float MinimumShare = 0.2f;
 
+    /// <summary>How much larger the largest text size draws a text that its box limits than the normal one.</summary>
+    public const float BoxedGrowth = 1.2f;
+
     public static TextLayout Fit(string text, float maxSize, float width, float height, bool wrap, Func<string, float> unitWidth)
     {
-        var paragraphs = text.Split('\n');
         if (text.Length == 0 || maxSize <= 0)
         {
-            return new TextLayout(Math.Max(0, maxSize), [], [], maxSize * LineSpacing);
+            return Empty(maxSize);
         }
 
-        var measured = new Measured(paragraphs, wrap, unitWidth);
+        return Fit(new Measured(text.Split('\n'), wrap, unitWidth), maxSize, width, height);
+    }
+
+    /// <summary>
+    /// Fits a text at a step of the text size setting: <paramref name="scale"/> times its design size,
+    /// up to <paramref name="largestScale"/>. A text its box would hold at the largest step grows in
+    /// proportion; one its box limits fills the box at the largest step and leaves room at the smaller
+    /// ones, so every step reads larger than the one before.
+    /// </summary>
+    public static TextLayout FitScaled(string text, float designSize, float scale, float largestScale, float width, float height, bool wrap, Func<string, float> unitWidth)
+    {
+        if (text.Length == 0 || designSize <= 0)
+        {
+            return Empty(designSize * scale);
+        }
+
+        var measured = new Measured(text.Split('\n'), wrap, unitWidth);
+        if (largestScale <= 1f)
+        {
+            return Fit(measured, designSize * scale, width, height);
+        }
+
+        var room = Fit(measured, designSize * largestScale, width, height).Size;
+        var normal = MathF.Min(designSize, room / BoxedGrowth);
+        var largest = MathF.Min(designSize * largestScale, room);
+        var step = Math.Clamp((scale - 1f) / (largestScale - 1f), 0f, 1f);
+        return Fit(measured, normal + ((largest - normal) * step), width, height);
+    }
+
+    private static TextLayout Empty(float size) => new(Math.Max(0, size), [], [], size * LineSpacing);
+
+    private static TextLayout Fit(Measured measured, float maxSize, float width, float height)
+    {
         if (measured.Fits(maxSize, width, height))
         {
             return measured.Layout(maxSize, width);
@@ -87,6 +122,40 @@ public static class TextFitter
         return count + 1;
     }
 
+    /// <summary>
+    /// The narrowest line width that keeps a paragraph to as many lines as <paramref name="lineWidth"/>
+    /// gives it, when those lines would end on one word alone; otherwise the width itself. Narrower
+    /// lines of the same count share the words out evenly.
+    /// </summary>
+    private static float EvenWidth(string[] words, float[] widths, float space, float lineWidth)
+    {
+        var widest = 0f;
+        var lines = new List<(string Line, float Width)>();
+        var count = Wrap(words, widths, space, lineWidth, lines, ref widest);
+        if (count < 2 || lines[^1].Line.Contains(' ', StringComparison.Ordinal))
+        {
+            return lineWidth;
+        }
+
+        var low = widths.Max();
+        var high = lineWidth;
+        for (var i = 0; i < 20 && high - low > 0.001f; i++)
+        {
+            var mid = (low + high) / 2f;
+            var ignored = 0f;
+            if (Wrap(words, widths, space, mid, null, ref ignored) == count)
+            {
+                high = mid;
+            }
+            else
+            {
+                low = mid;
+            }
+        }
+
+        return high;
+    }
+
     private sealed class Measured
     {
         private readonly bool wrap;
@@ -119,7 +188,7 @@ public static class TextFitter
         public bool Fits(float size, float width, float height)
         {
             var widest = 0f;
-            var count = Lines(size, width, null, ref widest);
+            var count = Lines(size, width, null, ref widest, even: false);
             return count * size * LineSpacing <= height + 0.01f && widest * size <= width + 0.01f;
         }
 
@@ -127,19 +196,26 @@ public static class TextFitter
         {
             var lines = new List<(string Line, float Width)>();
             var widest = 0f;
-            Lines(size, width, lines, ref widest);
+            Lines(size, width, lines, ref widest, even: true);
             return new TextLayout(size, lines.ConvertAll(l => l.Line), lines.ConvertAll(l => l.Width * size), size * LineSpacing);
         }
 
         /// <summary>The number of lines at a size and the widest at size 1; the lines themselves when asked for.</summary>
-        private int Lines(float size, float width, List<(string Line, float Width)>? lines, ref float widest)
+        private int Lines(float size, float width, List<(string Line, float Width)>? lines, ref float widest, bool even)
         {
             var count = 0;
             for (var p = 0; p < paragraphs.Length; p++)
             {
                 if (wrap)
                 {
-                    count += Wrap(words[p], wordWidths[p], space, width / size, lines, ref widest);
+                    // Even lines keep the count, so they change how a text looks but never whether it fits.
+                    var lineWidth = width / size;
+                    if (even)
+                    {
+                        lineWidth = EvenWidth(words[p], wordWidths[p], space, lineWidth);
+                    }
+
+                    count += Wrap(words[p], wordWidths[p], space, lineWidth, lines, ref widest);
                 }
                 else
                 {

@@ -168,7 +168,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         if (!reportedSaveFailure)
         {
             reportedSaveFailure = true;
-            log.Write(line);
+            log.Warn(line);
         }
     }
 
@@ -294,7 +294,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             case SettingsFileState.LeaveAlone:
                 // Writing now would replace what we could not even read.
                 canWrite = false;
-                log.Write($"Settings file {path} {problem}; running on in-memory settings and leaving it as it is.");
+                log.Warn($"Settings file {path} {problem}; running on in-memory settings and leaving it as it is.");
                 return;
             case SettingsFileState.SetAside:
                 MoveAside(problem, "started with no settings");
@@ -430,7 +430,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
         if (notes.Count > 0)
         {
-            log.Write($"Settings file {path} has entries {string.Join("; entries ", notes)}.");
+            log.Warn($"Settings file {path} has entries {string.Join("; entries ", notes)}.");
         }
     }
 
@@ -443,7 +443,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             try
             {
                 File.Move(path, target, overwrite: false);
-                log.Write($"Settings file {path} is not valid ({problem}); moved it to {target} and {then}.");
+                log.Warn($"Settings file {path} is not valid ({problem}); moved it to {target} and {then}.");
                 return;
             }
             catch (IOException) when (File.Exists(target) || Directory.Exists(target))
@@ -453,12 +453,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 canWrite = false;
-                log.Write($"Settings file {path} is not valid ({problem}) and cannot be moved aside ({e.Message}); running on in-memory settings and leaving the file as it is.");
+                log.Warn($"Settings file {path} is not valid ({problem}) and cannot be moved aside ({e.Message}); running on in-memory settings and leaving the file as it is.");
                 return;
             }
         }
 
         canWrite = false;
-        log.Write($"Settings file {path} is not valid ({problem}) and no free name was found to move it aside; running on in-memory settings.");
+        log.Warn($"Settings file {path} is not valid ({problem}) and no free name was found to move it aside; running on in-memory settings.");
     }
 }

@@ -21,6 +21,9 @@ public sealed class ThreeMan : Component
 
     public Label title = null!;
     public Label subTitle = null!;
+
+    /// <summary>What the throw means for the table, under the rule; optional, and empty until the first throw.</summary>
+    public Label? meaning;
     public Panel descriptionBox = null!;
     public Button nextButton = null!;
     public GameManager gameManager = null!;
@@ -39,6 +42,8 @@ public sealed class ThreeMan : Component
         dice1.Color = Color.White;
         subTitle.Color = Color.White;
         title.Color = Color.White;
+        meaning?.Color = Color.White;
+        meaning?.Text = string.Empty;
         HideFaces();
         ThrowBothDice();
         title.Text = Bilingual.OrEnglish(gameManager.gameLanguage, "Start rolling!", "Börja kasta!");
@@ -124,6 +129,7 @@ public sealed class ThreeMan : Component
         // The new faces appear at full strength while the bodies are still clear.
         ThrowBothDice();
         title.Text = TitleText(result1, result2);
+        meaning?.Text = ThrowMeaning.For(result1, result2, gameManager.gameLanguage);
 
         foreach (var ratio in Fade(DiceInSeconds))
         {
@@ -163,6 +169,7 @@ public sealed class ThreeMan : Component
     {
         title.Color = color;
         subTitle.Color = color;
+        meaning?.Color = color;
     }
 
     private void SetDiceColor(Color color)

@@ -18,11 +18,11 @@ public static class HelpScreen
     private static readonly Oriented<Rect> Area = new(new(90, 450, 900, 910), new(80, 230, 1080, 820));
     private static readonly Oriented<Rect> Page = new(new(0, 0, 900, 812), new(0, 0, 1080, 720));
     private static readonly Oriented<Rect> Heading = Line(0, 68);
-    private static readonly Oriented<Rect> IntroCard = new(new(0, 76, 900, 440), new(0, 76, 1080, 340));
+    private static readonly Oriented<Rect> IntroCard = new(new(0, 76, 900, 420), new(0, 76, 1080, 320));
     private static readonly Oriented<Rect> Intro = Inset(IntroCard, 20);
-    private static readonly Oriented<Rect> KeysCard = new(new(0, 528, 900, 200), new(0, 428, 1080, 200));
-    private static readonly Oriented<Rect> Keys = Inset(KeysCard, 12);
-    private static readonly Oriented<Rect> DrinkResponsibly = new(new(32, 740, 836, 64), new(32, 638, 1016, 64));
+    private static readonly Oriented<Rect> KeysCard = new(new(0, 508, 900, 228), new(0, 406, 1080, 244));
+    private static readonly Oriented<Rect> Keys = Inset(KeysCard, 14);
+    private static readonly Oriented<Rect> DrinkResponsibly = new(new(32, 746, 836, 60), new(32, 660, 1016, 58));
     private static readonly Oriented<Rect> ThreeManCard = new(new(0, 76, 900, 728), new(0, 76, 1080, 640));
     private static readonly Oriented<Rect> ThreeMan = Inset(ThreeManCard, 20);
 
@@ -32,9 +32,9 @@ public static class HelpScreen
     private static readonly Oriented<Rect> NextPage = new(new(720, 824, 180, 86), new(900, 734, 180, 86));
 
     // The games page: one column of short cards in portrait, two columns of three in landscape.
-    private static readonly Oriented<Rect> FirstGameCard = new(new(0, 76, 900, 110), new(0, 76, 530, 200));
-    private static readonly Oriented<Rect> GameName = new(new(32, 8, 836, 48), new(32, 20, 466, 56));
-    private static readonly Oriented<Rect> GameRule = new(new(32, 56, 836, 46), new(32, 80, 466, 100));
+    private static readonly Oriented<Rect> FirstGameCard = new(new(0, 76, 900, 112), new(0, 76, 530, 200));
+    private static readonly Oriented<Rect> GameName = new(new(32, 4, 836, 54), new(32, 20, 466, 56));
+    private static readonly Oriented<Rect> GameRule = new(new(32, 58, 836, 50), new(32, 80, 466, 100));
     private static readonly Oriented<float> GameNameSize = new(40, 44);
     private static readonly Oriented<Grid> GameGrid = new(new(122), new(214, PerColumn: 3, ColumnStep: 550));
 
@@ -75,27 +75,27 @@ public static class HelpScreen
         }
 
         var howToPlay = Page(1);
-        var intro = Ui.Card(howToPlay, "HelpIntroCard", IntroCard);
+        var intro = Ui.Card(howToPlay, "HelpIntroCard", IntroCard, Palette.TextCard);
         Text(intro, "HelpIntro", Intro, 40).CenterVertically = false;
-        var keys = Ui.Card(howToPlay, "HelpKeysCard", KeysCard);
-        Text(keys, "HelpKeys", Keys, 36);
-        Text(howToPlay, "HelpDrinkResponsibly", DrinkResponsibly, 38);
+        var keys = Ui.Card(howToPlay, "HelpKeysCard", KeysCard, Palette.TextCard);
+        Text(keys, "HelpKeys", Keys, 38);
+        Ui.Backed(Text(howToPlay, "HelpDrinkResponsibly", DrinkResponsibly, 38));
 
         // One short card per game: its name over a reminder of the rule.
         var games = Page(2);
         for (var i = 0; i < Games.Length; i++)
         {
-            var card = Ui.Card(games, $"Help{Games[i]}Card", Ui.Cell(FirstGameCard, GameGrid, i));
+            var card = Ui.Card(games, $"Help{Games[i]}Card", Ui.Cell(FirstGameCard, GameGrid, i), Palette.TextCard);
             Text(card, $"Help{Games[i]}Name", GameName, GameNameSize, bold: true);
             Text(card, $"Help{Games[i]}Rule", GameRule, 38);
         }
 
         var threeMan = Page(3);
-        var rules = Ui.Card(threeMan, "HelpThreeManCard", ThreeManCard);
+        var rules = Ui.Card(threeMan, "HelpThreeManCard", ThreeManCard, Palette.TextCard);
         Text(rules, "HelpThreeMan", ThreeMan, 38).CenterVertically = false;
 
         pager.previousButton = Ui.Button(area, "HelpPagePrevious", Previous, "‹", "‹", size: 64).Bind(pager.PreviousPage).On(InputAction.PagePrevious);
-        pager.pageNumber = Ui.Label(area, "HelpPageNumber", PageNumber, 40);
+        pager.pageNumber = Ui.Backed(Ui.Label(area, "HelpPageNumber", PageNumber, 40));
         pager.nextButton = Ui.Button(area, "HelpPageNext", NextPage, "›", "›", size: 64).Bind(pager.NextPage).On(InputAction.PageNext);
     }
 

@@ -15,6 +15,14 @@ public static class Pictures
     public static readonly Picture Blocker = new("Blocker");
     public static readonly Picture DieBody = new("DieBody");
 
+    /// <summary>The truth and dare choices, plain and with the key that picks each in English and in Swedish.</summary>
+    public static readonly Picture Truth = new("Truth");
+    public static readonly Picture TruthKeyT = new("TruthKeyT");
+    public static readonly Picture TruthKeyS = new("TruthKeyS");
+    public static readonly Picture Dare = new("Dare");
+    public static readonly Picture DareKeyD = new("DareKeyD");
+    public static readonly Picture DareKeyK = new("DareKeyK");
+
     /// <summary>The pips of a die face, for values 1 to 6.</summary>
     public static Picture DieFace(int value) => new($"DieFace{value}");
 }

@@ -171,8 +171,8 @@ public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
         var scale = SmallestWindowScale(app.Orientation);
         foreach (var (mode, text) in texts)
         {
-            // The host draws at up to the text size setting's share of the label's size, shrunk to fit.
-            var layout = TextFitter.Fit(text, label.FontSize * app.Scene.TextScale, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s));
+            // The host draws at the text size setting's share of the label's size, shrunk to fit, with room left to grow at the smaller steps.
+            var layout = TextFitter.FitScaled(text, label.FontSize, app.Scene.TextScale, app.Scene.LargestTextScale, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s));
             var onScreen = layout.Size * scale;
             var fits = layout.Height <= bounds.Height + 0.01f && layout.LineWidths.All(w => w <= bounds.Width + 0.01f);
             Assert.True(fits, $"{mode} overflows {label.Name} ({bounds.Width}×{bounds.Height}) even at {onScreen:0.0} px: {text}");
