@@ -199,8 +199,8 @@ public sealed class PicturePainter
         var faceHeight = r.Height - ButtonLip(r);
         if (r.Width >= r.Height * 2f)
         {
-            var side = faceHeight * 0.56f;
-            return new Rect(r.X + (faceHeight * 0.5f) - (side / 2f), r.Y + ((faceHeight - side) / 2f), side, side);
+            var side = faceHeight * 0.46f;
+            return new Rect(r.X + (faceHeight * 0.42f) - (side / 2f), r.Y + ((faceHeight - side) / 2f), side, side);
         }
 
         var band = faceHeight * 0.34f;
@@ -241,15 +241,10 @@ public sealed class PicturePainter
         var radius = BlockerRadius(r);
         canvas.RoundedRect(r, radius, tint.ToRaylib());
 
-        // Each stripe is cut to the rounded outline, so none shows past the corners.
-        var outline = RoundedOutlinePoints(r, radius);
         var stripe = Color.White.WithAlpha(0.07f * MathF.Min(1f, tint.A * 1.5f)).ToRaylib();
-        var half = 9f;
-        for (var x = r.X - r.Height; x < r.Right; x += 56f)
+        foreach (var band in BlockerStripes(r))
         {
-            ReadOnlySpan<Vector2> band = [new(x - half, r.Bottom + 1f), new(x + half, r.Bottom + 1f), new(x + r.Height + half, r.Y - 1f), new(x + r.Height - half, r.Y - 1f)];
-            var cut = ClipConvex(band, outline);
-            canvas.Polygon(cut.AsSpan(), stripe);
+            canvas.Polygon(band, stripe);
         }
 
         var lockArea = LockArea(r);
@@ -265,6 +260,24 @@ public sealed class PicturePainter
         canvas.RoundedRect(new Rect(cx - (size * 0.04f), body.Y + (body.Height * 0.42f), size * 0.08f, body.Height * 0.3f), size * 0.03f, hole);
     }
 
+    /// <summary>A cover's diagonal stripes, each cut to its rounded outline, so none shows past the corners.</summary>
+    public static IEnumerable<Vector2[]> BlockerStripes(Rect r)
+    {
+        const float Half = 9f;
+        var outline = RoundedOutlinePoints(r, BlockerRadius(r));
+        for (var x = r.X - r.Height; x < r.Right; x += 56f)
+        {
+            Vector2[] band = [new(x - Half, r.Bottom + 1f), new(x + Half, r.Bottom + 1f), new(x + r.Height + Half, r.Y - 1f), new(x + r.Height - Half, r.Y - 1f)];
+            if (ClipConvex(band, outline) is { Length: >= 3 } cut)
+            {
+                yield return cut;
+            }
+        }
+    }
+
+    /// <summary>The corner radius of a cover: that of the pill button it covers.</summary>
+    public static float BlockerRadius(Rect r) => MathF.Min(ButtonRadius(r), MathF.Min(r.Width, r.Height) / 2f);
+
     /// <summary>The padlock of a cover, shackle included, in the square at its left end.</summary>
     public static Rect LockArea(Rect r)
     {
@@ -274,7 +287,6 @@ public sealed class PicturePainter
         return new Rect(cx - (size / 2f), r.CenterY - (height / 2f), size, height);
     }
 
-    private static float BlockerRadius(Rect r) => MathF.Min(ButtonRadius(r), MathF.Min(r.Width, r.Height) / 2f);
 
     /// <summary>The outline of a rounded rectangle as a convex polygon, clockwise on screen.</summary>
     private static Vector2[] RoundedOutlinePoints(Rect r, float radius)

@@ -29,19 +29,10 @@ public sealed class TextRenderer(FontLibrary fonts)
         var face = label.Bold ? FontFace.Bold : FontFace.Regular;
         var entry = Entry(label, textScale, largestScale);
         var layout = entry.Layout;
-        if (label.SizeGroup is { } group)
+        if (label.SizeGroup is not null)
         {
-            // Neighbours read side by side share the size the tightest of them fits.
-            var size = layout.Size;
-            foreach (var member in group.Members)
-            {
-                if (member != label && member.ActiveInHierarchy && member.Text.Length > 0)
-                {
-                    size = MathF.Min(size, Entry(member, textScale, largestScale).Layout.Size);
-                }
-            }
-
-            layout = entry.At(size, () => Layout(label.Text, size, bounds.Width, bounds.Height, label.Wrap, face));
+            var size = DrawnSize(label, textScale, largestScale);
+            layout = entry.At(size, () => TextFitter.Fit(label.Text, size, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s), Balanced(label)));
         }
 
         var light = IsLight(label.Color);
@@ -67,8 +58,23 @@ public sealed class TextRenderer(FontLibrary fonts)
         Draw(layout, bounds, face, label.Align, label.CenterVertically, label.Color.ToRaylib(alpha), canvas);
     }
 
-    /// <summary>The size a label is drawn at on its own, before its size group has a say.</summary>
-    public float FittedSize(Label label, float textScale = 1f, float largestScale = 1f) => Entry(label, textScale, largestScale).Layout.Size;
+    /// <summary>
+    /// The size a label is drawn at: its own fit, or, in a size group, the smallest fit among the
+    /// group's shown members, so neighbours read side by side share one size.
+    /// </summary>
+    public float DrawnSize(Label label, float textScale = 1f, float largestScale = 1f)
+    {
+        var size = Entry(label, textScale, largestScale).Layout.Size;
+        foreach (var member in label.SizeGroup?.Members ?? [])
+        {
+            if (member != label && member.ActiveInHierarchy && member.Text.Length > 0)
+            {
+                size = MathF.Min(size, Entry(member, textScale, largestScale).Layout.Size);
+            }
+        }
+
+        return size;
+    }
 
     public void Draw(string text, Rect bounds, float size, RColor color, FontFace face, Canvas canvas, TextAlign align = TextAlign.Center, bool centerVertically = true, bool wrap = true)
     {
@@ -102,7 +108,7 @@ public sealed class TextRenderer(FontLibrary fonts)
         if (!labels.TryGetValue(label, out var entry) || entry.Key != key)
         {
             Layouts++;
-            entry = new LabelEntry(key, TextFitter.FitScaled(label.Text, label.FontSize, textScale, largestScale, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s)));
+            entry = new LabelEntry(key, TextFitter.FitScaled(label.Text, label.FontSize, textScale, largestScale, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s), Balanced(label)));
             labels[label] = entry;
         }
 
@@ -193,6 +199,9 @@ public sealed class TextRenderer(FontLibrary fonts)
     }
 
     private readonly record struct LooseKey(string Text, float Size, float Width, float Height, bool Wrap, FontFace Face);
+
+    // Centred lines read best as an even block; left-aligned ones as a column of full lines.
+    private static bool Balanced(Label label) => label.Align == TextAlign.Center;
 
     private static bool IsLight(Kalas.Platform.Color color) => (0.2126f * color.R) + (0.7152f * color.G) + (0.0722f * color.B) >= 0.5f;
 }

@@ -33,11 +33,11 @@ public static class GameScreen
     private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1620, 590, 180, 180));
     private static readonly Oriented<Rect> Next = new(new(290, 1475, 720, 190), new(1540, 820, 340, 240));
     private static readonly Oriented<float> NextSize = new(80, 84);
-    private static readonly Oriented<Rect> Truth = new(new(100, 1225, 430, 180), new(1540, 132, 340, 206));
-    private static readonly Oriented<Rect> Dare = new(new(550, 1225, 430, 180), new(1540, 358, 340, 206));
+    private static readonly Oriented<Rect> Truth = new(new(90, 1222, 440, 182), new(1540, 132, 340, 206));
+    private static readonly Oriented<Rect> Dare = new(new(550, 1222, 440, 182), new(1540, 358, 340, 206));
 
     // A choice's name beside its icon on the wide portrait buttons, under it on the tall landscape ones.
-    private static readonly Oriented<Rect> ChoiceLabel = new(new(160, 8, 246, 150), new(20, 94, 300, 98));
+    private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 276, 152), new(20, 94, 300, 98));
     private static readonly Oriented<float> ChoiceSize = new(76, 76);
 
     // A second click where Next was, this soon after one there, is taken as meant for Next.

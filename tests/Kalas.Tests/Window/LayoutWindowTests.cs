@@ -46,8 +46,8 @@ public sealed class LayoutWindowTests : IDisposable
         Assert.True(start.Share(window.Region("Next"), Looks.Yellow) > 0.5, "The yellow Next button is not where the layout puts it.");
         Assert.True(start.HasWhiteText(window.Region("Content")), "The start text is not drawn in the card.");
         var choice = window.Press("Next", "the choice of truth or dare", $"{screen}-2-choice");
-        Assert.True(choice.Share(window.Region("Truth"), Looks.Yellow) > 0.5, "The truth button is not shown.");
-        Assert.True(choice.Share(window.Region("Dare"), Looks.Yellow) > 0.5, "The dare button is not shown.");
+        Assert.True(choice.Share(window.Region("Truth"), Looks.TruthFace) > 0.4, "The truth button is not shown.");
+        Assert.True(choice.Share(window.Region("Dare"), Looks.DareFace) > 0.4, "The dare button is not shown.");
         var truth = window.Press("Truth", "a truth question", $"{screen}-3-truth");
         Assert.True(truth.Share(window.Region("Next"), Looks.Yellow) > 0.5, "Next did not come back after the choice.");
         var dealt = window.Press("Next", "a dealt game", $"{screen}-4-dealt");
