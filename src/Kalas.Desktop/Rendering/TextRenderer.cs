@@ -60,14 +60,14 @@ public sealed class TextRenderer(FontLibrary fonts)
 
     /// <summary>
     /// The size a label is drawn at: its own fit, or, in a size group, the smallest fit among the
-    /// group's shown members, so neighbours read side by side share one size.
+    /// group's members, so neighbours read side by side share one size.
     /// </summary>
     public float DrawnSize(Label label, float textScale = 1f, float largestScale = 1f)
     {
         var size = Entry(label, textScale, largestScale).Layout.Size;
         foreach (var member in label.SizeGroup?.Members ?? [])
         {
-            if (member != label && member.ActiveInHierarchy && member.Text.Length > 0)
+            if (member != label && member.Text.Length > 0)
             {
                 size = MathF.Min(size, Entry(member, textScale, largestScale).Layout.Size);
             }
