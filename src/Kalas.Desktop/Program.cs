@@ -26,6 +26,13 @@ public static class Program
             return 0;
         }
 
+        if (FileOptionCheck.Problem(options) is { } badPath)
+        {
+            Console.Error.WriteLine($"Kalas: {badPath}");
+            Console.Error.WriteLine(OptionParser.Usage);
+            return 2;
+        }
+
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine($"Kalas: {problem}");
@@ -38,7 +45,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            // A fault with no better handling still ends in one readable line and a log entry, not a stack trace on screen.
+            // A fault before the log is open still ends in one readable line, not a stack trace on screen.
             Console.Error.WriteLine($"Kalas stopped after an unexpected error: {e.GetType().Name}: {e.Message}");
             return 1;
         }
@@ -51,8 +58,12 @@ public static class Program
         {
             var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
             log.Write($"Kalas starting (seed {seed})");
+            if (log.FilePath is null)
+            {
+                log.Write("No folder for the log file can be found (HOME is not set); logging to standard error only.");
+            }
 
-            ISettingsStore settings = JsonFileSettingsStore.Open(options.SettingsPath ?? AppPaths.DefaultSettingsFile(), log);
+            ISettingsStore settings = OpenSettings(options, log);
             if (options.Language is { } language)
             {
                 settings = new LanguageOverrideStore(settings, language);
@@ -67,8 +78,19 @@ public static class Program
         }
         catch (Exception e)
         {
-            log.Write($"Unexpected error: {e}");
-            throw;
+            log.WriteError("Kalas stopped after an unexpected error", e);
+            return 1;
         }
+    }
+
+    private static ISettingsStore OpenSettings(LaunchOptions options, IDiagnosticLog log)
+    {
+        if ((options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path)
+        {
+            return JsonFileSettingsStore.Open(path, log);
+        }
+
+        log.Write("No folder for the settings file can be found (HOME is not set); running on in-memory settings.");
+        return new InMemorySettingsStore();
     }
 }

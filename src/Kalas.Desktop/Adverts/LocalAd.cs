@@ -97,9 +97,22 @@ public abstract class LocalAd : IAd
     {
     }
 
-    protected void RaiseOpening() => Service.Dispatcher.Post(() => Opening?.Invoke(this, EventArgs.Empty));
+    protected void RaiseOpening() => Service.Dispatcher.Post(() => Raise(Opening, EventArgs.Empty));
 
-    protected void RaiseClosed() => Closed?.Invoke(this, EventArgs.Empty);
+    protected void RaiseClosed() => Raise(Closed, EventArgs.Empty);
+
+    /// <summary>Raises an event on the service's thread, then lets the main loop draw what the game made of it.</summary>
+    protected void Raise<T>(EventHandler<T>? handler, T args)
+    {
+        handler?.Invoke(this, args);
+        Service.WakeMainThread();
+    }
+
+    protected void Raise(EventHandler? handler, EventArgs args)
+    {
+        handler?.Invoke(this, args);
+        Service.WakeMainThread();
+    }
 
     private void Complete(int load, bool online)
     {
@@ -122,11 +135,11 @@ public abstract class LocalAd : IAd
         if (advert is not null)
         {
             OnLoaded(advert);
-            Loaded?.Invoke(this, EventArgs.Empty);
+            Raise(Loaded, EventArgs.Empty);
         }
         else
         {
-            FailedToLoad?.Invoke(this, new AdMessageEventArgs(LocalAdService.OfflineMessage));
+            Raise(FailedToLoad, new AdMessageEventArgs(LocalAdService.OfflineMessage));
         }
     }
 }

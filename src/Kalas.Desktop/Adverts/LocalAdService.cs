@@ -56,6 +56,12 @@ public sealed class LocalAdService : IAdService, IDisposable
 
     internal void OnMainThread(Action action) => mainThread.Post(action);
 
+    /// <summary>
+    /// After an event: the game answers some (a failed load) with work for its next frame, which an
+    /// idle window would otherwise not draw until the next mouse move.
+    /// </summary>
+    internal void WakeMainThread() => mainThread.Wake();
+
     internal TimeSpan NextDelay()
     {
         lock (random)

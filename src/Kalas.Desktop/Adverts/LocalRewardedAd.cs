@@ -21,10 +21,10 @@ public sealed class LocalRewardedAd : LocalFullScreenAd, IRewardedAd
     protected override void OnDismissed()
     {
         // The close button only appears once the advert was watched, so a closed one has earned its reward.
-        UserEarnedReward?.Invoke(this, Reward);
+        Raise(UserEarnedReward, Reward);
         RaiseClosed();
     }
 
     protected override void OnNotLoaded() =>
-        Service.Dispatcher.Post(() => FailedToShow?.Invoke(this, new AdMessageEventArgs("The rewarded advert is not loaded")));
+        Service.Dispatcher.Post(() => Raise(FailedToShow, new AdMessageEventArgs("The rewarded advert is not loaded")));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Kalas.Desktop.Files;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Diagnostics;
@@ -7,21 +8,33 @@ namespace Kalas.Desktop.Diagnostics;
 /// <summary>
 /// Writes each event as one timestamped line to standard error and to a file that is rotated to a
 /// single older copy once it reaches its cap, so an evening-long session cannot fill the disk.
+/// The log never stops the game: when the file cannot be written (a full disk, something other
+/// than a file at its path) the lines go on to standard error, one line there says why, and the
+/// file is tried again after <see cref="RetryAfter"/>, where a line then marks the gap.
 /// Safe to call from any thread: the advertising service writes from its own.
 /// </summary>
 public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
 {
     public const long DefaultMaxBytes = 1024 * 1024;
 
+    /// <summary>The longest line written, time stamp included, in bytes of UTF-8.</summary>
+    public const int MaxLineBytes = 4096;
+
+    public static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(30);
+
     private readonly object gate = new();
-    private readonly string path;
+    private readonly string? path;
     private readonly TextWriter console;
     private readonly long maxBytes;
     private readonly Func<DateTimeOffset> clock;
-    private FileStream? file;
-    private bool fileFailed;
+    private AppendOnlyFile? file;
+    private DateTimeOffset? retryAt;
+    private int missed;
+    private bool endsMidLine;
+    private bool reported;
 
-    public FileDiagnosticLog(string path, TextWriter console, long maxBytes = DefaultMaxBytes, Func<DateTimeOffset>? clock = null)
+    /// <param name="path">The log file, or null where no folder for it could be found: standard error only.</param>
+    public FileDiagnosticLog(string? path, TextWriter console, long maxBytes = DefaultMaxBytes, Func<DateTimeOffset>? clock = null)
     {
         this.path = path;
         this.console = console;
@@ -29,34 +42,97 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
         this.clock = clock ?? (() => DateTimeOffset.Now);
     }
 
-    public string FilePath => path;
+    public string? FilePath => path;
 
-    public void Write(string line)
+    public void Write(string line) => Write(line, toConsole: true);
+
+    /// <summary>
+    /// Reports an error nothing else handled: one line on standard error and in the file, and the
+    /// whole trace, which would flood a terminal, in the file alone.
+    /// </summary>
+    public void WriteError(string what, Exception error)
     {
-        // One event, one line: a message with line breaks would read as several events.
-        var text = clock().ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture)
-            + " " + line.ReplaceLineEndings(" ");
-        lock (gate)
-        {
-            console.WriteLine(text);
-            console.Flush();
-            WriteToFile(text);
-        }
+        var where = path is null ? string.Empty : $"; the details are in {path}";
+        Write($"{what}: {error.GetType().Name}: {error.Message}{where}", toConsole: true);
+        Write(error.ToString(), toConsole: false);
     }
 
     public void Dispose()
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            Close();
         }
     }
 
-    private void WriteToFile(string text)
+    private void Write(string line, bool toConsole)
     {
-        if (fileFailed)
+        var now = clock();
+        var text = Line(now, line);
+        lock (gate)
         {
+            if (toConsole)
+            {
+                ToConsole(text);
+            }
+
+            ToFile(text, now);
+        }
+    }
+
+    // One event, one line: a message with line breaks would read as several events, and one too
+    // long (a megabyte of an unreadable settings entry) would bury the others.
+    private static string Line(DateTimeOffset now, string message)
+    {
+        var stamp = now.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture) + " ";
+        var text = message.ReplaceLineEndings(" ");
+        var room = MaxLineBytes - Encoding.UTF8.GetByteCount(stamp);
+        var length = Encoding.UTF8.GetByteCount(text);
+        if (length <= room)
+        {
+            return stamp + text;
+        }
+
+        var marker = $" … (cut from {length:N0} bytes)";
+        room -= Encoding.UTF8.GetByteCount(marker);
+        var kept = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            room -= rune.Utf8SequenceLength;
+            if (room < 0)
+            {
+                break;
+            }
+
+            kept += rune.Utf16SequenceLength;
+        }
+
+        return stamp + text[..kept] + marker;
+    }
+
+    private void ToConsole(string text)
+    {
+        try
+        {
+            console.WriteLine(text);
+            console.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A closed or full terminal: the file, if any, still has the line.
+        }
+    }
+
+    private void ToFile(string text, DateTimeOffset now)
+    {
+        if (path is null)
+        {
+            return;
+        }
+
+        if (file is null && retryAt is { } due && now < due)
+        {
+            missed++;
             return;
         }
 
@@ -64,28 +140,81 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
         try
         {
             file ??= Open();
-            if (file.Length > 0 && file.Length + bytes.Length > maxBytes)
+            if (missed > 0)
             {
-                file.Dispose();
-                File.Move(path, path + ".1", overwrite: true);
-                file = Open();
+                var gap = $"{(endsMidLine ? "\n" : "")}{Line(now, $"{missed} lines before this one went to standard error only, as the log file could not be written.")}\n";
+                Append(Encoding.UTF8.GetBytes(gap));
+                missed = 0;
             }
 
-            file.Write(bytes);
-            file.Flush();
+            Append(bytes);
+            retryAt = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            fileFailed = true;
-            file?.Dispose();
-            file = null;
-            console.WriteLine($"Kalas: the log file {path} cannot be written ({e.Message}); logging to standard error only.");
+            missed++;
+            Close();
+            retryAt = now + RetryAfter;
+            if (!reported)
+            {
+                reported = true;
+                ToConsole($"Kalas: the log file {path} cannot be written ({e.Message}); logging to standard error, and trying the file again from time to time.");
+            }
         }
     }
 
-    private FileStream Open()
+    private void Append(byte[] bytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        var length = file!.Length;
+        if (length > 0 && length + bytes.Length > maxBytes)
+        {
+            Close();
+
+            // Another copy of the game sharing the log may have rotated it already.
+            if (new FileInfo(path!) is { Exists: true } current && current.Length + bytes.Length > maxBytes)
+            {
+                File.Move(path!, path + ".1", overwrite: true);
+            }
+
+            file = Open();
+            length = file.Length;
+        }
+
+        try
+        {
+            file.Append(bytes);
+            endsMidLine = false;
+        }
+        catch (IOException)
+        {
+            // A disk that fills mid-line keeps the part that fitted; the gap's note starts a line of its own.
+            endsMidLine = LengthOrZero() > length;
+            throw;
+        }
+    }
+
+    private long LengthOrZero()
+    {
+        try
+        {
+            return file?.Length ?? 0;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+
+    private AppendOnlyFile Open()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path!))!);
+        return AppendOnlyFile.Open(path!);
+    }
+
+    private void Close()
+    {
+        // Nothing is buffered, so closing cannot fail on the line the disk refused.
+        file?.Dispose();
+        file = null;
     }
 }

@@ -238,7 +238,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         {
             if (key == KeyboardKey.F11)
             {
-                Raylib.ToggleBorderlessWindowed();
+                windowState.ToggleFullscreen();
             }
             else if (overlay.IsCovering)
             {
@@ -338,7 +338,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Raylib.ExportImage(image, path);
+            return PngExport.TryWrite(image, path);
         }
         finally
         {

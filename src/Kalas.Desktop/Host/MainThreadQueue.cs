@@ -21,6 +21,16 @@ public sealed class MainThreadQueue
         wake?.Invoke();
     }
 
+    /// <summary>
+    /// Wakes the loop for a frame with nothing queued, for work another thread left in the scene's
+    /// own state, such as a retry an advert's failed load asked for.
+    /// </summary>
+    public void Wake()
+    {
+        arrived.Set();
+        wake?.Invoke();
+    }
+
     /// <summary>Calls <paramref name="action"/> after each post, so a loop asleep in the window's event wait notices the work.</summary>
     public void WakeWith(Action? action) => wake = action;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kalas.Platform;
 using Raylib_cs;
 
@@ -6,15 +7,18 @@ namespace Kalas.Desktop.Host;
 /// <summary>
 /// Puts the window back where it was last time, and remembers where it is now: a change is written
 /// once the window has stood still for a moment, so a drag does not write the file every frame,
-/// and whatever is left is written at exit. Raylib calls happen on the main thread only.
+/// and whatever is left is written at exit. What counts as the window's state is decided by
+/// <see cref="WindowStateTracker"/>. Raylib calls happen on the main thread only.
 /// </summary>
 public sealed class WindowStateKeeper(ISettingsStore store, MainThreadQueue mainThread)
 {
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(0.5);
+    // The timer may fire a little before the tracker's clock says the window has settled.
+    private static readonly TimeSpan Margin = TimeSpan.FromMilliseconds(50);
 
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private WindowStateTracker? tracker;
     private Timer? timer;
     private WindowState seen;
-    private WindowState written;
 
     /// <summary>
     /// After the window opens, still hidden: restores the stored state if it still fits on a
@@ -41,21 +45,43 @@ public sealed class WindowStateKeeper(ISettingsStore store, MainThreadQueue main
             Raylib.ToggleBorderlessWindowed();
         }
 
-        seen = stored ?? Current();
-
         // Only a change is written; a launch that leaves the window alone leaves the file alone.
-        written = seen;
+        var start = state ?? Current();
+        tracker = new WindowStateTracker(start, clock.Elapsed);
+        seen = start;
         timer = new Timer(_ => mainThread.Post(Flush));
     }
 
     /// <summary>Every frame: notes a change and puts off writing it until the window settles.</summary>
     public void Track()
     {
+        if (tracker is null)
+        {
+            return;
+        }
+
         var now = Current();
-        if (now != seen && timer is not null)
+        tracker.Observe(now, clock.Elapsed);
+        if (now != seen)
         {
             seen = now;
-            timer.Change(Settle, Timeout.InfiniteTimeSpan);
+            timer?.Change(WindowStateTracker.Settle + Margin, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    /// <summary>F11: fullscreen on or off. Leaving it returns to the place and size the window had before it.</summary>
+    public void ToggleFullscreen()
+    {
+        var leaving = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        Raylib.ToggleBorderlessWindowed();
+
+        // Raylib returns to the size it saw when fullscreen began, which is still the monitor's when
+        // F11 comes again before the last return has finished.
+        if (leaving && tracker is not null)
+        {
+            var windowed = tracker.Windowed;
+            Raylib.SetWindowSize(windowed.Width, windowed.Height);
+            Raylib.SetWindowPosition(windowed.X, windowed.Y);
         }
     }
 
@@ -65,29 +91,32 @@ public sealed class WindowStateKeeper(ISettingsStore store, MainThreadQueue main
         Track();
         timer?.Dispose();
         timer = null;
-        Flush();
+        if (tracker?.TakeChangeAtExit() is { } state)
+        {
+            Write(state);
+        }
     }
 
     private void Flush()
     {
-        if (seen != written)
+        Track();
+        if (tracker?.TakeSettledChange(clock.Elapsed) is { } state)
         {
-            seen.Write(store);
-            store.Save();
-            written = seen;
+            Write(state);
         }
     }
 
-    // Fullscreen covers a monitor; the place and size kept are those to return to.
-    private WindowState Current()
+    private void Write(WindowState state)
     {
-        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-        {
-            return seen with { Fullscreen = true };
-        }
+        state.Write(store);
+        store.Save();
+    }
 
+    // Fullscreen covers a monitor; the tracker keeps the place and size to return to.
+    private static WindowState Current()
+    {
         var position = Raylib.GetWindowPosition();
-        return new WindowState((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        return new WindowState((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
     }
 
     private static List<(int X, int Y, int Width, int Height)> Monitors()

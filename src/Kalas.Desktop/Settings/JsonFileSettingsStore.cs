@@ -3,34 +3,58 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Unicode;
+using Kalas.Desktop.Files;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
 
 /// <summary>
 /// The settings as one JSON object of integers in a file. Saving writes a temporary file beside it,
-/// flushes it to disk and moves it over the old one, so a crash leaves the old file or the new one.
-/// A file that cannot be understood is moved aside for the user, never overwritten or deleted.
-/// Entries that are not 32-bit integers read as absent but are written back unchanged; of a key named
-/// twice the last one counts. A symbolic link is followed, so saving writes the file it names.
+/// flushes it to disk and moves it over the old one, so a crash leaves the old file or the new one;
+/// the new file keeps the old one's permission bits. A file that cannot be understood is moved aside
+/// for the user, never overwritten or deleted. Entries that are not 32-bit integers read as absent
+/// but are written back unchanged; of a key named twice the last one counts. A symbolic link is
+/// followed, so saving writes the file it names. Only a regular file is read or replaced: anything
+/// else at the path is left as it is and the settings live in memory.
+/// <para>
+/// Another copy of the game, or a hand edit, may change the file while this one runs. A save
+/// re-reads a file that changed since it was last read or written, keeps what changed there and
+/// writes over it only the keys this store set since: the last writer wins each key, not the file.
+/// </para>
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
+    /// <summary>
+    /// A settings file is a few hundred bytes; a larger one than this is not one, and reading a
+    /// device or a runaway file whole would take the memory the game needs.
+    /// </summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    private const string TempSuffix = ".tmp";
+    private const int TempIdLength = 32;
+
     private readonly string path;
     private readonly IDiagnosticLog log;
     private readonly ISettingsFileSystem files;
-    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly Func<DateTime> clock;
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+    private Dictionary<string, int> values = new(StringComparer.Ordinal);
+
     // The JSON text of entries this version cannot read, written back byte for byte: re-encoding
     // could fail on text the reader let through, such as an escaped half of a surrogate pair.
-    private readonly Dictionary<string, byte[]> kept = new(StringComparer.Ordinal);
+    private Dictionary<string, byte[]> kept = new(StringComparer.Ordinal);
+
+    // The file as this store last read or wrote it, to tell whether someone else has changed it since.
+    private byte[]? known;
     private bool canWrite = true;
     private bool reportedSaveFailure;
 
-    private JsonFileSettingsStore(string path, IDiagnosticLog log, ISettingsFileSystem files)
+    private JsonFileSettingsStore(string path, IDiagnosticLog log, ISettingsFileSystem files, Func<DateTime> clock)
     {
         this.path = FollowLinks(Path.GetFullPath(path));
         this.log = log;
         this.files = files;
+        this.clock = clock;
     }
 
     public string FilePath => path;
@@ -41,8 +65,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     internal static JsonFileSettingsStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files)
     {
-        var store = new JsonFileSettingsStore(path, log, files);
-        store.Load(clock ?? (() => DateTime.Now));
+        var store = new JsonFileSettingsStore(path, log, files, clock ?? (() => DateTime.Now));
+        store.RemoveLeftoverTempFiles();
+        store.Load();
         return store;
     }
 
@@ -54,6 +79,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     {
         kept.Remove(key);
         values[key] = value;
+        changed.Add(key);
     }
 
     public void Save()
@@ -64,21 +90,102 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
 
         var folder = Path.GetDirectoryName(path)!;
-        var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}{TempSuffix}");
         try
         {
+            if (!MergeChangesOnDisk())
+            {
+                return;
+            }
+
             Directory.CreateDirectory(folder);
-            files.WriteNewFile(temp, Serialize());
-            files.Replace(temp, path);
+            var bytes = Serialize();
+            using (files.WriteNewFile(temp, bytes, PermissionsToKeep()))
+            {
+                files.Replace(temp, path);
+            }
+
+            known = bytes.ToArray();
+            changed.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            if (!reportedSaveFailure)
-            {
-                reportedSaveFailure = true;
-                log.Write($"Settings cannot be saved to {path} ({e.Message}); they are kept in memory for this launch.");
-            }
+            ReportSaveProblem($"Settings cannot be saved to {path} ({e.Message}); they are kept in memory for this launch.");
+        }
+    }
+
+    /// <summary>
+    /// Brings in what others changed in the file since this store last read or wrote it; false when
+    /// the file must be left as it is this time.
+    /// </summary>
+    private bool MergeChangesOnDisk()
+    {
+        switch (Read(out var bytes, out var problem))
+        {
+            case SettingsFileState.Missing:
+                return true;
+            case SettingsFileState.LeaveAlone:
+                ReportSaveProblem($"Settings file {path} {problem}; it is left as it is and the settings are kept in memory for this launch.");
+                return false;
+            case SettingsFileState.SetAside:
+                return SetAsideBeforeSaving(problem);
+        }
+
+        if (known is not null && bytes.AsSpan().SequenceEqual(known))
+        {
+            return true;
+        }
+
+        var theirs = new Dictionary<string, int>(StringComparer.Ordinal);
+        var theirsKept = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        if (Parse(bytes, theirs, theirsKept, []) is { } invalid)
+        {
+            return SetAsideBeforeSaving(invalid);
+        }
+
+        foreach (var key in changed)
+        {
+            theirsKept.Remove(key);
+            theirs[key] = values[key];
+        }
+
+        values = theirs;
+        kept = theirsKept;
+        known = bytes;
+        return true;
+    }
+
+    private bool SetAsideBeforeSaving(string problem)
+    {
+        MoveAside(problem, "saved this launch's settings in its place");
+        known = null;
+        return canWrite;
+    }
+
+    private void ReportSaveProblem(string line)
+    {
+        if (!reportedSaveFailure)
+        {
+            reportedSaveFailure = true;
+            log.Write(line);
+        }
+    }
+
+    private UnixFileMode? PermissionsToKeep()
+    {
+        if (OperatingSystem.IsWindows() || FileProbe.KindOf(path) != FileKind.Regular)
+        {
+            return null;
+        }
+
+        try
+        {
+            return File.GetUnixFileMode(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
@@ -129,41 +236,134 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stray temporary file harms nothing; the settings file itself is untouched.
+            // A stray temporary file harms nothing; the next start removes it.
         }
     }
 
-    private void Load(Func<DateTime> clock)
+    /// <summary>
+    /// Removes the temporary files of saves that were killed before their move: only regular files
+    /// named exactly as this store names them, and only those no running save still holds.
+    /// </summary>
+    private void RemoveLeftoverTempFiles()
     {
-        byte[] bytes;
+        var name = Path.GetFileName(path);
+        string[] candidates;
         try
         {
-            if (!File.Exists(path))
-            {
-                return;
-            }
-
-            bytes = File.ReadAllBytes(path);
+            candidates = Directory.GetFiles(Path.GetDirectoryName(path)!, $".{name}.*{TempSuffix}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Writing now would replace settings we could not even read.
-            canWrite = false;
-            log.Write($"Settings file {path} cannot be read ({e.Message}); running on in-memory settings and leaving the file as it is.");
             return;
         }
 
-        var problem = Parse(bytes);
-        if (problem is not null)
+        foreach (var candidate in candidates)
         {
-            values.Clear();
-            kept.Clear();
-            MoveAside(problem, clock());
+            if (!IsTempName(Path.GetFileName(candidate), name) || FileProbe.KindOfEntry(candidate) != FileKind.Regular)
+            {
+                continue;
+            }
+
+            try
+            {
+                // A save in progress holds its file's lock; a killed one held it no longer.
+                using (new FileStream(candidate, FileMode.Open, FileAccess.Read, FileShare.None))
+                {
+                    File.Delete(candidate);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Still being written by another copy of the game, or not ours to remove.
+            }
         }
     }
 
-    /// <summary>Fills the store from the file's bytes; returns what is wrong with them, or null.</summary>
-    private string? Parse(byte[] bytes)
+    private static bool IsTempName(string candidate, string name) =>
+        candidate.Length == 1 + name.Length + 1 + TempIdLength + TempSuffix.Length
+        && candidate.StartsWith($".{name}.", StringComparison.Ordinal)
+        && candidate.EndsWith(TempSuffix, StringComparison.Ordinal)
+        && !candidate.AsSpan(name.Length + 2, TempIdLength).ContainsAnyExcept("0123456789abcdef");
+
+    private void Load()
+    {
+        switch (Read(out var bytes, out var problem))
+        {
+            case SettingsFileState.Missing:
+                return;
+            case SettingsFileState.LeaveAlone:
+                // Writing now would replace what we could not even read.
+                canWrite = false;
+                log.Write($"Settings file {path} {problem}; running on in-memory settings and leaving it as it is.");
+                return;
+            case SettingsFileState.SetAside:
+                MoveAside(problem, "started with no settings");
+                return;
+        }
+
+        var repeated = new List<string>();
+        if (Parse(bytes, values, kept, repeated) is { } invalid)
+        {
+            values.Clear();
+            kept.Clear();
+            MoveAside(invalid, "started with no settings");
+            return;
+        }
+
+        known = bytes;
+        ReportOddEntries(repeated);
+    }
+
+    /// <summary>Reads the file whole, if it is a regular file of a size a settings file can have.</summary>
+    private SettingsFileState Read(out byte[] bytes, out string problem)
+    {
+        bytes = [];
+        problem = string.Empty;
+        var kind = FileProbe.KindOf(path);
+        if (kind == FileKind.Missing)
+        {
+            return SettingsFileState.Missing;
+        }
+
+        if (kind is not (FileKind.Regular or FileKind.Unknown))
+        {
+            problem = $"is {FileProbe.Describe(kind)}, not a regular file";
+            return SettingsFileState.LeaveAlone;
+        }
+
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var length = RandomAccess.GetLength(handle);
+            if (length > MaxFileBytes)
+            {
+                problem = $"is larger than a settings file can be ({length:N0} bytes, at most {MaxFileBytes:N0})";
+                return SettingsFileState.SetAside;
+            }
+
+            bytes = new byte[length];
+            var done = 0;
+            for (int read; done < bytes.Length && (read = RandomAccess.Read(handle, bytes.AsSpan(done), done)) > 0;)
+            {
+                done += read;
+            }
+
+            bytes = done == bytes.Length ? bytes : bytes[..done];
+            return SettingsFileState.Read;
+        }
+        catch (FileNotFoundException)
+        {
+            return SettingsFileState.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be read ({e.Message})";
+            return SettingsFileState.LeaveAlone;
+        }
+    }
+
+    /// <summary>Fills the dictionaries from the file's bytes; returns what is wrong with them, or null.</summary>
+    private static string? Parse(byte[] bytes, Dictionary<string, int> values, Dictionary<string, byte[]> kept, List<string> repeated)
     {
         ReadOnlyMemory<byte> json = bytes;
         if (json.Span.StartsWith("\uFEFF"u8))
@@ -177,7 +377,6 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             return "not UTF-8 text";
         }
 
-        var repeated = new List<string>();
         try
         {
             using var document = JsonDocument.Parse(json);
@@ -213,7 +412,6 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             return e.Message;
         }
 
-        ReportOddEntries(repeated);
         return null;
     }
 
@@ -236,16 +434,16 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
     }
 
-    private void MoveAside(string problem, DateTime now)
+    private void MoveAside(string problem, string then)
     {
-        var stem = path + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stem = path + ".corrupt-" + clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (var attempt = 1; attempt <= 100; attempt++)
         {
             var target = attempt == 1 ? stem : $"{stem}-{attempt}";
             try
             {
                 File.Move(path, target, overwrite: false);
-                log.Write($"Settings file {path} is not valid ({problem}); moved it to {target} and started with no settings.");
+                log.Write($"Settings file {path} is not valid ({problem}); moved it to {target} and {then}.");
                 return;
             }
             catch (IOException) when (File.Exists(target) || Directory.Exists(target))

@@ -6,18 +6,21 @@ namespace Kalas.Ads;
 /// Connects the app to the advertising service: initialises it, keeps one banner, interstitial and
 /// rewarded advert requested, shows the interstitial when a screen asks, and logs every event.
 /// The service raises its events on a thread of its own; they touch only the three handles, the
-/// retry requests and the log, all behind one lock.
+/// retry requests and the log, all behind one lock. Replacing a handle is one step under that lock,
+/// so two requests at once (a retry on the main thread, a closed event on the service's) cannot
+/// leave an advert alive that no handle holds.
 /// </summary>
 public sealed class AdManager : Component
 {
+    private const string BannerRetry = "BannerRetry";
+    private const string RewardedRetry = "RewardedRetry";
+
     private readonly Lock gate = new();
-    private readonly RetryBackoff bannerBackoff = new();
-    private readonly RetryBackoff rewardedBackoff = new();
+    private readonly PendingRetry bannerRetry = new();
+    private readonly PendingRetry rewardedRetry = new();
     private IBannerAd? bannerView;
     private IInterstitialAd? interstitial;
     private IRewardedAd? rewardedAd;
-    private double? bannerRetryIn;
-    private double? rewardedRetryIn;
     private bool rewardedShowRetried;
 
     public static AdManager Instance { get; private set; } = null!;
@@ -43,24 +46,14 @@ public sealed class AdManager : Component
     // idle window still wakes for them.
     protected internal override void EveryFrame()
     {
-        double? banner;
-        double? rewarded;
-        lock (gate)
+        if (PaceRetry(bannerRetry, BannerRetry) is { } banner)
         {
-            banner = bannerRetryIn;
-            rewarded = rewardedRetryIn;
-            bannerRetryIn = null;
-            rewardedRetryIn = null;
+            StartRoutine(BannerRetry, Retry(banner.Seconds, banner.Ticket, RequestBanner));
         }
 
-        if (banner is { } bannerDelay)
+        if (PaceRetry(rewardedRetry, RewardedRetry) is { } rewarded)
         {
-            StartRoutine(After(bannerDelay, RequestBanner));
-        }
-
-        if (rewarded is { } rewardedDelay)
-        {
-            StartRoutine(After(rewardedDelay, CreateAndLoadRewardedAd));
+            StartRoutine(RewardedRetry, Retry(rewarded.Seconds, rewarded.Ticket, CreateAndLoadRewardedAd));
         }
     }
 
@@ -87,26 +80,14 @@ public sealed class AdManager : Component
         ShowRewarded();
     }
 
-    public void CreateAndLoadRewardedAd()
-    {
-        // A replaced rewarded advert is dropped, not destroyed.
-        var ad = Service.CreateRewarded(Units.RewardedId);
-        Swap(ref rewardedAd, ad);
-        ad.Loaded += HandleRewardedAdLoaded;
-        ad.FailedToLoad += HandleRewardedAdFailedToLoad;
-        ad.Opening += HandleRewardedAdOpening;
-        ad.FailedToShow += HandleRewardedAdFailedToShow;
-        ad.UserEarnedReward += HandleUserEarnedReward;
-        ad.Closed += HandleRewardedAdClosed;
-        ad.Load(CreateAdRequest());
-    }
+    public void CreateAndLoadRewardedAd() => CreateAndLoadRewardedAd(null);
 
     public void HandleAdLoaded(object? sender, EventArgs args)
     {
         Log.Write("HandleAdLoaded event received");
         lock (gate)
         {
-            bannerBackoff.Reset();
+            bannerRetry.Loaded();
         }
     }
 
@@ -115,7 +96,7 @@ public sealed class AdManager : Component
         Log.Write("HandleFailedToReceiveAd event received with message: " + args.Message);
         lock (gate)
         {
-            bannerRetryIn = bannerBackoff.NextDelay();
+            bannerRetry.Failed();
         }
     }
 
@@ -150,7 +131,7 @@ public sealed class AdManager : Component
         Log.Write("HandleRewardedAdLoaded event received");
         lock (gate)
         {
-            rewardedBackoff.Reset();
+            rewardedRetry.Loaded();
         }
     }
 
@@ -159,7 +140,7 @@ public sealed class AdManager : Component
         Log.Write("HandleRewardedAdFailedToLoad event received with message: " + args.Message);
         lock (gate)
         {
-            rewardedRetryIn = rewardedBackoff.NextDelay();
+            rewardedRetry.Failed();
         }
     }
 
@@ -192,53 +173,100 @@ public sealed class AdManager : Component
     public void HandleUserEarnedReward(object? sender, AdRewardEventArgs args) =>
         Log.Write("HandleRewardedAdRewarded event received for " + args.Amount + " " + args.Type);
 
-    private static IEnumerator<Wait> After(double seconds, Action action)
+    /// <summary>On the main thread: stops a waiting retry that was called off; returns the one a failure asked for, if any.</summary>
+    private (double Seconds, int Ticket)? PaceRetry(PendingRetry retry, string name)
+    {
+        if (!retry.Changed)
+        {
+            return null;
+        }
+
+        bool calledOff;
+        double? delay;
+        int ticket;
+        lock (gate)
+        {
+            calledOff = retry.StartedRetryCalledOff();
+            delay = retry.TakeAsked(out ticket);
+        }
+
+        if (calledOff)
+        {
+            StopRoutine(name);
+        }
+
+        return delay is { } seconds ? (seconds, ticket) : null;
+    }
+
+    private static IEnumerator<Wait> Retry(double seconds, int ticket, Action<int?> request)
     {
         yield return Wait.Seconds(seconds);
-        action();
+        request(ticket);
     }
 
     private void RequestInterstitial()
     {
-        Swap(ref interstitial, null)?.Destroy();
-        var ad = Service.CreateInterstitial(Units.InterstitialId);
-        ad.Loaded += HandleInterstitialLoaded;
-        ad.FailedToLoad += HandleInterstitialFailedToLoad;
-        ad.Opening += HandleInterstitialOpened;
-        ad.Closed += HandleInterstitialClosed;
-        ad.LeavingApplication += HandleInterstitialLeftApplication;
-        Swap(ref interstitial, ad);
-
-        ad.Load(CreateAdRequest());
+        lock (gate)
+        {
+            interstitial?.Destroy();
+            var ad = Service.CreateInterstitial(Units.InterstitialId);
+            ad.Loaded += HandleInterstitialLoaded;
+            ad.FailedToLoad += HandleInterstitialFailedToLoad;
+            ad.Opening += HandleInterstitialOpened;
+            ad.Closed += HandleInterstitialClosed;
+            ad.LeavingApplication += HandleInterstitialLeftApplication;
+            interstitial = ad;
+            ad.Load(CreateAdRequest());
+        }
     }
 
-    private void RequestBanner()
-    {
-        Swap(ref bannerView, null)?.Destroy();
-        var ad = Service.CreateBanner(Units.BannerId, AdSize.SmartBanner, AdPosition.Top);
-        ad.Loaded += HandleAdLoaded;
-        ad.FailedToLoad += HandleAdFailedToLoad;
-        ad.Opening += HandleAdOpened;
-        ad.Closed += HandleAdClosed;
-        ad.LeavingApplication += HandleAdLeftApplication;
-        Swap(ref bannerView, ad);
+    private void RequestBanner() => RequestBanner(null);
 
-        ad.Load(CreateAdRequest());
-    }
-
-    private AdRequest CreateAdRequest() => Service.CreateRequest();
-
-    /// <summary>Replaces a handle under the lock and returns the one it held.</summary>
-    private T? Swap<T>(ref T? handle, T? replacement)
-        where T : class
+    /// <param name="retryTicket">For a retry: the ticket it was started with, which a load or a newer request has taken back.</param>
+    private void RequestBanner(int? retryTicket)
     {
         lock (gate)
         {
-            var held = handle;
-            handle = replacement;
-            return held;
+            if (!bannerRetry.Renew(retryTicket))
+            {
+                return;
+            }
+
+            bannerView?.Destroy();
+            var ad = Service.CreateBanner(Units.BannerId, AdSize.SmartBanner, AdPosition.Top);
+            ad.Loaded += HandleAdLoaded;
+            ad.FailedToLoad += HandleAdFailedToLoad;
+            ad.Opening += HandleAdOpened;
+            ad.Closed += HandleAdClosed;
+            ad.LeavingApplication += HandleAdLeftApplication;
+            bannerView = ad;
+            ad.Load(CreateAdRequest());
         }
     }
+
+    private void CreateAndLoadRewardedAd(int? retryTicket)
+    {
+        lock (gate)
+        {
+            if (!rewardedRetry.Renew(retryTicket))
+            {
+                return;
+            }
+
+            // A replaced rewarded advert is dropped, not destroyed.
+            var ad = Service.CreateRewarded(Units.RewardedId);
+            ad.Loaded += HandleRewardedAdLoaded;
+            ad.FailedToLoad += HandleRewardedAdFailedToLoad;
+            ad.Opening += HandleRewardedAdOpening;
+            ad.FailedToShow += HandleRewardedAdFailedToShow;
+            ad.UserEarnedReward += HandleUserEarnedReward;
+            ad.Closed += HandleRewardedAdClosed;
+            rewardedAd = ad;
+            ad.Load(CreateAdRequest());
+        }
+    }
+
+    private AdRequest CreateAdRequest() => Service.CreateRequest();
 
     private T? Read<T>(ref T? handle)
         where T : class

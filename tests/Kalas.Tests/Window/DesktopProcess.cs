@@ -32,10 +32,19 @@ public static class DesktopProcess
     }
 
     /// <summary>Runs the program in a 1080×1920 virtual display of its own until it exits.</summary>
-    public static ProcessResult RunInDisplay(TempFolder folder, params string[] args)
+    public static ProcessResult RunInDisplay(TempFolder folder, params string[] args) => RunInDisplay(folder, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the program in a virtual display with environment variables of its own; a null value unsets one.</summary>
+    public static ProcessResult RunInDisplay(TempFolder folder, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         using var display = new VirtualDisplay();
-        return Run(display.Show(StartInfo(folder, args)));
+        var start = display.Show(StartInfo(folder, args));
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        return Run(start);
     }
 
     /// <summary>Runs the program with no display at all, as over a plain SSH session.</summary>

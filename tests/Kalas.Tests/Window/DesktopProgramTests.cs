@@ -65,15 +65,6 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Contains(Path.GetFileName(aside), result.Error);
     }
 
-    [WindowFact]
-    public void A_screenshot_that_cannot_be_written_fails_the_run()
-    {
-        var result = DesktopProcess.RunInDisplay(folder, "--settings", folder.File("settings.json"), "--screenshot", Path.Combine(folder.Path, "missing", "shot.png"));
-
-        Assert.Equal(1, result.ExitCode);
-        Assert.Contains("screenshot could not be written", result.Error);
-    }
-
     [Theory]
     [InlineData(2, "unknown option '--fullscreen'", "--fullscreen")]  // usage follows the reason
     [InlineData(2, "bad value 'klingon' for --lang", "--lang", "klingon")]

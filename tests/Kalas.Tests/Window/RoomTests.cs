@@ -98,6 +98,31 @@ public sealed class RoomTests : IDisposable
     }
 
     [WindowFact]
+    public void After_many_quick_presses_of_F11_the_window_still_returns_to_its_own_size()
+    {
+        var settings = folder.File("settings.json");
+        using (var first = GameWindow.Open(display, folder, "--settings", settings, "--ads", "offline"))
+        {
+            first.UntilGeometry(Centred);
+
+            // Each press comes before the last return from fullscreen has finished; an odd count ends fullscreen.
+            for (var press = 0; press < 15; press++)
+            {
+                first.Key("F11");
+            }
+
+            first.UntilGeometry(WholeScreen);
+            GameWindow.Until(() => Stored(settings) == (Centred.X, Centred.Y, Centred.Width, Centred.Height, 1), $"fullscreen and the window's own size in the settings file, last {Stored(settings)}");
+            first.Kill();
+        }
+
+        using var second = GameWindow.Open(display, folder, "--settings", settings, "--ads", "offline");
+        second.UntilGeometry(WholeScreen);
+        second.Key("F11");
+        second.UntilGeometry(Centred);
+    }
+
+    [WindowFact]
     public void A_stored_window_that_no_longer_fits_opens_at_the_default()
     {
         var settings = folder.File("settings.json");

@@ -19,17 +19,19 @@ internal sealed class CrashingFileSystem : ISettingsFileSystem
 
     public void CrashBeforeMove() => crashBeforeMove = true;
 
-    public void WriteNewFile(string path, ReadOnlySpan<byte> bytes)
+    public IDisposable WriteNewFile(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode)
     {
         LastFileLength = bytes.Length;
         if (crashAfterBytes is { } count)
         {
             crashAfterBytes = null;
-            disk.WriteNewFile(path, bytes[..Math.Min(count, bytes.Length)]);
+
+            // A dying process lets go of its files.
+            disk.WriteNewFile(path, bytes[..Math.Min(count, bytes.Length)], mode).Dispose();
             throw new SimulatedCrash($"after {Math.Min(count, bytes.Length)} of {bytes.Length} bytes");
         }
 
-        disk.WriteNewFile(path, bytes);
+        return disk.WriteNewFile(path, bytes, mode);
     }
 
     public void Replace(string source, string destination)

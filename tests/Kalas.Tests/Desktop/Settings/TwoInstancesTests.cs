@@ -4,7 +4,7 @@ using Kalas.Platform;
 
 namespace Kalas.Tests.Desktop.Settings;
 
-/// <summary>Two copies of the game on one settings file, as when it is started twice: no merging, the last save wins whole.</summary>
+/// <summary>Two copies of the game saving one settings file at the same moment, as when it is started twice; what they each keep is in <see cref="SettingsMergeTests"/>.</summary>
 public sealed class TwoInstancesTests : IDisposable
 {
     private static readonly string[] Keys = ["Language", "NeverHaveIEver", "WhoIsMostLikely", "GuessAroundTheTable", "TruthOrDare", "Challenges", "Toast"];
@@ -13,30 +13,6 @@ public sealed class TwoInstancesTests : IDisposable
     private readonly MemoryLog log = new();
 
     public void Dispose() => folder.Dispose();
-
-    [Fact]
-    public void Each_save_replaces_the_file_with_that_instances_whole_settings()
-    {
-        File.WriteAllText(folder.SettingsFile, """{"Language": 0, "Toast": 1, "FromANewerVersion": [1]}""");
-        var first = Open();
-        var second = Open();
-
-        first.SetInt("Language", 1);
-        first.Save();
-        second.SetInt("Toast", 0);
-        second.Save();
-
-        // The second never saw the first's language, and does not take half of its settings either.
-        var reopened = Open();
-        Assert.Equal(0, reopened.GetInt("Language"));
-        Assert.Equal(0, reopened.GetInt("Toast"));
-
-        first.Save();
-        reopened = Open();
-        Assert.Equal(1, reopened.GetInt("Language"));
-        Assert.Equal(1, reopened.GetInt("Toast"));
-        Assert.Contains("\"FromANewerVersion\": [1]", File.ReadAllText(folder.SettingsFile));
-    }
 
     [Fact]
     public void Saving_at_the_same_time_never_leaves_a_broken_or_mixed_file()

@@ -1,0 +1,180 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Kalas.Tests.Desktop.Files;
+using Xunit.Abstractions;
+
+namespace Kalas.Tests.Window;
+
+/// <summary>
+/// The real program on a machine that is not on its side: something odd at its file paths, a home
+/// it cannot write, a full disk under its log, kills in the middle of its saves, mistyped paths on
+/// its command line. It always starts, keeps running, says once what was wrong and loses no choice.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class MachineTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    private string Settings => folder.File("settings.json");
+
+    private string LogFile => Path.Combine(folder.Path, "state", "Kalas", "kalas.log");
+
+    public void Dispose() => folder.Dispose();
+
+    [WindowTheory]
+    [InlineData(OddFileKind.Fifo, "settings")]
+    [InlineData(OddFileKind.Socket, "settings")]
+    [InlineData(OddFileKind.NullDevice, "settings")]   // as "--settings /dev/null" is used to keep nothing
+    [InlineData(OddFileKind.Fifo, "log")]
+    [InlineData(OddFileKind.Socket, "log")]
+    [InlineData(OddFileKind.FullDevice, "log")]
+    [InlineData(OddFileKind.Folder, "log")]
+    public void Something_other_than_a_file_at_the_settings_or_log_path_leaves_it_alone_and_the_game_running(OddFileKind kind, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(LogFile)!);
+        using var odd = OddFile.Make(path == "settings" ? Settings : LogFile, kind);
+
+        var result = DesktopProcess.RunInDisplay(folder, "--settings", Settings, "--seed", "1", "--screenshot", folder.File("shot.png"), "--frames", "3");
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.True(File.Exists(folder.File("shot.png")));
+        Assert.True(odd.Untouched(), $"The {kind} at the {path} path was changed.");
+        var said = path == "settings" ? "running on in-memory settings" : "cannot be written";
+        Assert.Single(Lines(result.Error), line => line.Contains(said, StringComparison.Ordinal));
+    }
+
+    [WindowTheory]
+    [InlineData("under a file")]   // stops every user, root included, as /nonexistent stops nobody
+    [InlineData("not set")]
+    public void A_home_that_cannot_hold_the_settings_runs_the_game_on_settings_in_memory(string home)
+    {
+        File.WriteAllText(folder.File("blocker"), "");
+        var environment = new Dictionary<string, string?>
+        {
+            ["HOME"] = home == "not set" ? null : folder.File("blocker"),
+            ["XDG_CONFIG_HOME"] = home == "not set" ? null : Path.Combine(folder.File("blocker"), "config"),
+            ["XDG_STATE_HOME"] = home == "not set" ? null : Path.Combine(folder.File("blocker"), "state"),
+        };
+
+        var result = DesktopProcess.RunInDisplay(folder, environment, "--seed", "1", "--screenshot", folder.File("shot.png"), "--frames", "3");
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.True(File.Exists(folder.File("shot.png")));
+        Assert.DoesNotContain(" at ", result.Error);
+        Assert.Single(Lines(result.Error), line => line.Contains("settings", StringComparison.Ordinal) && line.Contains("memory", StringComparison.Ordinal));
+        Assert.Equal(["blocker", "shot.png"], folder.Files().Order(StringComparer.Ordinal));
+    }
+
+    [WindowFact(Played = true, SmallDisk = true)]
+    public void A_round_played_with_the_log_on_a_full_disk_keeps_its_choices()
+    {
+        using var disk = SmallDisk.Mount(Path.Combine(folder.Path, "state"));
+        disk.Fill();
+        using var display = new VirtualDisplay();
+
+        using (var game = GameWindow.Open(display, folder, "--settings", Settings, "--seed", "5", "--ads", "offline"))
+        {
+            game.Press("Play", "the game screen");
+            for (var deal = 1; deal <= 3; deal++)
+            {
+                game.Press("Next", $"deal {deal}");
+            }
+
+            game.Press("GameBack", "the start menu");
+            game.Press("OpenGameModes", "the game mode selection");
+            game.Press("ToastToggle", "Toast unchecked");
+            game.Press("SelectionBack", "the start menu");
+            Assert.Equal(0, game.Quit());
+            Assert.Single(Lines(game.Error()), line => line.Contains("cannot be written", StringComparison.Ordinal));
+        }
+
+        using var file = JsonDocument.Parse(File.ReadAllText(Settings));
+        Assert.Equal(0, file.RootElement.GetProperty("Toast").GetInt32());
+    }
+
+    [WindowFact]
+    public void Kills_in_the_middle_of_saving_a_large_settings_file_leave_no_temporary_file_behind()
+    {
+        const int Kills = 30;
+        var recording = $"\"{new string('x', 4 * 1024 * 1024)}\"";
+        File.WriteAllText(Settings, $$"""{"Language": 1, "Toast": 0, "Recording": {{recording}}}""");
+        using var display = new VirtualDisplay();
+        var killedMidSave = 0;
+        var launches = 0;
+        for (; killedMidSave < Kills; launches++)
+        {
+            Assert.True(launches < 10 * Kills, $"Only {killedMidSave} of {launches} kills landed in a save.");
+            var before = TempFiles();
+            using var program = Start(display, "--settings", Settings, "--ads", "offline");
+
+            // Every launch saves its language at start-up; kill it as soon as that save's file appears.
+            var clock = Stopwatch.StartNew();
+            while (TempFiles().Except(before).FirstOrDefault() is null)
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60) && !program.HasExited, "No save began.");
+            }
+
+            program.Kill();
+            program.WaitForExit();
+            killedMidSave += TempFiles().Except(before).Any() ? 1 : 0;
+        }
+
+        output.WriteLine($"{killedMidSave} of {launches} kills left a save's temporary file behind.");
+
+        var result = DesktopProcess.RunInDisplay(folder, "--settings", Settings, "--screenshot", folder.File("shot.png"));
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Empty(TempFiles());
+        using var file = JsonDocument.Parse(File.ReadAllText(Settings));
+        Assert.Equal(1, file.RootElement.GetProperty("Language").GetInt32());
+        Assert.Equal(0, file.RootElement.GetProperty("Toast").GetInt32());
+        Assert.Equal(recording, file.RootElement.GetProperty("Recording").GetRawText());
+    }
+
+    [WindowFact(SmallDisk = true)]
+    public void A_screenshot_that_a_full_disk_refuses_fails_the_run()
+    {
+        using var disk = SmallDisk.Mount(folder.File("shots"));
+        disk.Fill();
+
+        var result = DesktopProcess.RunInDisplay(folder, "--settings", Settings, "--screenshot", Path.Combine(disk.Path, "shot.png"));
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("screenshot could not be written", result.Error);
+    }
+
+    [Theory]
+    [InlineData("--frame-log", "missing/frames.txt")]   // failed after the window opened, with a stack trace
+    [InlineData("--frame-log", "")]                     // the folder itself
+    [InlineData("--bench", "blocker/bench.txt")]        // failed after the bench's whole run
+    [InlineData("--screenshot", "missing/shot.png")]
+    [InlineData("--settings", "missing/")]
+    public void A_file_option_with_a_bad_path_exits_2_before_the_window_opens(string option, string path)
+    {
+        File.WriteAllText(folder.File("blocker"), "");
+        var full = path.Length == 0 ? folder.Path : folder.File(path);
+
+        // No display: a check made only once the window opened would end in "needs a graphical display".
+        var result = DesktopProcess.RunWithoutDisplay(folder, option, full);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"bad value '{full}' for {option}", result.Error);
+        Assert.Contains("Usage: Kalas.Desktop", result.Error);
+        Assert.DoesNotContain(" at ", result.Error);
+        Assert.Equal(["blocker"], folder.Files());
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private string[] TempFiles() => Directory.GetFiles(folder.Path, ".settings.json.*.tmp");
+
+    private Process Start(VirtualDisplay display, params string[] args)
+    {
+        var program = Process.Start(display.Show(DesktopProcess.StartInfo(folder, args)))!;
+        program.OutputDataReceived += (_, _) => { };
+        program.ErrorDataReceived += (_, _) => { };
+        program.BeginOutputReadLine();
+        program.BeginErrorReadLine();
+        return program;
+    }
+}
