@@ -1,0 +1,66 @@
+using System.Security.Cryptography;
+using System.Text;
+using Kalas.Platform;
+
+namespace Kalas.Tests.Scene;
+
+/// <summary>
+/// Sessions recorded before the game knew its players, replayed frame by frame: a game that names
+/// nobody must show the same screens and draw the same chances as it always did.
+/// </summary>
+public class RecordedSessionTests
+{
+    // Every screen, deals past the advert, truth and dare, the dice past theirs, Swedish, and back.
+    private static readonly string[] Script =
+    [
+        "Play", "Next", "Truth", "Next", "Dare", "Next", "Truth", "Next", "Next", "Dare", "Next", "Next", "Truth", "Next", "Next",
+        "GameHelp", "GameHelp", "GameBack", "OpenThreeMan", "Roll", "Roll", "Roll", "Roll", "Roll", "Roll", "Roll", "Roll", "Roll",
+        "DiceHelp", "DiceHelp", "Roll", "Roll", "Roll", "Roll", "Roll", "Roll", "Roll", "Roll", "DiceBack",
+        "OpenGameModes", "ToastToggle", "ChallengesToggle", "SelectionBack", "Play", "Next", "Dare", "Next", "Truth", "Next", "GameBack",
+        "OpenHelp", "HelpPageNext", "HelpPageNext", "ChangeLanguage", "SwedishButton", "ChangeLanguage", "HelpBack",
+        "Play", "Next", "Truth", "Next", "Dare", "Next", "Next", "GameBack", "OpenThreeMan", "Roll", "Roll", "Roll", "DiceBack",
+    ];
+
+    /// <summary>A digest of everything shown on every frame, and the next number the seed would give.</summary>
+    private static string Record(int seed, Orientation orientation)
+    {
+        var app = KalasApp.Launch(seed);
+        app.Orientation = orientation;
+        var seen = new StringBuilder();
+        using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var button in Script)
+        {
+            if (app.Scene.Find(button) is Button target)
+            {
+                app.Press(target);
+            }
+
+            for (var i = 0; i < 90; i++)
+            {
+                app.Step();
+                var screen = ScreenText.Of(app);
+                digest.AppendData(Encoding.UTF8.GetBytes(screen));
+                seen.Append(screen);
+            }
+        }
+
+        // The session went everywhere it was meant to.
+        var all = seen.ToString();
+        Assert.True(app.Ads.InterstitialShows >= 2, "Both screens should have shown their advert.");
+        Assert.Contains("Börja kasta!", all, StringComparison.Ordinal);
+        Assert.Contains("DiceDescriptionBox", all, StringComparison.Ordinal);
+        Assert.Contains("HelpPage3", all, StringComparison.Ordinal);
+
+        digest.AppendData(Encoding.UTF8.GetBytes($"next draw {app.Random.Range(0, int.MaxValue)}"));
+        return Convert.ToHexString(digest.GetHashAndReset());
+    }
+
+    [Theory]
+    [InlineData(7, Orientation.Portrait, "26F136BCB102391503B505378B5ADF07C68D459A2D0EA9AD2E4A73A712CC1697")]
+    [InlineData(2024, Orientation.Portrait, "478F5FB330B97846B40B5FA48DA0130DF3ABDF0129AC48B4525EAB0585BA91F5")]
+    [InlineData(12, Orientation.Landscape, "6A7350E4C9F4AA2158349F2A9A48B6CE32412919F3D2EC26835EF3504AF0E2AC")]
+    public void A_session_without_players_replays_as_recorded(int seed, Orientation orientation, string recorded)
+    {
+        Assert.Equal(recorded, Record(seed, orientation));
+    }
+}
