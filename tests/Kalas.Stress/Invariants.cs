@@ -22,6 +22,7 @@ public sealed class Invariants
         "HelpMenu",
         "GameScreen",
         "ThreeManScreen",
+        "PlayersMenu",
     };
 
     private readonly HeadlessHost host;

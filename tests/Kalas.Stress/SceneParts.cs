@@ -32,6 +32,7 @@ public sealed class SceneParts
             new(Navigation.helpMenu, () => Navigation.showHelpMenu),
             new(Navigation.gameScreen, () => Navigation.showGameScreen),
             new(Navigation.threeManScreen, () => Navigation.showThreeManScreen),
+            new(Navigation.playersMenu ?? throw new InvalidOperationException("The scene has no players screen."), () => Navigation.showPlayersMenu),
         ];
     }
 
@@ -60,7 +61,7 @@ public sealed class SceneParts
     /// <summary>The selection screen's button of each mode, by the mode's settings key.</summary>
     public (string Mode, Button Button)[] ModeButtons { get; }
 
-    /// <summary>The six top-level panels with the navigation's show flag of each.</summary>
+    /// <summary>The top-level panels with the navigation's show flag of each.</summary>
     public ScreenFlag[] Screens { get; }
 
     public bool GameScreenShown => Navigation.gameScreen.ActiveInHierarchy;

@@ -26,6 +26,8 @@ public sealed class Challenges : Component, IGameMode
 
     public string Description => IsSwedish ? gameDescription_S : gameDescription_E;
 
+    public WhoActs Acting => WhoActs.OnePlayer;
+
     private static bool IsSwedish => GameManager.Instance.gameLanguage == GameLanguage.Swedish;
 
     public void AssignGameMode() => SetGameModeManager();

@@ -38,6 +38,9 @@ public abstract class PromptPoolMode : Component, IGameMode
 
     public string Description => IsSwedish ? gameDescription_S : gameDescription_E;
 
+    /// <summary>The whole table plays a prompt; a guess is one player's.</summary>
+    public virtual WhoActs Acting => WhoActs.Table;
+
     private static bool IsSwedish => GameManager.Instance.gameLanguage == GameLanguage.Swedish;
 
     public void AssignGameMode() => SetGameModeManager();

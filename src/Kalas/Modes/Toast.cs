@@ -32,6 +32,9 @@ public sealed class Toast : Component, IGameMode
 
     public string Description => Language == GameLanguage.Swedish ? gameDescription_S : gameDescription_E;
 
+    /// <summary>A toast is for everyone.</summary>
+    public WhoActs Acting => WhoActs.Table;
+
     private static GameLanguage Language => GameManager.Instance.gameLanguage;
 
     private IRandomSource Random => Scene.Random;

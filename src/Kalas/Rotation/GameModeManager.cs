@@ -3,6 +3,7 @@ using Kalas.Core;
 using Kalas.Modes;
 using Kalas.Modes.Content;
 using Kalas.Platform;
+using Kalas.Players;
 
 namespace Kalas.Rotation;
 
@@ -48,6 +49,10 @@ public sealed class GameModeManager : Component
     public readonly string[] beginner_S;
     public readonly string[] beginner_E;
 
+    /// <summary>Whose turn it is, and the line of its own that says so, at a table with names.</summary>
+    public GameTurn? turn;
+    public Label? turnLine;
+
     public static readonly Color NextButtonColor = Color.FromBytes(255, 217, 72, 255);
 
     public GameModeManager()
@@ -78,6 +83,7 @@ public sealed class GameModeManager : Component
 
         title.Color = Color.White;
         content.Color = Color.White;
+        SetTurnLineColor(Color.White);
         truthButton.Hide();
         dareButton.Hide();
         nextButton.Show();
@@ -134,20 +140,24 @@ public sealed class GameModeManager : Component
 
     private void SetGameList()
     {
+        // A table with names draws who begins in place of a line from the beginner table; without
+        // names nothing more is drawn.
+        var beginner = turn is { Named: true } ? turn.Begin(Scene.Random) : null;
+        var language = GameManager.Instance.gameLanguage;
         var line = string.Empty;
         var fallback = string.Empty;
-        switch (GameManager.Instance.gameLanguage)
+        switch (language)
         {
             case GameLanguage.Swedish:
                 title.Text = "Det är dags att börja...";
-                line = beginner_S[Scene.Random.Range(0, beginner_S.Length)];
+                line = beginner is null ? beginner_S[Scene.Random.Range(0, beginner_S.Length)] : PlayerTexts.Begins(beginner, language);
                 descriptionTitle.Text = "Hur spelar jag?";
                 gameDescription = "Tryck på nästa för att starta. De lekar du valt kommer slumpas fram.\nOm du undrar något om en lek, tryck på ?-knappen under leken.";
                 fallback = "Tryck på Nästa för att starta!";
                 break;
             case GameLanguage.English:
                 title.Text = "It's time to begin...";
-                line = beginner_E[Scene.Random.Range(0, beginner_E.Length)];
+                line = beginner is null ? beginner_E[Scene.Random.Range(0, beginner_E.Length)] : PlayerTexts.Begins(beginner, language);
                 descriptionTitle.Text = "How do I play?";
                 gameDescription = "Press next to start. The games you have picked will appear at random.\nIf you wonder anything about a specific game, press the ?-button during that game.";
                 fallback = "Press Next to start!";
@@ -156,6 +166,11 @@ public sealed class GameModeManager : Component
 
         // Only the modes that a player takes a turn in get a line naming who begins.
         content.Text = guessAroundTheTable || truthOrDare || challenges ? line : fallback;
+        if (turnLine is not null)
+        {
+            turnLine.Active = beginner is not null;
+            turnLine.Text = turn is not null && beginner is not null ? turn.Order(language) : string.Empty;
+        }
 
         gameList = [];
         AddGame(neverHaveIEver, neverHaveIEverScript);
@@ -187,6 +202,7 @@ public sealed class GameModeManager : Component
         {
             title.Color = Color.Lerp(white, clear, ratio);
             content.Color = Color.Lerp(white, clear, ratio);
+            SetTurnLineColor(Color.Lerp(white, clear, ratio));
             camera.BackgroundColor = Color.Lerp(backgroundStart, newColor, ratio);
             yield return Wait.Frame;
         }
@@ -197,6 +213,11 @@ public sealed class GameModeManager : Component
         game.Invoke();
         lastGame = game;
         title.Text = gameTitle;
+        if (turn is { Named: true } && turnLine is not null)
+        {
+            turnLine.Text = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, GameManager.Instance.gameLanguage);
+        }
+
         gameDescriptionTitle = GameManager.Instance.gameLanguage switch
         {
             GameLanguage.English => "What is \"" + gameTitle + "\"?",
@@ -210,11 +231,20 @@ public sealed class GameModeManager : Component
         {
             title.Color = Color.Lerp(clear, white, ratio);
             content.Color = Color.Lerp(clear, white, ratio);
+            SetTurnLineColor(Color.Lerp(clear, white, ratio));
             yield return Wait.Frame;
         }
 
         nextButton.Enabled = true;
         IsDealing = false;
         yield return Wait.Frame;
+    }
+
+    private void SetTurnLineColor(Color color)
+    {
+        if (turnLine is not null)
+        {
+            turnLine.Color = color;
+        }
     }
 }

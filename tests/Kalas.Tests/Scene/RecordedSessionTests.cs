@@ -21,6 +21,9 @@ public class RecordedSessionTests
         "Play", "Next", "Truth", "Next", "Dare", "Next", "Next", "GameBack", "OpenThreeMan", "Roll", "Roll", "Roll", "DiceBack",
     ];
 
+    // The way to the players screen is all that a game without names shows more than it did.
+    private static bool NewSinceRecorded(Element element) => element.Name == "OpenPlayers";
+
     /// <summary>A digest of everything shown on every frame, and the next number the seed would give.</summary>
     private static string Record(int seed, Orientation orientation)
     {
@@ -38,7 +41,7 @@ public class RecordedSessionTests
             for (var i = 0; i < 90; i++)
             {
                 app.Step();
-                var screen = ScreenText.Of(app);
+                var screen = ScreenText.Of(app, NewSinceRecorded);
                 digest.AppendData(Encoding.UTF8.GetBytes(screen));
                 seen.Append(screen);
             }

@@ -1,8 +1,8 @@
 namespace Kalas.Platform;
 
 /// <summary>
-/// Runs a scene without a window: a fake frame clock, an in-memory settings store, a seeded random
-/// source and the in-memory advertising service. Presses go through the same hit test as clicks.
+/// Runs a scene without a window: a fake frame clock, in-memory settings and players stores, a
+/// seeded random source and the in-memory advertising service. Presses go through the same hit test as clicks.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -10,10 +10,11 @@ public sealed class HeadlessHost
 
     private readonly Func<SceneServices, SceneTree> build;
 
-    public HeadlessHost(Func<SceneServices, SceneTree> build, int seed = 1, InMemorySettingsStore? settings = null)
+    public HeadlessHost(Func<SceneServices, SceneTree> build, int seed = 1, InMemorySettingsStore? settings = null, InMemoryPlayersStore? players = null)
     {
         this.build = build;
         Settings = settings ?? new InMemorySettingsStore();
+        Players = players ?? new InMemoryPlayersStore();
         Random = new SeededRandom(seed);
         Scene = Launch();
     }
@@ -21,6 +22,8 @@ public sealed class HeadlessHost
     public SceneTree Scene { get; private set; }
 
     public InMemorySettingsStore Settings { get; }
+
+    public InMemoryPlayersStore Players { get; }
 
     public SeededRandom Random { get; }
 
@@ -101,7 +104,7 @@ public sealed class HeadlessHost
     {
         Ads = new FakeAdService();
         Log = new MemoryLog();
-        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local));
+        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local) { Players = Players });
         scene.Start();
         return scene;
     }

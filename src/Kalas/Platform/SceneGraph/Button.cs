@@ -21,6 +21,9 @@ public class Button : Image
 
     public IReadOnlyList<ButtonBinding> Bindings => bindings;
 
+    /// <summary>Whether Tab stops at it; the keys of an on-screen keyboard are for pointers and would only lengthen the ring.</summary>
+    public bool InFocusRing { get; set; } = true;
+
     /// <summary>The input actions that press this button, as a click would.</summary>
     public HashSet<InputAction> Shortcuts { get; } = [];
 

@@ -229,6 +229,18 @@ public sealed class SceneTree
     /// </summary>
     public bool Perform(InputAction action)
     {
+        if (action == InputAction.Submit || TextField.IsEdit(action))
+        {
+            if (TypingField() is not { } field)
+            {
+                return false;
+            }
+
+            // A key that edits takes the ring off the buttons, so the Enter that follows adds rather than presses.
+            Focused = null;
+            return action == InputAction.Submit ? field.Submit() : field.Edit(action);
+        }
+
         switch (action)
         {
             case InputAction.FocusNext:
@@ -250,6 +262,33 @@ public sealed class SceneTree
 
         scratch.Clear();
         return false;
+    }
+
+    /// <summary>Typed text, for the text field being typed into; false when there is none.</summary>
+    public bool Type(string text)
+    {
+        if (TypingField() is not { } field)
+        {
+            return false;
+        }
+
+        Focused = null;
+        field.Type(text);
+        return true;
+    }
+
+    /// <summary>The text field that typing reaches: the first shown and enabled one that nothing covers.</summary>
+    public TextField? TypingField()
+    {
+        foreach (var element in Root.SelfAndDescendants())
+        {
+            if (element is TextField { Typing: true } field && HitTest(field.Bounds.CenterX, field.Bounds.CenterY) == field)
+            {
+                return field;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The buttons a click could press now, in reading order: top to bottom, then left to right.</summary>
@@ -300,6 +339,7 @@ public sealed class SceneTree
     private bool MoveFocus(int step)
     {
         var buttons = ClickableButtons();
+        buttons.RemoveAll(b => !b.InFocusRing);
         if (buttons.Count == 0)
         {
             Focused = null;
