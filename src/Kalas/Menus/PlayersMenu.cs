@@ -58,8 +58,10 @@ public sealed class PlayersMenu : Component
         }
         else
         {
+            // Said with the name as it sits at the table, whatever case it was typed in.
+            var seat = roster.SeatOf(typed);
             CallOffClear();
-            Refuse(problem, typed);
+            Refuse(problem, seat >= 0 ? roster.Names[seat] : typed);
         }
     }
 
