@@ -9,11 +9,11 @@ namespace Kalas.Players;
 /// </summary>
 public static class PlayerTexts
 {
-    // The start card lists this many names of the order before it says there are more.
-    private const int OrderShown = 6;
+    // The start card lists the order in about this many characters before it says there are more.
+    private const int OrderLength = 56;
 
     // Guess around the table names everyone guessed about up to this many; beyond, only who is first.
-    private const int OthersNamed = 3;
+    private const int OthersNamed = 2;
 
     /// <summary>The line under the start card's title when a player begins: the beginner table's line, named.</summary>
     public static string Begins(string name, GameLanguage language) =>
@@ -22,11 +22,17 @@ public static class PlayerTexts
     /// <summary>The order the turn goes round, from the player who begins.</summary>
     public static string Order(IReadOnlyList<string> names, int first, GameLanguage language)
     {
-        var shown = Math.Min(names.Count, OrderShown);
-        var order = string.Join(", ", Enumerable.Range(0, shown).Select(i => names[(first + i) % names.Count]));
-        if (shown < names.Count)
+        var order = names[first % names.Count];
+        for (var i = 1; i < names.Count; i++)
         {
-            order += " …";
+            var name = names[(first + i) % names.Count];
+            if (i > 1 && order.Length + 2 + name.Length > OrderLength)
+            {
+                order += " …";
+                break;
+            }
+
+            order += ", " + name;
         }
 
         return Say(language, "Turn order: ", "Turordning: ") + order;
