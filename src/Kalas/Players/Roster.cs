@@ -9,6 +9,8 @@ namespace Kalas.Players;
 /// </summary>
 public sealed class Roster
 {
+    private const int LeftOutListed = 8;
+
     private readonly List<string> names = [];
     private readonly IPlayersStore store;
 
@@ -31,9 +33,11 @@ public sealed class Roster
             }
         }
 
+        // A file of thousands of names says so in one short line.
         if (left.Count > 0)
         {
-            log.Write($"Players: left out stored name {string.Join(", ", left)} of {stored.Count}.");
+            var more = left.Count > LeftOutListed ? $" and {left.Count - LeftOutListed:N0} more" : string.Empty;
+            log.Write($"Players: left out stored name {string.Join(", ", left.Take(LeftOutListed))}{more} of {stored.Count:N0}.");
         }
     }
 

@@ -15,7 +15,7 @@ public class RosterTests
 
         Assert.Equal(["Anna", "Bo", .. Enumerable.Range(1, 14).Select(i => $"P{i}")], roster.Names);
         var line = Assert.Single(log.Lines);
-        Assert.Equal("Players: left out stored name 2 (the same as an earlier one), 3 (empty), 4 (longer than 20 characters), 6 (characters that show nothing), 21 (more than 16 players), 22 (more than 16 players), 23 (more than 16 players), 24 (more than 16 players), 25 (more than 16 players), 26 (more than 16 players) of 26.", line);
+        Assert.Equal("Players: left out stored name 2 (the same as an earlier one), 3 (empty), 4 (longer than 20 characters), 6 (characters that show nothing), 21 (more than 16 players), 22 (more than 16 players), 23 (more than 16 players), 24 (more than 16 players) and 2 more of 26.", line);
         Assert.Equal(0, stored.SaveCount);
     }
 
