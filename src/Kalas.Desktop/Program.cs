@@ -26,6 +26,12 @@ public static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(ProgramVersion.Line(typeof(Program).Assembly));
+            return 0;
+        }
+
         if (FileOptionCheck.Problem(options) is { } badPath)
         {
             Console.Error.WriteLine($"Kalas: {badPath}");

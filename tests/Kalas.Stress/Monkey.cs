@@ -143,7 +143,7 @@ public sealed class Monkey
     private (Button Button, bool Reached, string Action) Tap()
     {
         taps++;
-        var clickable = host.Scene.ClickableButtons();
+        var clickable = host.Scene.Input.ClickableButtons();
         var button = ChooseButton(clickable);
         doing = $"pressing {button.Name}";
         if (!clickable.Contains(button))

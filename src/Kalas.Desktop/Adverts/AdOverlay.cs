@@ -12,6 +12,7 @@ public sealed class AdOverlay
     private double now;
     private double shownAt;
     private bool closeHeld;
+    private Orientation orientation;
 
     public LocalBannerAd? BannerAd { get; private set; }
 
@@ -35,7 +36,18 @@ public sealed class AdOverlay
     public bool CloseHeld => closeHeld;
 
     /// <summary>The design space the adverts are laid out in, the scene's; the host sets it each frame.</summary>
-    public Orientation Orientation { get; set; }
+    public Orientation Orientation
+    {
+        get => orientation;
+        set
+        {
+            if (orientation != value)
+            {
+                orientation = value;
+                Version++;
+            }
+        }
+    }
 
     /// <summary>The full-screen advert's close button, in the top-right corner.</summary>
     public Rect CloseButton => new(DesignSpace.Of(Orientation).Width - 150f, 40f, 110f, 110f);

@@ -19,14 +19,14 @@ public sealed class LocalAdService : IAdService, IDisposable
     private readonly TimeSpan maxDelay;
     private int nextAdvert;
 
-    public LocalAdService(AdsMode mode, MainThreadQueue mainThread, AdOverlay overlay, IDiagnosticLog log, TimeSpan? minDelay = null, TimeSpan? maxDelay = null)
+    public LocalAdService(AdsMode mode, MainThreadQueue mainThread, AdOverlay overlay, IDiagnosticLog log, TimeSpan? minDelay = null, TimeSpan? maxDelay = null, TimeProvider? time = null)
     {
         Online = mode == AdsMode.Online;
         this.mainThread = mainThread;
         Overlay = overlay;
         this.minDelay = minDelay ?? TimeSpan.FromMilliseconds(300);
         this.maxDelay = maxDelay ?? TimeSpan.FromMilliseconds(800);
-        Dispatcher = new AdDispatcher(log);
+        Dispatcher = new AdDispatcher(log, time);
     }
 
     public bool Online { get; }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kalas.Desktop.Adverts;
-using Kalas.Desktop.Launch;
+using Kalas.Desktop.Drivers;
 using Kalas.Desktop.Rendering;
 using Kalas.Platform;
 using Raylib_cs;
@@ -8,10 +8,11 @@ using Raylib_cs;
 namespace Kalas.Desktop.Host;
 
 /// <summary>
-/// The window and its frame loop. Each frame: run the work other threads queued, route the pointer,
-/// advance the scene by the real time elapsed, draw it with the adverts on top. While nothing moves
-/// it waits for input, queued work or the next due routine instead of drawing.
-/// All Raylib calls happen here, on the thread that runs <see cref="Run"/>.
+/// The window and its frame loop. Each frame: run the work other threads queued, route the pointer
+/// and the keys, advance the scene by the time elapsed, draw it with the adverts on top. While nothing
+/// moves it waits for input, queued work or the next due routine instead of drawing. Tool runs (a
+/// screenshot, the benchmark...) ride on the loop as <see cref="IFrameDriver"/>s. All Raylib calls
+/// happen on the thread that runs <see cref="Run"/>.
 /// </summary>
 public sealed class DesktopHost(HostSettings settings, SceneServices services, Func<SceneServices, SceneTree> build, MainThreadQueue mainThread, AdOverlay overlay)
 {
@@ -21,6 +22,10 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private MouseCursor cursor = MouseCursor.Default;
     private WindowWaker? waker;
     private bool focused;
+
+    // The scene's and the adverts' versions at the end of the last frame that could have rested.
+    private int restVersion;
+    private int restAdVersion = -1;
 
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
     public int Run()
@@ -42,6 +47,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         // The faces are measured and the scene is built and started on other threads while the
         // window opens; the scene touches no window, and is handed over before the settings are read here.
         var fonts = new FontLibrary();
+        using var drivers = FrameDrivers.For(settings, overlay);
         var starting = Task.Run(() =>
         {
             var built = build(services);
@@ -65,7 +71,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
             waker = WindowWaker.TryOpen();
             mainThread.WakeWith(waker is null ? null : waker.Wake);
-            return Loop(highDpi, fonts, scene);
+            return Loop(highDpi, fonts, scene, drivers);
         }
         finally
         {
@@ -78,7 +84,8 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
     }
 
-    private int Loop(bool highDpi, FontLibrary fonts, SceneTree scene)
+    /// <summary>Each frame: input, update, draw, and, when nothing moves, sleep until something does.</summary>
+    private int Loop(bool highDpi, FontLibrary fonts, SceneTree scene, FrameDrivers drivers)
     {
         var text = new TextRenderer(fonts);
         var painter = new PicturePainter(text);
@@ -86,99 +93,101 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var adRenderer = new AdOverlayRenderer(painter, text);
         var canvas = new Canvas();
 
-        var presses = new PressScript(settings.Presses ?? []);
-        var bench = settings.BenchPath is { } benchPath ? new BenchDriver(benchPath) : null;
-        using var frameLog = settings.FrameLogPath is { } logPath ? new FrameLog(logPath) : null;
-
-        var frames = 0;
         var last = Raylib.GetTime();
         var frameBegan = last;
         focused = Raylib.IsWindowFocused();
-        var lastSignature = 0;
-        var lastAdVersion = -1;
         while (!Raylib.WindowShouldClose())
         {
+            // Input: work from other threads, the pointer and the keys, then what the drivers press.
             mainThread.Drain();
             windowState.Track();
             var now = Raylib.GetTime();
-            var seconds = (settings.ScreenshotPath is null ? now - last : 1.0 / 60.0) * (bench?.ClockScale ?? 1.0);
+            var seconds = drivers.Advance(now - last);
             last = now;
-
-            // The window's shape picks the layout every frame, so a resize, F11 or another monitor
-            // rearranges the screen at once, whatever it is doing.
-            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            scene.Orientation = DesignSpace.For(width, height);
-            overlay.Orientation = scene.Orientation;
-            var viewport = Viewport.Fit(width, height, DesignSpace.Of(scene.Orientation));
-            canvas.Viewport = viewport;
-            canvas.PixelScale = viewport.Scale * (highDpi ? Raylib.GetWindowScaleDPI().X : 1f);
-            canvas.Window = new Rect(-viewport.OffsetX / viewport.Scale, -viewport.OffsetY / viewport.Scale, width / viewport.Scale, height / viewport.Scale);
-
+            var viewport = Fit(canvas, scene, overlay, highDpi);
             var hovered = RoutePointer(scene, viewport);
             RouteKeys(scene);
-            if (presses.Step(scene) is { } fault)
+            if (drivers.BeforeUpdate(scene, now) is { } stopped)
             {
-                Console.Error.WriteLine($"Kalas: {fault}");
-                return 2;
+                return stopped;
             }
 
-            bench?.Act(scene, overlay, now);
+            // Update.
             overlay.Advance(seconds);
             scene.Frame(seconds);
 
+            // Draw.
             Raylib.BeginDrawing();
             Raylib.ClearBackground(scene.MainView.BackgroundColor.ToRaylib());
             Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale));
             sceneRenderer.Draw(scene, canvas, pointer.ShownPressed, hovered, seconds);
             adRenderer.Draw(overlay, canvas, services.Settings.GetInt("Language"));
             Raylib.EndMode2D();
-
-            frames += presses.Done ? 1 : 0;
-            if (settings.ScreenshotPath is { } path && frames >= settings.Frames)
+            if (drivers.Drawn() is { } captured)
             {
-                var written = Capture(path);
                 Raylib.EndDrawing();
-                if (!written)
-                {
-                    Console.Error.WriteLine($"Kalas: the screenshot could not be written to {path}.");
-                    return 1;
-                }
-
-                return 0;
+                return captured;
             }
 
             Raylib.EndDrawing();
-
             var shown = Raylib.GetTime();
-            frameLog?.Frame(shown - frameBegan);
+            if (drivers.Shown(new FrameTimes(now, shown, shown - frameBegan)) is { } ended)
+            {
+                return ended;
+            }
+
             frameBegan = shown;
-            if (bench is not null && !bench.Frame(shown, shown - now))
-            {
-                return 0;
-            }
 
-            if (settings.ScreenshotPath is null && !overlay.IsCovering && !sceneRenderer.Animating && pointer.Held is null && mainThread.IsEmpty)
+            // Idle.
+            if (RestIfStill(scene, drivers, still: !sceneRenderer.Animating, shown))
             {
-                var signature = SceneSignature.Of(scene);
-                if (signature == lastSignature && overlay.Version == lastAdVersion)
-                {
-                    frameLog?.Flush();
-                    ResidentMemory.AtRest(shown);
-                    var due = Math.Min(scene.Routines.NextStepIn() ?? double.PositiveInfinity, bench?.NextActionIn(shown) ?? double.PositiveInfinity);
-                    WaitForActivity(due);
-                    frameBegan = Raylib.GetTime();
-                }
-
-                lastSignature = signature;
-                lastAdVersion = overlay.Version;
-            }
-            else
-            {
-                lastAdVersion = -1;
+                frameBegan = Raylib.GetTime();
             }
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Once a whole frame changed nothing, sleeps until input, queued work, a routine or a driver is
+    /// due; returns whether it slept. A held pointer, a covering advert or a button look still easing
+    /// keep the window drawing.
+    /// </summary>
+    private bool RestIfStill(SceneTree scene, FrameDrivers drivers, bool still, double now)
+    {
+        if (!still || overlay.IsCovering || pointer.Held is not null || !mainThread.IsEmpty)
+        {
+            restAdVersion = -1;
+            return false;
+        }
+
+        var unchanged = scene.Version == restVersion && overlay.Version == restAdVersion;
+        restVersion = scene.Version;
+        restAdVersion = overlay.Version;
+        if (!unchanged)
+        {
+            return false;
+        }
+
+        drivers.Resting();
+        ResidentMemory.AtRest(now);
+        WaitForActivity(Math.Min(scene.Routines.NextStepIn() ?? double.PositiveInfinity, drivers.NextFrameIn(now)));
+        return true;
+    }
+
+    /// <summary>Fits the design space into the window as it is this frame.</summary>
+    // The window's shape picks the layout every frame, so a resize, F11 or another monitor
+    // rearranges the screen at once, whatever it is doing.
+    private static Viewport Fit(Canvas canvas, SceneTree scene, AdOverlay overlay, bool highDpi)
+    {
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        scene.Orientation = DesignSpace.For(width, height);
+        overlay.Orientation = scene.Orientation;
+        var viewport = Viewport.Fit(width, height, DesignSpace.Of(scene.Orientation));
+        canvas.Viewport = viewport;
+        canvas.PixelScale = viewport.Scale * (highDpi ? Raylib.GetWindowScaleDPI().X : 1f);
+        canvas.Window = new Rect(-viewport.OffsetX / viewport.Scale, -viewport.OffsetY / viewport.Scale, width / viewport.Scale, height / viewport.Scale);
+        return viewport;
     }
 
     /// <summary>Feeds this frame's pointer to the adverts, then to the buttons; returns the button under the pointer.</summary>
@@ -186,7 +195,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     {
         var mouse = Raylib.GetMousePosition();
         var (x, y) = viewport.ToDesign(mouse.X, mouse.Y);
-        var hit = scene.HitTest(x, y);
+        var hit = scene.Input.HitTest(x, y);
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
@@ -251,7 +260,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             {
                 foreach (var action in KeyMap.For(key, shift))
                 {
-                    if (scene.Perform(action))
+                    if (scene.Input.Perform(action))
                     {
                         break;
                     }
@@ -330,19 +339,5 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         CollectKeys();
         return keys.Count > 0;
-    }
-
-    private static bool Capture(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            return PngExport.TryWrite(image, path);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 }

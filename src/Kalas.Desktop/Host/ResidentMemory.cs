@@ -6,19 +6,17 @@ namespace Kalas.Desktop.Host;
 /// Keeps resident memory flat over an evening of play: left to themselves, the collector's pacing
 /// and the C heap's both let it creep up.
 /// <para>
-/// The game allocates about 2 KB a second while it plays, so the collector would run every twenty
-/// minutes or so, and in between every allocation touches a fresh page: resident memory rises in
-/// a slow saw that reads as a leak over half an hour. Young collections alone do not stop it, as
-/// what they promote piles up in the older generations. So the heap, about a megabyte of live
-/// objects, is collected whole at the first rest after launch and then at most every ten seconds
-/// of rest, always at a moment with nothing to draw (under a millisecond at the median).
+/// A game that allocates little is collected rarely, and in between every allocation touches a
+/// fresh page; young collections alone let what they promote pile up. So the small heap is
+/// collected whole at the first rest after launch and then at most every ten seconds of rest,
+/// always at a moment with nothing to draw.
 /// </para>
 /// <para>
-/// glibc raises its mmap threshold each time a large block is freed, so after the font atlases
-/// are built every later large, short-lived buffer (the GL driver's among them) lands in the main
-/// heap and leaves it bigger for good. A fixed threshold keeps large blocks in their own mappings,
-/// which are returned when freed, and a trim when the window goes idle gives back the free pages
-/// inside the heap. The C heap is left alone where there is no glibc.
+/// glibc raises its mmap threshold each time a large block is freed, which would send every later
+/// large, short-lived buffer (the GL driver's among them) into the main heap for good. A fixed
+/// threshold keeps large blocks in their own mappings, and a trim at rest gives back the free pages
+/// inside the heap. The C heap is left alone where there is no glibc. The figures, and how they were
+/// found, are in docs/performance.md.
 /// </para>
 /// </summary>
 internal static partial class ResidentMemory

@@ -30,8 +30,7 @@ public sealed class WindowStateKeeper(ISettingsStore store, MainThreadQueue main
         var monitors = Monitors();
         var monitor = Raylib.GetCurrentMonitor();
         var stored = WindowState.Restorable(store, monitors);
-        var state = stored ?? (monitor >= 0 && monitor < monitors.Count ? WindowState.FirstLaunch(monitors[monitor]) : null);
-        if (state is { } place)
+        if ((stored ?? (monitor >= 0 && monitor < monitors.Count ? WindowState.FirstLaunch(monitors[monitor]) : null)) is { } place)
         {
             Raylib.SetWindowSize(place.Width, place.Height);
             Raylib.SetWindowPosition(place.X, place.Y);
@@ -46,7 +45,7 @@ public sealed class WindowStateKeeper(ISettingsStore store, MainThreadQueue main
         }
 
         // Only a change is written; a launch that leaves the window alone leaves the file alone.
-        var start = state ?? Current();
+        var start = stored ?? Current();
         tracker = new WindowStateTracker(start, clock.Elapsed);
         seen = start;
         timer = new Timer(_ => mainThread.Post(Flush));

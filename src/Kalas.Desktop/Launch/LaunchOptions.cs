@@ -22,6 +22,8 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>Where the self-playing benchmark run writes its measurements; null for a normal launch.</summary>
     public string? BenchPath { get; init; }
 

@@ -1,102 +1,159 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
+using Kalas.Desktop.Drivers;
 
 namespace Kalas.Desktop.Launch;
 
-/// <summary>Reads the command line into <see cref="LaunchOptions"/>; any fault is reported, never guessed around.</summary>
+/// <summary>
+/// Reads the command line into <see cref="LaunchOptions"/>; any fault is reported, never guessed
+/// around. Every option is declared once, in <see cref="All"/>, and the usage is written from there.
+/// </summary>
 public static class OptionParser
 {
-    public const string Usage = """
-        Usage: Kalas.Desktop [options]
+    public static readonly LaunchOption[] All =
+    [
+        LaunchOption.Value<string>("--settings", "PATH", "settings file (default: the user's config folder, Kalas/settings.json)", NonEmpty, (o, path) => o with { SettingsPath = path }),
+        LaunchOption.Value<int>("--seed", "N", "seed of the random source (default: from the clock)", Seed, (o, seed) => o with { Seed = seed }),
+        LaunchOption.Value<int?>("--lang", "en|sv", "language for this launch only; the stored choice is left as it is", Language, (o, language) => o with { Language = language }),
+        LaunchOption.Value<AdsMode>("--ads", "online|offline", "whether the adverts load (default: online)", Ads, (o, ads) => o with { Ads = ads }),
+        LaunchOption.Value<string>("--screenshot", "PATH", "render --frames frames, write a PNG of the window to PATH (*.png) and exit", Png, (o, path) => o with { ScreenshotPath = path }),
+        LaunchOption.Value<int>("--frames", "N", "frames to render before the screenshot (default: 1)", Frames, (o, frames) => o with { Frames = frames }, needs: "--screenshot"),
+        LaunchOption.Value<IReadOnlyList<string>>("--press", "NAMES", "before the screenshot, press these buttons (comma-separated names, e.g. Play,Next,Next), each as a click and let settle", Presses, (o, names) => o with { Presses = names }, needs: "--screenshot"),
+        LaunchOption.Value<string>("--bench", "PATH", "benchmark run: play by itself (idle menu, Play, idle game screen, 1,000 deals), write its measurements to PATH and exit", NonEmpty, (o, path) => o with { BenchPath = path }),
+        LaunchOption.Value<string>("--frame-log", "PATH", "write each frame's time in milliseconds to PATH, one per line (for the soak)", NonEmpty, (o, path) => o with { FrameLogPath = path }),
+        LaunchOption.Flag("--version", "print the version and exit", o => o with { ShowVersion = true }),
+        LaunchOption.Flag("--help", "show this text", o => o with { ShowHelp = true }, "-h"),
+    ];
 
-          --settings PATH    settings file (default: the user's config folder, Kalas/settings.json)
-          --seed N           seed of the random source (default: from the clock)
-          --lang en|sv       language for this launch only; the stored choice is left as it is
-          --ads online|offline
-                             whether the adverts load (default: online)
-          --screenshot PATH  render --frames frames, write a PNG of the window to PATH (*.png) and exit
-          --frames N         frames to render before the screenshot (default: 1)
-          --press NAMES      before the screenshot, press these buttons (comma-separated names,
-                             e.g. Play,Next,Next), each as a click and let settle
-          --bench PATH       benchmark run: play by itself (idle menu, Play, idle game screen, 1,000
-                             deals), write its measurements to PATH and exit
-          --frame-log PATH   write each frame's time in milliseconds to PATH, one per line (for the soak)
-          --help             show this text
-        """;
+    private const int UsageWidth = 100;
+    private const int NameColumn = 21;
+
+    // A plain command line: no response files or directives, so an argument never reads a file or changes the parse.
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
+
+    private static readonly RootCommand Command = Build();
+
+    public static string Usage { get; } = WriteUsage();
 
     /// <summary>The options, or null with <paramref name="error"/> set to what was wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var options = new LaunchOptions();
-        var framesGiven = false;
-        error = null;
-        for (var i = 0; i < args.Count; i++)
+        var parsed = Command.Parse(args, Configuration);
+        error = parsed.Errors.Count > 0 ? Reason(parsed, parsed.Errors[0]) : Stray(parsed);
+        if (error is not null)
         {
-            var arg = args[i];
-            if (arg is "--help" or "-h")
-            {
-                options = options with { ShowHelp = true };
-                continue;
-            }
-
-            if (!TakesValue(arg))
-            {
-                error = $"unknown option '{arg}'";
-                return null;
-            }
-
-            if (i + 1 >= args.Count)
-            {
-                error = $"{arg} needs a value";
-                return null;
-            }
-
-            var value = args[++i];
-            switch (arg)
-            {
-                case "--settings" when value.Length > 0:
-                    options = options with { SettingsPath = value };
-                    break;
-                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
-                    options = options with { Seed = seed };
-                    break;
-                case "--lang" when value is "en" or "sv":
-                    options = options with { Language = value == "en" ? 0 : 1 };
-                    break;
-                case "--ads" when value is "online" or "offline":
-                    options = options with { Ads = value == "online" ? AdsMode.Online : AdsMode.Offline };
-                    break;
-                case "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
-                    options = options with { ScreenshotPath = value };
-                    break;
-                case "--press" when PressScript.ParseNames(value) is { } names:
-                    options = options with { Presses = names };
-                    break;
-                case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
-                    options = options with { Frames = frames };
-                    framesGiven = true;
-                    break;
-                case "--bench" when value.Length > 0:
-                    options = options with { BenchPath = value };
-                    break;
-                case "--frame-log" when value.Length > 0:
-                    options = options with { FrameLogPath = value };
-                    break;
-                default:
-                    error = $"bad value '{value}' for {arg}";
-                    return null;
-            }
+            return null;
         }
 
-        if ((framesGiven || options.Presses.Count > 0) && options.ScreenshotPath is null && !options.ShowHelp)
+        var options = All.Aggregate(new LaunchOptions(), (options, option) => option.Apply(options, parsed));
+        if (!options.ShowHelp && Array.Find(All, option => option.Needs is { } needed && option.IsGiven(parsed) && !Given(parsed, needed)) is { } alone)
         {
-            error = framesGiven ? "--frames needs --screenshot" : "--press needs --screenshot";
+            error = $"{alone.Name} needs {alone.Needs}";
             return null;
         }
 
         return options;
     }
 
-    private static bool TakesValue(string arg) =>
-        arg is "--settings" or "--seed" or "--lang" or "--ads" or "--screenshot" or "--frames" or "--press"
-            or "--bench" or "--frame-log";
+    private static RootCommand Build()
+    {
+        var command = new RootCommand("Kalas, a party drinking game for a group around one screen.");
+        command.Options.Clear();
+        command.Directives.Clear();
+        foreach (var option in All)
+        {
+            command.Options.Add(option.Option);
+        }
+
+        return command;
+    }
+
+    private static string WriteUsage()
+    {
+        var usage = new StringBuilder("Usage: Kalas.Desktop [options]\n\n");
+        foreach (var option in All)
+        {
+            var written = $"  {option.Written}";
+            usage.Append(written.Length < NameColumn - 1 ? written.PadRight(NameColumn) : written + "\n" + new string(' ', NameColumn));
+            var column = NameColumn;
+            foreach (var word in option.Description.Split(' '))
+            {
+                if (column > NameColumn && column + 1 + word.Length > UsageWidth)
+                {
+                    usage.Append('\n').Append(' ', NameColumn);
+                    column = NameColumn;
+                }
+                else if (column > NameColumn)
+                {
+                    usage.Append(' ');
+                    column++;
+                }
+
+                usage.Append(word);
+                column += word.Length;
+            }
+
+            usage.Append('\n');
+        }
+
+        return usage.ToString().TrimEnd('\n');
+    }
+
+    /// <summary>The parser's fault in the program's own words.</summary>
+    private static string Reason(ParseResult parsed, ParseError error) => error.SymbolResult switch
+    {
+        OptionResult { Tokens.Count: 0 } option => $"{option.Option.Name} needs a value",
+        CommandResult when parsed.UnmatchedTokens.Count > 0 => $"unknown option '{parsed.UnmatchedTokens[0]}'",
+        _ => error.Message,
+    };
+
+    // A directive such as "[diagram]" would otherwise pass without a word.
+    private static string? Stray(ParseResult parsed) =>
+        parsed.Tokens.FirstOrDefault(token => token.Type == TokenType.Directive) is { } directive ? $"unknown option '{directive.Value}'" : null;
+
+    private static bool Given(ParseResult parsed, string name) =>
+        Array.Find(All, option => option.Name == name)?.IsGiven(parsed) ?? false;
+
+    private static bool NonEmpty(string text, out string value)
+    {
+        value = text;
+        return text.Length > 0;
+    }
+
+    private static bool Seed(string text, out int seed) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed);
+
+    private static bool Language(string text, out int? language)
+    {
+        language = text switch
+        {
+            "en" => 0,
+            "sv" => 1,
+            _ => null,
+        };
+        return language is not null;
+    }
+
+    private static bool Ads(string text, out AdsMode ads)
+    {
+        ads = text == "offline" ? AdsMode.Offline : AdsMode.Online;
+        return text is "online" or "offline";
+    }
+
+    private static bool Png(string text, out string path)
+    {
+        path = text;
+        return text.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static bool Frames(string text, out int frames) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0;
+
+    private static bool Presses(string text, out IReadOnlyList<string> names)
+    {
+        names = PressScript.ParseNames(text) ?? [];
+        return names.Count > 0;
+    }
 }

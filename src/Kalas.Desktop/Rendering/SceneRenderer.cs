@@ -24,7 +24,7 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
         Animating = false;
         textScale = scene.TextScale;
         Draw(scene.Root, canvas, 1f, pressed, hovered, seconds);
-        if (scene.Focused is { Pressable: true } focused)
+        if (scene.Input.Focused is { Pressable: true } focused)
         {
             DrawFocusRing(canvas, focused);
         }

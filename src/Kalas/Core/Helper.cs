@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kalas.Platform;
 
 namespace Kalas.Core;
 
@@ -40,20 +41,10 @@ public static class Helper
     /// <summary>Whether the sips are taken or handed out, each half of the time.</summary>
     public static string Distribute()
     {
-        string[] verbs;
-        switch (GameManager.Instance.gameLanguage)
-        {
-            case GameLanguage.Swedish:
-                verbs = Verbs_S;
-                break;
-            case GameLanguage.English:
-                verbs = Verbs_E;
-                break;
-            default:
-                return string.Empty;
-        }
-
-        return verbs[GameManager.Instance.Random.Range(0, 2)];
+        // In neither language nothing is drawn.
+        return Bilingual.OrDefault(GameManager.Instance.gameLanguage, Verbs_E, Verbs_S) is { } verbs
+            ? GameManager.Instance.Random.Pick(verbs)
+            : string.Empty;
     }
 
     private static string Amount(int amount, string[] written, string unit) =>

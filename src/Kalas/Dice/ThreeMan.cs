@@ -36,8 +36,6 @@ public sealed class ThreeMan : Component
     public Label? throwerLine;
     public Label? threeManLine;
 
-    private bool Swedish => gameManager.gameLanguage == GameLanguage.Swedish;
-
     // Whatever an earlier throw left behind, the screen opens ready to roll; the background keeps its colour.
     protected internal override void Shown()
     {
@@ -50,7 +48,7 @@ public sealed class ThreeMan : Component
         SetTextColor(Color.White);
         HideFaces();
         ThrowBothDice();
-        title.Text = Swedish ? "Börja kasta!" : "Start rolling!";
+        title.Text = Bilingual.OrEnglish(gameManager.gameLanguage, "Start rolling!", "Börja kasta!");
         subTitle.Text = string.Empty;
         nextButton.Enabled = true;
         table?.Sync();
@@ -86,8 +84,8 @@ public sealed class ThreeMan : Component
     /// <summary>The rule a throw triggers; also writes its addition into the subtitle.</summary>
     public string TitleText(int dieOne, int dieTwo)
     {
-        var swedish = Swedish;
-        string Say(string english, string swedishText) => swedish ? swedishText : english;
+        var language = gameManager.gameLanguage;
+        string Say(string english, string swedish) => Bilingual.OrEnglish(language, english, swedish);
 
         var threeShows = dieOne == 3 || dieTwo == 3;
         var plusThreeMan = threeShows ? "+ " + Say("Three Man", "Treman") : string.Empty;

@@ -10,6 +10,9 @@ public sealed class DeckTotals : Component
     public Label totals = null!;
     public GameModeManager gameModeManager = null!;
 
+    private static readonly string[] Names_E = ["Never", "Most likely", "Guess", "Truths", "Dares"];
+    private static readonly string[] Names_S = ["Aldrig", "Vem i rummet", "Gissa", "Sanningar", "Konsekvenser"];
+
     private long shown = -1;
 
     protected internal override void EveryFrame()
@@ -41,17 +44,10 @@ public sealed class DeckTotals : Component
             (truthOrDare.truths_E.Length - truthOrDare.usedTruthSubjects.Count, truthOrDare.truths_E.Length),
             (truthOrDare.dares_E.Length - truthOrDare.usedDareSubjects.Count, truthOrDare.dares_E.Length),
         ];
-        string[] names = language == GameLanguage.Swedish
-            ? ["Aldrig", "Vem i rummet", "Gissa", "Sanningar", "Konsekvenser"]
-            : ["Never", "Most likely", "Guess", "Truths", "Dares"];
+        var names = Bilingual.OrEnglish(language, Names_E, Names_S);
 
         // Only what is left: the sizes of full tables are the same every evening and only crowd the line.
         var parts = decks.Select((d, i) => $"{names[i]} {Math.Max(0, d.Left)}");
-        totals.Text = language switch
-        {
-            GameLanguage.English => "Left: " + string.Join(" · ", parts),
-            GameLanguage.Swedish => "Kvar: " + string.Join(" · ", parts),
-            _ => string.Empty,
-        };
+        totals.Text = Bilingual.OrDefault(language, "Left: ", "Kvar: ") is { } left ? left + string.Join(" · ", parts) : string.Empty;
     }
 }

@@ -36,19 +36,10 @@ public sealed class TextSizeSetting : Component
 
     protected internal override void EveryFrame()
     {
-        if (label is null)
+        // A language value that is neither leaves the text as it is.
+        if (label is not null)
         {
-            return;
-        }
-
-        switch (GameManager.Instance.gameLanguage)
-        {
-            case GameLanguage.English:
-                label.Text = Names_E[Step];
-                break;
-            case GameLanguage.Swedish:
-                label.Text = Names_S[Step];
-                break;
+            label.Text = Bilingual.OrDefault(GameManager.Instance.gameLanguage, Names_E, Names_S)?[Step] ?? label.Text;
         }
     }
 

@@ -31,19 +31,10 @@ public sealed class TranslateText : Component
 
     private void SetText()
     {
-        if (textMeshAsset is null)
+        // A language value that is neither leaves the text as it is.
+        if (textMeshAsset is not null)
         {
-            return;
-        }
-
-        switch (GameManager.Instance.gameLanguage)
-        {
-            case GameLanguage.Swedish:
-                textMeshAsset.Text = swedishText;
-                break;
-            case GameLanguage.English:
-                textMeshAsset.Text = englishText;
-                break;
+            textMeshAsset.Text = Bilingual.OrDefault(GameManager.Instance.gameLanguage, englishText, swedishText) ?? textMeshAsset.Text;
         }
     }
 }

@@ -22,22 +22,21 @@ public sealed class Challenges : Component, IGameMode
         challenges_E = table.English;
     }
 
-    public string Title => IsSwedish ? gameTitle_S : gameTitle_E;
+    public string Title => Bilingual.OrEnglish(Language, gameTitle_E, gameTitle_S);
 
-    public string Description => IsSwedish ? gameDescription_S : gameDescription_E;
+    public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
 
     public WhoActs Acting => WhoActs.OnePlayer;
 
-    private static bool IsSwedish => GameManager.Instance.gameLanguage == GameLanguage.Swedish;
+    private static GameLanguage Language => GameManager.Instance.gameLanguage;
 
     public void AssignGameMode() => SetGameModeManager();
 
     /// <summary>A challenge drawn afresh from the whole table, every deal independent of the last.</summary>
     public string NewChallenge()
     {
-        var swedish = IsSwedish;
-        var table = swedish ? challenges_S : challenges_E;
-        var row = table[Scene.Random.Range(0, table.Length)];
+        var language = Language;
+        var row = Scene.Random.Pick(Bilingual.OrEnglish(language, challenges_E, challenges_S));
 
         // A row is "name;rules"; the pieces are read in place, so only the shown text is written.
         Span<Range> pieces = stackalloc Range[3];
@@ -45,9 +44,9 @@ public sealed class Challenges : Component, IGameMode
         var name = row.AsSpan(pieces[0]);
         var rules = count > 1 ? row.AsSpan(pieces[1]) : [];
         var drink = Helper.DrinkAmount(1, 4);
-        return $"{(swedish ? "Utmaning:" : "Challenge:")}\n{name}\n\n"
-            + $"{(swedish ? "Beskrivning:" : "Description:")}\n{rules}\n\n"
-            + $"{(swedish ? "Förlust:" : "On Loss:")}\n{drink}.";
+        return $"{Bilingual.OrEnglish(language, "Challenge:", "Utmaning:")}\n{name}\n\n"
+            + $"{Bilingual.OrEnglish(language, "Description:", "Beskrivning:")}\n{rules}\n\n"
+            + $"{Bilingual.OrEnglish(language, "On Loss:", "Förlust:")}\n{drink}.";
     }
 
     private void SetGameModeManager()

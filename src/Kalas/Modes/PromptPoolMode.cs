@@ -34,23 +34,23 @@ public abstract class PromptPoolMode : Component, IGameMode
         topics_E = topics.English;
     }
 
-    public string Title => IsSwedish ? gameTitle_S : gameTitle_E;
+    public string Title => Bilingual.OrEnglish(Language, gameTitle_E, gameTitle_S);
 
-    public string Description => IsSwedish ? gameDescription_S : gameDescription_E;
+    public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
 
     /// <summary>The whole table plays a prompt; a guess is one player's.</summary>
     public virtual WhoActs Acting => WhoActs.Table;
 
-    private static bool IsSwedish => GameManager.Instance.gameLanguage == GameLanguage.Swedish;
+    private static GameLanguage Language => GameManager.Instance.gameLanguage;
 
     public void AssignGameMode() => SetGameModeManager();
 
     /// <summary>A row not dealt before, dressed for display, or the exhaustion message.</summary>
     public string NewTopic()
     {
-        var swedish = IsSwedish;
-        var row = PromptPool.Draw(swedish ? topics_S : topics_E, usedTopics, Scene.Random);
-        return row is null ? (swedish ? exhausted_S : exhausted_E) : Dress(row);
+        var language = Language;
+        var row = PromptPool.Draw(Bilingual.OrEnglish(language, topics_E, topics_S), usedTopics, Scene.Random);
+        return row is null ? Bilingual.OrEnglish(language, exhausted_E, exhausted_S) : Dress(row);
     }
 
     /// <summary>How a bare row reads on screen.</summary>

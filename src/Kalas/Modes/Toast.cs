@@ -1,5 +1,6 @@
 using System.Text;
 using Kalas.Core;
+using Kalas.Modes.Content;
 using Kalas.Platform;
 using Kalas.Rotation;
 
@@ -23,14 +24,19 @@ public sealed class Toast : Component, IGameMode
     private static readonly string[] Months_S = ["Januari", "Februari", "Mars", "April", "Maj", "Juni", "Juli", "Augusti", "September", "Oktober", "November", "December"];
     private static readonly string[] Months_E = ["January", "February", "Mars", "April", "May", "June", "July", "August", "September", "October", "November", "December"];
 
+    // The sentences, read once: sentence 1 of the letters, then the four of genders and of seasons.
+    private static readonly SentenceTable LetterToasts = SentenceTable.Load("LetterToasts.tsv");
+    private static readonly SentenceTable GenderToasts = SentenceTable.Load("GenderToasts.tsv");
+    private static readonly SentenceTable SeasonToasts = SentenceTable.Load("SeasonToasts.tsv");
+
     private readonly StringBuilder letterToast = new(256);
     private readonly StringBuilder genderToast = new(256);
     private readonly StringBuilder seasonToast = new(256);
-    private readonly List<string> drawnLetters = new(3);
+    private readonly DrawnLetters drawnLetters = new();
 
-    public string Title => Language == GameLanguage.Swedish ? gameTitle_S : gameTitle_E;
+    public string Title => Bilingual.OrEnglish(Language, gameTitle_E, gameTitle_S);
 
-    public string Description => Language == GameLanguage.Swedish ? gameDescription_S : gameDescription_E;
+    public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
 
     /// <summary>A toast is for everyone.</summary>
     public WhoActs Acting => WhoActs.Table;
@@ -64,48 +70,30 @@ public sealed class Toast : Component, IGameMode
         drawn.Clear();
         for (var i = 0; i < count; i++)
         {
-            var letter = Letters[Random.Range(0, Letters.Length)];
+            var letter = Random.Pick(Letters);
             if (drawn.Count > 0)
             {
                 while (drawn.Contains(letter))
                 {
-                    letter = Letters[Random.Range(0, Letters.Length)];
+                    letter = Random.Pick(Letters);
                 }
             }
 
             drawn.Add(letter);
         }
 
-        switch (Language)
+        // In neither language there are no words to write, and no drink phrase is drawn.
+        var language = Language;
+        if (LetterToasts.For(language, 0) is not { } sentence)
         {
-            case GameLanguage.Swedish:
-                {
-                    var kind = Kinds_S[Random.Range(0, 2)];
-                    toast.Append("Om du har ett ");
-                    AppendLetters(toast, drawn, " eller ");
-                    toast.Append($" i ditt {kind} får du {Helper.Distribute()} {Helper.DrinkAmount(1, 3)}.");
-                    break;
-                }
-
-            case GameLanguage.English:
-                {
-                    var kind = Kinds_E[Random.Range(0, 2)];
-                    toast.Append($"If your {kind} contains the letter ");
-                    AppendLetters(toast, drawn, " or ");
-                    toast.Append($" you get to {Helper.Distribute()} {Helper.DrinkAmount(1, 3)}.");
-                    break;
-                }
+            return;
         }
-    }
 
-    // "A", "A or B", "A, B or C".
-    private static void AppendLetters(StringBuilder toast, List<string> letters, string or)
-    {
-        toast.Append(letters[0]);
-        for (var i = 1; i < letters.Count; i++)
-        {
-            toast.Append(i == letters.Count - 1 ? or : ", ").Append(letters[i]);
-        }
+        var kind = Random.Pick(Bilingual.OrEnglish(language, Kinds_E, Kinds_S));
+        var verb = Helper.Distribute();
+        var sips = Helper.DrinkAmount(1, 3);
+        drawn.Or = Bilingual.OrEnglish(language, " or ", " eller ");
+        toast.AppendFormat(null, sentence, kind, drawn, verb, sips);
     }
 
     private void GenderSpecific(StringBuilder toast)
@@ -117,39 +105,21 @@ public sealed class Toast : Component, IGameMode
         }
 
         // The four sentences draw their parts in order, then one is picked; only that one is written.
-        var genders = language == GameLanguage.Swedish ? Genders_S : Genders_E;
-        var sipping = genders[Random.Range(0, 2)];
+        var genders = Bilingual.OrEnglish(language, Genders_E, Genders_S);
+        var sipping = Random.Pick(genders);
         var sips = Helper.DrinkAmount(2, 4);
-        var opposite = genders[Random.Range(0, 2)];
-        var same = genders[Random.Range(0, 2)];
+        var opposite = Random.Pick(genders);
+        var same = Random.Pick(genders);
         var everyone = Helper.DrinkAmount(1, 2);
-        switch (language, Random.Range(0, 4))
+        var pick = Random.Range(0, GenderToasts.Count);
+        var (first, second) = pick switch
         {
-            case (GameLanguage.Swedish, 0):
-                toast.Append($"Alla {sipping} dricker {sips}.");
-                break;
-            case (GameLanguage.Swedish, 1):
-                toast.Append($"Alla {opposite} dricker en klunk för varje person av motsatt kön i rummet.");
-                break;
-            case (GameLanguage.Swedish, 2):
-                toast.Append($"Alla {same} dricker en klunk för varje person av samma kön i rummet.");
-                break;
-            case (GameLanguage.Swedish, _):
-                toast.Append($"Alla dricker {everyone}.");
-                break;
-            case (_, 0):
-                toast.Append($"All {sipping} gets to take {sips}.");
-                break;
-            case (_, 1):
-                toast.Append($"All {opposite} gets to take a drink for each person of the opposite gender in the room.");
-                break;
-            case (_, 2):
-                toast.Append($"All {same} gets to take a drink for each person of the same gender in the room.");
-                break;
-            default:
-                toast.Append($"Everyone takes {everyone}.");
-                break;
-        }
+            0 => (sipping, sips),
+            1 => (opposite, string.Empty),
+            2 => (same, string.Empty),
+            _ => (everyone, string.Empty),
+        };
+        toast.AppendFormat(null, GenderToasts.For(language, pick)!, first, second);
     }
 
     private void RandomSeason(StringBuilder toast)
@@ -161,44 +131,25 @@ public sealed class Toast : Component, IGameMode
         }
 
         // As with genders: every sentence's draws, in order, then the pick.
-        var swedish = language == GameLanguage.Swedish;
-        var seasons = swedish ? Seasons_S : Seasons_E;
-        var months = swedish ? Months_S : Months_E;
-        var born = seasons[Random.Range(0, 4)];
+        var seasons = Bilingual.OrEnglish(language, Seasons_E, Seasons_S);
+        var months = Bilingual.OrEnglish(language, Months_E, Months_S);
+        var born = Random.Pick(seasons);
         var (bornVerb, bornSips) = Drink();
-        var notBorn = seasons[Random.Range(0, 4)];
+        var notBorn = Random.Pick(seasons);
         var (notBornVerb, notBornSips) = Drink();
-        var bornIn = months[Random.Range(0, 12)];
+        var bornIn = Random.Pick(months);
         var (bornInVerb, bornInSips) = Drink();
-        var notBornIn = months[Random.Range(0, 12)];
+        var notBornIn = Random.Pick(months);
         var (notBornInVerb, notBornInSips) = Drink();
-        switch (language, Random.Range(0, 4))
+        var pick = Random.Range(0, SeasonToasts.Count);
+        var (when, verb, sips) = pick switch
         {
-            case (GameLanguage.Swedish, 0):
-                toast.Append($"Alla födda under {born} får {bornVerb} {bornSips}.");
-                break;
-            case (GameLanguage.Swedish, 1):
-                toast.Append($"Alla som inte är födda under {notBorn} får {notBornVerb} {notBornSips}.");
-                break;
-            case (GameLanguage.Swedish, 2):
-                toast.Append($"Alla födda i {bornIn} får {bornInVerb} {bornInSips}.");
-                break;
-            case (GameLanguage.Swedish, _):
-                toast.Append($"Alla som inte är födda i {notBornIn} får {notBornInVerb} {notBornInSips}.");
-                break;
-            case (_, 0):
-                toast.Append($"Everyone born during the {born} gets to {bornVerb} {bornSips}.");
-                break;
-            case (_, 1):
-                toast.Append($"Everyone not born during the {notBorn} gets to {notBornVerb} {notBornSips}.");
-                break;
-            case (_, 2):
-                toast.Append($"Everyone born in {bornIn} gets to {bornInVerb} {bornInSips}.");
-                break;
-            default:
-                toast.Append($"Everyone not born in {notBornIn} gets to {notBornInVerb} {notBornInSips}.");
-                break;
-        }
+            0 => (born, bornVerb, bornSips),
+            1 => (notBorn, notBornVerb, notBornSips),
+            2 => (bornIn, bornInVerb, bornInSips),
+            _ => (notBornIn, notBornInVerb, notBornInSips),
+        };
+        toast.AppendFormat(null, SeasonToasts.For(language, pick)!, when, verb, sips);
 
         static (string Verb, string Sips) Drink() => (Helper.Distribute(), Helper.DrinkAmount(1, 4));
     }

@@ -41,9 +41,9 @@ public sealed class TruthOrDare : Component, IGameMode
         dares_E = dares.English;
     }
 
-    public string Title => Language == GameLanguage.Swedish ? gameTitle_S : gameTitle_E;
+    public string Title => Bilingual.OrEnglish(Language, gameTitle_E, gameTitle_S);
 
-    public string Description => Language == GameLanguage.Swedish ? gameDescription_S : gameDescription_E;
+    public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
 
     public WhoActs Acting => WhoActs.OnePlayer;
 
@@ -88,26 +88,15 @@ public sealed class TruthOrDare : Component, IGameMode
 
     private void RunGameMode()
     {
-        string[] truth;
-        string[] dare;
-        switch (Language)
+        // In neither language the content is left as it was, and there is nothing to draw from.
+        var language = Language;
+        if (Bilingual.OrDefault(language, "Choose truth or dare.", "Välj sanning eller konsekvens.") is { } choose)
         {
-            case GameLanguage.Swedish:
-                GameModeManager.Instance.gameContent = "Välj sanning eller konsekvens.";
-                truth = truths_S;
-                dare = dares_S;
-                break;
-            case GameLanguage.English:
-                GameModeManager.Instance.gameContent = "Choose truth or dare.";
-                truth = truths_E;
-                dare = dares_E;
-                break;
-            default:
-                truth = [];
-                dare = [];
-                break;
+            GameModeManager.Instance.gameContent = choose;
         }
 
+        var truth = Bilingual.OrDefault(language, truths_E, truths_S) ?? [];
+        var dare = Bilingual.OrDefault(language, dares_E, dares_S) ?? [];
         StartRoutine(ProgressRoutine, TruthOrDareProgress(truth, dare));
     }
 
@@ -193,14 +182,9 @@ public sealed class TruthOrDare : Component, IGameMode
             return drawn;
         }
 
-        return (isTruth, Language) switch
-        {
-            (true, GameLanguage.English) => "All the truth questions have been asked, make up a new ones and continue playing!",
-            (true, GameLanguage.Swedish) => "Alla sanningsfrågor har ställts, kom på en egen och kör vidare!",
-            (false, GameLanguage.English) => "All the dare moves have been used up, make up a new ones and continue playing!",
-            (false, GameLanguage.Swedish) => "Alla konsekvenser har dykt upp, kom på en egen och kör vidare!",
-            _ => string.Empty,
-        };
+        return isTruth
+            ? Bilingual.OrEmpty(Language, "All the truth questions have been asked, make up a new ones and continue playing!", "Alla sanningsfrågor har ställts, kom på en egen och kör vidare!")
+            : Bilingual.OrEmpty(Language, "All the dare moves have been used up, make up a new ones and continue playing!", "Alla konsekvenser har dykt upp, kom på en egen och kör vidare!");
     }
 
     // Shown but not yet pressable, and clear, so the choice can fade in.

@@ -46,8 +46,8 @@ public sealed class DeckCounter : Component
         _ => string.Empty,
     };
 
-    // Both decks on one line, written in one go rather than from two calls of Left (32 bytes a deal
-    // less), so its phrases must follow Left's: "Truths: 40 of 42 left  ·  Dares: 38 of 40 left".
+    // Both decks on one line, written as one string, so its phrases must follow Left's:
+    // "Truths: 40 of 42 left  ·  Dares: 38 of 40 left".
     private static string TruthsAndDares(TruthOrDare t, GameLanguage language)
     {
         var truths = Math.Max(0, t.truths_E.Length - t.usedTruthSubjects.Count);

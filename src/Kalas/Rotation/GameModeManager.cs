@@ -55,6 +55,15 @@ public sealed class GameModeManager : Component
 
     public static readonly Color NextButtonColor = Color.FromBytes(255, 217, 72, 255);
 
+    // The start screen's texts, row by row: its title, the title and text of its help, and the line
+    // shown when no enabled mode has a player take a turn.
+    private const int StartTitle = 0;
+    private const int HowToPlayTitle = 1;
+    private const int HowToPlay = 2;
+    private const int PressNext = 3;
+
+    private static readonly ContentTable StartTexts = ContentTable.Load("StartTexts.tsv");
+
     public GameModeManager()
     {
         var beginners = ContentTable.Load("Beginners.tsv");
@@ -146,22 +155,13 @@ public sealed class GameModeManager : Component
         var language = GameManager.Instance.gameLanguage;
         var line = string.Empty;
         var fallback = string.Empty;
-        switch (language)
+        if (Bilingual.OrDefault(language, StartTexts.English, StartTexts.Swedish) is { } texts)
         {
-            case GameLanguage.Swedish:
-                title.Text = "Det är dags att börja...";
-                line = beginner is null ? beginner_S[Scene.Random.Range(0, beginner_S.Length)] : PlayerTexts.Begins(beginner, language);
-                descriptionTitle.Text = "Hur spelar jag?";
-                gameDescription = "Tryck på nästa för att starta. De lekar du valt kommer slumpas fram.\nOm du undrar något om en lek, tryck på ?-knappen under leken.";
-                fallback = "Tryck på Nästa för att starta!";
-                break;
-            case GameLanguage.English:
-                title.Text = "It's time to begin...";
-                line = beginner is null ? beginner_E[Scene.Random.Range(0, beginner_E.Length)] : PlayerTexts.Begins(beginner, language);
-                descriptionTitle.Text = "How do I play?";
-                gameDescription = "Press next to start. The games you have picked will appear at random.\nIf you wonder anything about a specific game, press the ?-button during that game.";
-                fallback = "Press Next to start!";
-                break;
+            title.Text = texts[StartTitle];
+            line = beginner is null ? Scene.Random.Pick(Bilingual.OrEnglish(language, beginner_E, beginner_S)) : PlayerTexts.Begins(beginner, language);
+            descriptionTitle.Text = texts[HowToPlayTitle];
+            gameDescription = texts[HowToPlay];
+            fallback = texts[PressNext];
         }
 
         // Only the modes that a player takes a turn in get a line naming who begins.

@@ -21,15 +21,15 @@ public class PlayersScreenTests
     {
         var app = OpenPlayers();
 
-        app.Scene.Type("Åsa");
+        app.Type("Åsa");
         app.Perform(InputAction.Submit);
-        app.Scene.Type("Bjrnx");
+        app.Type("Bjrnx");
         app.Perform(InputAction.DeleteBackward);
         app.Perform(InputAction.CaretLeft);
         app.Perform(InputAction.CaretLeft);
-        app.Scene.Type("ö");
+        app.Type("ö");
         app.Perform(InputAction.CaretEnd);
-        app.Scene.Type(" Émile");
+        app.Type(" Émile");
         app.Perform(InputAction.Submit);
         app.Step();
 
@@ -52,7 +52,7 @@ public class PlayersScreenTests
             var app = OpenPlayers(KalasApp.Store(("Language", language)), players[..seated]);
 
             // A name too long is refused as it is typed; the others when Enter adds them.
-            app.Scene.Type(typed);
+            app.Type(typed);
             if (typed.Length <= 20)
             {
                 app.Perform(InputAction.Submit);
@@ -118,7 +118,7 @@ public class PlayersScreenTests
         var app = OpenPlayers("Anna", "Bo");
 
         app.Press("ClearPlayers");
-        app.Scene.Type("C");
+        app.Type("C");
         app.Press("ClearPlayers");
 
         Assert.Equal(2, Seats(app).Length);
@@ -132,14 +132,14 @@ public class PlayersScreenTests
         foreach (var _ in app.PressableButtons().Where(b => b.InFocusRing))
         {
             app.Perform(InputAction.FocusNext);
-            ring.Add(app.Scene.Focused!.Name);
+            ring.Add(app.Scene.Input.Focused!.Name);
         }
 
         Assert.Equal(["PlayersBack", "ClearPlayers", "AddPlayer", "Seat1Down", "Seat1Remove", "Seat2Up", "Seat2Remove"], ring);
 
         // With the ring on a seat's remove button, a typed name and Enter add it rather than remove a player.
         app.Perform(InputAction.FocusPrevious);
-        app.Scene.Type("Cilla");
+        app.Type("Cilla");
         app.Perform(InputAction.Activate);
         app.Perform(InputAction.Submit);
         Assert.Equal(["Anna", "Bo", "Cilla"], app.Players.Saved);
@@ -149,9 +149,9 @@ public class PlayersScreenTests
     public void The_names_are_offered_again_at_the_next_launch()
     {
         var app = OpenPlayers();
-        app.Scene.Type("Anna");
+        app.Type("Anna");
         app.Perform(InputAction.Submit);
-        app.Scene.Type("Bo");
+        app.Type("Bo");
         app.Perform(InputAction.Submit);
 
         app.Relaunch().Step();

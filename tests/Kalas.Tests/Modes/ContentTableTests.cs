@@ -13,6 +13,10 @@ public class ContentTableTests
         { "Dares.tsv", 29 },
         { "Challenges.tsv", 14 },
         { "Beginners.tsv", 13 },
+        { "StartTexts.tsv", 4 },
+        { "LetterToasts.tsv", 1 },
+        { "GenderToasts.tsv", 4 },
+        { "SeasonToasts.tsv", 4 },
     };
 
     [Theory]

@@ -145,7 +145,7 @@ public class LayoutTests
         foreach (var _ in app.PressableButtons().Where(b => b.InFocusRing))
         {
             app.Perform(InputAction.FocusNext);
-            visited.Add(app.Scene.Focused!.Name);
+            visited.Add(app.Scene.Input.Focused!.Name);
         }
 
         Assert.Equal(order, string.Join(",", visited));

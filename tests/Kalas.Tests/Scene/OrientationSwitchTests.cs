@@ -39,7 +39,7 @@ public class OrientationSwitchTests
                 app.Orientation = orientationAt(app.Frames);
                 app.Step();
                 var due = app.Scene.Routines.NextStepIn()?.ToString("R", CultureInfo.InvariantCulture) ?? "none";
-                frames.Add($"{ScreenText.Of(app)}focus {app.Scene.Focused?.Name}, next step in {due}");
+                frames.Add($"{ScreenText.Of(app)}focus {app.Scene.Input.Focused?.Name}, next step in {due}");
             }
         }
 

@@ -18,15 +18,8 @@ public static class DesktopProcess
     {
         get
         {
-            var here = AppContext.BaseDirectory;
-            var configuration = new DirectoryInfo(here).Parent!.Name;
-            var root = new DirectoryInfo(here);
-            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Kalas.slnx")))
-            {
-                root = root.Parent;
-            }
-
-            var dll = Path.Combine(root!.FullName, "src", "Kalas.Desktop", "bin", configuration, "net10.0", "Kalas.Desktop.dll");
+            var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+            var dll = Path.Combine(Repository.Root, "src", "Kalas.Desktop", "bin", configuration, "net10.0", "Kalas.Desktop.dll");
             return File.Exists(dll) ? dll : throw new FileNotFoundException("Build the desktop program first.", dll);
         }
     }

@@ -91,4 +91,13 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("--screenshot PATH", result.Output);
     }
+
+    [Fact]
+    public void Version_prints_the_name_and_the_version_and_succeeds()
+    {
+        var result = DesktopProcess.RunWithoutDisplay(folder, "--version");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Matches(@"^Kalas [0-9]+\.[0-9]+\.[0-9]+[^+\s]*\n$", result.Output.ReplaceLineEndings("\n"));
+    }
 }

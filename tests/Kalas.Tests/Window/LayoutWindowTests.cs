@@ -24,7 +24,7 @@ public sealed class LayoutWindowTests : IDisposable
         }
 
         using var display = screen == "portrait" ? new VirtualDisplay() : new VirtualDisplay(1920, 1080);
-        using var window = GameWindow.Open(display, folder, "--settings", settings, "--seed", "12", "--lang", "en");
+        using var window = GameWindow.Open(display, folder, "--settings", settings, "--seed", "2", "--lang", "en");
         if (screen == "tv")
         {
             window.PressKey("F11", "the fullscreen window");
@@ -41,39 +41,34 @@ public sealed class LayoutWindowTests : IDisposable
 
         Assert.Equal(width > height ? Orientation.Landscape : Orientation.Portrait, window.Orientation);
 
-        // Seed 12 deals Never have I ever, Guess around the table, then a truth-or-dare choice.
+        // Seed 2 deals a truth-or-dare choice first, then Guess around the table.
         var start = window.Press("Play", "the game screen", $"{screen}-1-start");
         Assert.True(start.Share(window.Region("Next"), Looks.Yellow) > 0.5, "The yellow Next button is not where the layout puts it.");
         Assert.True(start.HasWhiteText(window.Region("Content")), "The start text is not drawn in the card.");
-
-        var dealt = window.Press("Next", "a dealt game", $"{screen}-2-dealt");
-        Assert.False(dealt.SameAs(start, window.Region("Title")), "The title did not change after Next.");
-        var description = window.Press("GameHelp", "the description", $"{screen}-3-description");
-        Assert.True(description.HasWhiteText(window.Region("DescriptionTitle")), "The description box does not show its title.");
-        Assert.True(window.Press("GameHelp", "the game again").SameAs(dealt), "Closing the description did not give the game back.");
-
-        window.Press("Next", "the second game");
-        var choice = window.Press("Next", "the choice of truth or dare", $"{screen}-4-choice");
+        var choice = window.Press("Next", "the choice of truth or dare", $"{screen}-2-choice");
         Assert.True(choice.Share(window.Region("Truth"), Looks.Yellow) > 0.5, "The truth button is not shown.");
         Assert.True(choice.Share(window.Region("Dare"), Looks.Yellow) > 0.5, "The dare button is not shown.");
-        var truth = window.Press("Truth", "a truth question", $"{screen}-5-truth");
+        var truth = window.Press("Truth", "a truth question", $"{screen}-3-truth");
         Assert.True(truth.Share(window.Region("Next"), Looks.Yellow) > 0.5, "Next did not come back after the choice.");
-
-        var menu = window.Press("GameBack", "the start menu", $"{screen}-6-menu");
+        var dealt = window.Press("Next", "a dealt game", $"{screen}-4-dealt");
+        Assert.False(dealt.SameAs(truth, window.Region("Title")), "The title did not change after Next.");
+        var description = window.Press("GameHelp", "the description", $"{screen}-5-description");
+        Assert.True(description.HasWhiteText(window.Region("DescriptionTitle")), "The description box does not show its title.");
+        Assert.True(window.Press("GameHelp", "the game again").SameAs(dealt), "Closing the description did not give the game back.");
+        var menu = window.Press("GameBack", "the start menu");
         Assert.True(menu.Share(window.Region("Play"), Looks.Yellow) > 0.5, "The yellow Play button is not where the layout puts it.");
         window.Press("OpenThreeMan", "the dice screen");
-        var thrown = window.Press("Roll", "a throw", $"{screen}-7-throw");
+        var thrown = window.Press("Roll", "a throw", $"{screen}-6-throw");
         Assert.True(thrown.Share(window.Region("Die1"), Looks.White) > 0.4, "The first die is not where the layout puts it.");
         Assert.True(thrown.HasWhiteText(window.Region("DiceTitle")), "The throw names no rule.");
-        window.Press("DiceBack", "the start menu");
 
         // The same round again from the keyboard.
+        Assert.True(window.PressKey("BackSpace", "the start menu, from the keyboard").Share(window.Region("Play"), Looks.Yellow) > 0.5, "Backspace did not lead back.");
         var keyed = window.PressKey("space", "the game screen, from the keyboard");
         Assert.True(keyed.Share(window.Region("Next"), Looks.Yellow) > 0.5, "Space did not open the game screen.");
-        var keyDealt = window.PressKey("Right", "a game dealt from the keyboard", $"{screen}-8-keys");
+        var keyDealt = window.PressKey("Right", "a game dealt from the keyboard", $"{screen}-7-keys");
         Assert.False(keyDealt.SameAs(keyed, window.Region("Content")), "Right did not deal.");
         Assert.True(window.PressKey("h", "the description, from the keyboard").HasWhiteText(window.Region("DescriptionTitle")), "H did not open the description.");
-        window.PressKey("h", "the game again, from the keyboard");
         Assert.True(window.PressKey("Escape", "the start menu, from the keyboard").Share(window.Region("Play"), Looks.Yellow) > 0.5, "Escape did not lead back.");
 
         var tabs = KalasApp.Launch().PressableButtons().ToList().FindIndex(b => b.Name == "OpenThreeMan") + 1;
@@ -83,7 +78,7 @@ public sealed class LayoutWindowTests : IDisposable
         }
 
         window.PressKey("Return", "the dice screen, from the keyboard");
-        var keyThrown = window.PressKey("space", "a throw from the keyboard", $"{screen}-9-key-throw");
+        var keyThrown = window.PressKey("space", "a throw from the keyboard", $"{screen}-8-key-throw");
         Assert.True(keyThrown.HasWhiteText(window.Region("DiceTitle")), "Space threw no dice.");
         Assert.Equal(0, window.Quit());
     }
@@ -101,12 +96,13 @@ public sealed class LayoutWindowTests : IDisposable
             File.WriteAllText(settings, $$"""{ "Window.X": 100, "Window.Y": 60, "Window.Width": {{width}}, "Window.Height": {{height}}, "Window.Fullscreen": 0 }""");
             using var display = new VirtualDisplay(1920, 1080);
             using var window = GameWindow.Open(display, folder, "--settings", settings, "--seed", "7", "--ads", "offline");
-            window.Press("Play", "the game screen");
+            var before = window.Press("Play", "the game screen");
 
-            // Turned right after the release of Next, before the first fade has ended.
+            // Turned once the deal has begun to fade the start text out; the deal takes half a second.
             window.Click("Next", moveAway: false);
             if (turn)
             {
+                window.WaitFor(shot => !shot.SameAs(before), "the deal to begin");
                 window.Resize(1280, 720);
                 window.UntilSize(1280, 720);
             }

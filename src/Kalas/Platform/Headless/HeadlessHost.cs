@@ -76,7 +76,7 @@ public sealed class HeadlessHost
     /// <summary>Clicks the button of that name; a hidden, covered or disabled button does nothing.</summary>
     public bool Press(string buttonName) => Press(Scene.Find<Button>(buttonName));
 
-    public bool Press(Button button) => Scene.Click(button);
+    public bool Press(Button button) => Scene.Input.Click(button);
 
     public HeadlessHost Press(string buttonName, int times)
     {
@@ -90,7 +90,10 @@ public sealed class HeadlessHost
     }
 
     /// <summary>A key press: the action goes through the same path as a click.</summary>
-    public bool Perform(InputAction action) => Scene.Perform(action);
+    public bool Perform(InputAction action) => Scene.Input.Perform(action);
+
+    /// <summary>Typed text: what the keyboard's letters send, for the text field being typed into.</summary>
+    public bool Type(string text) => Scene.Input.Type(text);
 
     public Label Label(string name) => Scene.Find<Label>(name);
 
@@ -98,7 +101,7 @@ public sealed class HeadlessHost
         where T : Element => Scene.Find<T>(name);
 
     /// <summary>The buttons a click could press right now.</summary>
-    public IEnumerable<Button> PressableButtons() => Scene.ClickableButtons();
+    public IEnumerable<Button> PressableButtons() => Scene.Input.ClickableButtons();
 
     private SceneTree Launch()
     {

@@ -9,20 +9,26 @@ namespace Kalas.Platform;
 public class Button : Image
 {
     private readonly List<ButtonBinding> bindings = [];
+    private bool enabled = true;
+    private bool inFocusRing = true;
 
     public Button(string name)
-        : base(name)
+        : base(name) => BlocksInput = true;
+
+    public bool Enabled
     {
+        get => enabled;
+        set => Set(ref enabled, value);
     }
-
-    public override bool BlocksInput { get; set; } = true;
-
-    public bool Enabled { get; set; } = true;
 
     public IReadOnlyList<ButtonBinding> Bindings => bindings;
 
     /// <summary>Whether Tab stops at it; the keys of an on-screen keyboard are for pointers and would only lengthen the ring.</summary>
-    public bool InFocusRing { get; set; } = true;
+    public bool InFocusRing
+    {
+        get => inFocusRing;
+        set => Set(ref inFocusRing, value);
+    }
 
     /// <summary>The input actions that press this button, as a click would.</summary>
     public HashSet<InputAction> Shortcuts { get; } = [];

@@ -2,7 +2,9 @@ namespace Kalas.Platform;
 
 /// <summary>
 /// A node of the scene graph: a name, an optional tag, its own active flag, a layout rectangle
-/// relative to its parent for each orientation, ordered children, and the components that live on it.
+/// relative to its parent for each orientation, ordered children, and the components that live on it. Every property
+/// that can be set is written through <see cref="Set{T}"/>, so any change marks the scene changed
+/// and a host that sleeps while nothing changes wakes for it.
 /// </summary>
 public class Element
 {
@@ -10,6 +12,8 @@ public class Element
     private readonly List<Component> components = [];
     private bool active = true;
     private Oriented<Rect> placement;
+    private bool blocksInput;
+    private bool survivesSceneLoads;
 
     // Kept up to date on every change, so the many reads per frame cost nothing.
     private bool activeInHierarchy = true;
@@ -26,22 +30,26 @@ public class Element
     /// </summary>
     public Rect Layout
     {
-        get => placement.In(Orientation);
-        set => placement = value;
+        get => Placement.In(Orientation);
+        set => Placement = value;
     }
 
     /// <summary>Where the element sits in each orientation.</summary>
     public Oriented<Rect> Placement
     {
         get => placement;
-        set => placement = value;
+        set => Set(ref placement, value);
     }
 
     /// <summary>The orientation the element is laid out in: its scene's, given by the host.</summary>
     public Orientation Orientation { get; private set; }
 
     /// <summary>When true, a click here stops at this element instead of reaching what lies beneath.</summary>
-    public virtual bool BlocksInput { get; set; }
+    public bool BlocksInput
+    {
+        get => blocksInput;
+        set => Set(ref blocksInput, value);
+    }
 
     public Element? Parent { get; private set; }
 
@@ -67,6 +75,7 @@ public class Element
 
             var wasActive = activeInHierarchy;
             active = value;
+            Scene?.MarkChanged();
             Refresh();
             if (wasActive != activeInHierarchy)
             {
@@ -81,7 +90,11 @@ public class Element
     public Rect Bounds => Parent is null ? Layout : Layout.Offset(Parent.Bounds.X, Parent.Bounds.Y);
 
     /// <summary>Marks an element that is kept when the scene around it is replaced.</summary>
-    public bool SurvivesSceneLoads { get; set; }
+    public bool SurvivesSceneLoads
+    {
+        get => survivesSceneLoads;
+        set => Set(ref survivesSceneLoads, value);
+    }
 
     public void Show() => Active = true;
 
@@ -89,6 +102,7 @@ public class Element
     public void Destroy()
     {
         Active = false;
+        Scene?.MarkChanged();
         foreach (var element in SelfAndDescendants())
         {
             foreach (var component in element.components)
@@ -116,6 +130,7 @@ public class Element
         children.Add(child);
         child.Refresh();
         child.Orient(Orientation);
+        Scene?.MarkChanged();
         return child;
     }
 
@@ -161,6 +176,18 @@ public class Element
         {
             child.Orient(orientation);
         }
+    }
+
+    /// <summary>Writes a property's field; a new value marks the scene changed.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        Scene?.MarkChanged();
     }
 
     private void Refresh()

@@ -4,6 +4,13 @@ namespace Kalas.Platform;
 public class Label : Element
 {
     private string text = string.Empty;
+    private Color color = Color.White;
+    private Oriented<float> fontSizes = 56f;
+    private TextAlign align = TextAlign.Center;
+    private bool centerVertically = true;
+    private bool wrap = true;
+    private bool bold;
+    private Color outline = Color.Clear;
 
     public Label(string name)
         : base(name)
@@ -18,7 +25,7 @@ public class Label : Element
             value ??= string.Empty;
             if (!string.Equals(text, value, StringComparison.Ordinal))
             {
-                text = value;
+                Set(ref text, value);
                 Revision++;
             }
         }
@@ -27,7 +34,11 @@ public class Label : Element
     /// <summary>Counts changes of <see cref="Text"/>, so hosts can cache their line layout.</summary>
     public int Revision { get; private set; }
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => color;
+        set => Set(ref color, value);
+    }
 
     /// <summary>
     /// The largest size in design units in the orientation in force; hosts shrink it when the text
@@ -40,20 +51,44 @@ public class Label : Element
     }
 
     /// <summary>The largest size in each orientation.</summary>
-    public Oriented<float> FontSizes { get; set; } = 56f;
+    public Oriented<float> FontSizes
+    {
+        get => fontSizes;
+        set => Set(ref fontSizes, value);
+    }
 
-    public TextAlign Align { get; set; } = TextAlign.Center;
+    public TextAlign Align
+    {
+        get => align;
+        set => Set(ref align, value);
+    }
 
     /// <summary>Centres the block of lines vertically in the rectangle instead of starting at its top.</summary>
-    public bool CenterVertically { get; set; } = true;
+    public bool CenterVertically
+    {
+        get => centerVertically;
+        set => Set(ref centerVertically, value);
+    }
 
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => wrap;
+        set => Set(ref wrap, value);
+    }
 
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => bold;
+        set => Set(ref bold, value);
+    }
 
     /// <summary>
     /// A rim drawn around the glyphs, so light text stays legible on any background; its alpha is
     /// scaled by the text's own, so it fades with the text. Clear draws none.
     /// </summary>
-    public Color Outline { get; set; } = Color.Clear;
+    public Color Outline
+    {
+        get => outline;
+        set => Set(ref outline, value);
+    }
 }

@@ -1,9 +1,11 @@
 namespace Kalas.Platform;
 
 /// <summary>
-/// A scene: the element tree under <see cref="Root"/>, the main view, the frame clock, the routine
-/// scheduler and the host's services. Build the tree, call <see cref="Start"/>, then one
-/// <see cref="Frame"/> per frame; the call order is told on <see cref="Component"/>.
+/// A scene: the element tree under <see cref="Root"/> with the lifecycle of its components, the main
+/// view, the frame clock, the routine scheduler and the host's services; <see cref="Input"/> takes
+/// clicks and keys, and <see cref="Version"/> counts what a host could draw. Build the tree, call
+/// <see cref="Start"/>, then one <see cref="Frame"/> per frame; the call order is told on
+/// <see cref="Component"/>.
 /// </summary>
 public sealed class SceneTree
 {
@@ -23,12 +25,14 @@ public sealed class SceneTree
     private int shownVersion = -1;
     private int activityVersion;
 
-    private readonly List<Button> scratch = [];
+    private float textScale = 1f;
 
     public SceneTree(SceneServices services)
     {
         Services = services;
         Root = new Panel("Root") { Placement = DesignSpace.Full, OwnScene = this };
+        MainView = new MainView(this);
+        Input = new SceneInput(this);
     }
 
     public SceneServices Services { get; }
@@ -43,11 +47,14 @@ public sealed class SceneTree
 
     public Panel Root { get; }
 
-    public MainView MainView { get; } = new();
+    public MainView MainView { get; }
 
     public FrameClock Clock { get; } = new();
 
     public RoutineScheduler Routines { get; } = new();
+
+    /// <summary>Hit testing, clicks, the focus ring and the input actions of keys.</summary>
+    public SceneInput Input { get; }
 
     public bool IsStarted { get; private set; }
 
@@ -58,14 +65,39 @@ public sealed class SceneTree
     public Orientation Orientation
     {
         get => Root.Orientation;
-        set => Root.Orient(value);
+        set
+        {
+            if (Root.Orientation != value)
+            {
+                Root.Orient(value);
+                MarkChanged();
+            }
+        }
     }
 
     /// <summary>
     /// How much larger than their design size hosts draw texts, for reading from across a room.
     /// Texts still shrink to fit their rectangles.
     /// </summary>
-    public float TextScale { get; set; } = 1f;
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            if (textScale != value)
+            {
+                textScale = value;
+                MarkChanged();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Raised by every change a host could draw: a property of an element, the tree's shape, the
+    /// background, the text scale, the focus ring. Equal versions on two frames mean the scene
+    /// stood still between them, whatever its components did, so the host may sleep.
+    /// </summary>
+    public int Version { get; private set; }
 
     /// <summary>Creates every component, then tells the active ones that they are shown.</summary>
     public void Start()
@@ -185,174 +217,7 @@ public sealed class SceneTree
         Root.SelfAndDescendants().SelectMany(e => e.Components).OfType<T>().FirstOrDefault()
         ?? throw new KeyNotFoundException($"No {typeof(T).Name} in the scene.");
 
-    /// <summary>The topmost shown element that takes input at a point of design space, if any.</summary>
-    public Element? HitTest(float x, float y)
-    {
-        Element? hit = null;
-        Visit(Root);
-        return hit;
-
-        void Visit(Element element)
-        {
-            if (!element.Active)
-            {
-                return;
-            }
-
-            // Later siblings draw on top, so the last match in drawing order wins.
-            if (element.BlocksInput && element.Bounds.Contains(x, y))
-            {
-                hit = element;
-            }
-
-            foreach (var child in element.Children)
-            {
-                Visit(child);
-            }
-        }
-    }
-
-    /// <summary>Presses a button the way a click at its centre would: only if nothing covers it there.</summary>
-    public bool Click(Button button)
-    {
-        var bounds = button.Bounds;
-        return HitTest(bounds.CenterX, bounds.CenterY) == button && button.Press();
-    }
-
-    /// <summary>The button with the focus ring, moved by <see cref="InputAction.FocusNext"/>; null when none.</summary>
-    public Button? Focused { get; private set; }
-
-    /// <summary>
-    /// Carries out an input action through the same path as a click: the topmost clickable button
-    /// that answers to it is pressed, so blockers, hidden and disabled buttons hold for keys too.
-    /// Returns whether anything happened.
-    /// </summary>
-    public bool Perform(InputAction action)
-    {
-        if (action == InputAction.Submit || TextField.IsEdit(action))
-        {
-            if (TypingField() is not { } field)
-            {
-                return false;
-            }
-
-            // A key that edits takes the ring off the buttons, so the Enter that follows adds rather than presses.
-            Focused = null;
-            return action == InputAction.Submit ? field.Submit() : field.Edit(action);
-        }
-
-        switch (action)
-        {
-            case InputAction.FocusNext:
-            case InputAction.FocusPrevious:
-                return MoveFocus(action == InputAction.FocusNext ? 1 : -1);
-            case InputAction.Activate:
-                return Focused is { } focused && IsClickable(focused) && Click(focused);
-        }
-
-        CollectClickable(scratch);
-        foreach (var button in scratch)
-        {
-            if (button.Shortcuts.Contains(action))
-            {
-                scratch.Clear();
-                return Click(button);
-            }
-        }
-
-        scratch.Clear();
-        return false;
-    }
-
-    /// <summary>Typed text, for the text field being typed into; false when there is none.</summary>
-    public bool Type(string text)
-    {
-        if (TypingField() is not { } field)
-        {
-            return false;
-        }
-
-        Focused = null;
-        field.Type(text);
-        return true;
-    }
-
-    /// <summary>The text field that typing reaches: the first shown and enabled one that nothing covers.</summary>
-    public TextField? TypingField()
-    {
-        foreach (var element in Root.SelfAndDescendants())
-        {
-            if (element is TextField { Typing: true } field && HitTest(field.Bounds.CenterX, field.Bounds.CenterY) == field)
-            {
-                return field;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The buttons a click could press now, in reading order: top to bottom, then left to right.</summary>
-    public List<Button> ClickableButtons()
-    {
-        var buttons = new List<Button>();
-        CollectClickable(buttons);
-        return buttons;
-    }
-
-    // Keys are pressed every frame by a driver, so this walk reuses its list and allocates nothing.
-    private void CollectClickable(List<Button> buttons)
-    {
-        Visit(Root);
-        buttons.Sort(CompareReadingOrder);
-
-        void Visit(Element element)
-        {
-            if (!element.Active)
-            {
-                return;
-            }
-
-            if (element is Button button && IsClickable(button))
-            {
-                buttons.Add(button);
-            }
-
-            foreach (var child in element.Children)
-            {
-                Visit(child);
-            }
-        }
-    }
-
-    private static int CompareReadingOrder(Button a, Button b)
-    {
-        var rowA = a.Bounds.Y;
-        var rowB = b.Bounds.Y;
-
-        // Buttons whose tops are close sit on one row and read left to right.
-        return Math.Abs(rowA - rowB) > 40 ? rowA.CompareTo(rowB) : a.Bounds.X.CompareTo(b.Bounds.X);
-    }
-
-    private bool IsClickable(Button button) =>
-        button.Pressable && HitTest(button.Bounds.CenterX, button.Bounds.CenterY) == button;
-
-    private bool MoveFocus(int step)
-    {
-        var buttons = ClickableButtons();
-        buttons.RemoveAll(b => !b.InFocusRing);
-        if (buttons.Count == 0)
-        {
-            Focused = null;
-            return false;
-        }
-
-        var index = Focused is null ? -1 : buttons.IndexOf(Focused);
-        index = index < 0
-            ? (step > 0 ? 0 : buttons.Count - 1)
-            : (index + step + buttons.Count) % buttons.Count;
-        Focused = buttons[index];
-        return true;
-    }
+    internal void MarkChanged() => Version++;
 
     internal void OnActivityChanged(Element element, bool nowActive)
     {

@@ -12,35 +12,45 @@ namespace Kalas.Platform;
 public class TextField : Label
 {
     private int caret;
+    private bool enabled = true;
+    private string placeholder = string.Empty;
+    private Color fill = Color.White;
 
     public TextField(string name)
         : base(name)
     {
         Align = TextAlign.Left;
         Wrap = false;
+        BlocksInput = true;
     }
 
-    public override bool BlocksInput { get; set; } = true;
-
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set => Set(ref enabled, value);
+    }
 
     /// <summary>The most characters it holds; typing beyond is refused and <see cref="Overflowed"/> raised.</summary>
-    public int MaxLength { get; set; } = int.MaxValue;
+    public int MaxLength { get; init; } = int.MaxValue;
 
     /// <summary>Which typed characters it takes; control characters never come in.</summary>
-    public Func<Rune, bool> Accepts { get; set; } = _ => true;
+    public Func<Rune, bool> Accepts { get; init; } = _ => true;
 
     /// <summary>Shown, dimmed, in place of the text while there is none.</summary>
-    public string Placeholder { get; set; } = string.Empty;
-
-    public Color Fill { get; set; } = Color.White;
-
-    /// <summary>The caret's place as an index into <see cref="Label.Text"/>, always between two characters.</summary>
-    public int Caret
+    public string Placeholder
     {
-        get => Math.Min(caret, Text.Length);
-        set => caret = Boundary(Math.Clamp(value, 0, Text.Length));
+        get => placeholder;
+        set => Set(ref placeholder, value ?? string.Empty);
     }
+
+    public Color Fill
+    {
+        get => fill;
+        set => Set(ref fill, value);
+    }
+
+    /// <summary>The caret's place as an index into <see cref="Label.Text"/>, between two characters; the editing keys move it.</summary>
+    public int Caret => Math.Min(caret, Text.Length);
 
     /// <summary>Whether typing reaches it now: shown and enabled. The scene also checks that nothing covers it.</summary>
     public bool Typing => Enabled && ActiveInHierarchy;
@@ -53,9 +63,6 @@ public class TextField : Label
 
     /// <summary>The text or the caret changed, by typing, an editing key or <see cref="Clear"/>.</summary>
     public event Action? Edited;
-
-    /// <summary>Counts edits and caret moves, so hosts know when to draw it again.</summary>
-    public int Edits { get; private set; }
 
     /// <summary>Whether the action is one of the editing keys a text field answers.</summary>
     public static bool IsEdit(InputAction action) => action is InputAction.DeleteBackward or InputAction.DeleteForward
@@ -91,7 +98,7 @@ public class TextField : Label
         if (added.Length > 0)
         {
             Text = string.Concat(text.AsSpan(0, at), added.ToString(), text.AsSpan(at));
-            caret = at + added.Length;
+            Set(ref caret, at + added.Length);
             Changed();
         }
 
@@ -114,22 +121,22 @@ public class TextField : Label
             case InputAction.DeleteBackward when at > 0:
                 var start = Previous(at);
                 Text = string.Concat(text.AsSpan(0, start), text.AsSpan(at));
-                caret = start;
+                Set(ref caret, start);
                 break;
             case InputAction.DeleteForward when at < text.Length:
                 Text = string.Concat(text.AsSpan(0, at), text.AsSpan(Next(at)));
                 break;
             case InputAction.CaretLeft:
-                caret = Previous(at);
+                Set(ref caret, Previous(at));
                 break;
             case InputAction.CaretRight:
-                caret = Next(at);
+                Set(ref caret, Next(at));
                 break;
             case InputAction.CaretStart:
-                caret = 0;
+                Set(ref caret, 0);
                 break;
             case InputAction.CaretEnd:
-                caret = text.Length;
+                Set(ref caret, text.Length);
                 break;
             default:
                 return IsEdit(action);
@@ -143,7 +150,7 @@ public class TextField : Label
     public void Clear()
     {
         Text = string.Empty;
-        caret = 0;
+        Set(ref caret, 0);
         Changed();
     }
 
@@ -159,11 +166,7 @@ public class TextField : Label
         return true;
     }
 
-    private void Changed()
-    {
-        Edits++;
-        Edited?.Invoke();
-    }
+    private void Changed() => Edited?.Invoke();
 
     private int Previous(int at)
     {
@@ -177,21 +180,4 @@ public class TextField : Label
     }
 
     private int Next(int at) => at >= Text.Length ? Text.Length : at + StringInfo.GetNextTextElementLength(Text, at);
-
-    private int Boundary(int at)
-    {
-        var i = 0;
-        while (i < at)
-        {
-            var next = i + StringInfo.GetNextTextElementLength(Text, i);
-            if (next > at)
-            {
-                break;
-            }
-
-            i = next;
-        }
-
-        return i;
-    }
 }

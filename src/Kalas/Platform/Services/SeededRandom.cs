@@ -1,3 +1,6 @@
+// This is the one owner of System.Random in the game, which everything else reaches as IRandomSource.
+#pragma warning disable RS0030
+
 namespace Kalas.Platform;
 
 /// <summary>A random source that replays the same sequence for the same seed.</summary>

@@ -3,11 +3,19 @@ using Kalas.Desktop.Adverts;
 using Kalas.Desktop.Host;
 using Kalas.Desktop.Launch;
 using Kalas.Platform;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Kalas.Tests.Desktop.Adverts;
 
+/// <summary>
+/// The local advertising service on a clock the test steps: a load's network delay passes when the
+/// test says so, and each step waits only until the service's thread has done what came due.
+/// </summary>
 public sealed class LocalAdServiceTests : IDisposable
 {
+    private static readonly TimeSpan LongestDelay = TimeSpan.FromMilliseconds(20);
+
+    private readonly FakeTimeProvider clock = new();
     private readonly MainThreadQueue mainThread = new();
     private readonly AdOverlay overlay = new();
     private readonly ConcurrentQueue<string> events = new();
@@ -26,9 +34,11 @@ public sealed class LocalAdServiceTests : IDisposable
         ad.Loaded += (_, _) => thread = Environment.CurrentManagedThreadId;
 
         ad.Load(service.CreateRequest());
+        Settle(TimeSpan.Zero);
         Assert.False(ad.IsLoaded());
 
-        PumpUntil(() => events.Contains("Loaded"));
+        Settle();
+        Assert.Contains("Loaded", events);
         Assert.True(ad.IsLoaded());
         Assert.NotEqual(testThread, thread);
     }
@@ -47,7 +57,8 @@ public sealed class LocalAdServiceTests : IDisposable
             ad.Load(service.CreateRequest());
         }
 
-        PumpUntil(() => messages.Count == 3);
+        Settle();
+        Assert.Equal(3, messages.Count);
         Assert.All(messages, m => Assert.Equal(LocalAdService.OfflineMessage, m));
         Assert.Null(overlay.Banner);
     }
@@ -61,14 +72,16 @@ public sealed class LocalAdServiceTests : IDisposable
         var banner = Watch(service.CreateBanner("local-banner", AdSize.SmartBanner, AdPosition.Top));
         banner.Load(service.CreateRequest());
 
-        PumpUntil(() => overlay.Banner is not null);
+        Settle();
+        Assert.NotNull(overlay.Banner);
         Assert.Equal(new Rect(x, 0, width, height), overlay.BannerBounds);
         Assert.True(overlay.PointerDown(x + 60, 50));   // the banner takes its own clicks from the scene
         Assert.False(overlay.PointerDown(x + 60, 700));
         Assert.False(overlay.PointerDown(x - 20, 50));
 
         banner.Destroy();
-        PumpUntil(() => overlay.Banner is null);
+        Settle();
+        Assert.Null(overlay.Banner);
     }
 
     [Fact]
@@ -78,7 +91,7 @@ public sealed class LocalAdServiceTests : IDisposable
         banner.Load(service.CreateRequest());
         banner.Destroy();
 
-        Pump(TimeSpan.FromMilliseconds(200));
+        Settle();
         Assert.Empty(events);
         Assert.Null(overlay.Banner);
     }
@@ -88,11 +101,13 @@ public sealed class LocalAdServiceTests : IDisposable
     {
         var ad = Watch(service.CreateInterstitial("local-interstitial"));
         ad.Load(service.CreateRequest());
-        PumpUntil(ad.IsLoaded);
+        Settle();
+        Assert.True(ad.IsLoaded());
 
         ad.Show();
         Assert.False(ad.IsLoaded());   // one load, one showing
-        PumpUntil(() => events.Contains("Opening"));
+        Settle();
+        Assert.Contains("Opening", events);
         Assert.True(overlay.IsCovering);
         Assert.True(overlay.PointerDown(540, 1700));   // a click meant for the scene is swallowed
         Assert.True(overlay.PointerUp(540, 1700));
@@ -103,7 +118,7 @@ public sealed class LocalAdServiceTests : IDisposable
         overlay.PointerUp(close.CenterX, close.CenterY);
 
         Assert.False(overlay.IsCovering);
-        PumpUntil(() => events.Contains("Closed"));
+        Settle();
         Assert.Equal(["Loaded", "Opening", "Closed"], events);
     }
 
@@ -113,7 +128,7 @@ public sealed class LocalAdServiceTests : IDisposable
         var ad = Watch(service.CreateInterstitial("local-interstitial"));
         ad.Show();
 
-        Pump(TimeSpan.FromMilliseconds(100));
+        Settle();
         Assert.Empty(events);
         Assert.False(overlay.IsCovering);
     }
@@ -123,9 +138,9 @@ public sealed class LocalAdServiceTests : IDisposable
     {
         var ad = Watch(service.CreateRewarded("local-rewarded"));
         ad.Load(service.CreateRequest());
-        PumpUntil(ad.IsLoaded);
+        Settle();
         ad.Show();
-        PumpUntil(() => events.Contains("Opening"));
+        Settle();
 
         var close = overlay.CloseButton;
         overlay.Advance(1);
@@ -137,7 +152,7 @@ public sealed class LocalAdServiceTests : IDisposable
         overlay.PointerDown(close.CenterX, close.CenterY);
         overlay.PointerUp(close.CenterX, close.CenterY);
 
-        PumpUntil(() => events.Contains("Closed"));
+        Settle();
         Assert.Equal(["Loaded", "Opening", "Reward 10 coins", "Closed"], events);
     }
 
@@ -147,7 +162,7 @@ public sealed class LocalAdServiceTests : IDisposable
         var ad = Watch(service.CreateRewarded("local-rewarded"));
         ad.Show();
 
-        PumpUntil(() => !events.IsEmpty);
+        Settle();
         Assert.Equal(["FailedToShow"], events);
     }
 
@@ -158,11 +173,13 @@ public sealed class LocalAdServiceTests : IDisposable
         var second = service.CreateInterstitial("local-interstitial");
         first.Load(service.CreateRequest());
         second.Load(service.CreateRequest());
-        PumpUntil(() => first.IsLoaded() && second.IsLoaded());
+        Settle();
+        Assert.True(first.IsLoaded() && second.IsLoaded());
 
         first.Show();
         second.Show();
-        PumpUntil(() => overlay.IsCovering);
+        Settle();
+        Assert.True(overlay.IsCovering);
         Assert.Same(first, overlay.FullScreenAd);
 
         overlay.Close();
@@ -172,7 +189,7 @@ public sealed class LocalAdServiceTests : IDisposable
     }
 
     private LocalAdService Service(AdsMode mode) =>
-        new(mode, mainThread, overlay, new MemoryLog(), TimeSpan.FromMilliseconds(5), TimeSpan.FromMilliseconds(20));
+        new(mode, mainThread, overlay, new MemoryLog(), TimeSpan.FromMilliseconds(5), LongestDelay, clock);
 
     private T Watch<T>(T ad)
         where T : IAd
@@ -190,24 +207,26 @@ public sealed class LocalAdServiceTests : IDisposable
         return ad;
     }
 
-    /// <summary>Plays the main thread: runs what the service queued for it until the condition holds.</summary>
-    private void PumpUntil(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The advertising service did not get there in time.");
-            mainThread.WaitForWork(TimeSpan.FromMilliseconds(5));
-            mainThread.Drain();
-        }
-    }
+    /// <summary>
+    /// Steps the clock past every load's delay, then plays the main thread until the two threads have
+    /// nothing left that is due: what one queues for the other runs too.
+    /// </summary>
+    private void Settle() => Settle(LongestDelay);
 
-    private void Pump(TimeSpan time)
+    private void Settle(TimeSpan step)
     {
-        var end = DateTime.UtcNow + time;
-        while (DateTime.UtcNow < end)
+        clock.Advance(step);
+        while (true)
         {
-            mainThread.WaitForWork(TimeSpan.FromMilliseconds(5));
+            // Work runs in order of its due time, so a mark posted now runs after all that is due.
+            using var done = new ManualResetEventSlim();
+            service.Dispatcher.Post(done.Set);
+            Assert.True(done.Wait(TimeSpan.FromSeconds(30)), "The advertising service's thread did not get there.");
+            if (mainThread.IsEmpty)
+            {
+                return;
+            }
+
             mainThread.Drain();
         }
     }

@@ -22,11 +22,11 @@ public class PointerRouterTests
     [Fact]
     public void Down_and_up_on_a_button_press_it_once_on_release()
     {
-        pointer.Down(scene.HitTest(150, 150));
+        pointer.Down(scene.Input.HitTest(150, 150));
         Assert.Equal(0, presses);
         Assert.Same(next, pointer.ShownPressed);
 
-        Assert.True(pointer.Up(scene.HitTest(160, 160)));
+        Assert.True(pointer.Up(scene.Input.HitTest(160, 160)));
         Assert.Equal(1, presses);
         Assert.Null(pointer.ShownPressed);
     }
@@ -34,13 +34,13 @@ public class PointerRouterTests
     [Fact]
     public void Sliding_off_releases_without_a_press_and_shows_unpressed_while_off()
     {
-        pointer.Down(scene.HitTest(150, 150));
-        pointer.Move(scene.HitTest(150, 350));
+        pointer.Down(scene.Input.HitTest(150, 150));
+        pointer.Move(scene.Input.HitTest(150, 350));
         Assert.Null(pointer.ShownPressed);
-        pointer.Move(scene.HitTest(150, 150));
+        pointer.Move(scene.Input.HitTest(150, 150));
         Assert.Same(next, pointer.ShownPressed);
 
-        Assert.False(pointer.Up(scene.HitTest(150, 350)));
+        Assert.False(pointer.Up(scene.Input.HitTest(150, 350)));
         Assert.Equal(0, presses);
     }
 
@@ -49,7 +49,7 @@ public class PointerRouterTests
     [InlineData(true, false)]  // hidden while held
     public void A_button_that_stops_being_pressable_while_held_is_not_pressed(bool enabled, bool active)
     {
-        pointer.Down(scene.HitTest(150, 150));
+        pointer.Down(scene.Input.HitTest(150, 150));
         next.Enabled = enabled;
         next.Active = active;
 
@@ -62,21 +62,21 @@ public class PointerRouterTests
     public void A_disabled_button_does_not_take_the_press_at_all()
     {
         next.Enabled = false;
-        pointer.Down(scene.HitTest(150, 150));
+        pointer.Down(scene.Input.HitTest(150, 150));
         Assert.Null(pointer.Held);
 
         next.Enabled = true;
-        pointer.Up(scene.HitTest(150, 150));
+        pointer.Up(scene.Input.HitTest(150, 150));
         Assert.Equal(0, presses);
     }
 
     [Fact]
     public void A_press_that_starts_on_another_button_does_not_press_the_one_released_on()
     {
-        pointer.Down(scene.HitTest(150, 350));
+        pointer.Down(scene.Input.HitTest(150, 350));
         Assert.Same(other, pointer.Held);
 
-        pointer.Up(scene.HitTest(150, 150));
+        pointer.Up(scene.Input.HitTest(150, 150));
 
         Assert.Equal(0, presses);
     }

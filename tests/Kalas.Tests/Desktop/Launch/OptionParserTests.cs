@@ -46,6 +46,9 @@ public class OptionParserTests
     [InlineData("--settings", "")]
     [InlineData("--press", "Play")]                  // presses only lead up to a screenshot
     [InlineData("--press", "Play,,Next", "--screenshot", "a.png")]
+    [InlineData("--seed", "1", "--seed", "2")]       // one value each
+    [InlineData("@options.txt")]                     // no response files: an argument never reads a file
+    [InlineData("[diagram]", "--seed", "1")]         // no directives
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(OptionParser.Parse(args, out var error));
@@ -64,5 +67,22 @@ public class OptionParserTests
     public void Help_is_recognised_among_other_options()
     {
         Assert.True(OptionParser.Parse(["--seed", "1", "--help"], out _)!.ShowHelp);
+    }
+
+    [Fact]
+    public void Version_is_an_option_and_the_usage_names_every_option()
+    {
+        Assert.True(OptionParser.Parse(["--version"], out _)!.ShowVersion);
+        Assert.All(OptionParser.All, option => Assert.Contains("  " + option.Written + " ", OptionParser.Usage.Replace("\n", " \n", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("1.4.0+3f2a9c1d0e", "Kalas 1.4.0")]               // the commit a build appends is left out
+    [InlineData("2.0.0-beta.1+build.7", "Kalas 2.0.0-beta.1")]
+    [InlineData("1.0.0", "Kalas 1.0.0")]
+    [InlineData(null, "Kalas 0.0.0")]
+    public void The_version_line_is_the_name_and_the_version_without_the_commit(string? informational, string line)
+    {
+        Assert.Equal(line, ProgramVersion.Line(informational));
     }
 }

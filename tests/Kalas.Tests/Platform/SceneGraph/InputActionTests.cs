@@ -13,15 +13,15 @@ public class InputActionTests
         var next = engine.Panel.Add(new Button("Next") { Layout = new Rect(0, 300, 200, 100) }).On(InputAction.Main);
         next.Bind(() => presses++);
 
-        Assert.True(engine.Scene.Perform(InputAction.Main));
-        Assert.False(engine.Scene.Perform(InputAction.Back));
+        Assert.True(engine.Scene.Input.Perform(InputAction.Main));
+        Assert.False(engine.Scene.Input.Perform(InputAction.Back));
 
         next.Enabled = false;
-        Assert.False(engine.Scene.Perform(InputAction.Main));
+        Assert.False(engine.Scene.Input.Perform(InputAction.Main));
 
         next.Enabled = true;
         engine.Panel.Add(new Panel("Blocker") { Layout = new Rect(0, 0, 500, 500), BlocksInput = true });
-        Assert.False(engine.Scene.Perform(InputAction.Main));
+        Assert.False(engine.Scene.Input.Perform(InputAction.Main));
         Assert.Equal(1, presses);
     }
 
@@ -38,12 +38,12 @@ public class InputActionTests
         var order = new List<string>();
         for (var i = 0; i < 4; i++)
         {
-            engine.Scene.Perform(InputAction.FocusNext);
-            order.Add(engine.Scene.Focused!.Name);
+            engine.Scene.Input.Perform(InputAction.FocusNext);
+            order.Add(engine.Scene.Input.Focused!.Name);
         }
 
-        engine.Scene.Perform(InputAction.FocusPrevious);
-        engine.Scene.Perform(InputAction.Activate);
+        engine.Scene.Input.Perform(InputAction.FocusPrevious);
+        engine.Scene.Input.Perform(InputAction.Activate);
 
         Assert.Equal(["TopLeft", "TopRight", "BottomLeft", "TopLeft"], order);
         Assert.Equal(["BottomLeft"], pressed);

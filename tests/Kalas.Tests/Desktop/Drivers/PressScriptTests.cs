@@ -1,7 +1,7 @@
-using Kalas.Desktop.Launch;
+using Kalas.Desktop.Drivers;
 using Kalas.Platform;
 
-namespace Kalas.Tests.Desktop.Launch;
+namespace Kalas.Tests.Desktop.Drivers;
 
 public class PressScriptTests
 {

@@ -1,7 +1,6 @@
-using Kalas.Desktop.Host;
 using Kalas.Platform;
 
-namespace Kalas.Desktop.Launch;
+namespace Kalas.Desktop.Drivers;
 
 /// <summary>
 /// Presses buttons by name before a screenshot, one after another, each through the same hit test
@@ -9,7 +8,7 @@ namespace Kalas.Desktop.Launch;
 /// for a few frames with no routine part-way through a timed wait; a routine that only polls each
 /// frame, as one waiting for the truth-or-dare choice does, counts as standing still.
 /// </summary>
-public sealed class PressScript(IReadOnlyList<string> names)
+public sealed class PressScript(IReadOnlyList<string> names) : IFrameDriver
 {
     /// <summary>Frames the scene must stand still before the next press.</summary>
     public const int SettleFrames = 10;
@@ -21,7 +20,7 @@ public sealed class PressScript(IReadOnlyList<string> names)
     private int next;
     private int waited;
     private int quiet;
-    private int signature;
+    private int version;
 
     public bool Done => names.Count == 0 || (next == names.Count && quiet >= SettleFrames);
 
@@ -30,6 +29,18 @@ public sealed class PressScript(IReadOnlyList<string> names)
     {
         var parsed = value.Split(',', StringSplitOptions.TrimEntries);
         return Array.TrueForAll(parsed, name => name.Length > 0) ? parsed : null;
+    }
+
+    /// <summary>A press that cannot be made ends the run as a bad command line would.</summary>
+    public int? BeforeUpdate(SceneTree scene, double now)
+    {
+        if (Step(scene) is not { } fault)
+        {
+            return null;
+        }
+
+        Console.Error.WriteLine($"Kalas: {fault}");
+        return 2;
     }
 
     /// <summary>
@@ -53,11 +64,11 @@ public sealed class PressScript(IReadOnlyList<string> names)
             }
         }
 
-        var now = SceneSignature.Of(scene);
+        var now = scene.Version;
         var timing = scene.Routines.Running.Any(routine => routine.IsRunning && !routine.Current.IsFrame);
-        if ((timing || now != signature) && waited < MostFramesToWait)
+        if ((timing || now != version) && waited < MostFramesToWait)
         {
-            signature = now;
+            version = now;
             waited++;
             quiet = 0;
             return null;
@@ -69,7 +80,7 @@ public sealed class PressScript(IReadOnlyList<string> names)
         }
 
         var name = names[next];
-        if (!scene.Click(scene.Find<Button>(name)))
+        if (!scene.Input.Click(scene.Find<Button>(name)))
         {
             return $"--press: '{name}' (press {next + 1}) could not be pressed: it is hidden, covered or disabled on that screen";
         }

@@ -1,12 +1,12 @@
 using System.Globalization;
 
-namespace Kalas.Desktop.Host;
+namespace Kalas.Desktop.Drivers;
 
 /// <summary>
 /// One line per frame with its time in milliseconds, for the soak: from the end of the previous frame,
 /// or from the wake when the loop slept before it, to the end of this one. Written without allocating.
 /// </summary>
-public sealed class FrameLog : IDisposable
+public sealed class FrameLog : IFrameDriver, IDisposable
 {
     private readonly StreamWriter writer;
     private readonly char[] line = new char[32];
@@ -14,7 +14,18 @@ public sealed class FrameLog : IDisposable
 
     public FrameLog(string path) => writer = new StreamWriter(path, append: false);
 
-    public void Frame(double seconds)
+    public int? Shown(FrameTimes times)
+    {
+        Write(times.SinceLast);
+        return null;
+    }
+
+    /// <summary>An idle program has its frames on disk too.</summary>
+    public void Resting() => writer.Flush();
+
+    public void Dispose() => writer.Dispose();
+
+    private void Write(double seconds)
     {
         if (!(seconds * 1000.0).TryFormat(line, out var length, "F3", CultureInfo.InvariantCulture))
         {
@@ -32,9 +43,4 @@ public sealed class FrameLog : IDisposable
             writer.Flush();
         }
     }
-
-    /// <summary>Called before the loop sleeps, so an idle program has its frames on disk too.</summary>
-    public void Flush() => writer.Flush();
-
-    public void Dispose() => writer.Dispose();
 }

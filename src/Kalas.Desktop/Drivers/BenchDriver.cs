@@ -2,7 +2,7 @@ using System.Globalization;
 using Kalas.Desktop.Adverts;
 using Kalas.Platform;
 
-namespace Kalas.Desktop.Host;
+namespace Kalas.Desktop.Drivers;
 
 /// <summary>
 /// Plays the game by itself for the benchmark, through the same input actions as the keys: lets the
@@ -11,10 +11,10 @@ namespace Kalas.Desktop.Host;
 /// <see cref="TimedDeals"/> deals run on the real clock and give the frame times and the CPU while
 /// animating; the rest run on a clock <see cref="FastClock"/> times as fast, only to reach the memory
 /// after many deals in seconds rather than ten minutes. It measures
-/// its own process and writes "name value" lines to the report file, then asks the host to stop.
+/// its own process and writes "name value" lines to the report file, then ends the run.
 /// Nothing here is part of the game's rules; it only presses what a player could press.
 /// </summary>
-public sealed class BenchDriver(string reportPath)
+public sealed class BenchDriver(string reportPath, AdOverlay overlay) : IFrameDriver
 {
     public const int Deals = 1_000;
 
@@ -46,20 +46,19 @@ public sealed class BenchDriver(string reportPath)
         Done,
     }
 
-    /// <summary>How much faster than the real clock the scene's clock runs this frame.</summary>
-    public double ClockScale => timedDone ? FastClock : 1.0;
+    /// <summary>The scene's clock runs faster than the real one once the timed deals are done.</summary>
+    public double Advance(double seconds) => seconds * (timedDone ? FastClock : 1.0);
 
-    /// <summary>Seconds until the driver needs a frame, so the host may sleep that long; null when it waits on nothing.</summary>
-    public double? NextActionIn(double now) => phase switch
+    public double NextFrameIn(double now) => phase switch
     {
         Phase.MenuSettle or Phase.GameSettle => Math.Max(0, phaseStart + SettleSeconds - now),
         Phase.MenuIdle or Phase.GameIdle => Math.Max(0, phaseStart + IdleSeconds - now),
-        Phase.Done => null,
+        Phase.Done => double.PositiveInfinity,
         _ => 0,
     };
 
-    /// <summary>Presses what the current phase calls for; runs before the scene's frame, where input goes.</summary>
-    public void Act(SceneTree scene, AdOverlay overlay, double now)
+    /// <summary>Presses what the current phase calls for.</summary>
+    public int? BeforeUpdate(SceneTree scene, double now)
     {
         if (overlay.IsCovering)
         {
@@ -68,7 +67,7 @@ public sealed class BenchDriver(string reportPath)
                 overlay.Close();
             }
 
-            return;
+            return null;
         }
 
         switch (phase)
@@ -82,26 +81,30 @@ public sealed class BenchDriver(string reportPath)
                 Add("idle-game-cpu-percent", CpuPercentSince(now));
                 Begin(Phase.Dealing, now);
                 break;
-            case Phase.ToGame when scene.Perform(InputAction.Main):
+            case Phase.ToGame when scene.Input.Perform(InputAction.Main):
                 Begin(Phase.GameSettle, now);
                 break;
             case Phase.Dealing:
-                if (scene.Perform(choices % 2 == 0 ? InputAction.Truth : InputAction.Dare))
+                if (scene.Input.Perform(choices % 2 == 0 ? InputAction.Truth : InputAction.Dare))
                 {
                     choices++;
                 }
-                else if (scene.Perform(InputAction.Main))
+                else if (scene.Input.Perform(InputAction.Main))
                 {
                     deals++;
                 }
 
                 break;
         }
+
+        return null;
     }
 
-    /// <summary>Counts a frame that is on screen; returns false once the run is over and the report written.</summary>
-    public bool Frame(double now, double frameSeconds)
+    /// <summary>Counts a frame that is on screen; ends the run once the report is written.</summary>
+    public int? Shown(FrameTimes times)
     {
+        var now = times.Shown;
+        var frameSeconds = times.Shown - times.Began;
         switch (phase)
         {
             case Phase.Launching:
@@ -140,7 +143,7 @@ public sealed class BenchDriver(string reportPath)
                 break;
         }
 
-        return phase != Phase.Done;
+        return phase == Phase.Done ? 0 : null;
     }
 
     private void Begin(Phase next, double now)
