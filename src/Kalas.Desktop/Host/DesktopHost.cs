@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Kalas.Desktop.Adverts;
 using Kalas.Desktop.Drivers;
 using Kalas.Desktop.Rendering;
@@ -18,6 +19,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 {
     private readonly PointerRouter pointer = new();
     private readonly List<KeyboardKey> keys = [];
+    private readonly StringBuilder typed = new();
     private readonly WindowStateKeeper windowState = new(services.Settings, mainThread);
     private MouseCursor cursor = MouseCursor.Default;
     private WindowWaker? waker;
@@ -243,6 +245,27 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     {
         CollectKeys();
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+        // The characters of a frame go in before its keys, so a name typed and Enter pressed
+        // together are added; a field's keys repeat while held, as in any text box.
+        var typing = !overlay.IsCovering && scene.Input.TypingField() is not null;
+        if (typing)
+        {
+            if (typed.Length > 0)
+            {
+                scene.Input.Type(typed.ToString());
+            }
+
+            foreach (var key in KeyMap.Repeating)
+            {
+                if (Raylib.IsKeyPressedRepeat(key))
+                {
+                    keys.Add(key);
+                }
+            }
+        }
+
+        typed.Clear();
         foreach (var key in keys)
         {
             if (key == KeyboardKey.F11)
@@ -258,7 +281,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
             else
             {
-                foreach (var action in KeyMap.For(key, shift))
+                foreach (var action in KeyMap.For(key, shift, typing))
                 {
                     if (scene.Input.Perform(action))
                     {
@@ -277,6 +300,15 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             keys.Add((KeyboardKey)key);
+        }
+
+        // Only what the font can draw is typed; another character would show as a question mark.
+        for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(character) && FontLibrary.Draws(character))
+            {
+                typed.Append(new Rune(character).ToString());
+            }
         }
     }
 
@@ -338,6 +370,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
 
         CollectKeys();
-        return keys.Count > 0;
+        return keys.Count > 0 || typed.Length > 0;
     }
 }

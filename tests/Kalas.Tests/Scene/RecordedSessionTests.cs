@@ -21,8 +21,10 @@ public class RecordedSessionTests
         "Play", "Next", "Truth", "Next", "Dare", "Next", "Next", "GameBack", "OpenThreeMan", "Roll", "Roll", "Roll", "DiceBack",
     ];
 
-    // The way to the players screen is all that a game without names shows more than it did.
-    private static bool NewSinceRecorded(Element element) => element.Name == "OpenPlayers";
+    // What a game without names shows more than it did: the way to the players screen, and the
+    // help's page about players with the pager that now counts four pages. The digests were taken,
+    // with these left out, from the game as it was before it knew its players.
+    private static bool NewSinceRecorded(Element element) => element.Name is "OpenPlayers" or "HelpPageNumber" or "HelpPageNext";
 
     /// <summary>A digest of everything shown on every frame, and the next number the seed would give.</summary>
     private static string Record(int seed, Orientation orientation)
@@ -59,9 +61,9 @@ public class RecordedSessionTests
     }
 
     [Theory]
-    [InlineData(7, Orientation.Portrait, "26F136BCB102391503B505378B5ADF07C68D459A2D0EA9AD2E4A73A712CC1697")]
-    [InlineData(2024, Orientation.Portrait, "478F5FB330B97846B40B5FA48DA0130DF3ABDF0129AC48B4525EAB0585BA91F5")]
-    [InlineData(12, Orientation.Landscape, "6A7350E4C9F4AA2158349F2A9A48B6CE32412919F3D2EC26835EF3504AF0E2AC")]
+    [InlineData(7, Orientation.Portrait, "F445A3997AB1F2347231CB857D37CFD2C125346A84B4C6C7427E4C2BAA4DC50E")]
+    [InlineData(2024, Orientation.Portrait, "802D47A42135810DD57B6E17466DC60B8CBCFC3B3B70AD325EC372058CB5A1A3")]
+    [InlineData(12, Orientation.Landscape, "1987B26A3C1BB8F74E626C8CBDE9EC84477C705D301E122A5973F6AD55CD3BA0")]
     public void A_session_without_players_replays_as_recorded(int seed, Orientation orientation, string recorded)
     {
         Assert.Equal(recorded, Record(seed, orientation));
