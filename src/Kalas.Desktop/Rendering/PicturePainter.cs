@@ -135,7 +135,7 @@ public sealed class PicturePainter
     /// <summary>The erase key's mark: a tag pointing left, with a cross in it.</summary>
     private static void EraseMark(Canvas canvas, Rect s, float stroke, Raylib_cs.Color ink)
     {
-        var wide = new Rect(s.X - (s.Width * 0.3f), s.Y + (s.Height * 0.1f), s.Width * 1.6f, s.Height * 0.8f);
+        var wide = new Rect(s.X - (s.Width * 0.15f), s.Y + (s.Height * 0.12f), s.Width * 1.3f, s.Height * 0.76f);
         var point = wide.X + (wide.Width * 0.3f);
         var thin = stroke * 0.7f;
         canvas.Line(wide.X, wide.CenterY, point, wide.Y, thin, ink);

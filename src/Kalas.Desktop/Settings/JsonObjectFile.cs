@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
 using Kalas.Desktop.Files;
@@ -190,10 +191,12 @@ internal sealed class JsonObjectFile<T>
         }
     }
 
+    // Names are written as they read, "Åsa" rather than "\u00C5sa": the file is the user's to edit,
+    // and is never put into a web page, against which the stricter escaping guards.
     private ReadOnlySpan<byte> Serialize()
     {
         var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             writer.WriteStartObject();
             foreach (var (key, value) in values)

@@ -20,12 +20,13 @@ public static class PlayersScreen
     private static readonly Oriented<Rect> Add = new(new(810, 300, 200, 120), new(1680, 236, 200, 110));
     private static readonly Oriented<Rect> Message = new(new(70, 430, 940, 64), new(1020, 356, 860, 70));
     private static readonly Oriented<Rect> Keyboard = new(new(70, 510, 940, 374), new(1020, 446, 860, 382));
-    private static readonly Oriented<float> KeySize = new(46, 46);
+    private static readonly Oriented<float> KeySize = new(40, 40);
 
     // The list, one row per seat; the landscape rows keep in step with the field's, so Tab reads across.
     private static readonly Oriented<Rect> FirstRow = new(new(70, 910, 940, 56), new(60, 120, 900, 52));
     private static readonly Oriented<Grid> RowGrid = new(new(62), new(58));
     private static readonly Oriented<Rect> RowName = new(new(24, 0, 660, 56), new(24, 0, 620, 52));
+    private static readonly Oriented<float> RowNameSize = new(46, 42);
     private static readonly Oriented<Rect> RowUp = new(new(700, 0, 72, 56), new(658, 0, 72, 52));
     private static readonly Oriented<Rect> RowDown = new(new(784, 0, 72, 56), new(740, 0, 72, 52));
     private static readonly Oriented<Rect> RowRemove = new(new(866, 0, 72, 56), new(822, 0, 72, 52));
@@ -60,7 +61,7 @@ public static class PlayersScreen
             var name = $"Seat{seat + 1}";
             var row = Ui.Card(screen, name, Ui.Cell(FirstRow, RowGrid, seat));
             row.CornerRadius = 20;
-            var label = Ui.Label(row, name + "Name", RowName, 40, align: TextAlign.Left);
+            var label = Ui.Label(row, name + "Name", RowName, RowNameSize, align: TextAlign.Left);
             var up = SmallButton(row, name + "Up", RowUp, Pictures.MoveUp).Bind(menu.MoveUp, seat);
             var down = SmallButton(row, name + "Down", RowDown, Pictures.MoveDown).Bind(menu.MoveDown, seat);
             var remove = SmallButton(row, name + "Remove", RowRemove, Pictures.Remove).Bind(menu.Remove, seat);
