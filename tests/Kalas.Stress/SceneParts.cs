@@ -23,6 +23,7 @@ public sealed class SceneParts
         ThreeMan = scene.Component<ThreeMan>();
         Selection = scene.Component<ToggleGameModes>();
         About = scene.Component<AboutMenu>();
+        Roster = scene.Component<PlayersMenu>().roster;
         ModeButtons = [.. ToggleGameModes.Modes.Select(mode => (mode, Buttons.Single(b => b.Tag == mode)))];
         Screens =
         [
@@ -57,6 +58,9 @@ public sealed class SceneParts
     public ToggleGameModes Selection { get; }
 
     public AboutMenu About { get; }
+
+    /// <summary>The people at the table, as the players screen edits them.</summary>
+    public Kalas.Players.Roster Roster { get; }
 
     /// <summary>The selection screen's button of each mode, by the mode's settings key.</summary>
     public (string Mode, Button Button)[] ModeButtons { get; }
