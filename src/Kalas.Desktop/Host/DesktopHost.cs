@@ -66,6 +66,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         try
         {
+            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
             windowState.Restore();
