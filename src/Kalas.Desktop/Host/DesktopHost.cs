@@ -247,23 +247,26 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         CollectKeys();
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
-        // The characters of a frame go in before its keys, so a name typed and Enter pressed
-        // together are added; a field's keys repeat while held, as in any text box.
-        var typing = !overlay.IsCovering && scene.Input.TypingField() is not null;
-        if (typing)
+        // A text field's editing keys repeat while held, as in any text box.
+        var repeats = keys.Count;
+        foreach (var key in KeyMap.Repeating)
         {
-            if (typed.Length > 0)
+            if (Raylib.IsKeyPressedRepeat(key))
             {
-                scene.Input.Type(typed.ToString());
+                keys.Add(key);
             }
+        }
 
-            foreach (var key in KeyMap.Repeating)
-            {
-                if (Raylib.IsKeyPressedRepeat(key))
-                {
-                    keys.Add(key);
-                }
-            }
+        // The characters of a frame go in before its keys, so a name typed and Enter pressed together
+        // are added. Only a frame with input looks for the field.
+        var typing = (keys.Count > 0 || typed.Length > 0) && !overlay.IsCovering && scene.Input.TypingField() is not null;
+        if (!typing)
+        {
+            keys.RemoveRange(repeats, keys.Count - repeats);
+        }
+        else if (typed.Length > 0)
+        {
+            scene.Input.Type(typed.ToString());
         }
 
         typed.Clear();

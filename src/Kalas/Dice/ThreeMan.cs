@@ -45,7 +45,7 @@ public sealed class ThreeMan : Component
         dice1.Color = Color.White;
         subTitle.Color = Color.White;
         title.Color = Color.White;
-        SetTextColor(Color.White);
+        SetLinesColor(Color.White);
         HideFaces();
         ThrowBothDice();
         title.Text = Bilingual.OrEnglish(gameManager.gameLanguage, "Start rolling!", "Börja kasta!");
@@ -178,6 +178,11 @@ public sealed class ThreeMan : Component
     {
         title.Color = color;
         subTitle.Color = color;
+        SetLinesColor(color);
+    }
+
+    private void SetLinesColor(Color color)
+    {
         if (throwerLine is not null && threeManLine is not null)
         {
             throwerLine.Color = color;

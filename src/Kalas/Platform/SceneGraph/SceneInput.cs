@@ -117,15 +117,29 @@ public sealed class SceneInput(SceneTree scene)
     /// <summary>The text field that typing reaches: the first shown and enabled one that nothing covers.</summary>
     public TextField? TypingField()
     {
-        foreach (var element in scene.Root.SelfAndDescendants())
+        // Asked on every frame with a key in it, so the walk allocates nothing.
+        TextField? found = null;
+        Visit(scene.Root);
+        return found;
+
+        void Visit(Element element)
         {
+            if (found is not null || !element.Active)
+            {
+                return;
+            }
+
             if (element is TextField { Typing: true } field && HitTest(field.Bounds.CenterX, field.Bounds.CenterY) == field)
             {
-                return field;
+                found = field;
+                return;
+            }
+
+            foreach (var child in element.Children)
+            {
+                Visit(child);
             }
         }
-
-        return null;
     }
 
     /// <summary>The buttons a click could press now, in reading order: top to bottom, then left to right.</summary>
