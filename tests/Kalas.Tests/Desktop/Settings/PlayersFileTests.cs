@@ -107,6 +107,23 @@ public sealed class PlayersFileTests : IDisposable
     }
 
     [Fact]
+    public void Two_copies_of_the_game_on_one_file_each_save_their_table_and_keep_what_the_other_wrote_beside_it()
+    {
+        var first = JsonFilePlayersStore.Open(PlayersFile, log);
+        var second = JsonFilePlayersStore.Open(PlayersFile, log);
+
+        first.Save(["Anna", "Bo"]);
+        File.WriteAllText(PlayersFile, File.ReadAllText(PlayersFile).Replace("{", "{\"Theme\": \"dark\",", StringComparison.Ordinal));
+        second.Save(["Cilla", "Dan"]);
+
+        // The last table saved wins; the entry a hand edit added meanwhile stays.
+        Assert.Empty(log.Lines);
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(PlayersFile));
+        Assert.Equal(["Cilla", "Dan"], JsonFilePlayersStore.Open(PlayersFile, new MemoryLog()).Load());
+        Assert.Equal("dark", saved.RootElement.GetProperty("Theme").GetString());
+    }
+
+    [Fact]
     public void The_players_file_sits_in_the_settings_files_folder()
     {
         Assert.Equal(folder.File("players.json"), JsonFilePlayersStore.Beside(folder.File("my-settings.json")));
