@@ -5,8 +5,9 @@ namespace Kalas.Scene;
 /// <summary>
 /// Keys on the screen for typing into a text field with a pointer alone: the Swedish letters in
 /// their keyboard's rows, the accents of both languages, a hyphen, an apostrophe, a space and an
-/// erase key, four rows of eleven. The keys press the field's own editing, as a keyboard's would;
-/// Tab passes them by, since whoever has Tab has the keys themselves.
+/// erase key, four rows of eleven. A key types through the scene's input, the path a keyboard's
+/// keys take, so it takes the focus ring off the buttons as they do; Tab passes the keys by, since
+/// whoever has Tab has the keys themselves.
 /// </summary>
 public static class OnScreenKeyboard
 {
@@ -29,7 +30,7 @@ public static class OnScreenKeyboard
         }
 
         var erase = keyboard.Add(new Button("KeyErase") { Placement = Place(area, 2, Columns - 1, 1), Picture = Pictures.EraseKey, Color = Palette.ButtonFace, InFocusRing = false });
-        erase.Bind(() => field.Edit(InputAction.DeleteBackward), "Erase");
+        erase.Bind(() => field.Scene?.Input.Perform(InputAction.DeleteBackward), "Erase");
         Key(keyboard, "KeyApostrophe", area, 3, 0, 1, "'", size).Bind(() => Type(field, '\''), "Type '");
         Key(keyboard, "KeySpace", area, 3, 1, Columns - 2, string.Empty, size).Bind(() => Type(field, ' '), "Type space");
         Key(keyboard, "KeyFullStop", area, 3, Columns - 1, 1, ".", size).Bind(() => Type(field, '.'), "Type .");
@@ -41,7 +42,7 @@ public static class OnScreenKeyboard
     {
         var before = field.Text.AsSpan(0, field.Caret).TrimEnd(' ');
         var starts = before.Length == 0 || field.Text[field.Caret - 1] is ' ' or '-';
-        field.Type((starts ? char.ToUpperInvariant(key) : char.ToLowerInvariant(key)).ToString());
+        field.Scene?.Input.Type((starts ? char.ToUpperInvariant(key) : char.ToLowerInvariant(key)).ToString());
     }
 
     private static Button Key(Panel keyboard, string name, Oriented<Rect> area, int row, int column, int span, string face, Oriented<float> size)
