@@ -5,7 +5,7 @@ using Kalas.Platform;
 namespace Kalas.Scene;
 
 /// <summary>
-/// The help menu: how the app, the six games and Three Man work, on three pages beside the about
+/// The help menu: how the app, the six games, Three Man and the players work, on four pages beside the about
 /// screen's settings: above them in portrait, to their left in landscape. HelpTexts.tsv holds the
 /// pages' texts in reading order, top to bottom.
 /// </summary>
@@ -93,6 +93,10 @@ public static class HelpScreen
         var threeMan = Page(3);
         var rules = Ui.Card(threeMan, "HelpThreeManCard", ThreeManCard);
         Text(rules, "HelpThreeMan", ThreeMan, 38).CenterVertically = false;
+
+        var players = Page(4);
+        var table = Ui.Card(players, "HelpPlayersCard", ThreeManCard);
+        Text(table, "HelpPlayers", ThreeMan, 38).CenterVertically = false;
 
         pager.previousButton = Ui.Button(area, "HelpPagePrevious", Previous, "‹", "‹", size: 64).Bind(pager.PreviousPage).On(InputAction.PagePrevious);
         pager.pageNumber = Ui.Label(area, "HelpPageNumber", PageNumber, 40);
