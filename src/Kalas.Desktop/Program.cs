@@ -78,7 +78,13 @@ public static class Program
             var mainThread = new MainThreadQueue();
             var overlay = new AdOverlay();
             using var ads = new LocalAdService(options.Ads, mainThread, overlay, log);
-            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly));
+            var players = OpenPlayers(options, log);
+            if (options.Players is { } names)
+            {
+                players = new PlayersOverrideStore(players, names);
+            }
+
+            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly)) { Players = players };
             var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath), services, KalasScene.Build, mainThread, overlay);
             return host.Run();
         }
@@ -99,4 +105,10 @@ public static class Program
         log.Warn("No folder for the settings file can be found (HOME is not set); running on in-memory settings.");
         return new InMemorySettingsStore();
     }
+
+    // The players file sits beside the settings file, and is kept by the same rules.
+    private static IPlayersStore OpenPlayers(LaunchOptions options, IDiagnosticLog log) =>
+        (options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path
+            ? JsonFilePlayersStore.Open(JsonFilePlayersStore.Beside(path), log)
+            : new InMemoryPlayersStore();
 }

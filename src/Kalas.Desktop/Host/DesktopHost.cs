@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Kalas.Desktop.Adverts;
 using Kalas.Desktop.Drivers;
 using Kalas.Desktop.Rendering;
@@ -19,6 +20,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 {
     private PointerRouter pointer = new();
     private readonly List<KeyboardKey> keys = [];
+    private readonly StringBuilder typed = new();
     private readonly WindowStateKeeper windowState = new(services.Settings, mainThread);
     private MouseCursor cursor = MouseCursor.Default;
     private WindowWaker? waker;
@@ -287,6 +289,30 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     {
         CollectKeys();
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+        // A text field's editing keys repeat while held, as in any text box.
+        var repeats = keys.Count;
+        foreach (var key in KeyMap.Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                keys.Add(key);
+            }
+        }
+
+        // The characters of a frame go in before its keys, so a name typed and Enter pressed together
+        // are added. Only a frame with input looks for the field.
+        var typing = (keys.Count > 0 || typed.Length > 0) && !overlay.IsCovering && scene.Input.TypingField() is not null;
+        if (!typing)
+        {
+            keys.RemoveRange(repeats, keys.Count - repeats);
+        }
+        else if (typed.Length > 0)
+        {
+            scene.Input.Type(typed.ToString());
+        }
+
+        typed.Clear();
         foreach (var key in keys)
         {
             if (key == KeyboardKey.F11)
@@ -302,7 +328,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
             else
             {
-                foreach (var action in KeyMap.For(key, shift))
+                foreach (var action in KeyMap.For(key, shift, typing))
                 {
                     if (scene.Input.Perform(action))
                     {
@@ -321,6 +347,15 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             keys.Add((KeyboardKey)key);
+        }
+
+        // Only what the font can draw is typed; another character would show as a question mark.
+        for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(character) && FontLibrary.Draws(character))
+            {
+                typed.Append(new Rune(character).ToString());
+            }
         }
     }
 
@@ -382,6 +417,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
 
         CollectKeys();
-        return keys.Count > 0;
+        return keys.Count > 0 || typed.Length > 0;
     }
 }

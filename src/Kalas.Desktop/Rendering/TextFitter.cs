@@ -32,7 +32,8 @@ public static class TextFitter
     /// Fits a text at a step of the text size setting: <paramref name="scale"/> times its design size,
     /// up to <paramref name="largestScale"/>. A text its box would hold at the largest step grows in
     /// proportion; one its box limits fills the box at the largest step and leaves room at the smaller
-    /// ones, so every step reads larger than the one before.
+    /// ones, so every step reads larger than the one before. A single line in a slot of its own height
+    /// is the exception: it keeps the size that fills its slot.
     /// </summary>
     public static TextLayout FitScaled(string text, float designSize, float scale, float largestScale, float width, float height, bool wrap, Func<string, float> unitWidth, bool balance = false)
     {
@@ -47,8 +48,12 @@ public static class TextFitter
             return Fit(measured, designSize * scale, width, height);
         }
 
-        var room = Fit(measured, designSize * largestScale, width, height).Size;
-        var normal = MathF.Min(designSize, room / BoxedGrowth);
+        var roomy = Fit(measured, designSize * largestScale, width, height);
+        var room = roomy.Size;
+
+        // A line alone in a slot only as tall as itself keeps its size: it has nowhere to grow.
+        var slot = roomy.Lines.Count == 1 && roomy.Height >= height * 0.97f;
+        var normal = MathF.Min(designSize, slot ? room : room / BoxedGrowth);
         var largest = MathF.Min(designSize * largestScale, room);
         var step = Math.Clamp((scale - 1f) / (largestScale - 1f), 0f, 1f);
         return Fit(measured, normal + ((largest - normal) * step), width, height);

@@ -11,7 +11,7 @@ public static class AboutPanel
 {
     // Where each element sits and the largest size of its text, in the panel: portrait, then landscape.
     private static readonly Oriented<Rect> Area = new(new(0, 1380, 1080, 540), new(1240, 110, 620, 940));
-    private static readonly Oriented<Rect> Title = new(new(60, 0, 960, 64), new(0, 10, 620, 90));
+    private static readonly Oriented<Rect> Title = new(new(60, 0, 960, 72), new(0, 10, 620, 90));
     private static readonly Oriented<float> TitleSize = new(48, 52);
     private static readonly Oriented<Rect> ChangeLanguage = new(new(60, 76, 440, 130), new(0, 120, 620, 130));
     private static readonly Oriented<Rect> Privacy = new(new(540, 70, 480, 146), new(20, 268, 580, 144));

@@ -17,12 +17,16 @@ public static class DiceScreen
     private static readonly Oriented<Rect> SubTitle = new(new(60, 530, 960, 110), new(1100, 460, 760, 140));
 
     // What the throw means for the table, in a row of its own under the rule's addition.
-    private static readonly Oriented<Rect> Meaning = new(new(60, 650, 960, 160), new(1100, 606, 760, 190));
+    private static readonly Oriented<Rect> Meaning = new(new(60, 642, 960, 130), new(1100, 606, 760, 190));
     private static readonly Oriented<float> MeaningSize = new(46, 48);
-    private static readonly Oriented<Rect> Die1 = new(new(100, 840, 400, 400), new(110, 320, 420, 420));
-    private static readonly Oriented<Rect> Die2 = new(new(580, 840, 400, 400), new(590, 320, 420, 420));
+    private static readonly Oriented<Rect> Die1 = new(new(100, 880, 400, 400), new(110, 320, 420, 420));
+    private static readonly Oriented<Rect> Die2 = new(new(580, 880, 400, 400), new(590, 320, 420, 420));
     private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1100, 815, 180, 180));
     private static readonly Oriented<Rect> Roll = new(new(290, 1475, 720, 190), new(1320, 810, 540, 190));
+
+    // At a table with names: whose throw it is above the dice, and who the Three Man is below them.
+    private static readonly Oriented<Rect> ThrowerLine = new(new(60, 778, 960, 96), new(110, 150, 900, 110));
+    private static readonly Oriented<Rect> ThreeManLine = new(new(60, 1296, 960, 90), new(110, 790, 900, 100));
 
     // The rules cover all but the buttons: one column of rows in portrait, two in landscape.
     private static readonly Oriented<Rect> Rules = new(new(70, 280, 940, 1190), new(80, 120, 1780, 670));
@@ -50,13 +54,17 @@ public static class DiceScreen
         var screen = Ui.Panel(root, "ThreeManScreen", DesignSpace.Full, active: false);
 
         // The dice game lives on its panel, so leaving the screen ends a throw in progress.
-        var threeMan = screen.AddComponent(new ThreeMan { gameManager = context.GameManager });
+        var threeMan = screen.AddComponent(new ThreeMan { gameManager = context.GameManager, table = context.Dice });
 
         Ui.BackButton(screen, "DiceBack").Bind(context.Navigation.ReturnToStartMenu);
         Ui.Text(screen, "DiceHeading", Heading, 52, "Three Man", "Treman", bold: true);
         threeMan.title = Ui.Label(screen, "DiceTitle", Title, TitleSize, bold: true);
         threeMan.subTitle = Ui.Label(screen, "DiceSubTitle", SubTitle, 66);
         threeMan.meaning = Ui.Backed(Ui.Label(screen, "DiceMeaning", Meaning, MeaningSize));
+        threeMan.throwerLine = Ui.Label(screen, "ThrowerLine", ThrowerLine, 64, bold: true);
+        threeMan.threeManLine = Ui.Label(screen, "ThreeManLine", ThreeManLine, 56);
+        threeMan.throwerLine.Active = false;
+        threeMan.threeManLine.Active = false;
         threeMan.dice1 = Die(screen, "Die1", Die1);
         threeMan.dice2 = Die(screen, "Die2", Die2);
         threeMan.descriptionBox = DescriptionBox(screen);

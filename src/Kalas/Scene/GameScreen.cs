@@ -13,7 +13,7 @@ public static class GameScreen
 {
     // Where each element sits and the largest size of its text: portrait, then landscape. The
     // choices come up away from Next and the ?-button, so a click meant for Next lands on neither:
-    // over the foot of the card in portrait, above the ?-button in landscape.
+    // over the foot of the card, under the call to choose.
     private static readonly Oriented<Rect> Title = new(new(60, 290, 960, 190), new(60, 106, 1440, 112));
     private static readonly Oriented<float> TitleSize = new(92, 100);
 
@@ -33,12 +33,16 @@ public static class GameScreen
     private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1620, 590, 180, 180));
     private static readonly Oriented<Rect> Next = new(new(290, 1475, 720, 190), new(1540, 820, 340, 240));
     private static readonly Oriented<float> NextSize = new(80, 84);
-    private static readonly Oriented<Rect> Truth = new(new(90, 1222, 440, 182), new(1540, 132, 340, 206));
-    private static readonly Oriented<Rect> Dare = new(new(550, 1222, 440, 182), new(1540, 358, 340, 206));
+    private static readonly Oriented<Rect> Truth = new(new(90, 1222, 440, 182), new(200, 902, 520, 140));
+    private static readonly Oriented<Rect> Dare = new(new(550, 1222, 440, 182), new(800, 902, 520, 140));
 
-    // A choice's name beside its icon on the wide portrait buttons, under it on the tall landscape ones.
-    private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 276, 152), new(20, 94, 300, 98));
+    // A choice's name beside its icon.
+    private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 276, 152), new(104, 8, 392, 118));
     private static readonly Oriented<float> ChoiceSize = new(76, 76);
+
+    // Whose turn it is, at a table with names: beside Back in portrait, atop the buttons' column in landscape.
+    private static readonly Oriented<Rect> TurnLine = new(new(310, 146, 730, 142), new(1520, 110, 360, 420));
+    private static readonly Oriented<float> TurnLineSize = new(56, 64);
 
     // A second click where Next was, this soon after one there, is taken as meant for Next.
     private const double ClickHoldSeconds = 1.0;
@@ -62,6 +66,10 @@ public static class GameScreen
         var card = Ui.Card(screen, "ContentCard", Card);
         // Prompts use the largest size that fits: short ones read from across the room, long ones shrink.
         rotation.content = Ui.Label(card, "Content", Content, ContentSize);
+
+        rotation.turn = context.Turn;
+        rotation.turnLine = Ui.Label(screen, "TurnLine", TurnLine, TurnLineSize, bold: true);
+        rotation.turnLine.Active = false;
 
         var deck = screen.AddComponent(new DeckCounter { content = rotation.content });
         deck.counter = Ui.Backed(Ui.Label(screen, "DeckCounter", DeckCounter, DeckCounterSize));

@@ -11,9 +11,9 @@ namespace Kalas.Scene;
 public static class SelectionScreen
 {
     // Where each element sits: portrait, then landscape. Row k lies k steps below the first.
-    private static readonly Oriented<Rect> Title = new(new(60, 636, 960, 84), new(80, 790, 900, 100));
+    private static readonly Oriented<Rect> Title = new(new(60, 630, 960, 92), new(80, 790, 900, 100));
     private static readonly Oriented<float> TitleSize = new(64, 72);
-    private static readonly Oriented<Rect> Hint = new(new(60, 718, 960, 60), new(80, 892, 900, 70));
+    private static readonly Oriented<Rect> Hint = new(new(60, 724, 960, 62), new(80, 892, 900, 70));
     private static readonly Oriented<float> HintSize = new(38, 42);
     private static readonly Oriented<Rect> FirstRow = new(new(140, 796, 800, 124), new(1060, 160, 760, 108));
     private static readonly Oriented<Grid> Rows = new(new(140), new(124));

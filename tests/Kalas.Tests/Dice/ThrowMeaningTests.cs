@@ -61,7 +61,8 @@ public class ThrowMeaningTests
         app.Step();
         var rules = string.Join("\n", app.Find<Kalas.Platform.Panel>("DiceDescriptionBox").SelfAndDescendants().OfType<Kalas.Platform.Label>().Select(l => l.Text));
         var texts = ContentTable.Load("HelpTexts.tsv");
-        var help = (language == 1 ? texts.Swedish : texts.English)[^1];
+        var rows = language == 1 ? texts.Swedish : texts.English;
+        var help = rows[Array.IndexOf(texts.English, "Three Man") + 1];
 
         var (firstToThrowAThree, unit, soMany) = language == 1
             ? ("Den första som kastar en trea, eller summan 3, blir Treman", "klunkar", new[] { "delar ut 3 klunkar", "dela ut 6 klunkar", "lika många klunkar som en tärning visar" })

@@ -14,7 +14,7 @@ public class HelpPagesTests
         app.Step();
 
         Assert.Equal(["HelpPage1"], ShownPages(app));
-        Assert.Equal("1 / 3", app.Text("HelpPageNumber"));
+        Assert.Equal("1 / 4", app.Text("HelpPageNumber"));
         Assert.False(app.Press("HelpPagePrevious"));
 
         Assert.True(app.Press("HelpPageNext"));
@@ -24,12 +24,16 @@ public class HelpPagesTests
         Assert.True(app.Press("HelpPageNext"));
         app.Step();
         Assert.Equal(["HelpPage3"], ShownPages(app));
-        Assert.Equal("3 / 3", app.Text("HelpPageNumber"));
+
+        Assert.True(app.Press("HelpPageNext"));
+        app.Step();
+        Assert.Equal(["HelpPage4"], ShownPages(app));
+        Assert.Equal("4 / 4", app.Text("HelpPageNumber"));
         Assert.False(app.Press("HelpPageNext"));
 
         Assert.True(app.Press("HelpPagePrevious"));
         app.Step();
-        Assert.Equal(["HelpPage2"], ShownPages(app));
+        Assert.Equal(["HelpPage3"], ShownPages(app));
     }
 
     [Fact]
@@ -47,7 +51,7 @@ public class HelpPagesTests
         app.Step();
 
         Assert.Equal(["HelpPage1"], ShownPages(app));
-        Assert.Equal("1 / 3", app.Text("HelpPageNumber"));
+        Assert.Equal("1 / 4", app.Text("HelpPageNumber"));
     }
 
     [Theory]
@@ -84,7 +88,7 @@ public class HelpPagesTests
             .ToList();
 
         // One name for the mode everywhere: the help's card and the selection's row.
-        Assert.Equal(challenge, help[13]);
+        Assert.Equal(challenge, help[Array.IndexOf(texts.English, "Challenge")]);
         Assert.Contains(challenge, everyText);
         Assert.DoesNotContain(everyText, t => t.Contains(challenge + (language == 1 ? "ar" : "s"), StringComparison.Ordinal));
 

@@ -69,6 +69,9 @@ public sealed class LayoutWindowTests : IDisposable
         var keyDealt = window.PressKey("Right", "a game dealt from the keyboard", $"{screen}-7-keys");
         Assert.False(keyDealt.SameAs(keyed, window.Region("Content")), "Right did not deal.");
         Assert.True(window.PressKey("h", "the description, from the keyboard").HasWhiteText(window.Region("DescriptionTitle")), "H did not open the description.");
+
+        // Escape closes what is open before it leaves the screen.
+        Assert.True(window.PressKey("Escape", "the description closed").SameAs(keyDealt, window.Region("Content")), "Escape did not close the description.");
         Assert.True(window.PressKey("Escape", "the start menu, from the keyboard").Share(window.Region("Play"), Looks.Yellow) > 0.5, "Escape did not lead back.");
 
         var tabs = KalasApp.Launch().PressableButtons().ToList().FindIndex(b => b.Name == "OpenThreeMan") + 1;

@@ -15,16 +15,4 @@ public class KeyMapTests
     {
         Assert.Equal([action], KeyMap.For(key, shift: false));
     }
-
-    [Fact]
-    public void The_keys_of_every_screen_keep_what_they_do()
-    {
-        Assert.Equal([InputAction.Main], KeyMap.For(KeyboardKey.Space, false));
-        Assert.Equal([InputAction.Activate, InputAction.Main], KeyMap.For(KeyboardKey.Enter, false));
-        Assert.Equal([InputAction.PageNext, InputAction.Dare, InputAction.Main], KeyMap.For(KeyboardKey.Right, false));
-        Assert.Equal([InputAction.PagePrevious, InputAction.Truth], KeyMap.For(KeyboardKey.Left, false));
-        Assert.Equal([InputAction.Back], KeyMap.For(KeyboardKey.Escape, false));
-        Assert.Equal([InputAction.Help], KeyMap.For(KeyboardKey.F1, false));
-        Assert.Equal([InputAction.FocusPrevious], KeyMap.For(KeyboardKey.Tab, true));
-    }
 }

@@ -102,6 +102,16 @@ public class TextFitterTests
     }
 
     [Fact]
+    public void A_single_line_in_a_slot_of_its_own_height_keeps_the_size_that_fills_it()
+    {
+        // A name in a list row: the row is one line tall, so the name cannot grow and must not shrink.
+        var sizes = new[] { 1f, 1.4f }.Select(scale => TextFitter.FitScaled("Märta", 46f, scale, 1.4f, 660f, 56f, wrap: true, HalfEm).Size).ToList();
+
+        Assert.Equal(46f, sizes[0]);
+        Assert.InRange(sizes[1], 46f, 56f / TextFitter.LineSpacing);
+    }
+
+    [Fact]
     public void A_text_its_box_holds_at_every_step_is_drawn_at_exactly_its_size_times_the_step()
     {
         foreach (var scale in new[] { 1f, 1.2f, 1.4f })
