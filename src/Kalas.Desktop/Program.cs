@@ -1,4 +1,5 @@
 using Kalas.Desktop.Adverts;
+using Kalas.Desktop.Audio;
 using Kalas.Desktop.Diagnostics;
 using Kalas.Desktop.Host;
 using Kalas.Desktop.Launch;
@@ -78,7 +79,11 @@ public static class Program
             var mainThread = new MainThreadQueue();
             var overlay = new AdOverlay();
             using var ads = new LocalAdService(options.Ads, mainThread, overlay, log);
-            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly));
+
+            // The sound device opens on a thread of its own while the window opens.
+            RaylibMessages.Configure();
+            using var sound = new SoundPlayer(new RaylibAudioDevice(), log);
+            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly)) { Audio = sound };
             var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath), services, KalasScene.Build, mainThread, overlay);
             return host.Run();
         }

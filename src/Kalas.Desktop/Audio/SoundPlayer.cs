@@ -7,7 +7,7 @@ namespace Kalas.Desktop.Audio;
 /// slow sound system never holds up the window. Until then, and for good where the machine has no
 /// sound device, a cue plays nothing; the log says so once.
 /// </summary>
-public sealed class SoundPlayer : ISoundPlayer, IDisposable
+public sealed class SoundPlayer : IAudioService, IDisposable
 {
     /// <summary>Quiet is about 8 dB down: under the talk of a full table rather than over it.</summary>
     public const float QuietGain = 0.4f;

@@ -24,6 +24,7 @@ public static class KeyMap
         [KeyboardKey.Backspace] = [InputAction.Back],
         [KeyboardKey.H] = [InputAction.Help],
         [KeyboardKey.F1] = [InputAction.Help],
+        [KeyboardKey.M] = [InputAction.Mute],
     };
 
     public static IReadOnlyList<InputAction> For(KeyboardKey key, bool shift) =>

@@ -196,6 +196,7 @@ public sealed class GameModeManager : Component
 
         var game = gameList[selectGame];
         game.Invoke();
+        Scene.Audio.Play(SoundCue.Deal);
         lastGame = game;
         title.Text = gameTitle;
         gameDescriptionTitle = GameManager.Instance.gameLanguage switch

@@ -43,10 +43,13 @@ public static class AboutPanel
         about.englishButton = LanguageButton(box, "EnglishButton", 15, "English").Bind(about.SelectLanguage, 0);
         about.swedishButton = LanguageButton(box, "SwedishButton", 255, "Svenska").Bind(about.SelectLanguage, 1);
 
-        var reset = new Rect(60, 280, 560, 150);
-        var textSize = Ui.LiveButton(panel, "TextSize", new Rect(650, 280, 370, 150), size: 44)
+        var reset = new Rect(60, 280, 420, 150);
+        var textSize = Ui.LiveButton(panel, "TextSize", new Rect(500, 280, 250, 150), size: 44)
             .Bind(context.TextSize.CycleTextSize);
         context.TextSize.label = textSize.Label;
+        var sound = Ui.LiveButton(panel, "Sound", new Rect(770, 280, 250, 150), size: 44)
+            .Bind(context.Sound.CycleSound);
+        context.Sound.label = sound.Label;
         Ui.Button(panel, "ResetPrompts", reset, "Reset used prompts", "Återställ använda frågor", size: 52)
             .Bind(about.ResetAllGameModes);
         about.resettedButtonBlock = Blockers.Build(panel, "ResetBlocker", reset);

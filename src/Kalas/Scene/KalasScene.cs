@@ -24,6 +24,7 @@ public static class KalasScene
         var rotation = new GameModeManager();
         var context = new SceneContext(gameManager, navigation, rotation);
         app.AddComponent(context.TextSize);
+        app.AddComponent(context.Sound);
 
         navigation.gameManager = gameManager;
         navigation.gameModeManager = rotation;
@@ -33,6 +34,11 @@ public static class KalasScene
         navigation.helpMenu = HelpScreen.Build(scene.Root, context);
         navigation.gameScreen = GameScreen.Build(scene.Root, context);
         navigation.threeManScreen = DiceScreen.Build(scene.Root, context);
+
+        // Last, so it shows over every screen.
+        var muted = Ui.Text(scene.Root, "MutedNote", new Rect(700, 185, 340, 60), 38, "Sound muted", "Ljudet tystat", bold: true, align: TextAlign.Right);
+        muted.Active = false;
+        context.Sound.mutedNote = muted;
         return scene;
     }
 }

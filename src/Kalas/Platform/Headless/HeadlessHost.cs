@@ -2,7 +2,8 @@ namespace Kalas.Platform;
 
 /// <summary>
 /// Runs a scene without a window: a fake frame clock, an in-memory settings store, a seeded random
-/// source and the in-memory advertising service. Presses go through the same hit test as clicks.
+/// source, the in-memory advertising service and an audio service that records what it plays.
+/// Presses go through the same hit test as clicks.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -27,6 +28,8 @@ public sealed class HeadlessHost
     public FakeAdService Ads { get; private set; } = new();
 
     public MemoryLog Log { get; private set; } = new();
+
+    public MemoryAudio Audio { get; private set; } = new();
 
     public long Frames { get; private set; }
 
@@ -92,7 +95,8 @@ public sealed class HeadlessHost
     {
         Ads = new FakeAdService();
         Log = new MemoryLog();
-        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local));
+        Audio = new MemoryAudio();
+        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local) { Audio = Audio });
         scene.Start();
         return scene;
     }
