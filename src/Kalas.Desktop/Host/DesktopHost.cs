@@ -288,13 +288,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             return;
         }
 
-        foreach (var action in actions)
-        {
-            if (scene.Input.Perform(action))
-            {
-                return;
-            }
-        }
+        scene.Input.Perform(actions);
     }
 
     /// <summary>Takes the presses from Raylib's key queue, which keeps even a press released within the same frame.</summary>

@@ -82,7 +82,9 @@ public sealed class PadReader
             {
                 pad.Direction = direction;
                 pad.HeldFor = 0;
-                pad.NextStep = RepeatDelay;
+
+                // A direction already held as the pad arrived waits for a push of its own.
+                pad.NextStep = arrived ? double.PositiveInfinity : RepeatDelay;
                 if (direction is { } pushed && !arrived)
                 {
                     presses.Add(new PadPress(slot, pushed));
@@ -109,7 +111,7 @@ public sealed class PadReader
         {
             var pad = pads[slot];
             var connected = source.IsConnected(slot);
-            if (connected != pad.Connected || pad.Direction is not null)
+            if (connected != pad.Connected || (pad.Direction is not null && pad.NextStep < double.PositiveInfinity))
             {
                 return true;
             }
@@ -127,7 +129,7 @@ public sealed class PadReader
                 }
             }
 
-            if (HeldDirection(slot, pad) is not null)
+            if (HeldDirection(slot, pad) != pad.Direction)
             {
                 return true;
             }

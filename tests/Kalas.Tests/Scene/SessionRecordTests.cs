@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Kalas.Menus;
 using Kalas.Platform;
 
 namespace Kalas.Tests.Scene;
@@ -15,11 +16,28 @@ public class SessionRecordTests
 {
     private static readonly string RecordPath = Path.Combine(Repository.Root, "tests", "Kalas.Tests", "Scene", "Sessions", "evening-2024.txt");
 
-    [Fact]
-    public void An_evening_replays_line_for_line_as_recorded()
+    // However the sound is set, the game plays the same.
+    [Theory]
+    [InlineData("normal")]
+    [InlineData("quiet")]
+    [InlineData("off")]
+    [InlineData("muted")]
+    public void An_evening_replays_line_for_line_as_recorded(string sound)
     {
-        var played = Evening(seed: 2024);
-        if (Environment.GetEnvironmentVariable("KALAS_RECORD_SESSIONS") == "1")
+        var settings = sound switch
+        {
+            "quiet" => KalasApp.Store((SoundSetting.Key, 1)),
+            "off" => KalasApp.Store((SoundSetting.Key, 0)),
+            _ => null,
+        };
+        var played = Evening(seed: 2024, settings, app =>
+        {
+            if (sound == "muted")
+            {
+                app.Perform(InputAction.Mute);
+            }
+        });
+        if (sound == "normal" && Environment.GetEnvironmentVariable("KALAS_RECORD_SESSIONS") == "1")
         {
             Directory.CreateDirectory(Path.GetDirectoryName(RecordPath)!);
             File.WriteAllText(RecordPath, string.Join('\n', played) + "\n");
@@ -35,9 +53,9 @@ public class SessionRecordTests
     }
 
     /// <summary>Deals through an advert and a few choices, then throws through an advert, with one throw cut short by the next.</summary>
-    internal static List<string> Evening(int seed, Action<HeadlessHost>? setUp = null)
+    internal static List<string> Evening(int seed, InMemorySettingsStore? settings = null, Action<HeadlessHost>? setUp = null)
     {
-        var app = KalasApp.Launch(seed);
+        var app = KalasApp.Launch(seed, settings);
         setUp?.Invoke(app);
         var lines = new List<string>();
 

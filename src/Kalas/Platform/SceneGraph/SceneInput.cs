@@ -110,6 +110,23 @@ public sealed class SceneInput(SceneTree scene)
         return false;
     }
 
+    /// <summary>
+    /// Carries out the first of <paramref name="actions"/> that does something, as a key or a pad's
+    /// button that means one thing on one screen and another elsewhere asks; returns whether one did.
+    /// </summary>
+    public bool Perform(IReadOnlyList<InputAction> actions)
+    {
+        for (var i = 0; i < actions.Count; i++)
+        {
+            if (Perform(actions[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The buttons a click could press now, in reading order: top to bottom, then left to right.</summary>
     public List<Button> ClickableButtons()
     {
