@@ -8,13 +8,11 @@ namespace Kalas.Desktop.Adverts;
 /// </summary>
 public sealed class AdOverlay
 {
-    /// <summary>The strip of design space the scene keeps free for the banner.</summary>
-    public const float BannerHeight = 140f;
-
     private readonly Queue<(LocalFullScreenAd Ad, HouseAdvert Advert)> waiting = new();
     private double now;
     private double shownAt;
     private bool closeHeld;
+    private Orientation orientation;
 
     public LocalBannerAd? BannerAd { get; private set; }
 
@@ -37,15 +35,33 @@ public sealed class AdOverlay
 
     public bool CloseHeld => closeHeld;
 
-    public static Rect CloseButton => new(DesignSpace.Width - 150f, 40f, 110f, 110f);
+    /// <summary>The design space the adverts are laid out in, the scene's; the host sets it each frame.</summary>
+    public Orientation Orientation
+    {
+        get => orientation;
+        set
+        {
+            if (orientation != value)
+            {
+                orientation = value;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>The full-screen advert's close button, in the top-right corner.</summary>
+    public Rect CloseButton => new(DesignSpace.Of(Orientation).Width - 150f, 40f, 110f, 110f);
 
     public Rect BannerBounds
     {
         get
         {
-            var strip = BannerAd?.Position == AdPosition.Bottom
-                ? new Rect(0f, DesignSpace.Height - BannerHeight, DesignSpace.Width, BannerHeight)
-                : new Rect(0f, 0f, DesignSpace.Width, BannerHeight);
+            // The scene keeps the strip at the top free; a bottom banner takes the same strip there.
+            var strip = DesignSpace.Banner.In(Orientation);
+            if (BannerAd?.Position == AdPosition.Bottom)
+            {
+                strip = strip with { Y = DesignSpace.Of(Orientation).Height - strip.Height };
+            }
 
             // The fixed banner keeps its 320 by 50 shape, centred in the strip.
             return BannerAd?.Size == AdSize.Banner

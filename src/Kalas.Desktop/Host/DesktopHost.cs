@@ -34,7 +34,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     public int Run()
     {
         ResidentMemory.Configure();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
+        // Hidden until the window state has sized and placed it.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
 
         // Raylib's high-DPI mode is reliable on macOS only; elsewhere the window is in physical pixels anyway.
         var highDpi = OperatingSystem.IsMacOS();
@@ -65,8 +67,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         try
         {
+            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(270, 480);
+            Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
             windowState.Restore();
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
@@ -106,7 +109,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             var elapsed = now - last;
             var seconds = drivers.Advance(elapsed);
             last = now;
-            var viewport = Fit(canvas, highDpi);
+            var viewport = Fit(canvas, scene, overlay, highDpi);
             var hovered = RoutePointer(scene, viewport);
             RouteKeys(scene);
             RoutePads(scene, elapsed);
@@ -179,12 +182,17 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     }
 
     /// <summary>Fits the design space into the window as it is this frame.</summary>
-    private static Viewport Fit(Canvas canvas, bool highDpi)
+    // The window's shape picks the layout every frame, so a resize, F11 or another monitor
+    // rearranges the screen at once, whatever it is doing.
+    private static Viewport Fit(Canvas canvas, SceneTree scene, AdOverlay overlay, bool highDpi)
     {
-        var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        scene.Orientation = DesignSpace.For(width, height);
+        overlay.Orientation = scene.Orientation;
+        var viewport = Viewport.Fit(width, height, DesignSpace.Of(scene.Orientation));
         canvas.Viewport = viewport;
         canvas.PixelScale = viewport.Scale * (highDpi ? Raylib.GetWindowScaleDPI().X : 1f);
-        canvas.Window = new Rect(-viewport.OffsetX / viewport.Scale, -viewport.OffsetY / viewport.Scale, Raylib.GetScreenWidth() / viewport.Scale, Raylib.GetScreenHeight() / viewport.Scale);
+        canvas.Window = new Rect(-viewport.OffsetX / viewport.Scale, -viewport.OffsetY / viewport.Scale, width / viewport.Scale, height / viewport.Scale);
         return viewport;
     }
 
@@ -224,7 +232,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
 
         var hovered = !overlay.IsCovering && hit is Button { Pressable: true } button && (pointer.Held is null || pointer.Held == button) ? button : null;
-        var wanted = hovered is not null || (overlay.IsCovering && overlay.CanClose && AdOverlay.CloseButton.Contains(x, y))
+        var wanted = hovered is not null || (overlay.IsCovering && overlay.CanClose && overlay.CloseButton.Contains(x, y))
             ? MouseCursor.PointingHand
             : MouseCursor.Default;
         if (wanted != cursor)

@@ -15,9 +15,9 @@ public readonly record struct WindowState(int X, int Y, int Width, int Height, b
     public const string HeightKey = "Window.Height";
     public const string FullscreenKey = "Window.Fullscreen";
 
-    /// <summary>The smallest window the host allows.</summary>
+    /// <summary>The smallest window the host allows, portrait or landscape.</summary>
     public const int MinWidth = 270;
-    public const int MinHeight = 480;
+    public const int MinHeight = 270;
 
     // Larger than any screen made, and small enough that a place plus a size cannot overflow.
     private const int Limit = 1 << 16;
@@ -40,6 +40,19 @@ public readonly record struct WindowState(int X, int Y, int Width, int Height, b
             && state.Width is >= MinWidth and <= Limit && state.Height is >= MinHeight and <= Limit
             && Math.Abs(state.X) <= Limit && Math.Abs(state.Y) <= Limit;
         return sane && monitors.Any(state.LiesOn) ? state : null;
+    }
+
+    /// <summary>
+    /// The window of a first launch, centred on the monitor: 1280 × 720 on a landscape screen such
+    /// as a laptop's or a TV's, 540 × 960 on a portrait one, shrunk to leave a tenth of a small screen free.
+    /// </summary>
+    public static WindowState FirstLaunch((int X, int Y, int Width, int Height) monitor)
+    {
+        var (width, height) = monitor.Width > monitor.Height ? (1280, 720) : (540, 960);
+        var shrink = Math.Min(1.0, Math.Min(monitor.Width * 0.9 / width, monitor.Height * 0.9 / height));
+        width = Math.Max(MinWidth, (int)(width * shrink));
+        height = Math.Max(MinHeight, (int)(height * shrink));
+        return new WindowState(monitor.X + ((monitor.Width - width) / 2), monitor.Y + ((monitor.Height - height) / 2), width, height, false);
     }
 
     public void Write(ISettingsStore store)

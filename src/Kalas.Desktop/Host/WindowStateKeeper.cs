@@ -20,27 +20,32 @@ public sealed class WindowStateKeeper(ISettingsStore store, MainThreadQueue main
     private Timer? timer;
     private WindowState seen;
 
-    /// <summary>After the window opens: restores the stored state if it still fits on a monitor.</summary>
+    /// <summary>
+    /// After the window opens, still hidden: restores the stored state if it still fits on a
+    /// monitor, and otherwise sizes a first launch to the monitor's shape; then shows the window.
+    /// It is shown only once sized, so a launch never flashes a window of another shape.
+    /// </summary>
     public void Restore()
     {
-        WindowState start;
-        if (WindowState.Restorable(store, Monitors()) is { } state)
+        var monitors = Monitors();
+        var monitor = Raylib.GetCurrentMonitor();
+        var stored = WindowState.Restorable(store, monitors);
+        if ((stored ?? (monitor >= 0 && monitor < monitors.Count ? WindowState.FirstLaunch(monitors[monitor]) : null)) is { } place)
         {
-            Raylib.SetWindowSize(state.Width, state.Height);
-            Raylib.SetWindowPosition(state.X, state.Y);
-            if (state.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
-            start = state;
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
         }
-        else
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+        // Fullscreen comes last, as it covers the monitor the window was placed on.
+        if (stored is { Fullscreen: true })
         {
-            start = Current();
+            Raylib.ToggleBorderlessWindowed();
         }
 
         // Only a change is written; a launch that leaves the window alone leaves the file alone.
+        var start = stored ?? Current();
         tracker = new WindowStateTracker(start, clock.Elapsed);
         seen = start;
         timer = new Timer(_ => mainThread.Post(Flush));

@@ -51,27 +51,28 @@ public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
         var window = canvas.Window;
         canvas.VerticalGradient(window, NightTop.ToRaylib(fade), NightBottom.ToRaylib(fade));
 
-        var card = new Rect(90f, 300f, DesignSpace.Width - 180f, 1320f);
+        // Portrait stacks the medallion over the words; landscape sets it beside them.
         var rise = (1f - fade) * 40f;
-        card = card with { Y = card.Y + rise };
+        var place = FullScreenPlace.In(overlay.Orientation);
+        var card = place.Card.Offset(0f, rise);
         canvas.Shadow(card with { Y = card.Y + 14f }, 56f, 28f, new Color(0f, 0f, 0f, 0.3f).ToRaylib(fade));
         canvas.RoundedRect(card, 56f, Paper.ToRaylib(fade));
 
-        var medallion = new Vector2(card.CenterX, card.Y + 290f);
+        var medallion = new Vector2(card.X + place.Medallion.X, card.Y + place.Medallion.Y);
         canvas.Circle(medallion.X, medallion.Y, 190f, advert.Accent.WithAlpha(0.18f).ToRaylib(fade));
         canvas.Circle(medallion.X, medallion.Y, 150f, advert.Accent.ToRaylib(fade));
         DrawIcon(canvas, advert.Icon, new Rect(medallion.X - 85f, medallion.Y - 85f, 170f, 170f), Color.White.WithAlpha(fade), advert.Accent.WithAlpha(fade));
 
-        text.Draw(advert.Headline(language), new Rect(card.X + 70f, card.Y + 530f, card.Width - 140f, 300f), 84f, Ink.ToRaylib(fade), FontFace.Bold, canvas);
-        text.Draw(advert.Body(language), new Rect(card.X + 80f, card.Y + 850f, card.Width - 160f, 260f), 52f, Muted.ToRaylib(fade), FontFace.Regular, canvas);
+        text.Draw(advert.Headline(language), place.Headline.Offset(card.X, card.Y), 84f, Ink.ToRaylib(fade), FontFace.Bold, canvas);
+        text.Draw(advert.Body(language), place.Body.Offset(card.X, card.Y), 52f, Muted.ToRaylib(fade), FontFace.Regular, canvas);
         var from = language == 1 ? "Ett meddelande från Kalas" : "A message from Kalas";
-        text.Draw(from, new Rect(card.X, card.Bottom - 150f, card.Width, 80f), 38f, advert.Accent.Shade(0.7f).ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
+        text.Draw(from, place.From.Offset(card.X, card.Y), 38f, advert.Accent.Shade(0.7f).ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
 
         var badge = new Rect(40f, 62f, 86f, 48f);
         canvas.RoundedRect(badge, 14f, Color.White.WithAlpha(0.2f).ToRaylib(fade));
         text.Draw("Ad", badge, 30f, Color.White.ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
 
-        var close = AdOverlay.CloseButton;
+        var close = overlay.CloseButton;
         var cx = close.CenterX;
         var cy = close.CenterY;
         var radius = close.Width / 2f;
@@ -94,6 +95,11 @@ public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
             text.Draw(left.ToString(CultureInfo.InvariantCulture), close, 52f, Color.White.ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
         }
     }
+
+    /// <summary>Where the full-screen advert's parts sit: the card in design space, the rest in the card.</summary>
+    private static readonly Oriented<(Rect Card, Vector2 Medallion, Rect Headline, Rect Body, Rect From)> FullScreenPlace = new(
+        (new Rect(90f, 300f, 900f, 1320f), new Vector2(450f, 290f), new Rect(70f, 530f, 760f, 300f), new Rect(80f, 850f, 740f, 260f), new Rect(0f, 1170f, 900f, 80f)),
+        (new Rect(160f, 160f, 1600f, 800f), new Vector2(400f, 400f), new Rect(720f, 110f, 800f, 300f), new Rect(730f, 420f, 780f, 220f), new Rect(720f, 660f, 800f, 80f)));
 
     private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - (2f * by), r.Height - (2f * by));
 

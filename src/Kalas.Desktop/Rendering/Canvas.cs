@@ -29,7 +29,7 @@ public sealed class Canvas
     }
 
     /// <summary>The whole window in design units, including the margins around the design space.</summary>
-    public Rect Window { get; set; } = DesignSpace.Full;
+    public Rect Window { get; set; } = DesignSpace.Portrait;
 
     public void RoundedRect(Rect r, float radius, RColor color)
     {

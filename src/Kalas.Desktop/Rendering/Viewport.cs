@@ -2,16 +2,20 @@ using Kalas.Platform;
 
 namespace Kalas.Desktop.Rendering;
 
-/// <summary>The design space scaled uniformly into the window and centred, with the rest of the window left around it.</summary>
+/// <summary>A design space scaled uniformly into the window and centred, with the rest of the window left around it.</summary>
 public readonly record struct Viewport(float Scale, float OffsetX, float OffsetY)
 {
-    public static Viewport Fit(float windowWidth, float windowHeight)
+    /// <summary>The design space of the window's own orientation, fitted into it.</summary>
+    public static Viewport Fit(float windowWidth, float windowHeight) =>
+        Fit(windowWidth, windowHeight, DesignSpace.Of(DesignSpace.For(windowWidth, windowHeight)));
+
+    public static Viewport Fit(float windowWidth, float windowHeight, Rect design)
     {
-        var scale = MathF.Max(0.01f, MathF.Min(windowWidth / DesignSpace.Width, windowHeight / DesignSpace.Height));
+        var scale = MathF.Max(0.01f, MathF.Min(windowWidth / design.Width, windowHeight / design.Height));
         return new Viewport(
             scale,
-            (windowWidth - (DesignSpace.Width * scale)) / 2f,
-            (windowHeight - (DesignSpace.Height * scale)) / 2f);
+            (windowWidth - (design.Width * scale)) / 2f,
+            (windowHeight - (design.Height * scale)) / 2f);
     }
 
     public (float X, float Y) ToDesign(float windowX, float windowY) =>

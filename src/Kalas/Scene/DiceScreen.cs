@@ -3,13 +3,33 @@ using Kalas.Platform;
 
 namespace Kalas.Scene;
 
-/// <summary>The Three Man dice screen: the rule of the last throw, two dice, the roll and help buttons, and the rules.</summary>
+/// <summary>
+/// The Three Man dice screen: the rule of the last throw, two dice, the roll and help buttons, and
+/// the rules. Portrait stacks them; landscape puts the dice on the left and the rule on the right,
+/// with the buttons under the rule.
+/// </summary>
 public static class DiceScreen
 {
-    private const float DieSize = 400;
+    // Where each element sits and the largest size of its text: portrait, then landscape.
+    private static readonly Oriented<Rect> Heading = new(new(300, 170, 480, 90), new(1500, 12, 380, 84));
+    private static readonly Oriented<Rect> Title = new(new(60, 340, 960, 180), new(1100, 250, 760, 200));
+    private static readonly Oriented<float> TitleSize = new(110, 120);
+    private static readonly Oriented<Rect> SubTitle = new(new(60, 530, 960, 110), new(1100, 460, 760, 140));
+    private static readonly Oriented<Rect> Die1 = new(new(100, 840, 400, 400), new(110, 320, 420, 420));
+    private static readonly Oriented<Rect> Die2 = new(new(580, 840, 400, 400), new(590, 320, 420, 420));
+    private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1100, 815, 180, 180));
+    private static readonly Oriented<Rect> Roll = new(new(290, 1475, 720, 190), new(1320, 810, 540, 190));
+
+    // The rules cover all but the buttons: one column of rows in portrait, two in landscape.
+    private static readonly Oriented<Rect> Rules = new(new(70, 300, 940, 1150), new(80, 120, 1780, 670));
+    private static readonly Oriented<Rect> RulesTitle = new(new(50, 36, 840, 100), new(50, 30, 1680, 90));
+    private static readonly Oriented<Rect> RulesIntro = new(new(50, 150, 840, 220), new(50, 120, 1680, 120));
+    private static readonly Oriented<Rect> FirstRuleName = new(new(50, 380, 280, 88), new(50, 258, 260, 88));
+    private static readonly Oriented<Rect> FirstRuleMeaning = new(new(345, 380, 545, 88), new(320, 258, 540, 88));
+    private static readonly Oriented<Grid> RuleGrid = new(new(92), new(94, PerColumn: 4, ColumnStep: 870));
 
     // Each rule of the table as the screen names it, with what the table does about it.
-    private static readonly (string English, string Swedish, string EnglishMeaning, string SwedishMeaning)[] Rules =
+    private static readonly (string English, string Swedish, string EnglishMeaning, string SwedishMeaning)[] RuleTexts =
     [
         ("Doubles", "Dela ut", "Hand out as many sips as one die shows.", "Dela ut lika många klunkar som en tärning visar."),
         ("New Three Man", "Ny Treman", "3 and 3: you become the Three Man and hand out three.", "3 och 3: du blir Treman och delar ut tre."),
@@ -29,27 +49,26 @@ public static class DiceScreen
         var threeMan = screen.AddComponent(new ThreeMan { gameManager = context.GameManager });
 
         Ui.BackButton(screen, "DiceBack").Bind(context.Navigation.ReturnToStartMenu);
-        Ui.Text(screen, "DiceHeading", new Rect(300, 170, 480, 90), 52, "Three Man", "Treman", bold: true);
-        threeMan.title = Ui.Label(screen, "DiceTitle", new Rect(60, 340, 960, 180), 110, bold: true);
-        threeMan.subTitle = Ui.Label(screen, "DiceSubTitle", new Rect(60, 530, 960, 110), 66);
-        threeMan.dice1 = Die(screen, "Die1", 100);
-        threeMan.dice2 = Die(screen, "Die2", DesignSpace.Width - 100 - DieSize);
+        Ui.Text(screen, "DiceHeading", Heading, 52, "Three Man", "Treman", bold: true);
+        threeMan.title = Ui.Label(screen, "DiceTitle", Title, TitleSize, bold: true);
+        threeMan.subTitle = Ui.Label(screen, "DiceSubTitle", SubTitle, 66);
+        threeMan.dice1 = Die(screen, "Die1", Die1);
+        threeMan.dice2 = Die(screen, "Die2", Die2);
         threeMan.descriptionBox = DescriptionBox(screen);
 
-        var help = screen.Add(new Button("DiceHelp") { Layout = new Rect(70, 1480, 180, 180), Picture = Pictures.HelpButton, Color = Palette.ButtonFace });
-        help.Bind(threeMan.ToggleDescription).On(InputAction.Help);
-        threeMan.nextButton = Ui.Button(screen, "Roll", new Rect(290, 1475, 720, 190), "Roll", "Kasta", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 84);
+        Ui.HelpButton(screen, "DiceHelp", Help).Bind(threeMan.ToggleDescription);
+        threeMan.nextButton = Ui.Button(screen, "Roll", Roll, "Roll", "Kasta", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 84);
         threeMan.nextButton.Bind(threeMan.RollDice).On(InputAction.Main);
         return screen;
     }
 
     // A white body with its six faces on top, child k showing k + 1 pips; the game shows one at a time.
-    private static Image Die(Element parent, string name, float x)
+    private static Image Die(Element parent, string name, Oriented<Rect> layout)
     {
-        var body = parent.Add(new Image(name) { Layout = new Rect(x, 840, DieSize, DieSize), Picture = Pictures.DieBody, Color = Color.White });
+        var body = parent.Add(new Image(name) { Placement = layout, Picture = Pictures.DieBody, Color = Color.White });
         for (var value = 1; value <= 6; value++)
         {
-            body.Add(new Image($"{name}Face{value}") { Layout = new Rect(0, 0, DieSize, DieSize), Picture = Pictures.DieFace(value), Color = Palette.ButtonText });
+            body.Add(new Image($"{name}Face{value}") { Placement = Ui.Over(layout), Picture = Pictures.DieFace(value), Color = Palette.ButtonText });
         }
 
         return body;
@@ -57,27 +76,24 @@ public static class DiceScreen
 
     private static Panel DescriptionBox(Element parent)
     {
-        var box = Ui.Card(parent, "DiceDescriptionBox", new Rect(70, 300, 940, 1150), Palette.Overlay);
+        var box = Ui.Card(parent, "DiceDescriptionBox", Rules, Palette.Overlay);
         box.BlocksInput = true;
         box.Active = false;
-        Ui.Text(box, "DiceRulesTitle", new Rect(50, 36, 840, 100), 60, "How to play Three Man", "Så spelar ni Treman", bold: true);
+        Ui.Text(box, "DiceRulesTitle", RulesTitle, 60, "How to play Three Man", "Så spelar ni Treman", bold: true);
         Ui.Text(
             box,
             "DiceRulesIntro",
-            new Rect(50, 150, 840, 220),
+            RulesIntro,
             40,
             "Take turns rolling both dice around the table. The first to roll a 3, or a sum of 3, becomes the Three Man and drinks every time a 3 shows from then on. Keep rolling until a throw has no effect.",
             "Turas om att kasta båda tärningarna laget runt. Den första som kastar en trea, eller summan 3, blir Treman och dricker varje gång en trea kommer upp efter det. Kasta igen tills ett kast blir Ingenting.",
             align: TextAlign.Left);
 
-        const float top = 380;
-        const float row = 92;
-        for (var i = 0; i < Rules.Length; i++)
+        for (var i = 0; i < RuleTexts.Length; i++)
         {
-            var (english, swedish, englishMeaning, swedishMeaning) = Rules[i];
-            var y = top + (i * row);
-            Ui.Text(box, $"DiceRule{i + 1}", new Rect(50, y, 280, row - 4), 38, english, swedish, bold: true, align: TextAlign.Left);
-            Ui.Text(box, $"DiceRule{i + 1}Meaning", new Rect(345, y, 545, row - 4), 36, englishMeaning, swedishMeaning, align: TextAlign.Left);
+            var (english, swedish, englishMeaning, swedishMeaning) = RuleTexts[i];
+            Ui.Text(box, $"DiceRule{i + 1}", Ui.Cell(FirstRuleName, RuleGrid, i), 38, english, swedish, bold: true, align: TextAlign.Left);
+            Ui.Text(box, $"DiceRule{i + 1}Meaning", Ui.Cell(FirstRuleMeaning, RuleGrid, i), 36, englishMeaning, swedishMeaning, align: TextAlign.Left);
         }
 
         return box;

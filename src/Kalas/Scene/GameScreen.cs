@@ -4,9 +4,31 @@ using Kalas.Rotation;
 
 namespace Kalas.Scene;
 
-/// <summary>The game screen: the dealt game's title and content, its description box and the Next button.</summary>
+/// <summary>
+/// The game screen: the dealt game's title and content, its description box and the Next button.
+/// Portrait puts the buttons in a row under the card; landscape gives the card the left of the
+/// screen and the buttons a column on the right.
+/// </summary>
 public static class GameScreen
 {
+    // Where each element sits and the largest size of its text: portrait, then landscape.
+    private static readonly Oriented<Rect> Title = new(new(60, 290, 960, 190), new(60, 106, 1440, 112));
+    private static readonly Oriented<float> TitleSize = new(92, 100);
+    private static readonly Oriented<Rect> Card = new(new(70, 500, 940, 920), new(60, 222, 1440, 838));
+    private static readonly Oriented<Rect> Content = new(new(50, 40, 840, 840), new(20, 19, 1400, 800));
+    private static readonly Oriented<float> ContentSize = new(96, 150);
+    private static readonly Oriented<Rect> DeckCounter = new(new(70, 1425, 940, 44), new(1500, 12, 380, 84));
+    private static readonly Oriented<Rect> DescriptionTitle = new(new(50, 50, 840, 180), new(60, 60, 1320, 150));
+    private static readonly Oriented<float> DescriptionTitleSize = new(64, 72);
+    private static readonly Oriented<Rect> Description = new(new(50, 250, 840, 620), new(60, 240, 1320, 520));
+    private static readonly Oriented<float> DescriptionSize = new(52, 64);
+    private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1620, 590, 180, 180));
+    private static readonly Oriented<Rect> Next = new(new(290, 1475, 720, 190), new(1540, 820, 340, 240));
+    private static readonly Oriented<float> NextSize = new(80, 84);
+    private static readonly Oriented<Rect> Truth = new(new(70, 1475, 455, 190), new(1540, 550, 340, 240));
+    private static readonly Oriented<Rect> Dare = new(new(555, 1475, 455, 190), new(1540, 820, 340, 240));
+    private static readonly Oriented<float> ChoiceSize = new(76, 76);
+
     public static Panel Build(Element root, SceneContext context)
     {
         var screen = Ui.Panel(root, "GameScreen", DesignSpace.Full, active: false);
@@ -22,31 +44,30 @@ public static class GameScreen
         rotation.truthOrDareScript = truthOrDare;
 
         Ui.BackButton(screen, "GameBack").Bind(context.Navigation.ReturnToStartMenu);
-        rotation.title = Ui.Label(screen, "Title", new Rect(60, 290, 960, 190), 92, bold: true);
-        var card = Ui.Card(screen, "ContentCard", new Rect(70, 500, 940, 920));
+        rotation.title = Ui.Label(screen, "Title", Title, TitleSize, bold: true);
+        var card = Ui.Card(screen, "ContentCard", Card);
         // Prompts use the largest size that fits: short ones read from across the room, long ones shrink.
-        rotation.content = Ui.Label(card, "Content", new Rect(50, 40, 840, 840), 96);
+        rotation.content = Ui.Label(card, "Content", Content, ContentSize);
 
         var deck = screen.AddComponent(new DeckCounter());
-        deck.counter = Ui.Label(screen, "DeckCounter", new Rect(70, 1425, 940, 44), 34);
+        deck.counter = Ui.Label(screen, "DeckCounter", DeckCounter, 34);
         deck.counter.Color = Palette.Muted;
 
-        var box = Ui.Card(screen, "DescriptionBox", new Rect(70, 500, 940, 920), Palette.Overlay);
+        var box = Ui.Card(screen, "DescriptionBox", Card, Palette.Overlay);
         box.BlocksInput = true;
         box.Active = false;
         rotation.gameDescriptionBox = box;
-        rotation.descriptionTitle = Ui.Label(box, "DescriptionTitle", new Rect(50, 50, 840, 180), 64, bold: true);
-        rotation.description = Ui.Label(box, "Description", new Rect(50, 250, 840, 620), 52);
+        rotation.descriptionTitle = Ui.Label(box, "DescriptionTitle", DescriptionTitle, DescriptionTitleSize, bold: true);
+        rotation.description = Ui.Label(box, "Description", Description, DescriptionSize);
 
-        var help = screen.Add(new Button("GameHelp") { Layout = new Rect(70, 1480, 180, 180), Picture = Pictures.HelpButton, Color = Palette.ButtonFace });
-        help.Bind(rotation.ToggleGameDescription).On(InputAction.Help);
+        Ui.HelpButton(screen, "GameHelp", Help).Bind(rotation.ToggleGameDescription);
 
-        rotation.nextButton = Ui.Button(screen, "Next", new Rect(290, 1475, 720, 190), "Next", "Nästa", face: GameModeManager.NextButtonColor, text: rotation.yellowButtonTextColor, size: 80);
+        rotation.nextButton = Ui.Button(screen, "Next", Next, "Next", "Nästa", face: GameModeManager.NextButtonColor, text: rotation.yellowButtonTextColor, size: NextSize);
         rotation.nextButton.Bind(rotation.Next).On(InputAction.Main);
-        rotation.truthButton = Ui.Button(screen, "Truth", new Rect(70, 1475, 455, 190), "Truth", "Sanning", size: 76);
+        rotation.truthButton = Ui.Button(screen, "Truth", Truth, "Truth", "Sanning", size: ChoiceSize);
         rotation.truthButton.Bind(truthOrDare.TruthOrDareButton, 0).On(InputAction.Truth);
         rotation.truthButton.Active = false;
-        rotation.dareButton = Ui.Button(screen, "Dare", new Rect(555, 1475, 455, 190), "Dare", "Konsekvens", size: 76);
+        rotation.dareButton = Ui.Button(screen, "Dare", Dare, "Dare", "Konsekvens", size: ChoiceSize);
         rotation.dareButton.Bind(truthOrDare.TruthOrDareButton, 1).On(InputAction.Dare);
         rotation.dareButton.Active = false;
         return screen;

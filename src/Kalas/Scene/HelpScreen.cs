@@ -5,15 +5,38 @@ using Kalas.Platform;
 namespace Kalas.Scene;
 
 /// <summary>
-/// The help menu: how the app, the six games and Three Man work, on three pages above the about
-/// screen's settings. HelpTexts.tsv holds the pages' texts in reading order, top to bottom.
+/// The help menu: how the app, the six games and Three Man work, on three pages beside the about
+/// screen's settings: above them in portrait, to their left in landscape. HelpTexts.tsv holds the
+/// pages' texts in reading order, top to bottom.
 /// </summary>
 public static class HelpScreen
 {
-    private const float PageWidth = 900;
-    private const float PageHeight = 812;
-    private const float Inset = 32;
-    private const float TextWidth = PageWidth - (2 * Inset);
+    // Where each element sits and the largest size of its text: portrait, then landscape. The
+    // pages and the pager sit in the page area, the cards' texts in their cards.
+    private static readonly Oriented<Rect> Title = new(new(60, 290, 960, 150), new(80, 110, 1080, 110));
+    private static readonly Oriented<float> TitleSize = new(88, 80);
+    private static readonly Oriented<Rect> Area = new(new(90, 450, 900, 910), new(80, 230, 1080, 820));
+    private static readonly Oriented<Rect> Page = new(new(0, 0, 900, 812), new(0, 0, 1080, 720));
+    private static readonly Oriented<Rect> Heading = Line(0, 68);
+    private static readonly Oriented<Rect> IntroCard = new(new(0, 76, 900, 440), new(0, 76, 1080, 340));
+    private static readonly Oriented<Rect> Intro = Inset(IntroCard, 20);
+    private static readonly Oriented<Rect> KeysCard = new(new(0, 528, 900, 200), new(0, 428, 1080, 200));
+    private static readonly Oriented<Rect> Keys = Inset(KeysCard, 12);
+    private static readonly Oriented<Rect> DrinkResponsibly = new(new(32, 740, 836, 64), new(32, 638, 1016, 64));
+    private static readonly Oriented<Rect> ThreeManCard = new(new(0, 76, 900, 728), new(0, 76, 1080, 640));
+    private static readonly Oriented<Rect> ThreeMan = Inset(ThreeManCard, 20);
+
+    // The pager, under the page.
+    private static readonly Oriented<Rect> Previous = new(new(0, 824, 180, 86), new(0, 734, 180, 86));
+    private static readonly Oriented<Rect> PageNumber = new(new(200, 824, 500, 86), new(200, 734, 680, 86));
+    private static readonly Oriented<Rect> NextPage = new(new(720, 824, 180, 86), new(900, 734, 180, 86));
+
+    // The games page: one column of short cards in portrait, two columns of three in landscape.
+    private static readonly Oriented<Rect> FirstGameCard = new(new(0, 76, 900, 110), new(0, 76, 530, 200));
+    private static readonly Oriented<Rect> GameName = new(new(32, 8, 836, 48), new(32, 20, 466, 56));
+    private static readonly Oriented<Rect> GameRule = new(new(32, 56, 836, 46), new(32, 80, 466, 100));
+    private static readonly Oriented<float> GameNameSize = new(40, 44);
+    private static readonly Oriented<Grid> GameGrid = new(new(122), new(214, PerColumn: 3, ColumnStep: 550));
 
     // The games page's order; the names prefix its labels.
     private static readonly string[] Games = ["NeverHaveIEver", "WhoIsMostLikely", "GuessAroundTheTable", "TruthOrDare", "Challenges", "Toast"];
@@ -23,7 +46,7 @@ public static class HelpScreen
         var nav = context.Navigation;
         var screen = Ui.Panel(root, "HelpMenu", DesignSpace.Full, active: false);
         Ui.BackButton(screen, "HelpBack").Bind(nav.ToggleHelpMenu).Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu);
-        Ui.Text(screen, "HelpTitle", new Rect(60, 290, 960, 150), 88, "Help", "Hjälp", bold: true);
+        Ui.Text(screen, "HelpTitle", Title, TitleSize, "Help", "Hjälp", bold: true);
         BuildPages(screen);
         AboutPanel.Build(screen, context);
         return screen;
@@ -31,12 +54,12 @@ public static class HelpScreen
 
     private static void BuildPages(Element screen)
     {
-        var area = Ui.Panel(screen, "HelpPages", new Rect(90, 450, PageWidth, 910));
+        var area = Ui.Panel(screen, "HelpPages", Area);
         var pager = area.AddComponent(new HelpPages());
         var texts = ContentTable.Load("HelpTexts.tsv");
         var row = 0;
 
-        Label Text(Element parent, string name, Rect layout, float size, bool bold = false)
+        Label Text(Element parent, string name, Oriented<Rect> layout, Oriented<float> size, bool bold = false)
         {
             var label = Ui.Text(parent, name, layout, size, texts.English[row], texts.Swedish[row], bold, TextAlign.Left);
             row++;
@@ -45,34 +68,40 @@ public static class HelpScreen
 
         Panel Page(int number)
         {
-            var page = Ui.Panel(area, $"HelpPage{number}", new Rect(0, 0, PageWidth, PageHeight), active: number == 1);
+            var page = Ui.Panel(area, $"HelpPage{number}", HelpScreen.Page, active: number == 1);
             pager.pages.Add(page);
-            Text(page, $"HelpPage{number}Heading", new Rect(Inset, 0, TextWidth, 68), 56, bold: true);
+            Text(page, $"HelpPage{number}Heading", Heading, 56, bold: true);
             return page;
         }
 
         var howToPlay = Page(1);
-        var intro = Ui.Card(howToPlay, "HelpIntroCard", new Rect(0, 76, PageWidth, 440));
-        Text(intro, "HelpIntro", new Rect(Inset, 20, TextWidth, 400), 40).CenterVertically = false;
-        var keys = Ui.Card(howToPlay, "HelpKeysCard", new Rect(0, 528, PageWidth, 200));
-        Text(keys, "HelpKeys", new Rect(Inset, 12, TextWidth, 176), 36);
-        Text(howToPlay, "HelpDrinkResponsibly", new Rect(Inset, 740, TextWidth, 64), 38);
+        var intro = Ui.Card(howToPlay, "HelpIntroCard", IntroCard);
+        Text(intro, "HelpIntro", Intro, 40).CenterVertically = false;
+        var keys = Ui.Card(howToPlay, "HelpKeysCard", KeysCard);
+        Text(keys, "HelpKeys", Keys, 36);
+        Text(howToPlay, "HelpDrinkResponsibly", DrinkResponsibly, 38);
 
-        // One short card per game: its name over a one-line reminder of the rule.
+        // One short card per game: its name over a reminder of the rule.
         var games = Page(2);
         for (var i = 0; i < Games.Length; i++)
         {
-            var card = Ui.Card(games, $"Help{Games[i]}Card", new Rect(0, 76 + (i * 122), PageWidth, 110));
-            Text(card, $"Help{Games[i]}Name", new Rect(Inset, 8, TextWidth, 48), 40, bold: true);
-            Text(card, $"Help{Games[i]}Rule", new Rect(Inset, 56, TextWidth, 46), 38);
+            var card = Ui.Card(games, $"Help{Games[i]}Card", Ui.Cell(FirstGameCard, GameGrid, i));
+            Text(card, $"Help{Games[i]}Name", GameName, GameNameSize, bold: true);
+            Text(card, $"Help{Games[i]}Rule", GameRule, 38);
         }
 
         var threeMan = Page(3);
-        var rules = Ui.Card(threeMan, "HelpThreeManCard", new Rect(0, 76, PageWidth, 728));
-        Text(rules, "HelpThreeMan", new Rect(Inset, 20, TextWidth, 688), 38).CenterVertically = false;
+        var rules = Ui.Card(threeMan, "HelpThreeManCard", ThreeManCard);
+        Text(rules, "HelpThreeMan", ThreeMan, 38).CenterVertically = false;
 
-        pager.previousButton = Ui.Button(area, "HelpPagePrevious", new Rect(0, 824, 180, 86), "‹", "‹", size: 64).Bind(pager.PreviousPage).On(InputAction.PagePrevious);
-        pager.pageNumber = Ui.Label(area, "HelpPageNumber", new Rect(200, 824, 500, 86), 40);
-        pager.nextButton = Ui.Button(area, "HelpPageNext", new Rect(720, 824, 180, 86), "›", "›", size: 64).Bind(pager.NextPage).On(InputAction.PageNext);
+        pager.previousButton = Ui.Button(area, "HelpPagePrevious", Previous, "‹", "‹", size: 64).Bind(pager.PreviousPage).On(InputAction.PagePrevious);
+        pager.pageNumber = Ui.Label(area, "HelpPageNumber", PageNumber, 40);
+        pager.nextButton = Ui.Button(area, "HelpPageNext", NextPage, "›", "›", size: 64).Bind(pager.NextPage).On(InputAction.PageNext);
     }
+
+    // A line of text across a page, clear of its rounded edges.
+    private static Oriented<Rect> Line(float y, float height) => new(new(32, y, 836, height), new(32, y, 1016, height));
+
+    // A card's text, clear of its rounded edges by the inset at the top and bottom.
+    private static Oriented<Rect> Inset(Oriented<Rect> card, float inset) => card.Select(r => new Rect(32, inset, r.Width - 64, r.Height - (2 * inset)));
 }

@@ -13,10 +13,12 @@ namespace Kalas.Scene;
 /// </summary>
 public static class KalasScene
 {
+    private static readonly Oriented<Rect> MutedNote = new(new(820, 185, 220, 60), new(290, 22, 160, 60));
+
     public static SceneTree Build(SceneServices services)
     {
         var scene = new SceneTree(services);
-        var app = scene.Root.Add(new Element("App") { Layout = DesignSpace.Full });
+        var app = scene.Root.Add(new Element("App") { Placement = DesignSpace.Full });
         var gameManager = app.AddComponent(new GameManager());
         app.AddComponent(new AdManager());
         app.AddComponent(new DontDestroyThisOnLoad());
@@ -35,8 +37,8 @@ public static class KalasScene
         navigation.gameScreen = GameScreen.Build(scene.Root, context);
         navigation.threeManScreen = DiceScreen.Build(scene.Root, context);
 
-        // Last, so it shows over every screen.
-        var muted = Ui.Text(scene.Root, "MutedNote", new Rect(700, 185, 340, 60), 38, "Sound muted", "Ljudet tystat", bold: true, align: TextAlign.Right);
+        // Last, so it shows over every screen: beside the back button, clear of every screen's own texts.
+        var muted = Ui.Text(scene.Root, "MutedNote", MutedNote, 38, "Muted", "Tystat", bold: true);
         muted.Active = false;
         context.Sound.mutedNote = muted;
         return scene;

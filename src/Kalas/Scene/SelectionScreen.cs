@@ -3,14 +3,17 @@ using Kalas.Platform;
 
 namespace Kalas.Scene;
 
-/// <summary>The game mode selection screen, under the main menu's title: one checkbox row per mode.</summary>
+/// <summary>
+/// The game mode selection screen, under the main menu's title in portrait and beside it in
+/// landscape, where the start menu's buttons stood: one checkbox row per mode.
+/// </summary>
 public static class SelectionScreen
 {
-    private const float RowX = 140;
-    private const float RowWidth = 800;
-    private const float RowHeight = 130;
-    private const float FirstRowY = 700;
-    private const float RowStep = 150;
+    // Where each element sits: portrait, then landscape. Row k lies k steps below the first.
+    private static readonly Oriented<Rect> FirstRow = new(new(140, 700, 800, 130), new(1060, 160, 760, 108));
+    private static readonly Oriented<Grid> Rows = new(new(150), new(124));
+    private static readonly Oriented<Rect> Done = new(new(140, 1640, 800, 150), new(1060, 920, 760, 120));
+    private static readonly Oriented<float> RowTextSize = new(56, 52);
 
     public static Panel Build(Element root, SceneContext context)
     {
@@ -30,7 +33,7 @@ public static class SelectionScreen
         Row(screen, 4, SettingsKeys.Challenges, "Challenges", "Utmaningar").Bind(modes.ToggleChallenges);
         Row(screen, 5, SettingsKeys.Toast, "Toast", "Skål").Bind(modes.ToggleToast);
 
-        Ui.Button(screen, "SelectionBack", new Rect(140, 1640, 800, 150), "Done", "Klar")
+        Ui.Button(screen, "SelectionBack", Done, "Done", "Klar", size: new(60, 56))
             .Bind(nav.ToggleSelectGameModeMenu).Bind(nav.ToggleStartMenu).On(InputAction.Back);
         return screen;
     }
@@ -41,9 +44,10 @@ public static class SelectionScreen
     /// </summary>
     private static Button Row(Panel screen, int index, string mode, string english, string swedish)
     {
-        var layout = new Rect(RowX, FirstRowY + (index * RowStep), RowWidth, RowHeight);
-        var button = screen.Add(new Button(mode + "Toggle") { Tag = mode, Layout = layout, Picture = Pictures.CheckboxOn, Color = Palette.ButtonFace });
-        var label = Ui.Text(button, mode + "Label", new Rect(RowHeight + 10, 8, RowWidth - RowHeight - 40, RowHeight - 16), 56, english, swedish, bold: true, align: TextAlign.Left);
+        var layout = Ui.Cell(FirstRow, Rows, index);
+        var button = screen.Add(new Button(mode + "Toggle") { Tag = mode, Placement = layout, Picture = Pictures.CheckboxOn, Color = Palette.ButtonFace });
+        var text = layout.Select(r => new Rect(r.Height + 10, 8, r.Width - r.Height - 40, r.Height - 16));
+        var label = Ui.Text(button, mode + "Label", text, RowTextSize, english, swedish, bold: true, align: TextAlign.Left);
         label.Color = Palette.Checked;
         return button;
     }

@@ -3,14 +3,28 @@ using Kalas.Platform;
 
 namespace Kalas.Scene;
 
-/// <summary>The main menu with the app's name, and the start menu with the way to every screen.</summary>
+/// <summary>
+/// The main menu with the app's name, and the start menu with the way to every screen. Portrait
+/// stacks them; landscape puts the name on the left and the buttons in a column on the right.
+/// </summary>
 public static class StartScreens
 {
+    // Where each element sits and the largest size of its text: portrait, then landscape.
+    private static readonly Oriented<Rect> AppTitle = new(new(60, 230, 960, 300), new(80, 320, 900, 320));
+    private static readonly Oriented<Rect> Tagline = new(new(90, 520, 900, 110), new(80, 650, 900, 120));
+    private static readonly Oriented<float> AppTitleSize = new(250, 280);
+    private static readonly Oriented<float> TaglineSize = new(54, 58);
+    private static readonly Oriented<Rect> Play = new(new(140, 760, 800, 200), new(1060, 210, 760, 200));
+    private static readonly Oriented<Rect> OpenThreeMan = new(new(140, 1000, 800, 170), new(1060, 450, 760, 150));
+    private static readonly Oriented<Rect> OpenGameModes = new(new(140, 1210, 800, 170), new(1060, 640, 760, 150));
+    private static readonly Oriented<Rect> OpenHelp = new(new(140, 1420, 800, 170), new(1060, 830, 760, 150));
+    private static readonly Oriented<float> MenuButtonSize = new(60, 56);
+
     public static Panel BuildMainMenu(Element root, SceneContext context)
     {
         var menu = Ui.Panel(root, "MainMenu", DesignSpace.Full);
-        Ui.Label(menu, "AppTitle", new Rect(60, 230, 960, 300), 250, bold: true).Text = "Kalas";
-        Ui.Text(menu, "Tagline", new Rect(90, 520, 900, 110), 54, "The party game for the whole table", "Partyspelet för hela bordet");
+        Ui.Label(menu, "AppTitle", AppTitle, AppTitleSize, bold: true).Text = "Kalas";
+        Ui.Text(menu, "Tagline", Tagline, TaglineSize, "The party game for the whole table", "Partyspelet för hela bordet");
         return menu;
     }
 
@@ -18,23 +32,20 @@ public static class StartScreens
     {
         var nav = context.Navigation;
         var menu = Ui.Panel(root, "StartMenu", DesignSpace.Full);
-        const float x = 140;
-        const float width = 800;
-        const float height = 170;
-        Ui.Button(menu, "Play", new Rect(x, 760, width, 200), "Play", "Spela", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 88)
+        Ui.Button(menu, "Play", Play, "Play", "Spela", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 88)
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleGameScreen).On(InputAction.Main);
 
         // Drawn over Play while no game mode is enabled, so an empty game screen cannot be opened.
-        var playBlocker = Blockers.Build(menu, "PlayBlocker", new Rect(x, 760, width, 200), "Pick a game mode first", "Välj en lek först");
+        var playBlocker = Blockers.Build(menu, "PlayBlocker", Play, "Pick a game mode first", "Välj en lek först");
         playBlocker.Active = false;
         context.GameModes.startButtonBlock = playBlocker;
         menu.AddComponent(new StartButtonBlockAtLaunch { toggleGameModes = context.GameModes });
 
-        Ui.Button(menu, "OpenThreeMan", new Rect(x, 1000, width, height), "Three Man", "Treman")
+        Ui.Button(menu, "OpenThreeMan", OpenThreeMan, "Three Man", "Treman", size: MenuButtonSize)
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleThreeMan);
-        Ui.Button(menu, "OpenGameModes", new Rect(x, 1210, width, height), "Game modes", "Lekar")
+        Ui.Button(menu, "OpenGameModes", OpenGameModes, "Game modes", "Lekar", size: MenuButtonSize)
             .Bind(nav.ToggleStartMenu).Bind(nav.ToggleSelectGameModeMenu);
-        Ui.Button(menu, "OpenHelp", new Rect(x, 1420, width, height), "Help & settings", "Hjälp & inställningar")
+        Ui.Button(menu, "OpenHelp", OpenHelp, "Help & settings", "Hjälp & inställningar", size: MenuButtonSize)
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleHelpMenu).On(InputAction.Help);
         return menu;
     }

@@ -3,21 +3,27 @@ using Kalas.Platform;
 
 namespace Kalas.Scene;
 
-/// <summary>Small builders for the scene's elements, so each screen reads as a list of what is on it.</summary>
+/// <summary>
+/// Small builders for the scene's elements, so each screen reads as a list of what is on it. Every
+/// place and text size is given for both orientations; a plain one is the same in both.
+/// </summary>
 public static class Ui
 {
-    public static Panel Panel(Element parent, string name, Rect layout, bool active = true) =>
-        parent.Add(new Panel(name) { Layout = layout, Active = active });
+    /// <summary>The small button in the top-left corner that leads back, beside the banner in landscape.</summary>
+    public static readonly Oriented<Rect> BackPlace = new(new Rect(40, 160, 250, 110), new Rect(40, 12, 240, 84));
 
-    public static Panel Card(Element parent, string name, Rect layout, Color? fill = null) =>
-        parent.Add(new Panel(name) { Layout = layout, Fill = fill ?? Palette.Card, CornerRadius = 36 });
+    public static Panel Panel(Element parent, string name, Oriented<Rect> layout, bool active = true) =>
+        parent.Add(new Panel(name) { Placement = layout, Active = active });
+
+    public static Panel Card(Element parent, string name, Oriented<Rect> layout, Color? fill = null) =>
+        parent.Add(new Panel(name) { Placement = layout, Fill = fill ?? Palette.Card, CornerRadius = 36 });
 
     /// <summary>A label whose text the game writes at run time.</summary>
-    public static Label Label(Element parent, string name, Rect layout, float size, bool bold = false, TextAlign align = TextAlign.Center) =>
-        parent.Add(new Label(name) { Layout = layout, FontSize = size, Bold = bold, Align = align, Outline = Palette.TextOutline });
+    public static Label Label(Element parent, string name, Oriented<Rect> layout, Oriented<float> size, bool bold = false, TextAlign align = TextAlign.Center) =>
+        parent.Add(new Label(name) { Placement = layout, FontSizes = size, Bold = bold, Align = align, Outline = Palette.TextOutline });
 
     /// <summary>A fixed label that shows the English or the Swedish text by itself.</summary>
-    public static Label Text(Element parent, string name, Rect layout, float size, string english, string swedish, bool bold = false, TextAlign align = TextAlign.Center)
+    public static Label Text(Element parent, string name, Oriented<Rect> layout, Oriented<float> size, string english, string swedish, bool bold = false, TextAlign align = TextAlign.Center)
     {
         var label = Label(parent, name, layout, size, bold, align);
         label.Text = english;
@@ -26,20 +32,20 @@ public static class Ui
     }
 
     /// <summary>A button with a translated label filling it.</summary>
-    public static Button Button(Element parent, string name, Rect layout, string english, string swedish, Picture? picture = null, Color? face = null, Color? text = null, float size = 60)
+    public static Button Button(Element parent, string name, Oriented<Rect> layout, string english, string swedish, Picture? picture = null, Color? face = null, Color? text = null, Oriented<float>? size = null)
     {
-        var button = parent.Add(new Button(name) { Layout = layout, Picture = picture ?? Pictures.Button, Color = face ?? Palette.ButtonFace });
-        var label = Text(button, name + "Label", new Rect(24, 8, layout.Width - 48, layout.Height - 16), size, english, swedish, bold: true);
+        var button = parent.Add(new Button(name) { Placement = layout, Picture = picture ?? Pictures.Button, Color = face ?? Palette.ButtonFace });
+        var label = Text(button, name + "Label", Inside(layout), size ?? 60, english, swedish, bold: true);
         label.Color = text ?? Palette.ButtonText;
         label.Outline = Color.Clear;
         return button;
     }
 
     /// <summary>A button whose label the game writes at run time.</summary>
-    public static Button LiveButton(Element parent, string name, Rect layout, float size = 60)
+    public static Button LiveButton(Element parent, string name, Oriented<Rect> layout, Oriented<float>? size = null)
     {
-        var button = parent.Add(new Button(name) { Layout = layout, Picture = Pictures.Button, Color = Palette.ButtonFace });
-        var label = Label(button, name + "Label", new Rect(24, 8, layout.Width - 48, layout.Height - 16), size, bold: true);
+        var button = parent.Add(new Button(name) { Placement = layout, Picture = Pictures.Button, Color = Palette.ButtonFace });
+        var label = Label(button, name + "Label", Inside(layout), size ?? 60, bold: true);
         label.Color = Palette.ButtonText;
         label.Outline = Color.Clear;
         return button;
@@ -47,5 +53,19 @@ public static class Ui
 
     /// <summary>The small button in the top-left corner that leads back.</summary>
     public static Button BackButton(Element parent, string name) =>
-        Button(parent, name, new Rect(40, 160, 250, 110), "‹ Back", "‹ Tillbaka", size: 44).On(InputAction.Back);
+        Button(parent, name, BackPlace, "‹ Back", "‹ Tillbaka", size: 44).On(InputAction.Back);
+
+    /// <summary>The round button that opens and closes a screen's explanation.</summary>
+    public static Button HelpButton(Element parent, string name, Oriented<Rect> layout) =>
+        parent.Add(new Button(name) { Placement = layout, Picture = Pictures.HelpButton, Color = Palette.ButtonFace }).On(InputAction.Help);
+
+    /// <summary>The place of an element of a run, in each orientation's own grid.</summary>
+    public static Oriented<Rect> Cell(Oriented<Rect> first, Oriented<Grid> grid, int index) =>
+        new(grid.Portrait.Place(first.Portrait, index), grid.Landscape.Place(first.Landscape, index));
+
+    /// <summary>The whole of an element's own rectangle, for a child that covers it.</summary>
+    public static Oriented<Rect> Over(Oriented<Rect> layout) => layout.Select(r => new Rect(0, 0, r.Width, r.Height));
+
+    // A button's label keeps clear of its rounded ends and its lip.
+    private static Oriented<Rect> Inside(Oriented<Rect> layout) => layout.Select(r => new Rect(24, 8, r.Width - 48, r.Height - 16));
 }

@@ -4,7 +4,8 @@ namespace Kalas.Tests.Scene;
 
 /// <summary>
 /// Walks the app from the start menu like a curious player: every button that can be pressed is
-/// pressed, on every screen that can be reached, each time from a fresh launch along the way there.
+/// pressed, on every screen that can be reached, each time from a fresh launch along the way there,
+/// in a portrait window and in a landscape one.
 /// </summary>
 public class SceneWalkTests
 {
@@ -15,8 +16,10 @@ public class SceneWalkTests
     // Long enough for any deal or throw to end; a choice of truth or dare waits for ever.
     private const int SettleFrames = 240;
 
-    [Fact]
-    public void Every_button_leads_somewhere_and_every_screen_leads_back_to_the_start_menu()
+    [Theory]
+    [InlineData(Orientation.Portrait)]
+    [InlineData(Orientation.Landscape)]
+    public void Every_button_leads_somewhere_and_every_screen_leads_back_to_the_start_menu(Orientation orientation)
     {
         var ways = new Dictionary<string, string[]>();
         var leadsTo = new Dictionary<string, HashSet<string>>();
@@ -26,7 +29,7 @@ public class SceneWalkTests
         while (queue.Count > 0)
         {
             var path = queue.Dequeue();
-            var app = Replay(path);
+            var app = Replay(path, orientation);
             var here = Place(app);
             foreach (var button in app.PressableButtons().Select(b => b.Name).ToList())
             {
@@ -42,7 +45,7 @@ public class SceneWalkTests
 
         string Visit(string[] path)
         {
-            var app = Replay(path);
+            var app = Replay(path, orientation);
             var unbound = app.Scene.Root.SelfAndDescendants().OfType<Button>().Where(b => b.Bindings.Count == 0).Select(b => b.Name);
             Assert.Empty(unbound);
 
@@ -58,9 +61,10 @@ public class SceneWalkTests
     }
 
     /// <summary>A fresh launch and the presses of the path, each followed by the frames to settle.</summary>
-    private static HeadlessHost Replay(string[] path)
+    private static HeadlessHost Replay(string[] path, Orientation orientation)
     {
         var app = KalasApp.Launch(seed: 5);
+        app.Orientation = orientation;
         foreach (var button in path)
         {
             Assert.True(app.Press(button), $"{button} could not be pressed on the way {string.Join(" > ", path)}.");

@@ -17,16 +17,17 @@ public sealed class GameWindow : IDisposable
     // Generous, as a loaded machine may take its time; only a hang should reach it.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    // The layout is the same in every scene, so one headless build answers where each element sits.
-    private static readonly Lazy<SceneTree> Layout = new(() => new HeadlessHost(KalasScene.Build).Scene);
+    // The layout is the same in every scene, so a headless build in each orientation answers where each element sits.
+    private static readonly Lazy<SceneTree> Portrait = new(() => new HeadlessHost(KalasScene.Build).Scene);
+    private static readonly Lazy<SceneTree> Landscape = new(() => new HeadlessHost(KalasScene.Build) { Orientation = Orientation.Landscape }.Scene);
 
     private readonly VirtualDisplay display;
     private readonly TempFolder folder;
     private readonly Process process;
     private readonly Task<string> error;
     private readonly long window;
-    private readonly int left;
-    private readonly int top;
+    private int left;
+    private int top;
     private int shots;
 
     private GameWindow(VirtualDisplay display, TempFolder folder, string[] args)
@@ -40,7 +41,6 @@ public sealed class GameWindow : IDisposable
         var id = display.Run("timeout", "20", "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Kalas$").Split('\n')[0];
         window = long.Parse(id, CultureInfo.InvariantCulture);
         (left, top, Width, Height) = Geometry();
-        Viewport = Viewport.Fit(Width, Height);
 
         // The first frame is drawn once the background fills the window.
         WaitFor(shot => shot[0, Height - 1] != (0, 0, 0), "the first frame");
@@ -54,22 +54,26 @@ public sealed class GameWindow : IDisposable
         WaitUntilStill("the start menu");
     }
 
-    public int Width { get; }
+    public int Width { get; private set; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
 
-    public Viewport Viewport { get; }
+    /// <summary>The layout the window's shape gives it.</summary>
+    public Orientation Orientation => DesignSpace.For(Width, Height);
+
+    public Viewport Viewport => Viewport.Fit(Width, Height, DesignSpace.Of(Orientation));
 
     /// <summary>The log the program wrote to the test's folder.</summary>
     public string LogFile => Path.Combine(folder.Path, "state", "Kalas", "kalas.log");
 
     public static GameWindow Open(VirtualDisplay display, TempFolder folder, params string[] args) => new(display, folder, args);
 
-    /// <summary>Where an element of the scene sits in the design space.</summary>
-    public static Rect DesignBounds(string name) => (Layout.Value.Find(name) ?? throw new ArgumentException($"No element named {name}.")).Bounds;
+    /// <summary>Where an element of the scene sits in the design space of an orientation.</summary>
+    public static Rect DesignBounds(string name, Orientation orientation = Orientation.Portrait) =>
+        ((orientation == Orientation.Landscape ? Landscape : Portrait).Value.Find(name) ?? throw new ArgumentException($"No element named {name}.")).Bounds;
 
-    /// <summary>Where an element of the scene shows in the window, in window pixels.</summary>
-    public Rect Region(string name) => Viewport.ToWindow(DesignBounds(name));
+    /// <summary>Where an element of the scene shows in the window, in window pixels, in the layout of the window's shape.</summary>
+    public Rect Region(string name) => Viewport.ToWindow(DesignBounds(name, Orientation));
 
     /// <summary>
     /// Clicks a button and waits until the window has changed and come to rest again; returns what it then shows.
@@ -83,12 +87,12 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Types a key and waits until the window has changed and come to rest again; returns what it then shows.</summary>
-    public PngImage PressKey(string key, string what)
+    public PngImage PressKey(string key, string what, string? keepAs = null)
     {
         var before = Screenshot();
         Key(key);
         WaitFor(shot => !shot.SameAs(before), $"a change after the key {key}, to {what}");
-        return WaitUntilStill(what);
+        return WaitUntilStill(what, keepAs);
     }
 
     /// <summary>Types a key as xdotool does, to the window that has the keyboard.</summary>
@@ -111,6 +115,16 @@ public sealed class GameWindow : IDisposable
     /// <summary>Waits until the window's geometry is the one given.</summary>
     public void UntilGeometry((int X, int Y, int Width, int Height) wanted) =>
         Until(() => Geometry() == wanted, $"the window at {wanted}, last {Geometry()}");
+
+    /// <summary>Waits until the window has the size given, as after F11 or a resize, and clicks and reads it at its new place and size from then on.</summary>
+    public void UntilSize(int width, int height) =>
+        Until(
+            () =>
+            {
+                (left, top, Width, Height) = Geometry();
+                return (Width, Height) == (width, height);
+            },
+            $"the window at {width}×{height}, last {Width}×{Height}");
 
     /// <summary>
     /// Clicks the middle of a button. Raylib sees a button's state once a frame, so it is held for

@@ -12,7 +12,8 @@ public sealed class VirtualDisplay : IDisposable
 
     private readonly Process session;
 
-    public VirtualDisplay()
+    /// <summary>A display with one screen of the size given: a portrait one unless told otherwise.</summary>
+    public VirtualDisplay(int width = 1080, int height = 1920)
     {
         // The session's shell reports the display xvfb-run picked and holds it open until its input closes.
         // Access control is off so the test itself can send the window a close request; no one else uses this display.
@@ -23,7 +24,7 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1080x1920x24 -ac", "sh", "-c", "echo \"$DISPLAY $XAUTHORITY\"; exec cat >/dev/null" })
+        foreach (var arg in new[] { "-a", "-s", $"-screen 0 {width}x{height}x24 -ac", "sh", "-c", "echo \"$DISPLAY $XAUTHORITY\"; exec cat >/dev/null" })
         {
             start.ArgumentList.Add(arg);
         }

@@ -33,11 +33,20 @@ public sealed class HeadlessHost
 
     public long Frames { get; private set; }
 
+    /// <summary>The way the window stands, kept for the scenes of later launches too.</summary>
+    public Orientation Orientation
+    {
+        get => Scene.Orientation;
+        set => Scene.Orientation = value;
+    }
+
     /// <summary>Builds the scene anew on the same settings, as a quit and a new launch would.</summary>
     public HeadlessHost Relaunch()
     {
+        var orientation = Orientation;
         Settings.Reopen();
         Scene = Launch();
+        Orientation = orientation;
         return this;
     }
 

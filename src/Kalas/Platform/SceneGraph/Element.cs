@@ -2,7 +2,7 @@ namespace Kalas.Platform;
 
 /// <summary>
 /// A node of the scene graph: a name, an optional tag, its own active flag, a layout rectangle
-/// relative to its parent, ordered children, and the components that live on it. Every property
+/// relative to its parent for each orientation, ordered children, and the components that live on it. Every property
 /// that can be set is written through <see cref="Set{T}"/>, so any change marks the scene changed
 /// and a host that sleeps while nothing changes wakes for it.
 /// </summary>
@@ -11,7 +11,7 @@ public class Element
     private readonly List<Element> children = [];
     private readonly List<Component> components = [];
     private bool active = true;
-    private Rect layout;
+    private Oriented<Rect> placement;
     private bool blocksInput;
     private bool survivesSceneLoads;
 
@@ -24,12 +24,25 @@ public class Element
 
     public string? Tag { get; init; }
 
-    /// <summary>Position and size relative to the parent's top-left corner, in design units.</summary>
+    /// <summary>
+    /// Position and size relative to the parent's top-left corner, in design units, in the
+    /// orientation in force. Setting it places the element there in both orientations.
+    /// </summary>
     public Rect Layout
     {
-        get => layout;
-        set => Set(ref layout, value);
+        get => Placement.In(Orientation);
+        set => Placement = value;
     }
+
+    /// <summary>Where the element sits in each orientation.</summary>
+    public Oriented<Rect> Placement
+    {
+        get => placement;
+        set => Set(ref placement, value);
+    }
+
+    /// <summary>The orientation the element is laid out in: its scene's, given by the host.</summary>
+    public Orientation Orientation { get; private set; }
 
     /// <summary>When true, a click here stops at this element instead of reaching what lies beneath.</summary>
     public bool BlocksInput
@@ -116,6 +129,7 @@ public class Element
         child.Parent = this;
         children.Add(child);
         child.Refresh();
+        child.Orient(Orientation);
         Scene?.MarkChanged();
         return child;
     }
@@ -147,6 +161,21 @@ public class Element
         }
 
         return null;
+    }
+
+    /// <summary>Lays this element and all beneath it out in the orientation; nothing else about them changes.</summary>
+    internal void Orient(Orientation orientation)
+    {
+        if (Orientation == orientation)
+        {
+            return;
+        }
+
+        Orientation = orientation;
+        foreach (var child in children)
+        {
+            child.Orient(orientation);
+        }
     }
 
     /// <summary>Writes a property's field; a new value marks the scene changed.</summary>

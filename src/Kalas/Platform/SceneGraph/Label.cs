@@ -5,7 +5,7 @@ public class Label : Element
 {
     private string text = string.Empty;
     private Color color = Color.White;
-    private float fontSize = 56f;
+    private Oriented<float> fontSizes = 56f;
     private TextAlign align = TextAlign.Center;
     private bool centerVertically = true;
     private bool wrap = true;
@@ -40,11 +40,21 @@ public class Label : Element
         set => Set(ref color, value);
     }
 
-    /// <summary>The largest size in design units; hosts shrink it when the text does not fit.</summary>
+    /// <summary>
+    /// The largest size in design units in the orientation in force; hosts shrink it when the text
+    /// does not fit. Setting it gives that size in both orientations.
+    /// </summary>
     public float FontSize
     {
-        get => fontSize;
-        set => Set(ref fontSize, value);
+        get => FontSizes.In(Orientation);
+        set => FontSizes = value;
+    }
+
+    /// <summary>The largest size in each orientation.</summary>
+    public Oriented<float> FontSizes
+    {
+        get => fontSizes;
+        set => Set(ref fontSizes, value);
     }
 
     public TextAlign Align

@@ -30,7 +30,7 @@ public sealed class SceneTree
     public SceneTree(SceneServices services)
     {
         Services = services;
-        Root = new Panel("Root") { Layout = DesignSpace.Full, OwnScene = this };
+        Root = new Panel("Root") { Placement = DesignSpace.Full, OwnScene = this };
         MainView = new MainView(this);
         Input = new SceneInput(this);
     }
@@ -59,6 +59,23 @@ public sealed class SceneTree
     public SceneInput Input { get; }
 
     public bool IsStarted { get; private set; }
+
+    /// <summary>
+    /// The way the window stands, set by the host from its shape at any moment. Every element is
+    /// laid out anew in that orientation's design space; no state, routine or focus changes with it.
+    /// </summary>
+    public Orientation Orientation
+    {
+        get => Root.Orientation;
+        set
+        {
+            if (Root.Orientation != value)
+            {
+                Root.Orient(value);
+                MarkChanged();
+            }
+        }
+    }
 
     /// <summary>
     /// How much larger than their design size hosts draw texts, for reading from across a room.

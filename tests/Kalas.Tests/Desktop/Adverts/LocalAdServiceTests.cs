@@ -63,17 +63,21 @@ public sealed class LocalAdServiceTests : IDisposable
         Assert.Null(overlay.Banner);
     }
 
-    [Fact]
-    public void A_loaded_banner_is_displayed_until_it_is_destroyed()
+    [Theory]
+    [InlineData(Orientation.Portrait, 0, 1080, 140)]     // the whole width
+    [InlineData(Orientation.Landscape, 460, 1000, 100)]  // the middle, between the corners' buttons
+    public void A_loaded_banner_is_displayed_until_it_is_destroyed(Orientation orientation, float x, float width, float height)
     {
+        overlay.Orientation = orientation;
         var banner = Watch(service.CreateBanner("local-banner", AdSize.SmartBanner, AdPosition.Top));
         banner.Load(service.CreateRequest());
 
         Settle();
         Assert.NotNull(overlay.Banner);
-        Assert.Equal(new Rect(0, 0, DesignSpace.Width, AdOverlay.BannerHeight), overlay.BannerBounds);
-        Assert.True(overlay.PointerDown(500, 70));   // the banner takes its own clicks from the scene
-        Assert.False(overlay.PointerDown(500, 700));
+        Assert.Equal(new Rect(x, 0, width, height), overlay.BannerBounds);
+        Assert.True(overlay.PointerDown(x + 60, 50));   // the banner takes its own clicks from the scene
+        Assert.False(overlay.PointerDown(x + 60, 700));
+        Assert.False(overlay.PointerDown(x - 20, 50));
 
         banner.Destroy();
         Settle();
@@ -109,7 +113,7 @@ public sealed class LocalAdServiceTests : IDisposable
         Assert.True(overlay.PointerUp(540, 1700));
         Assert.True(overlay.IsCovering);
 
-        var close = AdOverlay.CloseButton;
+        var close = overlay.CloseButton;
         overlay.PointerDown(close.CenterX, close.CenterY);
         overlay.PointerUp(close.CenterX, close.CenterY);
 
@@ -138,7 +142,7 @@ public sealed class LocalAdServiceTests : IDisposable
         ad.Show();
         Settle();
 
-        var close = AdOverlay.CloseButton;
+        var close = overlay.CloseButton;
         overlay.Advance(1);
         overlay.PointerDown(close.CenterX, close.CenterY);
         overlay.PointerUp(close.CenterX, close.CenterY);

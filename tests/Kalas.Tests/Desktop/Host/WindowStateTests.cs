@@ -44,6 +44,17 @@ public class WindowStateTests
         Assert.Equal(restored, WindowState.Restorable(store, TwoScreens) is not null);
     }
 
+    [Theory]
+    [InlineData(0, 0, 1920, 1080, 320, 180, 1280, 720)]       // a laptop or a TV: landscape, centred
+    [InlineData(0, 0, 1080, 1920, 270, 480, 540, 960)]        // a portrait screen
+    [InlineData(0, 0, 1366, 768, 69, 38, 1228, 691)]          // a small laptop: shrunk to leave a tenth free
+    [InlineData(-1280, 0, 1280, 1024, -1216, 188, 1152, 648)] // a screen left of the main one
+    [InlineData(0, 0, 1000, 1000, 247, 50, 506, 900)]         // a square screen is not landscape
+    public void A_first_launch_opens_a_window_of_the_screens_shape_in_its_middle(int x, int y, int width, int height, int wx, int wy, int wWidth, int wHeight)
+    {
+        Assert.Equal(new WindowState(wx, wy, wWidth, wHeight, false), WindowState.FirstLaunch((x, y, width, height)));
+    }
+
     [Fact]
     public void A_state_left_on_a_screen_that_is_gone_is_not_restored()
     {

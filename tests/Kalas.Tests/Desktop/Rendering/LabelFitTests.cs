@@ -9,31 +9,76 @@ namespace Kalas.Tests.Desktop.Rendering;
 
 /// <summary>
 /// Every text the game can put in a label, laid out as the window lays it out: with the shipped font,
-/// at the default window's scale. A text that only fits by shrinking below a legible size on screen,
-/// or that does not fit at all, fails with its label and its words.
+/// in each orientation's layout at the scale of the smallest window it is tested in, at every text
+/// size. A text that only fits by shrinking below a legible size on screen, or that does not fit at
+/// all, fails with its label and its words.
 /// </summary>
 public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
 {
-    /// <summary>The default 540×960 window shows the design space at half size.</summary>
-    private const float DefaultScale = 0.5f;
-
-    // Pixels on the default window's screen; a dealt prompt is read from across a table.
+    // Pixels on the smallest window's screen; a dealt prompt is read from across a table.
     private const float SmallestPrompt = 18f;
     private const float SmallestMenuText = 16f;
 
     private readonly FontLibrary fonts = new();
 
+    public static TheoryData<int, Orientation, int> Layouts()
+    {
+        var cases = new TheoryData<int, Orientation, int>();
+        foreach (var language in new[] { 0, 1 })
+        {
+            foreach (var orientation in new[] { Orientation.Portrait, Orientation.Landscape })
+            {
+                for (var step = 0; step < TextSizeSetting.Scales.Length; step++)
+                {
+                    cases.Add(language, orientation, step);
+                }
+            }
+        }
+
+        return cases;
+    }
+
     public void Dispose() => fonts.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Every_prompt_of_every_mode_fits_the_content_label_legibly(int language, Orientation orientation, int textSize)
+    {
+        var app = Launch(language, orientation, textSize);
+
+        var smallest = AssertAllFit(app, Component<GameModeManager>(app).content, Prompts(app, language), SmallestPrompt);
+        output.WriteLine($"Content label, language {language}, {orientation}, text size {textSize}: smallest size {smallest.Size:0.0} px on screen for {smallest.Mode}: {smallest.Text}");
+    }
 
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Every_prompt_of_every_mode_fits_the_content_label_legibly(int language)
+    public void On_a_fullscreen_landscape_screen_every_prompt_reads_at_least_1_8_times_as_tall_as_in_the_portrait_column(int language)
     {
-        var app = KalasApp.Launch(settings: KalasApp.Store(("Language", language)));
-        var rotation = Component<GameModeManager>(app);
-        var content = rotation.content;
+        // The portrait column on a 1920 × 1080 screen shows the design space at 1080 / 1920; the landscape layout at full size.
+        const float PortraitScale = 1080f / 1920f;
+        var app = Launch(language, Orientation.Portrait, 0);
+        var content = Component<GameModeManager>(app).content;
+        var portrait = (Bounds: content.Bounds, Size: content.FontSize);
+        app.Orientation = Orientation.Landscape;
+        var landscape = (Bounds: content.Bounds, Size: content.FontSize);
 
+        var ratios = Prompts(app, language)
+            .Select(p => (p.Mode, p.Text, Ratio: Fitted(p.Text, landscape.Bounds, landscape.Size) / (Fitted(p.Text, portrait.Bounds, portrait.Size) * PortraitScale)))
+            .OrderBy(r => r.Ratio)
+            .ToList();
+
+        output.WriteLine($"Language {language}: {ratios.Count} prompts, landscape over portrait from {ratios[0].Ratio:0.00} ({ratios[0].Mode}: {ratios[0].Text}) to {ratios[^1].Ratio:0.00}");
+        Assert.All(ratios, r => Assert.True(r.Ratio >= 1.8f, $"{r.Mode} reads only {r.Ratio:0.00} times as tall in landscape: {r.Text}"));
+
+        float Fitted(string text, Rect bounds, float size) =>
+            TextFitter.Fit(text, size, bounds.Width, bounds.Height, content.Wrap, s => fonts.UnitWidth(FontFace.Regular, s)).Size;
+    }
+
+    /// <summary>Every text the content label can show: each row of every table once, their used-up messages, and many composed challenges and toasts.</summary>
+    private static List<(string Mode, string Text)> Prompts(HeadlessHost app, int language)
+    {
+        var rotation = Component<GameModeManager>(app);
         var prompts = new List<(string Mode, string Text)>();
         foreach (var mode in Components<PromptPoolMode>(app))
         {
@@ -62,17 +107,14 @@ public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
 
         // The start of the screen: who begins, or how to start.
         prompts.AddRange((language == 1 ? rotation.beginner_S : rotation.beginner_E).Select(b => ("Beginner", b)));
-
-        var smallest = AssertAllFit(content, prompts, SmallestPrompt);
-        output.WriteLine($"Content label, language {language}: smallest size {smallest.Size:0.0} px on screen for {smallest.Mode}: {smallest.Text}");
+        return prompts;
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void Every_mode_title_and_description_fits_its_label_legibly(int language)
+    [MemberData(nameof(Layouts))]
+    public void Every_mode_title_and_description_fits_its_label_legibly(int language, Orientation orientation, int textSize)
     {
-        var app = KalasApp.Launch(settings: KalasApp.Store(("Language", language))).Play();
+        var app = Launch(language, orientation, textSize).Play();
         var rotation = Component<GameModeManager>(app);
         Assert.NotEmpty(rotation.title.Text);
         var modes = Components<IGameMode>(app).ToList();
@@ -80,17 +122,16 @@ public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
 
         // The start screen's own title and description come first; the quotes are how the description box names a mode.
         var question = language == 1 ? "Vad är \"{0}\"?" : "What is \"{0}\"?";
-        AssertAllFit(rotation.title, [("Start", rotation.title.Text), .. modes.Select(m => (m.GetType().Name, m.Title))], SmallestPrompt);
-        AssertAllFit(rotation.descriptionTitle, [("Start", rotation.descriptionTitle.Text), .. modes.Select(m => (m.GetType().Name, string.Format(question, m.Title)))], SmallestPrompt);
-        AssertAllFit(rotation.description, [("Start", rotation.gameDescription), .. modes.Select(m => (m.GetType().Name, m.Description))], SmallestPrompt);
+        AssertAllFit(app, rotation.title, [("Start", rotation.title.Text), .. modes.Select(m => (m.GetType().Name, m.Title))], SmallestPrompt);
+        AssertAllFit(app, rotation.descriptionTitle, [("Start", rotation.descriptionTitle.Text), .. modes.Select(m => (m.GetType().Name, string.Format(question, m.Title)))], SmallestPrompt);
+        AssertAllFit(app, rotation.description, [("Start", rotation.gameDescription), .. modes.Select(m => (m.GetType().Name, m.Description))], SmallestPrompt);
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void Every_fixed_label_fits_its_box_legibly(int language)
+    [MemberData(nameof(Layouts))]
+    public void Every_fixed_label_fits_its_box_legibly(int language, Orientation orientation, int textSize)
     {
-        var app = KalasApp.Launch(settings: KalasApp.Store(("Language", language)));
+        var app = Launch(language, orientation, textSize);
 
         var texts = app.Scene.Root.SelfAndDescendants()
             .OfType<Label>()
@@ -101,25 +142,38 @@ public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
         var smallest = (Label: (Label?)null, Size: float.MaxValue);
         foreach (var group in texts.GroupBy(t => t.label))
         {
-            var fit = AssertAllFit(group.Key, group.Select(t => (group.Key.Name, t.Item2)), SmallestMenuText);
+            var fit = AssertAllFit(app, group.Key, group.Select(t => (group.Key.Name, t.Item2)), SmallestMenuText);
             if (fit.Size < smallest.Size)
             {
                 smallest = (group.Key, fit.Size);
             }
         }
 
-        output.WriteLine($"Fixed labels, language {language}: smallest size {smallest.Size:0.0} px on screen, {smallest.Label}");
+        output.WriteLine($"Fixed labels, language {language}, {orientation}, text size {textSize}: smallest size {smallest.Size:0.0} px on screen, {smallest.Label}");
     }
 
-    private (float Size, string Mode, string Text) AssertAllFit(Label label, IEnumerable<(string Mode, string Text)> texts, float smallestOnScreen)
+    /// <summary>The app in a language, laid out in an orientation, at a step of the text size setting.</summary>
+    private static HeadlessHost Launch(int language, Orientation orientation, int textSize)
+    {
+        var app = KalasApp.Launch(settings: KalasApp.Store(("Language", language), (TextSizeSetting.Key, textSize)));
+        app.Orientation = orientation;
+        return app;
+    }
+
+    /// <summary>The design space shown at the scale of the smallest window each orientation is tested in: 540 × 960 and 1080 × 608.</summary>
+    private static float SmallestWindowScale(Orientation orientation) => orientation == Orientation.Landscape ? 1080f / 1920f : 0.5f;
+
+    private (float Size, string Mode, string Text) AssertAllFit(HeadlessHost app, Label label, IEnumerable<(string Mode, string Text)> texts, float smallestOnScreen)
     {
         var smallest = (Size: float.MaxValue, Mode: string.Empty, Text: string.Empty);
         var bounds = label.Bounds;
         var face = label.Bold ? FontFace.Bold : FontFace.Regular;
+        var scale = SmallestWindowScale(app.Orientation);
         foreach (var (mode, text) in texts)
         {
-            var layout = TextFitter.Fit(text, label.FontSize, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s));
-            var onScreen = layout.Size * DefaultScale;
+            // The host draws at up to the text size setting's share of the label's size, shrunk to fit.
+            var layout = TextFitter.Fit(text, label.FontSize * app.Scene.TextScale, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s));
+            var onScreen = layout.Size * scale;
             var fits = layout.Height <= bounds.Height + 0.01f && layout.LineWidths.All(w => w <= bounds.Width + 0.01f);
             Assert.True(fits, $"{mode} overflows {label.Name} ({bounds.Width}×{bounds.Height}) even at {onScreen:0.0} px: {text}");
             Assert.True(onScreen >= smallestOnScreen, $"{mode} shrinks to {onScreen:0.0} px in {label.Name}, under {smallestOnScreen} px: {text}");

@@ -55,4 +55,23 @@ public class SceneGraphTests
 
         Assert.Equal(new Rect(15, 25, 10, 10), inner.Bounds);
     }
+
+    [Fact]
+    public void Each_element_sits_where_the_orientation_in_force_puts_it_even_when_added_after_a_turn()
+    {
+        var outer = engine.Panel.Add(new Panel("Outer") { Placement = new(new Rect(10, 20, 300, 300), new Rect(400, 30, 300, 300)) });
+        var label = outer.Add(new Label("Words") { Placement = new(new Rect(5, 5, 10, 10), new Rect(7, 7, 20, 20)), FontSizes = new(40, 60) });
+
+        engine.Scene.Orientation = Orientation.Landscape;
+        var late = outer.Add(new Element("Late") { Placement = new(new Rect(1, 1, 1, 1), new Rect(2, 2, 2, 2)) });
+
+        Assert.Equal(new Rect(407, 37, 20, 20), label.Bounds);
+        Assert.Equal(60, label.FontSize);
+        Assert.Equal(new Rect(402, 32, 2, 2), late.Bounds);
+
+        engine.Scene.Orientation = Orientation.Portrait;
+        Assert.Equal(new Rect(15, 25, 10, 10), label.Bounds);
+        Assert.Equal(40, label.FontSize);
+        Assert.Equal(new Rect(11, 21, 1, 1), late.Bounds);
+    }
 }

@@ -92,6 +92,8 @@ public class SceneVersionTests
         string text => text + "!",
         Color color => color == Color.White ? Color.Clear : Color.White,
         Rect rect => rect.Offset(1f, 1f),
+        Oriented<Rect> placement => placement with { Landscape = placement.Landscape.Offset(1f, 1f) },
+        Oriented<float> sizes => sizes with { Landscape = sizes.Landscape + 1f },
         Enum => Enum.GetValues(type).Cast<object>().First(other => !other.Equals(value)),
         _ when type == typeof(Picture) => new Picture(value is Picture picture ? picture.Name + "!" : "Probe"),
         _ => throw new NotSupportedException($"No second value of {type.Name} to set; teach this test one."),

@@ -1,0 +1,286 @@
+#!/usr/bin/env bash
+# Builds the release archives into artifacts/:
+#   release/build.sh                 all of linux-x64 linux-arm64 win-x64 osx-arm64 osx-x64
+#   release/build.sh linux-x64 ...   only those
+#   release/build.sh -p:KalasAdAppId=... linux-x64
+#                                    with MSBuild properties for the build, such as the advertising
+#                                    identifiers of a release
+# Each archive holds one folder, kalas-<version>-<rid>, with the program, raylib's library, a
+# README that says how to install and play, and the licences. Linux builds are NativeAOT where
+# this machine can link them, self-contained otherwise; Windows and macOS are self-contained and
+# trimmed, as NativeAOT cannot cross-link to them.
+#
+# Raylib-cs ships no raylib for linux-arm64. Build raylib 5.5 as a shared library for the Pi
+# (cmake -DBUILD_SHARED_LIBS=ON, on the Pi or with an aarch64 cross compiler) and name it:
+#   KALAS_RAYLIB_LINUX_ARM64=/path/to/libraylib.so release/build.sh linux-arm64
+set -euo pipefail
+
+root=$(cd "$(dirname "$0")/.." && pwd)
+release=$root/release
+project=$root/src/Kalas.Desktop
+out=$root/artifacts
+every=(linux-x64 linux-arm64 win-x64 osx-arm64 osx-x64)
+app_id=se.kalas.Kalas
+
+properties=()
+rids=()
+for argument in "$@"; do
+  case $argument in
+    -p:*=*) properties+=("$argument") ;;
+    *) rids+=("$argument") ;;
+  esac
+done
+if [ ${#rids[@]} -eq 0 ]; then
+  rids=("${every[@]}")
+fi
+set -- "${rids[@]}"
+for rid in "$@"; do
+  case " ${every[*]} " in
+    *" $rid "*) ;;
+    *) echo "build.sh: no release for '$rid'; choose from: ${every[*]}" >&2; exit 2 ;;
+  esac
+done
+
+command -v dotnet >/dev/null || { echo "build.sh: the .NET SDK (dotnet) is needed to build." >&2; exit 1; }
+version=$(dotnet msbuild "$project" -getProperty:Version)
+[ -n "$version" ] || { echo "build.sh: no Version in Directory.Build.props." >&2; exit 1; }
+
+# Archives made from the same commit are the same byte for byte: every file gets the commit's time.
+if [ -z "${SOURCE_DATE_EPOCH:-}" ]; then
+  SOURCE_DATE_EPOCH=$(git -C "$root" log -1 --format=%ct 2>/dev/null || date +%s)
+fi
+export SOURCE_DATE_EPOCH TZ=UTC
+release_date=$(date -u -d "@$SOURCE_DATE_EPOCH" +%Y-%m-%d)
+
+packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//; s:/*$::')
+runtime_version=$(dotnet msbuild "$project" -getProperty:BundledNETCoreAppPackageVersion)
+
+step() { printf '%-12s %s\n' "$rid" "$*"; }
+
+# Substitutes the @NAME@ fields of a template.
+fill() {
+  sed -e "s|@VERSION@|$version|g" -e "s|@DATE@|$release_date|g" -e "s|@APP_ID@|$app_id|g" \
+    -e "s|@ARCH@|${arch:-}|g" -e "s|@NEEDS@|${needs:-}|g" -e "s|@MINIMUM_MACOS@|${minimum_macos:-}|g" "$1"
+}
+
+# Publishes the program for the RID into $publish; sets $mode to what was built.
+publish() {
+  local log=$work/publish.log common=(
+    "$project" -c Release -r "$rid" -o "$publish" --artifacts-path "$work/build" -nologo
+    -p:DebugType=none -p:DebugSymbols=false -p:GenerateDocumentationFile=false "${properties[@]}")
+  local contained=(--self-contained -p:PublishTrimmed=true)
+  case $rid in
+    linux-*)
+      if dotnet publish "${common[@]}" -p:PublishAot=true "${aot_options[@]}" >"$log" 2>&1; then
+        mode=NativeAOT
+        return
+      fi
+      step "NativeAOT cannot be linked here (see $log); building self-contained instead"
+      rm -rf "$publish" "$work/build"
+      contained+=(-p:PublishSingleFile=true)
+      ;;
+    osx-*)
+      contained+=(-p:PublishSingleFile=true)
+      ;;
+    # Windows gets a folder: the single file fails to map its runtime under Wine, where the folder runs.
+  esac
+  if ! dotnet publish "${common[@]}" "${contained[@]}" >>"$log" 2>&1; then
+    tail -n 30 "$log" >&2
+    echo "build.sh: publishing $rid failed; the whole log is $log" >&2
+    return 1
+  fi
+  mode="self-contained, trimmed"
+}
+
+# The licences: the font's and any other asset's, raylib's, and those of the .NET runtime inside.
+licences() {
+  local target=$1 file folder pack=microsoft.netcore.app.runtime.$rid
+  mkdir -p "$target"
+  while IFS= read -r file; do
+    folder=$(basename "$(dirname "$file")")
+    install -m 644 "$file" "$target/$folder-$(basename "$file")"
+  done < <(find "$project/Assets" -type f \( -iname '*licen[cs]e*' -o -iname '*OFL*' \) | sort)
+  install -m 644 "$release/licenses/raylib.txt" "$target/raylib-zlib.txt"
+  [ "$mode" = NativeAOT ] && pack=microsoft.netcore.app.runtime.nativeaot.$rid
+  pack=$packages/$pack/$runtime_version
+  if [ ! -f "$pack/LICENSE.TXT" ] || [ ! -f "$pack/THIRD-PARTY-NOTICES.TXT" ]; then
+    echo "build.sh: the .NET runtime's licence for $rid is not in $pack." >&2
+    return 1
+  fi
+  install -m 644 "$pack/LICENSE.TXT" "$target/dotnet-LICENSE.txt"
+  install -m 644 "$pack/THIRD-PARTY-NOTICES.TXT" "$target/dotnet-THIRD-PARTY-NOTICES.txt"
+}
+
+# Strips a native library's symbol table where this machine has a strip for its processor; the
+# exported symbols stay.
+strip_library() {
+  local tool=strip
+  [ "$rid" = linux-arm64 ] && [ "$(uname -m)" != aarch64 ] && tool=aarch64-linux-gnu-strip
+  if command -v "$tool" >/dev/null; then
+    "$tool" --strip-unneeded "$1" 2>/dev/null || true
+  fi
+}
+
+# The newest macOS any binary of the bundle asks for, from its LC_BUILD_VERSION.
+minimum_macos_of() {
+  python3 - "$@" <<'PYTHON'
+import struct, sys
+newest = (11, 0)
+for path in sys.argv[1:]:
+    data = open(path, "rb").read()
+    if struct.unpack_from("<I", data)[0] != 0xFEEDFACF:
+        continue
+    count = struct.unpack_from("<I", data, 16)[0]
+    offset = 32
+    for _ in range(count):
+        command, size = struct.unpack_from("<II", data, offset)
+        if command == 0x32:
+            encoded = struct.unpack_from("<I", data, offset + 12)[0]
+            newest = max(newest, (encoded >> 16, (encoded >> 8) & 0xFF))
+        offset += size
+print(f"{newest[0]}.{newest[1]}")
+PYTHON
+}
+
+# How each README names the machine it is for.
+describe() {
+  case $rid in
+    linux-x64) arch="x86-64" needs="A 64-bit PC" ;;
+    linux-arm64) arch="arm64" needs="A 64-bit Arm computer such as a Raspberry Pi 4 or 5 with 64-bit Raspberry Pi OS" ;;
+    win-x64) arch="64-bit" needs="" ;;
+    osx-arm64) arch="Apple silicon" needs="a Mac with Apple silicon (M1 and later)" ;;
+    osx-x64) arch="Intel" needs="an Intel Mac" ;;
+  esac
+}
+
+linux() {
+  local top=$stage/$name
+  mkdir -p "$top"
+  install -m 755 "$publish/Kalas.Desktop" "$top/kalas"
+  install -m 644 "$raylib" "$top/libraylib.so"
+  strip_library "$top/libraylib.so"
+  install -m 755 "$release/linux/install.sh" "$top/install.sh"
+  install -m 644 "$release/linux/kalas.desktop" "$top/kalas.desktop"
+  fill "$release/linux/$app_id.metainfo.xml" >"$top/$app_id.metainfo.xml"
+  fill "$release/linux/README.txt" >"$top/README.txt"
+  local png size
+  for png in "$project"/Assets/Icon/kalas-*.png; do
+    size=${png##*/kalas-}
+    size=${size%.png}
+    install -D -m 644 "$png" "$top/icons/hicolor/${size}x$size/apps/kalas.png"
+  done
+  install -D -m 644 "$project/Assets/Icon/kalas.svg" "$top/icons/hicolor/scalable/apps/kalas.svg"
+  licences "$top/licenses"
+  archive=$out/$name.tar.gz
+  (cd "$stage" && tar --sort=name --owner=0 --group=0 --numeric-owner --mtime="@$SOURCE_DATE_EPOCH" -cf - "$name") | gzip -9n >"$archive"
+}
+
+windows() {
+  local top=$stage/$name
+  mkdir -p "$top"
+  cp -R "$publish/." "$top/"
+  mv "$top/Kalas.Desktop.exe" "$top/Kalas.exe"
+  # Parts of the runtime a player never needs: the crash-dump writer and the debugger's access
+  # libraries, the reader of symbol files (none are shipped), the two alternative collectors,
+  # which load only when configured, and the QUIC library, which only HTTP/3 loads.
+  rm -f "$top"/createdump.exe "$top"/mscordaccore*.dll "$top"/mscordbi.dll \
+    "$top"/Microsoft.DiaSymReader.Native.*.dll "$top"/clrgc.dll "$top"/clrgcexp.dll "$top"/msquic.dll
+  # Notepad and every other Windows editor read CRLF.
+  fill "$release/windows/README.txt" | sed 's/$/\r/' >"$top/README.txt"
+  licences "$top/licenses"
+  zip_stage
+}
+
+macos() {
+  local top=$stage/$name app=$stage/$name/Kalas.app/Contents
+  mkdir -p "$app/MacOS" "$app/Resources"
+  install -m 755 "$publish/Kalas.Desktop" "$app/MacOS/Kalas"
+  install -m 644 "$publish/libraylib.dylib" "$app/MacOS/libraylib.dylib"
+  install -m 644 "$project/Assets/Icon/kalas.icns" "$app/Resources/Kalas.icns"
+  minimum_macos=$(minimum_macos_of "$app/MacOS/Kalas" "$app/MacOS/libraylib.dylib")
+  fill "$release/macos/Info.plist" >"$app/Info.plist"
+  printf 'APPL????' >"$app/PkgInfo"
+  fill "$release/macos/README.txt" >"$top/README.txt"
+  licences "$top/licenses"
+  zip_stage
+}
+
+zip_stage() {
+  archive=$out/$name.zip
+  find "$stage" -exec touch -h -d "@$SOURCE_DATE_EPOCH" {} +
+  (cd "$stage" && find "$name" | LC_ALL=C sort | zip -X -9 -q "$archive" -@)
+}
+
+# NativeAOT for Arm links with clang and the Debian cross toolchain's sysroot.
+aot_options_for() {
+  aot_options=()
+  if [ "$rid" = linux-arm64 ] && [ "$(uname -m)" != aarch64 ]; then
+    aot_options=(-p:CppCompilerAndLinker=clang -p:ObjCopyName=aarch64-linux-gnu-objcopy)
+  fi
+}
+
+mkdir -p "$out"
+# Two builds at once would publish into and archive from the same work folders.
+if command -v flock >/dev/null; then
+  exec 9>"$out/.build.lock"
+  flock -n 9 || { echo "build.sh: another build.sh is writing into $out; wait for it to finish." >&2; exit 1; }
+fi
+built=()
+failed=()
+for rid in "$@"; do
+  name=kalas-$version-$rid
+  work=$out/work/$rid
+  publish=$work/publish
+  stage=$work/stage
+  rm -rf "$work" "$out/$name.tar.gz" "$out/$name.zip"
+  mkdir -p "$stage"
+  minimum_macos="" mode=""
+  describe
+
+  raylib=""
+  case $rid in
+    linux-arm64)
+      raylib=${KALAS_RAYLIB_LINUX_ARM64:-}
+      if [ -z "$raylib" ] || [ ! -f "$raylib" ]; then
+        step "not built: Raylib-cs has no raylib for linux-arm64; set KALAS_RAYLIB_LINUX_ARM64 to a libraylib.so (raylib 5.5, aarch64)"
+        failed+=("$rid")
+        continue
+      fi
+      if ! file -L "$raylib" | grep -q 'ARM aarch64'; then
+        step "not built: $raylib is not an aarch64 library"
+        failed+=("$rid")
+        continue
+      fi
+      ;;
+  esac
+
+  step "publishing $version"
+  aot_options_for
+  if ! publish; then
+    failed+=("$rid")
+    continue
+  fi
+  [ -n "$raylib" ] || raylib=$publish/libraylib.so
+
+  case $rid in
+    linux-*) linux ;;
+    win-*) windows ;;
+    osx-*) macos ;;
+  esac
+
+  # Nothing of the build's own belongs in an archive.
+  if leftovers=$(find "$stage" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' -a ! -name '*.metainfo.xml' -o -name '*.dSYM' -o -name 'createdump*' \) -print) && [ -n "$leftovers" ]; then
+    echo "build.sh: build leftovers in the $rid archive:" >&2
+    echo "$leftovers" >&2
+    failed+=("$rid")
+    continue
+  fi
+
+  bytes=$(stat -c %s "$archive")
+  step "$(basename "$archive"): $mode, $bytes bytes ($(awk "BEGIN { printf \"%.1f\", $bytes / 1048576 }") MiB)"
+  built+=("$rid")
+done
+
+echo
+echo "Built ${#built[@]} of $#: ${built[*]:-none}${failed[*]:+; not built: ${failed[*]}}"
+[ ${#failed[@]} -eq 0 ]

@@ -1,0 +1,157 @@
+using Kalas.Platform;
+
+namespace Kalas.Tests.Scene;
+
+/// <summary>
+/// Every screen and overlay in both layouts: reached by presses as a player would, then looked at
+/// for what a layout can get wrong.
+/// </summary>
+public class LayoutTests
+{
+    private static readonly (string, int)[] NoModes =
+        [("NeverHaveIEver", 0), ("WhoIsMostLikely", 0), ("GuessAroundTheTable", 0), ("TruthOrDare", 0), ("Challenges", 0), ("Toast", 0)];
+
+    private static readonly (string, int)[] OnlyTruthOrDare =
+        [("NeverHaveIEver", 0), ("WhoIsMostLikely", 0), ("GuessAroundTheTable", 0), ("TruthOrDare", 1), ("Challenges", 0), ("Toast", 0)];
+
+    // Each screen, the presses that lead there from a launch, and the settings it needs.
+    private static readonly Dictionary<string, (string[] Presses, (string, int)[] Settings)> Screens = new()
+    {
+        ["start menu"] = ([], []),
+        ["start menu, no game mode picked"] = ([], NoModes),
+        ["game modes"] = (["OpenGameModes"], []),
+        ["help, how to play"] = (["OpenHelp"], []),
+        ["help, the games"] = (["OpenHelp", "HelpPageNext"], []),
+        ["help, Three Man"] = (["OpenHelp", "HelpPageNext", "HelpPageNext"], []),
+        ["help, language box"] = (["OpenHelp", "ChangeLanguage"], []),
+        ["help, prompts to reset"] = (["Play", "Next", "GameBack", "OpenHelp"], []),
+        ["game, start"] = (["Play"], []),
+        ["game, dealt"] = (["Play", "Next"], []),
+        ["game, description"] = (["Play", "Next", "GameHelp"], []),
+        ["game, truth or dare choice"] = (["Play", "Next"], OnlyTruthOrDare),
+        ["dice, thrown"] = (["OpenThreeMan", "Roll"], []),
+        ["dice, rules"] = (["OpenThreeMan", "DiceHelp"], []),
+    };
+
+    public static TheoryData<string, Orientation> ScreensInBothLayouts()
+    {
+        var cases = new TheoryData<string, Orientation>();
+        foreach (var screen in Screens.Keys)
+        {
+            cases.Add(screen, Orientation.Portrait);
+            cases.Add(screen, Orientation.Landscape);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [InlineData(Orientation.Portrait)]
+    [InlineData(Orientation.Landscape)]
+    public void No_element_of_any_screen_lies_outside_the_design_space(Orientation orientation)
+    {
+        var app = KalasApp.Launch();
+        app.Orientation = orientation;
+        var space = DesignSpace.Of(orientation);
+
+        var outside = app.Scene.Root.SelfAndDescendants()
+            .Where(e => !Inside(e.Bounds, space))
+            .Select(e => $"{e.Name} at {e.Bounds}");
+
+        Assert.Empty(outside);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensInBothLayouts))]
+    public void What_takes_a_press_never_half_covers_another_nor_the_banner(string screen, Orientation orientation)
+    {
+        var app = Open(screen, orientation);
+        var banner = DesignSpace.Banner.In(orientation);
+        var takers = app.Scene.Root.SelfAndDescendants().Where(e => e.ActiveInHierarchy && e.BlocksInput).ToList();
+
+        // A cover such as a blocker or the description box lies wholly over what it covers.
+        var clashes = from a in takers
+                      from b in takers
+                      where string.CompareOrdinal(a.Name, b.Name) < 0 && Overlap(a.Bounds, b.Bounds)
+                            && !Inside(a.Bounds, b.Bounds) && !Inside(b.Bounds, a.Bounds)
+                      select $"{a.Name} {a.Bounds} and {b.Name} {b.Bounds}";
+        var underBanner = takers.Where(e => Overlap(e.Bounds, banner)).Select(e => $"{e.Name} {e.Bounds} under the banner");
+
+        Assert.Empty(clashes.Concat(underBanner));
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensInBothLayouts))]
+    public void Both_layouts_offer_the_same_buttons_to_click(string screen, Orientation orientation)
+    {
+        var portrait = Open(screen, Orientation.Portrait).PressableButtons().Select(b => b.Name).Order(StringComparer.Ordinal);
+        var here = Open(screen, orientation).PressableButtons().Select(b => b.Name).Order(StringComparer.Ordinal);
+
+        Assert.Equal(portrait, here);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensInBothLayouts))]
+    public void A_fullscreen_landscape_screen_leaves_no_more_than_a_quarter_of_its_width_empty_on_either_side(string screen, Orientation orientation)
+    {
+        var app = Open(screen, orientation);
+        var space = DesignSpace.Of(orientation);
+
+        // What is drawn: shown elements other than the panels that are whole screens.
+        var drawn = app.Scene.Root.SelfAndDescendants()
+            .Where(e => e.ActiveInHierarchy && e.Bounds != space && (e is not Label label || label.Text.Length > 0))
+            .Select(e => e.Bounds)
+            .ToList();
+
+        Assert.True(drawn.Min(b => b.X) <= space.Width / 4, $"The left {drawn.Min(b => b.X)} of {space.Width} is empty.");
+        Assert.True(drawn.Max(b => b.Right) >= space.Width * 3 / 4, $"Right of {drawn.Max(b => b.Right)} of {space.Width} is empty.");
+    }
+
+    [Theory]
+    [InlineData("start menu", Orientation.Portrait, "Play,OpenThreeMan,OpenGameModes,OpenHelp")]
+    [InlineData("start menu", Orientation.Landscape, "Play,OpenThreeMan,OpenGameModes,OpenHelp")]
+    [InlineData("game modes", Orientation.Landscape, "NeverHaveIEverToggle,WhoIsMostLikelyToggle,GuessAroundTheTableToggle,TruthOrDareToggle,ChallengesToggle,ToastToggle,SelectionBack")]
+    [InlineData("help, the games", Orientation.Portrait, "HelpBack,HelpPagePrevious,HelpPageNext,ChangeLanguage,TextSize")]
+    [InlineData("help, the games", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,HelpPagePrevious,HelpPageNext")] // the settings column, then the pager under the pages
+    [InlineData("help, language box", Orientation.Landscape, "HelpBack,ChangeLanguage,EnglishButton,SwedishButton,TextSize,HelpPageNext")]
+    [InlineData("help, prompts to reset", Orientation.Portrait, "HelpBack,HelpPageNext,ChangeLanguage,ResetPrompts,TextSize")] // reset and text size share a row
+    [InlineData("help, prompts to reset", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,ResetPrompts,HelpPageNext")]
+    [InlineData("game, dealt", Orientation.Portrait, "GameBack,GameHelp,Next")]
+    [InlineData("game, dealt", Orientation.Landscape, "GameBack,GameHelp,Next")]
+    [InlineData("game, truth or dare choice", Orientation.Landscape, "GameBack,Truth,Dare")]
+    [InlineData("dice, thrown", Orientation.Portrait, "DiceBack,DiceHelp,Roll")]
+    [InlineData("dice, thrown", Orientation.Landscape, "DiceBack,DiceHelp,Roll")]
+    public void Tab_moves_the_focus_ring_in_the_reading_order_of_the_layout(string screen, Orientation orientation, string order)
+    {
+        var app = Open(screen, orientation);
+        var visited = new List<string>();
+
+        foreach (var _ in app.PressableButtons())
+        {
+            app.Perform(InputAction.FocusNext);
+            visited.Add(app.Scene.Input.Focused!.Name);
+        }
+
+        Assert.Equal(order, string.Join(",", visited));
+    }
+
+    /// <summary>A fresh launch in the orientation, pressed through to the screen, with every routine run out.</summary>
+    private static HeadlessHost Open(string screen, Orientation orientation)
+    {
+        var (presses, settings) = Screens[screen];
+        var app = KalasApp.Launch(seed: 3, settings: KalasApp.Store(settings));
+        app.Orientation = orientation;
+        foreach (var press in presses)
+        {
+            Assert.True(app.Press(press), $"{press} could not be pressed on the way to {screen} in {orientation}.");
+            app.StepUntilIdle(maxFrames: 600);
+        }
+
+        return app;
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+}
