@@ -14,7 +14,7 @@ public class HelpPagesTests
         app.Step();
 
         Assert.Equal(["HelpPage1"], ShownPages(app));
-        Assert.Equal("1 / 3", app.Text("HelpPageNumber"));
+        Assert.Equal("1 / 4", app.Text("HelpPageNumber"));
         Assert.False(app.Press("HelpPagePrevious"));
 
         Assert.True(app.Press("HelpPageNext"));
@@ -24,12 +24,16 @@ public class HelpPagesTests
         Assert.True(app.Press("HelpPageNext"));
         app.Step();
         Assert.Equal(["HelpPage3"], ShownPages(app));
-        Assert.Equal("3 / 3", app.Text("HelpPageNumber"));
+
+        Assert.True(app.Press("HelpPageNext"));
+        app.Step();
+        Assert.Equal(["HelpPage4"], ShownPages(app));
+        Assert.Equal("4 / 4", app.Text("HelpPageNumber"));
         Assert.False(app.Press("HelpPageNext"));
 
         Assert.True(app.Press("HelpPagePrevious"));
         app.Step();
-        Assert.Equal(["HelpPage2"], ShownPages(app));
+        Assert.Equal(["HelpPage3"], ShownPages(app));
     }
 
     [Fact]
@@ -47,7 +51,7 @@ public class HelpPagesTests
         app.Step();
 
         Assert.Equal(["HelpPage1"], ShownPages(app));
-        Assert.Equal("1 / 3", app.Text("HelpPageNumber"));
+        Assert.Equal("1 / 4", app.Text("HelpPageNumber"));
     }
 
     [Theory]

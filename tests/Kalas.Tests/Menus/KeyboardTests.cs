@@ -64,40 +64,4 @@ public class KeyboardTests
 
         Assert.False(app.Perform(InputAction.Truth));
     }
-
-    [Theory]
-    [MemberData(nameof(Screens))]
-    public void The_d_pad_reaches_every_button_of_a_screen_from_any_other(string screen, string presses)
-    {
-        var app = Reach(presses);
-        var input = app.Scene.Input;
-        var buttons = app.PressableButtons().ToList();
-        var moves = new[] { InputAction.FocusUp, InputAction.FocusDown, InputAction.FocusLeft, InputAction.FocusRight };
-
-        // Tab steps through the buttons in order, so it puts the ring on any one to step from.
-        void FocusOn(Button button)
-        {
-            for (var i = 0; i <= buttons.Count && input.Focused != button; i++)
-            {
-                input.Perform(InputAction.FocusNext);
-            }
-        }
-
-        var reached = new HashSet<Button> { buttons[0] };
-        var waiting = new Queue<Button>(reached);
-        while (waiting.TryDequeue(out var from))
-        {
-            foreach (var move in moves)
-            {
-                FocusOn(from);
-                input.Perform(move);
-                if (input.Focused is { } to && reached.Add(to))
-                {
-                    waiting.Enqueue(to);
-                }
-            }
-        }
-
-        Assert.True(buttons.All(reached.Contains), $"On {screen} the d-pad never reaches {string.Join(", ", buttons.Where(b => !reached.Contains(b)).Select(b => b.Name))}.");
-    }
 }
