@@ -38,7 +38,7 @@ public static class KalasScene
         navigation.threeManScreen = DiceScreen.Build(scene.Root, context);
 
         // Last, so it shows over every screen: beside the back button, clear of every screen's own texts.
-        var muted = Ui.Text(scene.Root, "MutedNote", MutedNote, 38, "Muted", "Tystat", bold: true);
+        var muted = Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Tystat", bold: true);
         muted.Active = false;
         context.Sound.mutedNote = muted;
         return scene;
