@@ -21,6 +21,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private readonly List<KeyboardKey> keys = [];
     private readonly PadReader pads = new(new RaylibPads(), services.Log);
     private readonly List<PadPress> padPresses = [];
+    private readonly PressRouter presses = new(overlay);
     private readonly WindowStateKeeper windowState = new(services.Settings, mainThread);
     private MouseCursor cursor = MouseCursor.Default;
     private WindowWaker? waker;
@@ -257,7 +258,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
             else
             {
-                Carry(scene, KeyMap.For(key, shift), KeyMap.Dismisses(key));
+                presses.Carry(scene, KeyMap.For(key, shift), KeyMap.Dismisses(key));
             }
         }
 
@@ -270,34 +271,12 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         pads.Read(seconds, padPresses);
         foreach (var press in padPresses)
         {
-            Carry(scene, PadMap.For(press.Button), PadMap.Dismisses(press.Button));
+            presses.Carry(scene, PadMap.For(press.Button), PadMap.Dismisses(press.Button));
         }
 
         padPresses.Clear();
     }
 
-    /// <summary>
-    /// Tries a press's actions in order until one does something. A full-screen advert takes the
-    /// press from the scene: a press that dismisses closes it once it can close, and only mute goes through.
-    /// </summary>
-    private void Carry(SceneTree scene, IReadOnlyList<InputAction> actions, bool dismisses)
-    {
-        if (overlay.IsCovering)
-        {
-            if (dismisses && overlay.CanClose)
-            {
-                overlay.Close();
-            }
-            else if (actions.Contains(InputAction.Mute))
-            {
-                scene.Input.Perform(InputAction.Mute);
-            }
-
-            return;
-        }
-
-        scene.Input.Perform(actions);
-    }
 
     /// <summary>Takes the presses from Raylib's key queue, which keeps even a press released within the same frame.</summary>
     private void CollectKeys()
