@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Kalas.Tests.Window;
 
 /// <summary>Sound in the real window, on a machine that has none to give.</summary>
@@ -51,5 +53,30 @@ public sealed class SoundWindowTests : IDisposable
         Assert.DoesNotContain("playback device", terminal, StringComparison.Ordinal);
         Assert.DoesNotContain("ALSA", terminal, StringComparison.Ordinal);
         Assert.Single(terminal.Split('\n'), line => line.Contains("Sound", StringComparison.Ordinal));
+    }
+
+    [WindowFact(Played = true, Sound = true)]
+    public void With_an_audio_device_every_sound_loads_a_round_plays_and_the_sound_can_go_off_and_on_again()
+    {
+        using var sound = new NullSoundServer(folder);
+        using var window = GameWindow.Open(display, folder, sound.Environment, "--settings", folder.File("settings.json"), "--seed", "4");
+
+        window.Press("Play", "the game screen");
+        window.Press("Next", "a dealt game");
+        window.Press("GameBack", "the start menu");
+        window.Press("OpenHelp", "the help");
+
+        // Quiet, then off, which closes the device, then normal, which opens it again.
+        window.Press("Sound", "the sound quiet");
+        window.Press("Sound", "the sound off");
+        window.Press("Sound", "the sound normal");
+        window.Press("HelpBack", "the start menu");
+        window.Press("OpenThreeMan", "the dice screen");
+        window.Press("Roll", "a throw");
+        Assert.Equal(0, window.Quit());
+
+        // A sound that failed to load, or a device that failed to open, would have said so.
+        Assert.DoesNotContain("Sound", File.ReadAllText(window.LogFile), StringComparison.Ordinal);
+        Assert.Equal(2, JsonDocument.Parse(File.ReadAllText(folder.File("settings.json"))).RootElement.GetProperty("Sound.Volume").GetInt32());
     }
 }
