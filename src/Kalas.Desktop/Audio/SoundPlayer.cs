@@ -6,7 +6,8 @@ namespace Kalas.Desktop.Audio;
 /// Plays the cues on an audio device that is opened, and given every sound, on a worker thread, so a
 /// slow sound system never holds up the window. Until then, and for good where the machine has no
 /// sound device, a cue plays nothing; the log says so once. While the volume is off the device is
-/// closed, as an open one mixes silence all the while; turned up again it opens anew.
+/// closed, as an open one mixes silence all the while; turned up again it opens anew. Mute keeps it
+/// open, so the sound is back the moment it ends.
 /// </summary>
 public sealed class SoundPlayer : IAudioService, IDisposable
 {
@@ -53,6 +54,8 @@ public sealed class SoundPlayer : IAudioService, IDisposable
         }
     }
 
+    public bool Muted { get; set; }
+
     /// <summary>Ends once the device is as the volume wants it: open with the sounds loaded, known to be missing, or closed.</summary>
     public Task Settled { get; private set; }
 
@@ -64,7 +67,7 @@ public sealed class SoundPlayer : IAudioService, IDisposable
             SoundVolume.Quiet => QuietGain,
             _ => 1f,
         };
-        if (gain <= 0 || Volatile.Read(ref sounds) is null || !gate.TryEnter())
+        if (gain <= 0 || Muted || Volatile.Read(ref sounds) is null || !gate.TryEnter())
         {
             return;
         }

@@ -64,7 +64,8 @@ public sealed class SoundSetting : Component
 
     private void Apply()
     {
-        Scene.Audio.Volume = Muted ? SoundVolume.Off : Volume;
+        Scene.Audio.Volume = Volume;
+        Scene.Audio.Muted = Muted;
         mutedNote?.Active = Muted;
     }
 }

@@ -81,19 +81,18 @@ public class SoundSettingTests
         app.StepUntilIdle();
 
         Assert.Empty(app.Audio.Heard);
-        Assert.Equal(SoundVolume.Off, app.Audio.Volume);
+        Assert.Equal((SoundVolume.Quiet, true), (app.Audio.Volume, app.Audio.Muted));
         Assert.Equal(saves, app.Settings.SaveCount);
 
         // The dice screen answers M as well, and the stored volume is back.
         Assert.True(app.Perform(InputAction.Mute));
         app.Roll();
-        Assert.False(app.Find<Label>("MutedNote").ActiveInHierarchy);
-        Assert.Equal(SoundVolume.Quiet, app.Audio.Volume);
+        Assert.False(app.Find<Label>("MutedNote").ActiveInHierarchy || app.Audio.Muted);
         Assert.Contains(SoundCue.DiceThrow, app.Audio.Heard);
 
         app.Perform(InputAction.Mute);
         app.Relaunch().Step();
-        Assert.Equal(SoundVolume.Quiet, app.Audio.Volume);
+        Assert.Equal((SoundVolume.Quiet, false), (app.Audio.Volume, app.Audio.Muted));
     }
 
     [Fact]
@@ -108,7 +107,7 @@ public class SoundSettingTests
         app.Press("Sound");
         app.Step();
 
-        Assert.Equal(SoundVolume.Quiet, app.Audio.Volume);
+        Assert.Equal((SoundVolume.Quiet, false), (app.Audio.Volume, app.Audio.Muted));
         Assert.False(app.Find<Label>("MutedNote").ActiveInHierarchy);
         Assert.Equal([SoundCue.ButtonPress], app.Audio.Heard);
     }

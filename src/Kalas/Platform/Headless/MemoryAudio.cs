@@ -7,12 +7,14 @@ public sealed class MemoryAudio : IAudioService
 
     public SoundVolume Volume { get; set; } = SoundVolume.Normal;
 
-    /// <summary>The cues played at a volume above off.</summary>
+    public bool Muted { get; set; }
+
+    /// <summary>The cues played unmuted at a volume above off.</summary>
     public IReadOnlyList<SoundCue> Heard => heard;
 
     public void Play(SoundCue cue)
     {
-        if (Volume != SoundVolume.Off)
+        if (!Muted && Volume != SoundVolume.Off)
         {
             heard.Add(cue);
         }

@@ -6,9 +6,12 @@ namespace Kalas.Platform;
 /// </summary>
 public interface IAudioService
 {
-    /// <summary>How loud cues play; the game sets it from the sound setting, and to off while muted.</summary>
+    /// <summary>How loud cues play, as the sound setting says; at off a host may let its sound device go.</summary>
     SoundVolume Volume { get; set; }
 
-    /// <summary>Starts <paramref name="cue"/>'s sound at <see cref="Volume"/>; at off it plays nothing.</summary>
+    /// <summary>Silences every cue for a while, keeping the device ready to play again at once.</summary>
+    bool Muted { get; set; }
+
+    /// <summary>Starts <paramref name="cue"/>'s sound at <see cref="Volume"/>; muted or at off it plays nothing.</summary>
     void Play(SoundCue cue);
 }

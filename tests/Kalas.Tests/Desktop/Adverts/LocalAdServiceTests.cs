@@ -174,7 +174,7 @@ public sealed class LocalAdServiceTests : IDisposable
         router.Carry(app.Scene, PadMap.For(PadButton.Start), PadMap.Dismisses(PadButton.Start));
         router.Carry(app.Scene, PadMap.For(PadButton.Select), PadMap.Dismisses(PadButton.Select));
         Assert.True(overlay.IsCovering);
-        Assert.Equal(SoundVolume.Off, app.Audio.Volume);
+        Assert.True(app.Audio.Muted);
 
         overlay.Advance(6);
         router.Carry(app.Scene, PadMap.For(PadButton.B), PadMap.Dismisses(PadButton.B));

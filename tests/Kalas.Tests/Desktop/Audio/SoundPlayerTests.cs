@@ -105,6 +105,23 @@ public sealed class SoundPlayerTests
     }
 
     [Fact]
+    public async Task Muted_it_plays_nothing_and_keeps_the_device_open_to_play_at_once_after()
+    {
+        var device = new FakeAudioDevice();
+        using var player = await Opened(device, new MemoryLog());
+
+        player.Muted = true;
+        player.Play(SoundCue.Deal);
+        await player.Settled;
+        Assert.Empty(device.Plays);
+        Assert.True(device.IsOpen);
+
+        player.Muted = false;
+        player.Play(SoundCue.Deal);
+        Assert.Single(device.Plays);
+    }
+
+    [Fact]
     public async Task Off_closes_the_device_and_turning_the_sound_up_again_opens_it_anew()
     {
         var device = new FakeAudioDevice();

@@ -38,7 +38,7 @@ public sealed class PadPlayTests
         Assert.Contains(app.Text("Content"), app.Scene.Component<Kalas.Modes.TruthOrDare>().usedDareSubjects);
 
         Press(app, reader, PadButton.Select);
-        Assert.Equal(SoundVolume.Off, app.Audio.Volume);
+        Assert.True(app.Audio.Muted);
         Press(app, reader, PadButton.B);
         Assert.True(app.Find<Panel>("StartMenu").ActiveInHierarchy);
     }
