@@ -79,11 +79,16 @@ public static class Program
             var mainThread = new MainThreadQueue();
             var overlay = new AdOverlay();
             using var ads = new LocalAdService(options.Ads, mainThread, overlay, log);
+            var players = OpenPlayers(options, log);
+            if (options.Players is { } names)
+            {
+                players = new PlayersOverrideStore(players, names);
+            }
 
             // The sound device opens on a thread of its own while the window opens.
             RaylibMessages.Configure();
             using var sound = new SoundPlayer(new RaylibAudioDevice(), log);
-            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly)) { Audio = sound };
+            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly)) { Players = players, Audio = sound };
             var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath), services, KalasScene.Build, mainThread, overlay);
             return host.Run();
         }
@@ -104,4 +109,10 @@ public static class Program
         log.Write("No folder for the settings file can be found (HOME is not set); running on in-memory settings.");
         return new InMemorySettingsStore();
     }
+
+    // The players file sits beside the settings file, and is kept by the same rules.
+    private static IPlayersStore OpenPlayers(LaunchOptions options, IDiagnosticLog log) =>
+        (options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path
+            ? JsonFilePlayersStore.Open(JsonFilePlayersStore.Beside(path), log)
+            : new InMemoryPlayersStore();
 }

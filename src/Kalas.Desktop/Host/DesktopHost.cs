@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Kalas.Desktop.Adverts;
 using Kalas.Desktop.Drivers;
 using Kalas.Desktop.Pads;
@@ -22,6 +23,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private readonly PadReader pads = new(new RaylibPads(), services.Log);
     private readonly List<PadPress> padPresses = [];
     private readonly PressRouter presses = new(overlay);
+    private readonly StringBuilder typed = new();
     private readonly WindowStateKeeper windowState = new(services.Settings, mainThread);
     private MouseCursor cursor = MouseCursor.Default;
     private WindowWaker? waker;
@@ -250,6 +252,30 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     {
         CollectKeys();
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+        // A text field's editing keys repeat while held, as in any text box.
+        var repeats = keys.Count;
+        foreach (var key in KeyMap.Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                keys.Add(key);
+            }
+        }
+
+        // The characters of a frame go in before its keys, so a name typed and Enter pressed together
+        // are added. Only a frame with input looks for the field.
+        var typing = (keys.Count > 0 || typed.Length > 0) && !overlay.IsCovering && scene.Input.TypingField() is not null;
+        if (!typing)
+        {
+            keys.RemoveRange(repeats, keys.Count - repeats);
+        }
+        else if (typed.Length > 0)
+        {
+            scene.Input.Type(typed.ToString());
+        }
+
+        typed.Clear();
         foreach (var key in keys)
         {
             if (key == KeyboardKey.F11)
@@ -258,7 +284,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
             else
             {
-                presses.Carry(scene, KeyMap.For(key, shift), KeyMap.Dismisses(key));
+                presses.Carry(scene, KeyMap.For(key, shift, typing), KeyMap.Dismisses(key));
             }
         }
 
@@ -284,6 +310,15 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             keys.Add((KeyboardKey)key);
+        }
+
+        // Only what the font can draw is typed; another character would show as a question mark.
+        for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(character) && FontLibrary.Draws(character))
+            {
+                typed.Append(new Rune(character).ToString());
+            }
         }
     }
 
@@ -346,6 +381,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
 
         CollectKeys();
-        return keys.Count > 0 || pads.Differs();
+        return keys.Count > 0 || typed.Length > 0 || pads.Differs();
     }
 }

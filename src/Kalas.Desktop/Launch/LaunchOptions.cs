@@ -20,6 +20,9 @@ public sealed record LaunchOptions
 
     public AdsMode Ads { get; init; } = AdsMode.Online;
 
+    /// <summary>The names at the table for this launch only, in seating order; null keeps the stored ones.</summary>
+    public IReadOnlyList<string>? Players { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

@@ -39,6 +39,10 @@ public sealed class PicturePainter
             ["DieFace5"] = new((c, r, t, _) => DieFace(c, r, t, 5), PictureStyle.Flat),
             ["DieFace6"] = new((c, r, t, _) => DieFace(c, r, t, 6), PictureStyle.Flat),
             ["Logo"] = new(Logo, PictureStyle.Flat),
+            ["MoveUp"] = new((c, r, t, p) => MarkedButton(c, r, t, p, Chevron(up: true)), ButtonLip),
+            ["MoveDown"] = new((c, r, t, p) => MarkedButton(c, r, t, p, Chevron(up: false)), ButtonLip),
+            ["Remove"] = new((c, r, t, p) => MarkedButton(c, r, t, p, Cross), ButtonLip),
+            ["EraseKey"] = new((c, r, t, p) => MarkedButton(c, r, t, p, EraseMark), ButtonLip),
         };
     }
 
@@ -100,6 +104,48 @@ public sealed class PicturePainter
         // A faint sheen on the upper half gives the face some roundness.
         var sheen = new Rect(face.X + 8f, face.Y + 5f, face.Width - 16f, (face.Height / 2f) - 5f);
         canvas.RoundedRect(sheen, MathF.Max(0f, radius - 8f), Color.White.WithAlpha(0.10f * alpha * (1f - pressed)).ToRaylib());
+    }
+
+    /// <summary>A raised button with a mark in strokes on its face, in a square of the face's height.</summary>
+    private static void MarkedButton(Canvas canvas, Rect r, Color tint, float pressed, Action<Canvas, Rect, float, Raylib_cs.Color> mark)
+    {
+        RaisedButton(canvas, r, tint, pressed);
+        var lip = ButtonLip(r);
+        var faceHeight = r.Height - lip;
+        var side = faceHeight * 0.5f;
+        var square = new Rect(r.CenterX - (side / 2f), r.Y + (lip * pressed) + ((faceHeight - side) / 2f), side, side);
+        var ink = (tint.Luma() > 0.62f ? Ink : Color.White).WithAlpha(tint.A).ToRaylib();
+        mark(canvas, square, MathF.Max(3f, side * 0.16f), ink);
+    }
+
+    private static Action<Canvas, Rect, float, Raylib_cs.Color> Chevron(bool up) => (canvas, s, stroke, ink) =>
+    {
+        var (tip, ends) = up ? (s.Y + (s.Height * 0.22f), s.Y + (s.Height * 0.74f)) : (s.Y + (s.Height * 0.78f), s.Y + (s.Height * 0.26f));
+        canvas.Line(s.X + (s.Width * 0.1f), ends, s.CenterX, tip, stroke, ink);
+        canvas.Line(s.CenterX, tip, s.Right - (s.Width * 0.1f), ends, stroke, ink);
+    };
+
+    private static void Cross(Canvas canvas, Rect s, float stroke, Raylib_cs.Color ink)
+    {
+        var inset = s.Width * 0.18f;
+        canvas.Line(s.X + inset, s.Y + inset, s.Right - inset, s.Bottom - inset, stroke, ink);
+        canvas.Line(s.Right - inset, s.Y + inset, s.X + inset, s.Bottom - inset, stroke, ink);
+    }
+
+    /// <summary>The erase key's mark: a tag pointing left, with a cross in it.</summary>
+    private static void EraseMark(Canvas canvas, Rect s, float stroke, Raylib_cs.Color ink)
+    {
+        var wide = new Rect(s.X - (s.Width * 0.15f), s.Y + (s.Height * 0.12f), s.Width * 1.3f, s.Height * 0.76f);
+        var point = wide.X + (wide.Width * 0.3f);
+        var thin = stroke * 0.7f;
+        canvas.Line(wide.X, wide.CenterY, point, wide.Y, thin, ink);
+        canvas.Line(point, wide.Y, wide.Right, wide.Y, thin, ink);
+        canvas.Line(wide.Right, wide.Y, wide.Right, wide.Bottom, thin, ink);
+        canvas.Line(wide.Right, wide.Bottom, point, wide.Bottom, thin, ink);
+        canvas.Line(point, wide.Bottom, wide.X, wide.CenterY, thin, ink);
+        var cross = new Rect(point + (wide.Width * 0.08f), wide.Y + (wide.Height * 0.22f), wide.Height * 0.56f, wide.Height * 0.56f);
+        canvas.Line(cross.X, cross.Y, cross.Right, cross.Bottom, thin, ink);
+        canvas.Line(cross.Right, cross.Y, cross.X, cross.Bottom, thin, ink);
     }
 
     private static void Card(Canvas canvas, Rect r, Color tint, float pressed)

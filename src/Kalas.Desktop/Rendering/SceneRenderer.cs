@@ -5,7 +5,8 @@ namespace Kalas.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene graph in tree order, later siblings on top, skipping hidden elements and all beneath
-/// them. Buttons get their pressed, hovered and disabled looks here, eased over a few frames.
+/// them. Buttons get their pressed, hovered and disabled looks here, eased over a few frames; a text
+/// field its box, its text or dimmed placeholder, and the caret while it takes typing.
 /// </summary>
 public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
 {
@@ -13,7 +14,11 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
     private const float DisabledFade = 0.45f;
     private const float HoverLighten = 1.07f;
 
+    // A field's text keeps this far from the rounded ends of its box.
+    private const float FieldPadding = 28f;
+
     private readonly Dictionary<Button, ButtonLook> looks = [];
+    private SceneTree? drawn;
     private float textScale = 1f;
 
     /// <summary>Whether a button look was still moving in the last frame drawn.</summary>
@@ -22,6 +27,7 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
     public void Draw(SceneTree scene, Canvas canvas, Button? pressed, Button? hovered, double seconds)
     {
         Animating = false;
+        drawn = scene;
         textScale = scene.TextScale;
         Draw(scene.Root, canvas, 1f, pressed, hovered, seconds);
         if (scene.Input.Focused is { Pressable: true } focused)
@@ -62,6 +68,9 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
             case Image image:
                 painter.Paint(canvas, image.Picture, bounds, image.Color.WithAlpha(image.Color.A * alpha));
                 break;
+            case TextField field:
+                DrawField(field, canvas, alpha);
+                break;
             case Panel panel:
                 canvas.RoundedRect(bounds, panel.CornerRadius, panel.Fill.ToRaylib(alpha));
                 break;
@@ -89,6 +98,26 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
         if (sink != 0f)
         {
             Rlgl.PopMatrix();
+        }
+    }
+
+    private void DrawField(TextField field, Canvas canvas, float alpha)
+    {
+        var box = field.Bounds;
+        canvas.RoundedRect(box, MathF.Min(28f, box.Height / 2f), field.Fill.ToRaylib(alpha));
+        var inner = new Rect(box.X + FieldPadding, box.Y, box.Width - (2f * FieldPadding), box.Height);
+        var face = field.Bold ? FontFace.Bold : FontFace.Regular;
+        var size = field.FontSize * textScale;
+        var empty = field.Text.Length == 0;
+        var color = empty ? field.Color.WithAlpha(field.Color.A * 0.45f) : field.Color;
+        var shown = empty ? field.Placeholder : field.Text;
+        text.Draw(shown, inner, size, color.ToRaylib(alpha), face, canvas, field.Align, field.CenterVertically, field.Wrap);
+
+        // The caret marks where typing goes, only in the field that typing reaches.
+        if (field.Typing && drawn?.Input.HitTest(box.CenterX, box.CenterY) == field)
+        {
+            var caret = text.CaretAt(field.Text, field.Caret, inner, size, face, field.Align, field.CenterVertically, field.Wrap);
+            canvas.RoundedRect(caret, caret.Width / 2f, field.Color.ToRaylib(alpha));
         }
     }
 

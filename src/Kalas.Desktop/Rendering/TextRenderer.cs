@@ -49,7 +49,34 @@ public sealed class TextRenderer(FontLibrary fonts)
         Draw(entry.Layout, bounds, face, label.Align, label.CenterVertically, label.Color.ToRaylib(alpha), canvas);
     }
 
-    public void Draw(string text, Rect bounds, float size, RColor color, FontFace face, Canvas canvas, TextAlign align = TextAlign.Center, bool centerVertically = true, bool wrap = true)
+    public void Draw(string text, Rect bounds, float size, RColor color, FontFace face, Canvas canvas, TextAlign align = TextAlign.Center, bool centerVertically = true, bool wrap = true) =>
+        Draw(Loose(text, size, bounds, wrap, face), bounds, face, align, centerVertically, color, canvas);
+
+    /// <summary>
+    /// Where a caret sits before character <paramref name="index"/> of a text drawn as
+    /// <see cref="Draw(string, Rect, float, RColor, FontFace, Canvas, TextAlign, bool, bool)"/> draws
+    /// it: a thin bar as tall as the text at the size it fits at. In a wrapped text it goes where the
+    /// text up to the caret would end.
+    /// </summary>
+    public Rect CaretAt(string text, int index, Rect bounds, float size, FontFace face, TextAlign align, bool centerVertically, bool wrap)
+    {
+        var whole = Loose(text.Length == 0 ? " " : text, size, bounds, wrap, face);
+        var before = index <= 0 ? [] : TextFitter.Fit(text[..index], whole.Size, bounds.Width, float.MaxValue, wrap, s => fonts.UnitWidth(face, s)).Lines;
+        var line = Math.Max(0, before.Count - 1);
+        var width = before.Count == 0 ? 0f : fonts.UnitWidth(face, before[^1]) * whole.Size;
+        var lineWidth = whole.Lines.Count > line ? whole.LineWidths[line] : width;
+        var left = align switch
+        {
+            TextAlign.Left => bounds.X,
+            TextAlign.Right => bounds.Right - lineWidth,
+            _ => bounds.CenterX - (lineWidth / 2f),
+        };
+        var top = centerVertically ? bounds.CenterY - (whole.Height / 2f) : bounds.Y;
+        var thickness = MathF.Max(3f, whole.Size * 0.06f);
+        return new Rect(left + width, top + (line * whole.LineHeight) + ((whole.LineHeight - whole.Size) / 2f), thickness, whole.Size);
+    }
+
+    private TextLayout Loose(string text, float size, Rect bounds, bool wrap, FontFace face)
     {
         var key = new LooseKey(text, size, bounds.Width, bounds.Height, wrap, face);
         if (!loose.TryGetValue(key, out var layout))
@@ -63,7 +90,7 @@ public sealed class TextRenderer(FontLibrary fonts)
             loose[key] = layout;
         }
 
-        Draw(layout, bounds, face, align, centerVertically, color, canvas);
+        return layout;
     }
 
     private TextLayout Layout(string text, float size, float width, float height, bool wrap, FontFace face)

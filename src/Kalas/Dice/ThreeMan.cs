@@ -1,6 +1,7 @@
 using Kalas.Ads;
 using Kalas.Core;
 using Kalas.Platform;
+using Kalas.Players;
 
 namespace Kalas.Dice;
 
@@ -30,6 +31,11 @@ public sealed class ThreeMan : Component
     public int result1;
     public int result2;
 
+    /// <summary>Who throws and who the Three Man is, each on a line of its own, at a table with names.</summary>
+    public ThreeManTable? table;
+    public Label? throwerLine;
+    public Label? threeManLine;
+
     // Whatever an earlier throw left behind, the screen opens ready to roll; the background keeps its colour.
     protected internal override void Shown()
     {
@@ -39,11 +45,14 @@ public sealed class ThreeMan : Component
         dice1.Color = Color.White;
         subTitle.Color = Color.White;
         title.Color = Color.White;
+        SetLinesColor(Color.White);
         HideFaces();
         ThrowBothDice();
         title.Text = Bilingual.OrEnglish(gameManager.gameLanguage, "Start rolling!", "Börja kasta!");
         subTitle.Text = string.Empty;
         nextButton.Enabled = true;
+        table?.Sync();
+        ShowTable();
     }
 
     public void RollDice()
@@ -68,6 +77,10 @@ public sealed class ThreeMan : Component
         showDescription = !showDescription;
         descriptionBox.Active = showDescription;
     }
+
+    /// <summary>Whether a throw triggers nothing, which passes the dice on: the rule table's No effect.</summary>
+    public static bool HasNoEffect(int dieOne, int dieTwo) =>
+        dieOne != dieTwo && dieOne != 3 && dieTwo != 3 && (dieOne + dieTwo) is not (3 or 7 or 9 or 11);
 
     /// <summary>The rule a throw triggers; also writes its addition into the subtitle.</summary>
     public string TitleText(int dieOne, int dieTwo)
@@ -125,6 +138,8 @@ public sealed class ThreeMan : Component
         // The new faces appear at full strength while the bodies are still clear.
         ThrowBothDice();
         title.Text = TitleText(result1, result2);
+        table?.Throw(result1, result2);
+        ShowTable();
         if (CallsForFanfare(result1, result2))
         {
             Scene.Audio.Play(SoundCue.RuleFanfare);
@@ -172,6 +187,34 @@ public sealed class ThreeMan : Component
     {
         title.Color = color;
         subTitle.Color = color;
+        SetLinesColor(color);
+    }
+
+    private void SetLinesColor(Color color)
+    {
+        if (throwerLine is not null && threeManLine is not null)
+        {
+            throwerLine.Color = color;
+            threeManLine.Color = color;
+        }
+    }
+
+    // The lines show only at a table with names, and fade with the rule's texts.
+    private void ShowTable()
+    {
+        if (throwerLine is null || threeManLine is null)
+        {
+            return;
+        }
+
+        var named = table is { Named: true };
+        throwerLine.Active = named;
+        threeManLine.Active = named;
+        if (named)
+        {
+            throwerLine.Text = PlayerTexts.Throw(table!.Thrower, gameManager.gameLanguage);
+            threeManLine.Text = PlayerTexts.ThreeMan(table.ThreeManName, gameManager.gameLanguage);
+        }
     }
 
     private void SetDiceColor(Color color)

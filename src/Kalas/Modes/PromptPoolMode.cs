@@ -38,6 +38,9 @@ public abstract class PromptPoolMode : Component, IGameMode
 
     public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
 
+    /// <summary>The whole table plays a prompt; a guess is one player's.</summary>
+    public virtual WhoActs Acting => WhoActs.Table;
+
     private static GameLanguage Language => GameManager.Instance.gameLanguage;
 
     public void AssignGameMode() => SetGameModeManager();

@@ -45,6 +45,8 @@ public sealed class TruthOrDare : Component, IGameMode
 
     public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
 
+    public WhoActs Acting => WhoActs.OnePlayer;
+
     /// <summary>True while a choice is open: the choice buttons are on screen and no pick has been made.</summary>
     public bool ChoiceOpen => truthButton.ActiveInHierarchy && !playerPickedTruth && !playerPickedDare;
 

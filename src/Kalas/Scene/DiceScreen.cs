@@ -20,6 +20,10 @@ public static class DiceScreen
     private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1100, 815, 180, 180));
     private static readonly Oriented<Rect> Roll = new(new(290, 1475, 720, 190), new(1320, 810, 540, 190));
 
+    // At a table with names: whose throw it is above the dice, and who the Three Man is below them.
+    private static readonly Oriented<Rect> ThrowerLine = new(new(60, 660, 960, 100), new(110, 150, 900, 110));
+    private static readonly Oriented<Rect> ThreeManLine = new(new(60, 1280, 960, 90), new(110, 790, 900, 100));
+
     // The rules cover all but the buttons: one column of rows in portrait, two in landscape.
     private static readonly Oriented<Rect> Rules = new(new(70, 300, 940, 1150), new(80, 120, 1780, 670));
     private static readonly Oriented<Rect> RulesTitle = new(new(50, 36, 840, 100), new(50, 30, 1680, 90));
@@ -46,12 +50,16 @@ public static class DiceScreen
         var screen = Ui.Panel(root, "ThreeManScreen", DesignSpace.Full, active: false);
 
         // The dice game lives on its panel, so leaving the screen ends a throw in progress.
-        var threeMan = screen.AddComponent(new ThreeMan { gameManager = context.GameManager });
+        var threeMan = screen.AddComponent(new ThreeMan { gameManager = context.GameManager, table = context.Dice });
 
         Ui.BackButton(screen, "DiceBack").Bind(context.Navigation.ReturnToStartMenu);
         Ui.Text(screen, "DiceHeading", Heading, 52, "Three Man", "Treman", bold: true);
         threeMan.title = Ui.Label(screen, "DiceTitle", Title, TitleSize, bold: true);
         threeMan.subTitle = Ui.Label(screen, "DiceSubTitle", SubTitle, 66);
+        threeMan.throwerLine = Ui.Label(screen, "ThrowerLine", ThrowerLine, 64, bold: true);
+        threeMan.threeManLine = Ui.Label(screen, "ThreeManLine", ThreeManLine, 56);
+        threeMan.throwerLine.Active = false;
+        threeMan.threeManLine.Active = false;
         threeMan.dice1 = Die(screen, "Die1", Die1);
         threeMan.dice2 = Die(screen, "Die2", Die2);
         threeMan.descriptionBox = DescriptionBox(screen);

@@ -29,6 +29,10 @@ public static class GameScreen
     private static readonly Oriented<Rect> Dare = new(new(555, 1475, 455, 190), new(1540, 820, 340, 240));
     private static readonly Oriented<float> ChoiceSize = new(76, 76);
 
+    // Whose turn it is, at a table with names: beside Back in portrait, atop the buttons' column in landscape.
+    private static readonly Oriented<Rect> TurnLine = new(new(310, 160, 730, 110), new(1520, 110, 360, 420));
+    private static readonly Oriented<float> TurnLineSize = new(56, 64);
+
     public static Panel Build(Element root, SceneContext context)
     {
         var screen = Ui.Panel(root, "GameScreen", DesignSpace.Full, active: false);
@@ -48,6 +52,10 @@ public static class GameScreen
         var card = Ui.Card(screen, "ContentCard", Card);
         // Prompts use the largest size that fits: short ones read from across the room, long ones shrink.
         rotation.content = Ui.Label(card, "Content", Content, ContentSize);
+
+        rotation.turn = context.Turn;
+        rotation.turnLine = Ui.Label(screen, "TurnLine", TurnLine, TurnLineSize, bold: true);
+        rotation.turnLine.Active = false;
 
         var deck = screen.AddComponent(new DeckCounter());
         deck.counter = Ui.Label(screen, "DeckCounter", DeckCounter, 34);

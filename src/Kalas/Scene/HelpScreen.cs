@@ -5,7 +5,7 @@ using Kalas.Platform;
 namespace Kalas.Scene;
 
 /// <summary>
-/// The help menu: how the app, the six games, Three Man, game pads and sound work, on four pages beside the about
+/// The help menu: how the app, the six games, Three Man, the players, game pads and sound work, on five pages beside the about
 /// screen's settings: above them in portrait, to their left in landscape. HelpTexts.tsv holds the
 /// pages' texts in reading order, top to bottom.
 /// </summary>
@@ -98,7 +98,11 @@ public static class HelpScreen
         var rules = Ui.Card(threeMan, "HelpThreeManCard", ThreeManCard);
         Text(rules, "HelpThreeMan", ThreeMan, 38).CenterVertically = false;
 
-        var padsAndSound = Page(4);
+        var players = Page(4);
+        var table = Ui.Card(players, "HelpPlayersCard", ThreeManCard);
+        Text(table, "HelpPlayers", ThreeMan, 38).CenterVertically = false;
+
+        var padsAndSound = Page(5);
         var pad = Ui.Card(padsAndSound, "HelpPadCard", PadCard);
         Text(pad, "HelpPad", Pad, 38).CenterVertically = false;
         var sound = Ui.Card(padsAndSound, "HelpSoundCard", SoundCard);

@@ -2,14 +2,15 @@ using Kalas.Ads;
 using Kalas.Core;
 using Kalas.Menus;
 using Kalas.Platform;
+using Kalas.Players;
 using Kalas.Rotation;
 
 namespace Kalas.Scene;
 
 /// <summary>
 /// Builds the app's scene. The managers sit on an always-shown element first in the tree, so they
-/// are created and start before any screen; then come the six top-level panels, each built by its
-/// own screen class.
+/// are created and start before any screen; then come the top-level panels, each built by its own
+/// screen class.
 /// </summary>
 public static class KalasScene
 {
@@ -24,7 +25,7 @@ public static class KalasScene
         app.AddComponent(new DontDestroyThisOnLoad());
         var navigation = app.AddComponent(new MainMenu());
         var rotation = new GameModeManager();
-        var context = new SceneContext(gameManager, navigation, rotation);
+        var context = new SceneContext(gameManager, navigation, rotation, new Roster(services.Players, services.Log));
         app.AddComponent(context.TextSize);
         app.AddComponent(context.Sound);
 
@@ -36,6 +37,7 @@ public static class KalasScene
         navigation.helpMenu = HelpScreen.Build(scene.Root, context);
         navigation.gameScreen = GameScreen.Build(scene.Root, context);
         navigation.threeManScreen = DiceScreen.Build(scene.Root, context);
+        navigation.playersMenu = PlayersScreen.Build(scene.Root, context);
 
         // Last, so it shows over every screen: beside the back button, clear of every screen's own texts.
         var muted = Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Tystat", bold: true);

@@ -15,6 +15,12 @@ public static class Pictures
     public static readonly Picture Blocker = new("Blocker");
     public static readonly Picture DieBody = new("DieBody");
 
+    // Small buttons that say what they do with a mark rather than a word.
+    public static readonly Picture MoveUp = new("MoveUp");
+    public static readonly Picture MoveDown = new("MoveDown");
+    public static readonly Picture Remove = new("Remove");
+    public static readonly Picture EraseKey = new("EraseKey");
+
     /// <summary>The pips of a die face, for values 1 to 6.</summary>
     public static Picture DieFace(int value) => new($"DieFace{value}");
 }

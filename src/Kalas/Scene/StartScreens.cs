@@ -14,10 +14,11 @@ public static class StartScreens
     private static readonly Oriented<Rect> Tagline = new(new(90, 520, 900, 110), new(80, 650, 900, 120));
     private static readonly Oriented<float> AppTitleSize = new(250, 280);
     private static readonly Oriented<float> TaglineSize = new(54, 58);
-    private static readonly Oriented<Rect> Play = new(new(140, 760, 800, 200), new(1060, 210, 760, 200));
-    private static readonly Oriented<Rect> OpenThreeMan = new(new(140, 1000, 800, 170), new(1060, 450, 760, 150));
-    private static readonly Oriented<Rect> OpenGameModes = new(new(140, 1210, 800, 170), new(1060, 640, 760, 150));
-    private static readonly Oriented<Rect> OpenHelp = new(new(140, 1420, 800, 170), new(1060, 830, 760, 150));
+    private static readonly Oriented<Rect> Play = new(new(140, 760, 800, 200), new(1060, 160, 760, 190));
+    private static readonly Oriented<Rect> OpenPlayers = new(new(140, 1000, 800, 170), new(1060, 380, 760, 130));
+    private static readonly Oriented<Rect> OpenThreeMan = new(new(140, 1210, 800, 170), new(1060, 540, 760, 130));
+    private static readonly Oriented<Rect> OpenGameModes = new(new(140, 1420, 800, 170), new(1060, 700, 760, 130));
+    private static readonly Oriented<Rect> OpenHelp = new(new(140, 1630, 800, 170), new(1060, 860, 760, 130));
     private static readonly Oriented<float> MenuButtonSize = new(60, 56);
 
     public static Panel BuildMainMenu(Element root, SceneContext context)
@@ -40,6 +41,10 @@ public static class StartScreens
         playBlocker.Active = false;
         context.GameModes.startButtonBlock = playBlocker;
         menu.AddComponent(new StartButtonBlockAtLaunch { toggleGameModes = context.GameModes });
+
+        var players = Ui.LiveButton(menu, "OpenPlayers", OpenPlayers, size: MenuButtonSize)
+            .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.TogglePlayersMenu);
+        menu.AddComponent(new PlayersButtonText { roster = context.Roster, label = players.Label! });
 
         Ui.Button(menu, "OpenThreeMan", OpenThreeMan, "Three Man", "Treman", size: MenuButtonSize)
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleThreeMan);

@@ -32,6 +32,20 @@ public class LayoutTests
         ["game, truth or dare choice"] = (["Play", "Next"], OnlyTruthOrDare),
         ["dice, thrown"] = (["OpenThreeMan", "Roll"], []),
         ["dice, rules"] = (["OpenThreeMan", "DiceHelp"], []),
+        ["players, none yet"] = (["OpenPlayers"], []),
+        ["players, a full table"] = (["OpenPlayers"], []),
+        ["game, start with players"] = (["Play"], []),
+        ["game, dealt with players"] = (["Play", "Next", "Next"], []),
+        ["dice, thrown with players"] = (["OpenThreeMan", "Roll"], []),
+    };
+
+    // The screens played at a table with names, and the names; the longest names the rules allow.
+    private static readonly Dictionary<string, string[]> Seated = new()
+    {
+        ["players, a full table"] = [.. Enumerable.Range(1, 16).Select(i => $"Maximiliana-Josef{i:D2}")],
+        ["game, start with players"] = ["Maximiliana-Josefine", "Bo", "Cilla", "Dan"],
+        ["game, dealt with players"] = ["Maximiliana-Josefine", "Bo", "Cilla", "Dan"],
+        ["dice, thrown with players"] = ["Maximiliana-Josefine", "Bo"],
     };
 
     public static TheoryData<string, Orientation> ScreensInBothLayouts()
@@ -109,8 +123,8 @@ public class LayoutTests
     }
 
     [Theory]
-    [InlineData("start menu", Orientation.Portrait, "Play,OpenThreeMan,OpenGameModes,OpenHelp")]
-    [InlineData("start menu", Orientation.Landscape, "Play,OpenThreeMan,OpenGameModes,OpenHelp")]
+    [InlineData("start menu", Orientation.Portrait, "Play,OpenPlayers,OpenThreeMan,OpenGameModes,OpenHelp")]
+    [InlineData("start menu", Orientation.Landscape, "Play,OpenPlayers,OpenThreeMan,OpenGameModes,OpenHelp")]
     [InlineData("game modes", Orientation.Landscape, "NeverHaveIEverToggle,WhoIsMostLikelyToggle,GuessAroundTheTableToggle,TruthOrDareToggle,ChallengesToggle,ToastToggle,SelectionBack")]
     [InlineData("help, the games", Orientation.Portrait, "HelpBack,HelpPagePrevious,HelpPageNext,ChangeLanguage,TextSize,Sound")]
     [InlineData("help, the games", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,Sound,HelpPagePrevious,HelpPageNext")] // the settings column, then the pager under the pages
@@ -122,12 +136,14 @@ public class LayoutTests
     [InlineData("game, truth or dare choice", Orientation.Landscape, "GameBack,Truth,Dare")]
     [InlineData("dice, thrown", Orientation.Portrait, "DiceBack,DiceHelp,Roll")]
     [InlineData("dice, thrown", Orientation.Landscape, "DiceBack,DiceHelp,Roll")]
+    [InlineData("players, none yet", Orientation.Portrait, "PlayersBack,AddPlayer")]
+    [InlineData("players, none yet", Orientation.Landscape, "PlayersBack,AddPlayer")]
     public void Tab_moves_the_focus_ring_in_the_reading_order_of_the_layout(string screen, Orientation orientation, string order)
     {
         var app = Open(screen, orientation);
         var visited = new List<string>();
 
-        foreach (var _ in app.PressableButtons())
+        foreach (var _ in app.PressableButtons().Where(b => b.InFocusRing))
         {
             app.Perform(InputAction.FocusNext);
             visited.Add(app.Scene.Input.Focused!.Name);
@@ -176,7 +192,7 @@ public class LayoutTests
     private static HeadlessHost Open(string screen, Orientation orientation)
     {
         var (presses, settings) = Screens[screen];
-        var app = KalasApp.Launch(seed: 3, settings: KalasApp.Store(settings));
+        var app = KalasApp.Launch(seed: 3, KalasApp.Store(settings), Seated.GetValueOrDefault(screen, []));
         app.Orientation = orientation;
         foreach (var press in presses)
         {

@@ -109,6 +109,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Types a key as xdotool does, to the window that has the keyboard.</summary>
     public void Key(string key) => display.Run("xdotool", "key", key);
 
+    /// <summary>Types a text on the keyboard, a character at a time, each slowly enough to land in a frame of its own.</summary>
+    public void Type(string text) => display.Run("xdotool", "type", "--delay", "120", text);
+
     public void Resize(int width, int height) => display.Run("xdotool", "windowsize", WindowId, Number(width), Number(height));
 
     public void Move(int x, int y) => display.Run("xdotool", "windowmove", WindowId, Number(x), Number(y));

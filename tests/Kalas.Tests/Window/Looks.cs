@@ -26,4 +26,8 @@ public static class Looks
     /// <summary>The share of a region's pixels that have a look, from 0 to 1.</summary>
     public static double Share(this PngImage shot, Rect region, Func<(byte R, byte G, byte B), bool> look) =>
         (double)shot.Count(region, look) / Math.Max(1, (int)region.Width * (int)region.Height);
+
+    /// <summary>Whether two shots show the same light text in a region, whatever the background behind it.</summary>
+    public static bool SameText(this PngImage shot, PngImage other, Rect region) =>
+        shot.Count(other, region, (a, b) => White(a) != White(b)) < 20;
 }

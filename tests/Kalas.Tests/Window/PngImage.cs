@@ -39,6 +39,9 @@ public sealed class PngImage
     /// <summary>How many pixels inside a rectangle of window pixels have a colour that passes the test.</summary>
     public int Count(Rect region, Func<(byte R, byte G, byte B), bool> test) => Count(region, (x, y) => test(this[x, y]));
 
+    /// <summary>How many pixels inside a rectangle of window pixels pass a test of the pixel and the same one of another image.</summary>
+    public int Count(PngImage other, Rect region, Func<(byte R, byte G, byte B), (byte R, byte G, byte B), bool> test) => Count(region, (x, y) => test(this[x, y], other[x, y]));
+
     /// <summary>The separate blobs of pixels with a look inside a region, such as the pips on a die, ignoring specks.</summary>
     public int Blobs(Rect region, Func<(byte R, byte G, byte B), bool> look, int smallest = 12)
     {

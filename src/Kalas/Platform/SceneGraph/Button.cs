@@ -11,6 +11,7 @@ public class Button : Image
 {
     private readonly List<ButtonBinding> bindings = [];
     private bool enabled = true;
+    private bool inFocusRing = true;
 
     public Button(string name)
         : base(name) => BlocksInput = true;
@@ -22,6 +23,13 @@ public class Button : Image
     }
 
     public IReadOnlyList<ButtonBinding> Bindings => bindings;
+
+    /// <summary>Whether Tab stops at it; the keys of an on-screen keyboard are for pointers and would only lengthen the ring.</summary>
+    public bool InFocusRing
+    {
+        get => inFocusRing;
+        set => Set(ref inFocusRing, value);
+    }
 
     /// <summary>The input actions that press this button, as a click would.</summary>
     public HashSet<InputAction> Shortcuts { get; } = [];

@@ -17,6 +17,17 @@ public enum InputAction
     /// <summary>Presses the button that has the focus ring.</summary>
     Activate,
 
+    /// <summary>Enter in a text field: what typing it was for, such as adding the name.</summary>
+    Submit,
+
+    // The editing keys of a text field; with none typing, the key means what else it maps to.
+    DeleteBackward,
+    DeleteForward,
+    CaretLeft,
+    CaretRight,
+    CaretStart,
+    CaretEnd,
+
     /// <summary>Mutes or unmutes the sound at once, on every screen.</summary>
     Mute,
 

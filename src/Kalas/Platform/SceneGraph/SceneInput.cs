@@ -1,9 +1,11 @@
 namespace Kalas.Platform;
 
 /// <summary>
-/// How input reaches a scene: the hit test of a point in design space, clicks, and the input
-/// actions of keys, clickers and pads with the focus ring they move. A key presses a button through
-/// the same hit test as a click; the few actions that are no button's answer on every screen.
+/// How input reaches a scene: the hit test of a point in design space, clicks, the input actions of
+/// keys, clickers and pads with the focus ring they move, and typed text for the text field being
+/// typed into. A key presses a button through the same hit test as a click; while a text field takes
+/// typing, its editing keys reach it before they mean anything else; the few actions that are no
+/// button's answer on every screen.
 /// </summary>
 public sealed class SceneInput(SceneTree scene)
 {
@@ -73,6 +75,18 @@ public sealed class SceneInput(SceneTree scene)
     /// </summary>
     public bool Perform(InputAction action)
     {
+        if (action == InputAction.Submit || TextField.IsEdit(action))
+        {
+            if (TypingField() is not { } field)
+            {
+                return false;
+            }
+
+            // A key that edits takes the ring off the buttons, so the Enter that follows adds rather than presses.
+            Focused = null;
+            return action == InputAction.Submit ? field.Submit() : field.Edit(action);
+        }
+
         switch (action)
         {
             case InputAction.FocusNext:
@@ -127,6 +141,47 @@ public sealed class SceneInput(SceneTree scene)
         return false;
     }
 
+    /// <summary>Typed text, for the text field being typed into; false when there is none.</summary>
+    public bool Type(string text)
+    {
+        if (TypingField() is not { } field)
+        {
+            return false;
+        }
+
+        Focused = null;
+        field.Type(text);
+        return true;
+    }
+
+    /// <summary>The text field that typing reaches: the first shown and enabled one that nothing covers.</summary>
+    public TextField? TypingField()
+    {
+        // Asked on every frame with a key in it, so the walk allocates nothing.
+        TextField? found = null;
+        Visit(scene.Root);
+        return found;
+
+        void Visit(Element element)
+        {
+            if (found is not null || !element.Active)
+            {
+                return;
+            }
+
+            if (element is TextField { Typing: true } field && HitTest(field.Bounds.CenterX, field.Bounds.CenterY) == field)
+            {
+                found = field;
+                return;
+            }
+
+            foreach (var child in element.Children)
+            {
+                Visit(child);
+            }
+        }
+    }
+
     /// <summary>The buttons a click could press now, in reading order: top to bottom, then left to right.</summary>
     public List<Button> ClickableButtons()
     {
@@ -175,6 +230,7 @@ public sealed class SceneInput(SceneTree scene)
     private bool MoveFocus(int step)
     {
         var buttons = ClickableButtons();
+        buttons.RemoveAll(b => !b.InFocusRing);
         if (buttons.Count == 0)
         {
             Focused = null;

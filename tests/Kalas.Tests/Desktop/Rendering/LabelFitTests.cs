@@ -1,7 +1,9 @@
 using Kalas.Desktop.Rendering;
 using Kalas.Menus;
 using Kalas.Modes;
+using Kalas.Core;
 using Kalas.Platform;
+using Kalas.Players;
 using Kalas.Rotation;
 using Xunit.Abstractions;
 
@@ -150,6 +152,43 @@ public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
         }
 
         output.WriteLine($"Fixed labels, language {language}, {orientation}, text size {textSize}: smallest size {smallest.Size:0.0} px on screen, {smallest.Label}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Every_line_that_names_players_fits_legibly_with_the_longest_names(int language, Orientation orientation, int textSize)
+    {
+        // Twenty characters each, of the widest letters a name is likely to have.
+        string[] names = [.. Enumerable.Range(0, 16).Select(i => $"Magdalena Wennerho{(char)('a' + i)}m")];
+        var app = Launch(language, orientation, textSize);
+        var lang = (GameLanguage)language;
+        var label = (string name) => app.Find<Label>(name);
+
+        string[] lines =
+        [
+            .. from acting in Enum.GetValues<WhoActs>()
+               from count in new[] { 2, 3, 4, 16 }
+               select PlayerTexts.Turn(acting, names[..count], 0, lang),
+            PlayerTexts.Order(names, 0, lang),
+        ];
+        var fits = new List<(Label Label, IEnumerable<string> Texts)>
+        {
+            (label("TurnLine"), lines),
+            (label("Content"), [PlayerTexts.Begins(names[0], lang)]),
+            (label("ThrowerLine"), [PlayerTexts.Throw(names[0], lang)]),
+            (label("ThreeManLine"), [PlayerTexts.ThreeMan(names[0], lang), PlayerTexts.ThreeMan(null, lang)]),
+            (label("Seat16Name"), [$"16.  {names[0]}"]),
+            (app.Find<TextField>("NameField"), [names[0]]),
+            (label("PlayersMessage"), [.. Enum.GetValues<NameProblem>().Select(p => PlayerTexts.Refusal(p, names[0], lang)), .. new[] { 0, 1, 16 }.Select(c => PlayerTexts.Status(c, lang))]),
+            (app.Find<Button>("OpenPlayers").Label!, [PlayerTexts.MenuButton(16, lang)]),
+            (app.Find<Button>("ClearPlayers").Label!, ["Sure? Clear", "Säker? Rensa", "Clear all", "Rensa alla"]),
+        };
+
+        foreach (var (fitted, texts) in fits)
+        {
+            var smallest = AssertAllFit(app, fitted, texts.Select(t => (fitted.Name, t)), SmallestMenuText);
+            output.WriteLine($"{fitted.Name}, language {language}, {orientation}, text size {textSize}: smallest {smallest.Size:0.0} px: {smallest.Text}");
+        }
     }
 
     /// <summary>The app in a language, laid out in an orientation, at a step of the text size setting.</summary>
