@@ -23,7 +23,8 @@ public class LayoutTests
         ["help, how to play"] = (["OpenHelp"], []),
         ["help, the games"] = (["OpenHelp", "HelpPageNext"], []),
         ["help, Three Man"] = (["OpenHelp", "HelpPageNext", "HelpPageNext"], []),
-        ["help, game pads and sound"] = (["OpenHelp", "HelpPageNext", "HelpPageNext", "HelpPageNext"], []),
+        ["help, players"] = (["OpenHelp", "HelpPageNext", "HelpPageNext", "HelpPageNext"], []),
+        ["help, game pads and sound"] = (["OpenHelp", "HelpPageNext", "HelpPageNext", "HelpPageNext", "HelpPageNext"], []),
         ["help, language box"] = (["OpenHelp", "ChangeLanguage"], []),
         ["help, prompts to reset"] = (["Play", "Next", "GameBack", "OpenHelp"], []),
         ["game, start"] = (["Play"], []),
@@ -161,22 +162,14 @@ public class LayoutTests
         var buttons = app.PressableButtons().ToList();
         var moves = new[] { InputAction.FocusUp, InputAction.FocusDown, InputAction.FocusLeft, InputAction.FocusRight };
 
-        // Tab steps through the buttons in order, so it puts the ring on any one to step from.
-        void FocusOn(Button button)
-        {
-            for (var i = 0; i <= buttons.Count && input.Focused != button; i++)
-            {
-                input.Perform(InputAction.FocusNext);
-            }
-        }
-
+        // The on-screen keys too: with only a pad in reach, they are how a name is typed.
         var reached = new HashSet<Button> { buttons[0] };
         var waiting = new Queue<Button>(reached);
         while (waiting.TryDequeue(out var from))
         {
             foreach (var move in moves)
             {
-                FocusOn(from);
+                input.Focus(from);
                 input.Perform(move);
                 if (input.Focused is { } to && reached.Add(to))
                 {

@@ -65,6 +65,9 @@ public sealed class SceneInput(SceneTree scene)
         return HitTest(bounds.CenterX, bounds.CenterY) == button && button.Press();
     }
 
+    /// <summary>Puts the ring on a button, for a test to step from it.</summary>
+    internal void Focus(Button? button) => Focused = button;
+
     /// <summary>Makes <paramref name="action"/> answer on every screen, with no button to press, as mute does.</summary>
     public void AnswerEverywhere(InputAction action, Action handler) => everywhere[action] = handler;
 
