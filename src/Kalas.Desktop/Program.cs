@@ -1,4 +1,5 @@
 using Kalas.Desktop.Adverts;
+using Kalas.Desktop.Audio;
 using Kalas.Desktop.Diagnostics;
 using Kalas.Desktop.Host;
 using Kalas.Desktop.Launch;
@@ -84,7 +85,10 @@ public static class Program
                 players = new PlayersOverrideStore(players, names);
             }
 
-            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly)) { Players = players };
+            // The sound device opens on a thread of its own while the window opens.
+            RaylibMessages.Configure();
+            using var sound = new SoundPlayer(new RaylibAudioDevice(), log);
+            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly)) { Players = players, Audio = sound };
             var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath), services, KalasScene.Build, mainThread, overlay);
             return host.Run();
         }

@@ -4,23 +4,28 @@ using Kalas.Platform;
 namespace Kalas.Scene;
 
 /// <summary>
-/// The about screen's settings inside the help menu: the language, the privacy note and the reset
-/// of used prompts. Under the help pages in portrait, two abreast; a column beside them in landscape.
+/// The about screen's settings inside the help menu: the language, the privacy note, the text size,
+/// the sound and the reset of used prompts. Under the help pages in portrait, two or three abreast;
+/// a column beside them in landscape, the text size and the sound side by side.
 /// </summary>
 public static class AboutPanel
 {
     // Where each element sits and the largest size of its text, in the panel: portrait, then landscape.
     private static readonly Oriented<Rect> Area = new(new(0, 1380, 1080, 540), new(1240, 110, 620, 940));
-    private static readonly Oriented<Rect> Title = new(new(60, 0, 960, 72), new(0, 10, 620, 90));
+    private static readonly Oriented<Rect> Title = new(new(60, 0, 960, 68), new(0, 10, 620, 90));
     private static readonly Oriented<float> TitleSize = new(48, 52);
-    private static readonly Oriented<Rect> ChangeLanguage = new(new(60, 76, 440, 130), new(0, 120, 620, 130));
-    private static readonly Oriented<Rect> Privacy = new(new(540, 70, 480, 146), new(20, 268, 580, 144));
-    private static readonly Oriented<Rect> LanguageBox = new(new(520, 70, 500, 146), new(0, 265, 620, 150));
-    private static readonly Oriented<Rect> EnglishButton = new(new(16, 14, 226, 118), new(20, 15, 280, 120));
-    private static readonly Oriented<Rect> SwedishButton = new(new(258, 14, 226, 118), new(320, 15, 280, 120));
-    private static readonly Oriented<Rect> Reset = new(new(60, 232, 560, 130), new(0, 580, 620, 130));
-    private static readonly Oriented<Rect> TextSize = new(new(650, 232, 370, 130), new(0, 430, 620, 130));
-    private static readonly Oriented<Rect> Totals = new(new(60, 382, 960, 150), new(0, 730, 620, 150));
+    private static readonly Oriented<Rect> ChangeLanguage = new(new(60, 74, 440, 120), new(0, 110, 620, 120));
+    private static readonly Oriented<Rect> LanguageBox = new(new(520, 70, 500, 128), new(0, 240, 620, 140));
+    private static readonly Oriented<Rect> EnglishButton = new(new(16, 12, 226, 104), new(20, 14, 280, 112));
+    private static readonly Oriented<Rect> SwedishButton = new(new(258, 12, 226, 104), new(320, 14, 280, 112));
+
+    // The reset has a row of its own in portrait, beside the privacy note, so the text size and the
+    // sound can share the next; in landscape the note sits where the language box opens.
+    private static readonly Oriented<Rect> Reset = new(new(60, 206, 470, 110), new(0, 630, 620, 110));
+    private static readonly Oriented<Rect> Privacy = new(new(555, 200, 465, 122), new(20, 244, 580, 132));
+    private static readonly Oriented<Rect> TextSize = new(new(60, 328, 465, 110), new(0, 390, 620, 110));
+    private static readonly Oriented<Rect> Sound = new(new(555, 328, 465, 110), new(0, 510, 620, 110));
+    private static readonly Oriented<Rect> Totals = new(new(60, 448, 960, 92), new(0, 752, 620, 150));
     private static readonly Oriented<float> ButtonSize = new(46, 50);
     private static readonly Oriented<float> LanguageSize = new(46, 48);
     private static readonly Oriented<float> SmallSize = 32;
@@ -51,8 +56,8 @@ public static class AboutPanel
             "PrivacyNote",
             Privacy,
             SmallSize,
-            "The adverts are the game's own, made inside the app. Nothing is sent anywhere.",
-            "Reklamen är spelets egen och skapas i appen. Inget skickas någonstans.",
+            "The adverts are our own: nothing is sent anywhere.",
+            "Reklamen är vår egen: inget skickas någonstans.",
             align: TextAlign.Left));
 
         // The box opens beside the button that opens it (under it in landscape), so the help texts
@@ -71,7 +76,10 @@ public static class AboutPanel
         var textSize = Ui.LiveButton(panel, "TextSize", TextSize, ButtonSize, buttons)
             .Bind(context.TextSize.CycleTextSize);
         context.TextSize.label = textSize.Label;
-        Ui.Button(panel, "ResetPrompts", Reset, "Reset used prompts", "Återställ använda frågor", size: ButtonSize, group: buttons)
+        var sound = Ui.LiveButton(panel, "Sound", Sound, ButtonSize, buttons)
+            .Bind(context.Sound.CycleSound);
+        context.Sound.label = sound.Label;
+        Ui.Button(panel, "ResetPrompts", Reset, "Reset used prompts", "Återställ frågorna", size: ButtonSize, group: buttons)
             .Bind(about.ResetAllGameModes);
 
         // Locked until a round has used some prompts, and again right after a reset.

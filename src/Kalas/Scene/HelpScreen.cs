@@ -5,7 +5,7 @@ using Kalas.Platform;
 namespace Kalas.Scene;
 
 /// <summary>
-/// The help menu: how the app, the six games, Three Man and the players work, on four pages beside the about
+/// The help menu: how the app, the six games, Three Man, the players, game pads and sound work, on five pages beside the about
 /// screen's settings: above them in portrait, to their left in landscape. HelpTexts.tsv holds the
 /// pages' texts in reading order, top to bottom.
 /// </summary>
@@ -18,13 +18,17 @@ public static class HelpScreen
     private static readonly Oriented<Rect> Area = new(new(90, 450, 900, 910), new(80, 230, 1080, 820));
     private static readonly Oriented<Rect> Page = new(new(0, 0, 900, 812), new(0, 0, 1080, 720));
     private static readonly Oriented<Rect> Heading = Line(0, 82);
-    private static readonly Oriented<Rect> IntroCard = new(new(0, 90, 900, 408), new(0, 90, 1080, 306));
+    private static readonly Oriented<Rect> IntroCard = new(new(0, 90, 900, 374), new(0, 90, 1080, 294));
     private static readonly Oriented<Rect> Intro = Inset(IntroCard, 20);
-    private static readonly Oriented<Rect> KeysCard = new(new(0, 508, 900, 228), new(0, 406, 1080, 244));
-    private static readonly Oriented<Rect> Keys = Inset(KeysCard, 14);
+    private static readonly Oriented<Rect> KeysCard = new(new(0, 472, 900, 266), new(0, 394, 1080, 256));
+    private static readonly Oriented<Rect> Keys = Inset(KeysCard, 12);
     private static readonly Oriented<Rect> DrinkResponsibly = new(new(32, 746, 836, 60), new(32, 660, 1016, 58));
     private static readonly Oriented<Rect> ThreeManCard = new(new(0, 90, 900, 714), new(0, 90, 1080, 626));
     private static readonly Oriented<Rect> ThreeMan = Inset(ThreeManCard, 20);
+    private static readonly Oriented<Rect> PadCard = new(new(0, 90, 900, 406), new(0, 90, 1080, 366));
+    private static readonly Oriented<Rect> Pad = Inset(PadCard, 20);
+    private static readonly Oriented<Rect> SoundCard = new(new(0, 508, 900, 296), new(0, 468, 1080, 248));
+    private static readonly Oriented<Rect> Sound = Inset(SoundCard, 20);
 
     // The pager, under the page.
     private static readonly Oriented<Rect> Previous = new(new(0, 824, 180, 86), new(0, 734, 180, 86));
@@ -98,6 +102,12 @@ public static class HelpScreen
         var players = Page(4);
         var table = Ui.Card(players, "HelpPlayersCard", ThreeManCard, Palette.TextCard);
         Text(table, "HelpPlayers", ThreeMan, 38).CenterVertically = false;
+
+        var padsAndSound = Page(5);
+        var pad = Ui.Card(padsAndSound, "HelpPadCard", PadCard, Palette.TextCard);
+        Text(pad, "HelpPad", Pad, 38).CenterVertically = false;
+        var sound = Ui.Card(padsAndSound, "HelpSoundCard", SoundCard, Palette.TextCard);
+        Text(sound, "HelpSound", Sound, 38).CenterVertically = false;
 
         pager.previousButton = Ui.Button(area, "HelpPagePrevious", Previous, "‹", "‹", size: 50).Bind(pager.PreviousPage).On(InputAction.PagePrevious);
         pager.pageNumber = Ui.Backed(Ui.Label(area, "HelpPageNumber", PageNumber, 40));

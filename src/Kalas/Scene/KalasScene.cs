@@ -14,6 +14,8 @@ namespace Kalas.Scene;
 /// </summary>
 public static class KalasScene
 {
+    private static readonly Oriented<Rect> MutedNote = new(new(820, 183, 220, 64), new(290, 18, 160, 64));
+
     public static SceneTree Build(SceneServices services)
     {
         var scene = new SceneTree(services);
@@ -25,6 +27,7 @@ public static class KalasScene
         var rotation = new GameModeManager();
         var context = new SceneContext(gameManager, navigation, rotation, new Roster(services.Players, services.Log));
         app.AddComponent(context.TextSize);
+        app.AddComponent(context.Sound);
 
         navigation.gameManager = gameManager;
         navigation.gameModeManager = rotation;
@@ -35,6 +38,11 @@ public static class KalasScene
         navigation.gameScreen = GameScreen.Build(scene.Root, context);
         navigation.threeManScreen = DiceScreen.Build(scene.Root, context);
         navigation.playersMenu = PlayersScreen.Build(scene.Root, context);
+
+        // Last, so it shows over every screen: beside the back button, clear of every screen's own texts.
+        var muted = Ui.Backed(Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Tystat", bold: true));
+        muted.Active = false;
+        context.Sound.mutedNote = muted;
         return scene;
     }
 }

@@ -21,11 +21,13 @@ public class RecordedSessionTests
         "Play", "Next", "Truth", "Next", "Dare", "Next", "Next", "GameBack", "OpenThreeMan", "Roll", "Roll", "Roll", "DiceBack",
     ];
 
-    // What a game without names shows more than it did: the way to the players screen, and the
-    // help's page about players with the pager that now counts four pages. The digests were taken,
-    // with these left out, from the game as it was before it knew its players, once its screens
-    // had been polished for a first evening.
-    private static bool NewSinceRecorded(Element element) => element.Name is "OpenPlayers" or "HelpPageNumber" or "HelpPageNext";
+    // What a game without names shows more than it did: the way to the players screen, the help's
+    // pages about players and about pads and sound with the pager that now counts them, the sound
+    // button, and the keys card that names M and the pad. The digests were taken, with these left
+    // out, from the game as it was before it knew its players, and again before it made a sound,
+    // each time once its screens had been polished for a first evening.
+    private static bool NewSinceRecorded(Element element) =>
+        element.Name is "OpenPlayers" or "HelpPageNumber" or "HelpPageNext" or "Sound" or "HelpKeys";
 
     /// <summary>A digest of everything shown on every frame, and the next number the seed would give.</summary>
     private static string Record(int seed, Orientation orientation)
@@ -62,9 +64,9 @@ public class RecordedSessionTests
     }
 
     [Theory]
-    [InlineData(7, Orientation.Portrait, "58B42F613D94E6F2E01C0F086C29A886B49C1D999F92027EFD111949B7714B8C")]
-    [InlineData(2024, Orientation.Portrait, "44E880BE8ED8846D8D9765003BC3EFC971CF783D00F03948C024DD3017EBDACF")]
-    [InlineData(12, Orientation.Landscape, "2346D07BF3B49AC2949E75C8E610AA656E871F265E7A32FBF2AB30F3E6C41BCE")]
+    [InlineData(7, Orientation.Portrait, "6F4679AFCC1D2CC7733AB151F74B882E71A8628AEFFB67BF28FCE8ADC30AE239")]
+    [InlineData(2024, Orientation.Portrait, "C64F5C29542D270ED3F412BC6E9D415EAF58720ED63DB84B7F0D5491D5390AB0")]
+    [InlineData(12, Orientation.Landscape, "8DD982AAA9FCAF9ED5DBB62EB97CE2F36234FDA03A00710979538B4D46F16E2D")]
     public void A_session_without_players_replays_as_recorded(int seed, Orientation orientation, string recorded)
     {
         Assert.Equal(recorded, Record(seed, orientation));

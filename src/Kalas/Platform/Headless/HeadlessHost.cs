@@ -2,7 +2,8 @@ namespace Kalas.Platform;
 
 /// <summary>
 /// Runs a scene without a window: a fake frame clock, in-memory settings and players stores, a
-/// seeded random source and the in-memory advertising service. Presses go through the same hit test as clicks.
+/// seeded random source, the in-memory advertising service and an audio service that records what
+/// it plays. Presses go through the same hit test as clicks.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -30,6 +31,8 @@ public sealed class HeadlessHost
     public FakeAdService Ads { get; private set; } = new();
 
     public MemoryLog Log { get; private set; } = new();
+
+    public MemoryAudio Audio { get; private set; } = new();
 
     public long Frames { get; private set; }
 
@@ -107,7 +110,8 @@ public sealed class HeadlessHost
     {
         Ads = new FakeAdService();
         Log = new MemoryLog();
-        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local) { Players = Players });
+        Audio = new MemoryAudio();
+        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local) { Players = Players, Audio = Audio });
         scene.Start();
         return scene;
     }
