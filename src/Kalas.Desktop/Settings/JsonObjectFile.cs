@@ -170,7 +170,7 @@ internal sealed class JsonObjectFile<T>
         if (!reportedSaveFailure)
         {
             reportedSaveFailure = true;
-            log.Write(line);
+            log.Warn(line);
         }
     }
 
@@ -299,7 +299,7 @@ internal sealed class JsonObjectFile<T>
             case SettingsFileState.LeaveAlone:
                 // Writing now would replace what we could not even read.
                 canWrite = false;
-                log.Write($"{words.File} {path} {problem}; running on in-memory {words.Contents} and leaving it as it is.");
+                log.Warn($"{words.File} {path} {problem}; running on in-memory {words.Contents} and leaving it as it is.");
                 return;
             case SettingsFileState.SetAside:
                 MoveAside(problem, $"started with no {words.Contents}");
@@ -435,7 +435,7 @@ internal sealed class JsonObjectFile<T>
 
         if (notes.Count > 0)
         {
-            log.Write($"{words.File} {path} has entries {string.Join("; entries ", notes)}.");
+            log.Warn($"{words.File} {path} has entries {string.Join("; entries ", notes)}.");
         }
     }
 
@@ -448,7 +448,7 @@ internal sealed class JsonObjectFile<T>
             try
             {
                 File.Move(path, target, overwrite: false);
-                log.Write($"{words.File} {path} is not valid ({problem}); moved it to {target} and {then}.");
+                log.Warn($"{words.File} {path} is not valid ({problem}); moved it to {target} and {then}.");
                 return;
             }
             catch (IOException) when (File.Exists(target) || Directory.Exists(target))
@@ -458,12 +458,12 @@ internal sealed class JsonObjectFile<T>
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 canWrite = false;
-                log.Write($"{words.File} {path} is not valid ({problem}) and cannot be moved aside ({e.Message}); running on in-memory {words.Contents} and leaving the file as it is.");
+                log.Warn($"{words.File} {path} is not valid ({problem}) and cannot be moved aside ({e.Message}); running on in-memory {words.Contents} and leaving the file as it is.");
                 return;
             }
         }
 
         canWrite = false;
-        log.Write($"{words.File} {path} is not valid ({problem}) and no free name was found to move it aside; running on in-memory {words.Contents}.");
+        log.Warn($"{words.File} {path} is not valid ({problem}) and no free name was found to move it aside; running on in-memory {words.Contents}.");
     }
 }
