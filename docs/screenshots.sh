@@ -38,6 +38,7 @@ shot game-en $portrait --seed 12 --lang en --press Play,Next
 shot game-sv $portrait --seed 12 --lang sv --press Play,Next,Next
 shot truth-or-dare $portrait --seed 12 --lang en --press Play,Next,Next,Next
 shot dice $portrait --seed 1 --lang en --press OpenThreeMan,Roll
+shot players $portrait --seed 1 --lang sv --players "Anna,Björn,Cilla,Åsa-Lill" --press OpenPlayers,KeyD,KeyA,KeyN
 
 fullscreen
 shot landscape-game $landscape --seed 12 --lang en --press Play,Next,Next
@@ -45,3 +46,5 @@ shot landscape-menu $landscape --seed 1 --lang en
 shot landscape-truth-or-dare $landscape --seed 12 --lang sv --press Play,Next,Next,Next
 shot landscape-dice $landscape --seed 1 --lang en --press OpenThreeMan,Roll
 shot landscape-help $landscape --seed 1 --lang en --press OpenHelp,HelpPageNext
+shot landscape-players $landscape --seed 1 --lang en --players "Anna,Björn,Cilla,Åsa-Lill,Zoë" --press OpenPlayers,KeyD,KeyA,KeyN
+shot landscape-turn $landscape --seed 12 --lang en --players "Anna,Björn,Cilla" --press Play,Next,Next

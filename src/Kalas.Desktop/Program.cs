@@ -1,4 +1,5 @@
 using Kalas.Desktop.Adverts;
+using Kalas.Desktop.Audio;
 using Kalas.Desktop.Diagnostics;
 using Kalas.Desktop.Host;
 using Kalas.Desktop.Launch;
@@ -59,14 +60,14 @@ public static class Program
 
     private static int Run(LaunchOptions options)
     {
-        using var log = new FileDiagnosticLog(AppPaths.DefaultLogFile(Environment.GetEnvironmentVariable), Console.Error);
+        using var log = new FileDiagnosticLog(AppPaths.DefaultLogFile(Environment.GetEnvironmentVariable), Console.Error, verbose: options.Verbose);
         try
         {
             var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
             log.Write($"Kalas starting (seed {seed})");
             if (log.FilePath is null)
             {
-                log.Write("No folder for the log file can be found (HOME is not set); logging to standard error only.");
+                log.Warn("No folder for the log file can be found (HOME is not set); logging to standard error only.");
             }
 
             ISettingsStore settings = OpenSettings(options, log);
@@ -78,7 +79,16 @@ public static class Program
             var mainThread = new MainThreadQueue();
             var overlay = new AdOverlay();
             using var ads = new LocalAdService(options.Ads, mainThread, overlay, log, networkSeed: options.Seed);
-            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly));
+            var players = OpenPlayers(options, log);
+            if (options.Players is { } names)
+            {
+                players = new PlayersOverrideStore(players, names);
+            }
+
+            // The sound device opens on a thread of its own while the window opens.
+            RaylibMessages.Configure();
+            using var sound = new SoundPlayer(new RaylibAudioDevice(), log);
+            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly)) { Players = players, Audio = sound };
             var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath), services, KalasScene.Build, mainThread, overlay);
             return host.Run();
         }
@@ -96,7 +106,13 @@ public static class Program
             return JsonFileSettingsStore.Open(path, log);
         }
 
-        log.Write("No folder for the settings file can be found (HOME is not set); running on in-memory settings.");
+        log.Warn("No folder for the settings file can be found (HOME is not set); running on in-memory settings.");
         return new InMemorySettingsStore();
     }
+
+    // The players file sits beside the settings file, and is kept by the same rules.
+    private static IPlayersStore OpenPlayers(LaunchOptions options, IDiagnosticLog log) =>
+        (options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path
+            ? JsonFilePlayersStore.Open(JsonFilePlayersStore.Beside(path), log)
+            : new InMemoryPlayersStore();
 }

@@ -22,6 +22,7 @@ public sealed class Invariants
         "HelpMenu",
         "GameScreen",
         "ThreeManScreen",
+        "PlayersMenu",
     };
 
     private readonly HeadlessHost host;
@@ -57,6 +58,8 @@ public sealed class Invariants
             new("the choices survive a relaunch", step => SurvivedRelaunch(step), step => step.Relaunched),
             new("colours stay within 0..1", _ => ColoursInRange()),
             new("no shown label is empty where it has text to show", _ => LabelsHaveText()),
+            new("the saved names are the table's", _ => host.Players.Saved.SequenceEqual(Parts.Roster.Names) ? null : $"the table is [{string.Join(", ", Parts.Roster.Names)}] but the store holds [{string.Join(", ", host.Players.Saved)}]"),
+            new("the lines that name players show only at a table of two or more, and name one of them", _ => NamingLines()),
         ];
     }
 
@@ -379,6 +382,30 @@ public sealed class Invariants
             if (!InRange(colour))
             {
                 return $"{element.Name} is coloured {colour}";
+            }
+        }
+
+        return null;
+    }
+
+    private string? NamingLines()
+    {
+        var names = Parts.Roster.Names;
+        foreach (var line in new[] { Parts.Rotation.turnLine, Parts.ThreeMan.throwerLine })
+        {
+            if (line is null || !line.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (names.Count < 2)
+            {
+                return $"{line.Name} shows \"{line.Text}\" at a table of {names.Count}";
+            }
+
+            if (!names.Any(name => line.Text.Contains(name, StringComparison.Ordinal)))
+            {
+                return $"{line.Name} shows \"{line.Text}\", naming nobody at the table";
             }
         }
 

@@ -23,6 +23,7 @@ public sealed class SceneParts
         ThreeMan = scene.Component<ThreeMan>();
         Selection = scene.Component<ToggleGameModes>();
         About = scene.Component<AboutMenu>();
+        Roster = scene.Component<PlayersMenu>().roster;
         ModeButtons = [.. ToggleGameModes.Modes.Select(mode => (mode, Buttons.Single(b => b.Tag == mode)))];
         Screens =
         [
@@ -32,6 +33,7 @@ public sealed class SceneParts
             new(Navigation.helpMenu, () => Navigation.showHelpMenu),
             new(Navigation.gameScreen, () => Navigation.showGameScreen),
             new(Navigation.threeManScreen, () => Navigation.showThreeManScreen),
+            new(Navigation.playersMenu ?? throw new InvalidOperationException("The scene has no players screen."), () => Navigation.showPlayersMenu),
         ];
     }
 
@@ -57,10 +59,13 @@ public sealed class SceneParts
 
     public AboutMenu About { get; }
 
+    /// <summary>The people at the table, as the players screen edits them.</summary>
+    public Kalas.Players.Roster Roster { get; }
+
     /// <summary>The selection screen's button of each mode, by the mode's settings key.</summary>
     public (string Mode, Button Button)[] ModeButtons { get; }
 
-    /// <summary>The six top-level panels with the navigation's show flag of each.</summary>
+    /// <summary>The top-level panels with the navigation's show flag of each.</summary>
     public ScreenFlag[] Screens { get; }
 
     public bool GameScreenShown => Navigation.gameScreen.ActiveInHierarchy;

@@ -7,8 +7,8 @@ namespace Kalas.Tests;
 internal static class KalasApp
 {
     /// <summary>Launches the app and runs its first frame, as a window would on opening.</summary>
-    public static HeadlessHost Launch(int seed = 7, InMemorySettingsStore? settings = null) =>
-        new HeadlessHost(KalasScene.Build, seed, settings).Step();
+    public static HeadlessHost Launch(int seed = 7, InMemorySettingsStore? settings = null, params string[] players) =>
+        new HeadlessHost(KalasScene.Build, seed, settings, new InMemoryPlayersStore(players)).Step();
 
     public static InMemorySettingsStore Store(params (string Key, int Value)[] values) =>
         new(values.Select(v => KeyValuePair.Create(v.Key, v.Value)));

@@ -6,10 +6,13 @@ namespace Kalas.Tests;
 internal static class ScreenText
 {
     /// <summary>Everything a player could see: shown elements with their texts and colours, and the background.</summary>
-    public static string Of(HeadlessHost app)
+    public static string Of(HeadlessHost app) => Of(app, _ => false);
+
+    /// <summary>The same, leaving out the elements (and all beneath them) that <paramref name="skip"/> names.</summary>
+    public static string Of(HeadlessHost app, Func<Element, bool> skip)
     {
         var text = new StringBuilder().Append(app.Scene.MainView.BackgroundColor).Append('\n');
-        foreach (var element in app.Scene.Root.SelfAndDescendants().Where(e => e.ActiveInHierarchy))
+        foreach (var element in app.Scene.Root.SelfAndDescendants().Where(e => e.ActiveInHierarchy && !Skipped(e)))
         {
             text.Append(element.Name);
             switch (element)
@@ -29,5 +32,18 @@ internal static class ScreenText
         }
 
         return text.ToString();
+
+        bool Skipped(Element? element)
+        {
+            for (; element is not null; element = element.Parent)
+            {
+                if (skip(element))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 }

@@ -1,27 +1,40 @@
 using System.Numerics;
+using System.Text;
 using Kalas.Desktop.Adverts;
 using Kalas.Desktop.Drivers;
+using Kalas.Desktop.Pads;
 using Kalas.Desktop.Rendering;
+using Kalas.Menus;
 using Kalas.Platform;
 using Raylib_cs;
 
 namespace Kalas.Desktop.Host;
 
 /// <summary>
-/// The window and its frame loop. Each frame: run the work other threads queued, route the pointer
-/// and the keys, advance the scene by the time elapsed, draw it with the adverts on top. While nothing
-/// moves it waits for input, queued work or the next due routine instead of drawing. Tool runs (a
+/// The window and its frame loop. Each frame: run the work other threads queued, route the pointer,
+/// the keys and the game pads, advance the scene by the time elapsed, draw it with the adverts on
+/// top. While nothing moves it waits for input, queued work or the next due routine instead of drawing. Tool runs (a
 /// screenshot, the benchmark...) ride on the loop as <see cref="IFrameDriver"/>s. All Raylib calls
 /// happen on the thread that runs <see cref="Run"/>.
 /// </summary>
 public sealed class DesktopHost(HostSettings settings, SceneServices services, Func<SceneServices, SceneTree> build, MainThreadQueue mainThread, AdOverlay overlay)
 {
-    private readonly PointerRouter pointer = new();
+    private PointerRouter pointer = new();
     private readonly List<KeyboardKey> keys = [];
+    private readonly PadReader pads = new(new RaylibPads(), services.Log);
+    private readonly List<PadPress> padPresses = [];
+    private readonly PressRouter presses = new(overlay);
+    private readonly StringBuilder typed = new();
     private readonly WindowStateKeeper windowState = new(services.Settings, mainThread);
     private MouseCursor cursor = MouseCursor.Default;
     private WindowWaker? waker;
     private bool focused;
+
+    // Software OpenGL fills on the processor, so the opaque backdrop stands in for the clear there.
+    private bool softwareDriver;
+
+    // Frames drawn without resting once the window is shown, as a window manager may map it a little later.
+    private int framesAfterReveal;
 
     // The scene's and the adverts' versions at the end of the last frame that could have rested.
     private int restVersion;
@@ -31,7 +44,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     public int Run()
     {
         ResidentMemory.Configure();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
         // Hidden until the window state has sized and placed it.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
 
@@ -96,7 +109,21 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var cost = drivers.Cost;
         using var canvas = new Canvas { Cost = cost };
 
-        var softwareDriver = GraphicsDriver.IsSoftware(GraphicsDriver.RendererName());
+        softwareDriver = GraphicsDriver.IsSoftware(GraphicsDriver.RendererName());
+        // A release presses through the scene's input, which knows the holds after clicks.
+        pointer = new PointerRouter(scene.Input.PointerPress);
+
+        // The house adverts learn where the player is, and a click on one can take them elsewhere.
+        var navigation = scene.Component<MainMenu>();
+        overlay.IsOn = screen => screen == GameScreenLink.ThreeMan && navigation.threeManScreen.ActiveInHierarchy;
+        overlay.Open = screen =>
+        {
+            if (screen == GameScreenLink.ThreeMan)
+            {
+                navigation.OpenThreeMan();
+            }
+        };
+        Reveal(highDpi, scene, sceneRenderer, adRenderer, pictures, canvas);
         var last = Raylib.GetTime();
         var frameBegan = last;
         focused = Raylib.IsWindowFocused();
@@ -107,11 +134,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             mainThread.Drain();
             windowState.Track();
             var now = Raylib.GetTime();
-            var seconds = drivers.Advance(now - last);
+            var elapsed = now - last;
+            var seconds = drivers.Advance(elapsed);
             last = now;
             var viewport = Fit(canvas, scene, overlay, highDpi);
             var hovered = RoutePointer(scene, viewport);
             RouteKeys(scene);
+            RoutePads(scene, elapsed);
             if (drivers.BeforeUpdate(scene, now) is { } stopped)
             {
                 return stopped;
@@ -122,30 +151,8 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             scene.Frame(seconds);
             cost?.EndStage(FrameStage.Update);
 
-            // Draw: first the pictures that came to rest into their textures.
-            pictures.Prepare(canvas);
-            Raylib.BeginDrawing();
-
-            // The backdrop writes every pixel; a graphics card still likes a clear to start from.
-            if (!softwareDriver)
-            {
-                Raylib.ClearBackground(scene.MainView.BackgroundColor.ToRaylib());
-            }
-
-            cost?.Window(Raylib.GetRenderWidth() * (double)Raylib.GetRenderHeight(), cleared: !softwareDriver);
-
-            Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale));
-            canvas.Begin();
-            // A full-screen advert that has faded in hides the whole scene.
-            if (!overlay.CoversOpaquely)
-            {
-                sceneRenderer.Draw(scene, canvas, pointer.ShownPressed, hovered, seconds);
-            }
-
-            adRenderer.Draw(overlay, canvas, services.Settings.GetInt("Language"));
-
-            canvas.End();
-            Raylib.EndMode2D();
+            // Draw.
+            Draw(scene, sceneRenderer, adRenderer, pictures, canvas, viewport, hovered, seconds);
             if (drivers.Drawn() is { } captured)
             {
                 Raylib.EndDrawing();
@@ -172,7 +179,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             frameBegan = shown;
 
             // Idle.
-            if (RestIfStill(scene, drivers, still: overlay.CoversOpaquely || !sceneRenderer.Animating, shown))
+            if (RestIfStill(scene, drivers, still: (overlay.CoversOpaquely || !sceneRenderer.Animating) && !pictures.Settling, shown))
             {
                 frameBegan = Raylib.GetTime();
             }
@@ -182,13 +189,58 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     }
 
     /// <summary>
+    /// Shows the window with the game already in it: the scene's first frame is run and drawn while
+    /// the window is still hidden, and the window is given the background's colour, which is what
+    /// shows for the moment before the next frame reaches the screen. No launch shows a black window.
+    /// </summary>
+    private void Reveal(bool highDpi, SceneTree scene, SceneRenderer sceneRenderer, AdOverlayRenderer adRenderer, PictureCache pictures, Canvas canvas)
+    {
+        var viewport = Fit(canvas, scene, overlay, highDpi);
+        scene.Frame(0);
+        Draw(scene, sceneRenderer, adRenderer, pictures, canvas, viewport, hovered: null, seconds: 0);
+        Raylib.EndDrawing();
+        var background = scene.MainView.BackgroundColor.ToRaylib();
+        waker?.PaintBackground(background.R, background.G, background.B);
+        windowState.Show();
+        framesAfterReveal = 3;
+    }
+
+    /// <summary>The scene, then the adverts over it, in the window as it is fitted this frame.</summary>
+    private void Draw(SceneTree scene, SceneRenderer sceneRenderer, AdOverlayRenderer adRenderer, PictureCache pictures, Canvas canvas, Viewport viewport, Button? hovered, double seconds)
+    {
+        // First the pictures that came to rest, into their textures.
+        pictures.Prepare(canvas);
+        Raylib.BeginDrawing();
+
+        // The backdrop writes every pixel; a graphics card still likes a clear to start from.
+        if (!softwareDriver)
+        {
+            Raylib.ClearBackground(scene.MainView.BackgroundColor.ToRaylib());
+        }
+
+        canvas.Cost?.Window(Raylib.GetRenderWidth() * (double)Raylib.GetRenderHeight(), cleared: !softwareDriver);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale));
+        canvas.Begin();
+
+        // A full-screen advert that has faded in hides the whole scene.
+        if (!overlay.CoversOpaquely)
+        {
+            sceneRenderer.Draw(scene, canvas, pointer.ShownPressed, hovered, seconds);
+        }
+
+        adRenderer.Draw(overlay, canvas, services.Settings.GetInt("Language"));
+        canvas.End();
+        Raylib.EndMode2D();
+    }
+
+    /// <summary>
     /// Once a whole frame changed nothing, sleeps until input, queued work, a routine or a driver is
     /// due; returns whether it slept. A held pointer, a full-screen advert fading in or counting down,
     /// or a button look still easing keep the window drawing.
     /// </summary>
     private bool RestIfStill(SceneTree scene, FrameDrivers drivers, bool still, double now)
     {
-        if (!still || (overlay.IsCovering && !overlay.IsStill) || pointer.Held is not null || !mainThread.IsEmpty)
+        if (!still || (overlay.IsCovering && !overlay.IsStill) || pointer.Held is not null || !mainThread.IsEmpty || framesAfterReveal-- > 0)
         {
             restAdVersion = -1;
             return false;
@@ -232,6 +284,8 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
+            // Any click puts the keys' focus ring away until the next Tab.
+            scene.Input.PointerDown(x, y);
             if (overlay.PointerDown(x, y))
             {
                 pointer.Cancel();
@@ -271,38 +325,62 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         return hovered;
     }
 
-    /// <summary>Carries out this frame's key presses; a full-screen advert takes them from the scene.</summary>
+    /// <summary>Carries out this frame's key presses.</summary>
     private void RouteKeys(SceneTree scene)
     {
         CollectKeys();
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+        // A text field's editing keys repeat while held, as in any text box.
+        var repeats = keys.Count;
+        foreach (var key in KeyMap.Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                keys.Add(key);
+            }
+        }
+
+        // The characters of a frame go in before its keys, so a name typed and Enter pressed together
+        // are added. Only a frame with input looks for the field.
+        var typing = (keys.Count > 0 || typed.Length > 0) && !overlay.IsCovering && scene.Input.TypingField() is not null;
+        if (!typing)
+        {
+            keys.RemoveRange(repeats, keys.Count - repeats);
+        }
+        else if (typed.Length > 0)
+        {
+            scene.Input.Type(typed.ToString());
+        }
+
+        typed.Clear();
         foreach (var key in keys)
         {
             if (key == KeyboardKey.F11)
             {
                 windowState.ToggleFullscreen();
             }
-            else if (overlay.IsCovering)
-            {
-                if (KeyMap.Dismisses(key) && overlay.CanClose)
-                {
-                    overlay.Close();
-                }
-            }
             else
             {
-                foreach (var action in KeyMap.For(key, shift))
-                {
-                    if (scene.Input.Perform(action))
-                    {
-                        break;
-                    }
-                }
+                presses.Carry(scene, KeyMap.For(key, shift, typing), KeyMap.Dismisses(key));
             }
         }
 
         keys.Clear();
     }
+
+    /// <summary>Carries out this frame's presses of every pad's buttons, through the same actions as keys.</summary>
+    private void RoutePads(SceneTree scene, double seconds)
+    {
+        pads.Read(seconds, padPresses);
+        foreach (var press in padPresses)
+        {
+            presses.Carry(scene, PadMap.For(press.Button), PadMap.Dismisses(press.Button));
+        }
+
+        padPresses.Clear();
+    }
+
 
     /// <summary>Takes the presses from Raylib's key queue, which keeps even a press released within the same frame.</summary>
     private void CollectKeys()
@@ -311,11 +389,21 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         {
             keys.Add((KeyboardKey)key);
         }
+
+        // Only what the font can draw is typed; another character would show as a question mark.
+        for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(character) && FontLibrary.Draws(character))
+            {
+                typed.Append(new Rune(character).ToString());
+            }
+        }
     }
 
     /// <summary>
     /// Sleeps until input, queued work or <paramref name="seconds"/> have passed. With a waker it sleeps
     /// in the window's event wait and the waker serves the deadline and queued work; without one it polls.
+    /// It polls, too, while a game pad is connected, as a pad's buttons do not end the event wait.
     /// A change of focus also wakes it, as that is when a window without a compositor gets uncovered.
     /// </summary>
     private void WaitForActivity(double seconds)
@@ -326,7 +414,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             return;
         }
 
-        if (waker is not null)
+        if (waker is not null && !pads.AnyConnected)
         {
             if (!double.IsPositiveInfinity(seconds))
             {
@@ -371,6 +459,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
 
         CollectKeys();
-        return keys.Count > 0;
+        return keys.Count > 0 || typed.Length > 0 || pads.Differs();
     }
 }

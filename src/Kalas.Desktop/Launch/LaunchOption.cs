@@ -32,7 +32,11 @@ public sealed class LaunchOption
     public string Description => Option.Description ?? string.Empty;
 
     /// <summary>An option followed by one value, which <paramref name="parse"/> reads or refuses.</summary>
-    public static LaunchOption Value<T>(string name, string valueName, string description, ValueParser<T> parse, Func<LaunchOptions, T, LaunchOptions> apply, string? needs = null)
+    public static LaunchOption Value<T>(string name, string valueName, string description, ValueParser<T> parse, Func<LaunchOptions, T, LaunchOptions> apply, string? needs = null) =>
+        Value(name, valueName, description, (string text, out T value) => parse(text, out value) ? null : string.Empty, apply, needs);
+
+    /// <summary>An option followed by one value, which <paramref name="parse"/> reads or refuses, saying why.</summary>
+    public static LaunchOption Value<T>(string name, string valueName, string description, CheckedValueParser<T> parse, Func<LaunchOptions, T, LaunchOptions> apply, string? needs = null)
     {
         var option = new Option<T>(name)
         {
@@ -48,12 +52,12 @@ public sealed class LaunchOption
                 }
 
                 var text = result.Tokens[0].Value;
-                if (parse(text, out var value))
+                if (parse(text, out var value) is not { } problem)
                 {
                     return value;
                 }
 
-                result.AddError($"bad value '{text}' for {name}");
+                result.AddError(problem.Length == 0 ? $"bad value '{text}' for {name}" : $"bad value '{text}' for {name}: {problem}");
                 return default!;
             },
         };

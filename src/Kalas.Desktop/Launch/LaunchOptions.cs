@@ -20,9 +20,15 @@ public sealed record LaunchOptions
 
     public AdsMode Ads { get; init; } = AdsMode.Online;
 
+    /// <summary>The names at the table for this launch only, in seating order; null keeps the stored ones.</summary>
+    public IReadOnlyList<string>? Players { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }
+
+    /// <summary>Whether every log line is printed on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Where the self-playing benchmark run writes its measurements; null for a normal launch.</summary>
     public string? BenchPath { get; init; }

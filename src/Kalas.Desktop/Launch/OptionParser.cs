@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
 using Kalas.Desktop.Drivers;
+using Kalas.Players;
 
 namespace Kalas.Desktop.Launch;
 
@@ -17,12 +18,14 @@ public static class OptionParser
         LaunchOption.Value<string>("--settings", "PATH", "settings file (default: the user's config folder, Kalas/settings.json)", NonEmpty, (o, path) => o with { SettingsPath = path }),
         LaunchOption.Value<int>("--seed", "N", "seed of the random source (default: from the clock)", Seed, (o, seed) => o with { Seed = seed }),
         LaunchOption.Value<int?>("--lang", "en|sv", "language for this launch only; the stored choice is left as it is", Language, (o, language) => o with { Language = language }),
+        LaunchOption.Value<IReadOnlyList<string>>("--players", "NAMES", "the players for this launch only, their names comma-separated in seating order (2 to 16, or \"\" for none); the stored names are left as they are", Players, (o, names) => o with { Players = names }),
         LaunchOption.Value<AdsMode>("--ads", "online|offline", "whether the adverts load (default: online)", Ads, (o, ads) => o with { Ads = ads }),
         LaunchOption.Value<string>("--screenshot", "PATH", "render --frames frames, write a PNG of the window to PATH (*.png) and exit", Png, (o, path) => o with { ScreenshotPath = path }),
         LaunchOption.Value<int>("--frames", "N", "frames to render before the screenshot (default: 1)", Frames, (o, frames) => o with { Frames = frames }, needs: "--screenshot"),
         LaunchOption.Value<IReadOnlyList<string>>("--press", "NAMES", "before the screenshot, press these buttons (comma-separated names, e.g. Play,Next,Next), each as a click and let settle", Presses, (o, names) => o with { Presses = names }, needs: "--screenshot"),
         LaunchOption.Value<string>("--bench", "PATH", "benchmark run: play by itself (idle menu, Play, idle game screen, 1,000 deals), write its measurements to PATH and exit", NonEmpty, (o, path) => o with { BenchPath = path }),
         LaunchOption.Value<string>("--frame-log", "PATH", "write each frame's time in milliseconds to PATH, one per line (for the soak)", NonEmpty, (o, path) => o with { FrameLogPath = path }),
+        LaunchOption.Flag("--verbose", "print every line of the log on standard error, not only warnings and errors", o => o with { Verbose = true }),
         LaunchOption.Flag("--version", "print the version and exit", o => o with { ShowVersion = true }),
         LaunchOption.Flag("--help", "show this text", o => o with { ShowHelp = true }, "-h"),
     ];
@@ -140,6 +143,38 @@ public static class OptionParser
     {
         ads = text == "offline" ? AdsMode.Offline : AdsMode.Online;
         return text is "online" or "offline";
+    }
+
+    /// <summary>The names as the players screen would take them; what it would refuse, it refuses here.</summary>
+    private static string? Players(string text, out IReadOnlyList<string> names)
+    {
+        var table = new List<string>();
+        names = table;
+        if (text.Trim().Length == 0)
+        {
+            return null;
+        }
+
+        foreach (var typed in text.Split(','))
+        {
+            var name = PlayerNames.Tidy(typed);
+            var problem = PlayerNames.Check(name, table);
+            if (problem != NameProblem.None)
+            {
+                return problem switch
+                {
+                    NameProblem.Empty => "a name is empty",
+                    NameProblem.TooLong => $"'{name}' is longer than {PlayerNames.MaxLength} characters",
+                    NameProblem.Taken => $"'{name}' is named twice",
+                    NameProblem.TableFull => $"more than {PlayerNames.MaxPlayers} names",
+                    _ => $"'{name}' has characters that cannot be shown",
+                };
+            }
+
+            table.Add(name);
+        }
+
+        return table.Count < PlayerNames.MinPlayers ? $"one name is no table: give {PlayerNames.MinPlayers} to {PlayerNames.MaxPlayers}, or \"\" for none" : null;
     }
 
     private static bool Png(string text, out string path)

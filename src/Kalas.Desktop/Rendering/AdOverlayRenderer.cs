@@ -40,12 +40,12 @@ public sealed class AdOverlayRenderer
     public void Draw(AdOverlay overlay, Canvas canvas, int language)
     {
         canvas.Cost?.InAdverts = true;
-        if (overlay.Banner is { } advert && !overlay.IsCovering)
+        if (overlay.ShownBanner is { } advert && !overlay.IsCovering)
         {
             pictures.Draw(canvas, banner, new PictureKey(advert, language, overlay.BannerBounds, Color.White, 0f), paintBanner);
         }
 
-        if (overlay.FullScreen is { } fullScreen)
+        if (overlay.ShownFullScreen is { } fullScreen)
         {
             DrawFullScreen(canvas, overlay, fullScreen, language);
         }
@@ -88,7 +88,7 @@ public sealed class AdOverlayRenderer
 
         // Portrait stacks the medallion over the words; landscape sets it beside them.
         var rise = (1f - fade) * 40f;
-        var place = FullScreenPlace.In(overlay.Orientation).Card.Offset(0f, rise);
+        var place = overlay.Card.Offset(0f, rise);
         pictures.Draw(canvas, card, new PictureKey(advert, (language * 2) + (int)overlay.Orientation, place, Color.White.WithAlpha(fade), 0f), paintCard);
 
         var badge = new Rect(40f, 62f, 86f, 48f);
@@ -137,10 +137,10 @@ public sealed class AdOverlayRenderer
         text.Draw(from, place.From.Offset(card.X, card.Y), 38f, advert.Accent.Shade(0.7f).ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
     }
 
-    /// <summary>Where the full-screen advert's parts sit: the card in design space, the rest in the card.</summary>
-    private static readonly Oriented<(Rect Card, Vector2 Medallion, Rect Headline, Rect Body, Rect From)> FullScreenPlace = new(
-        (new Rect(90f, 300f, 900f, 1320f), new Vector2(450f, 290f), new Rect(70f, 530f, 760f, 300f), new Rect(80f, 850f, 740f, 260f), new Rect(0f, 1170f, 900f, 80f)),
-        (new Rect(160f, 160f, 1600f, 800f), new Vector2(400f, 400f), new Rect(720f, 110f, 800f, 300f), new Rect(730f, 420f, 780f, 220f), new Rect(720f, 660f, 800f, 80f)));
+    /// <summary>Where the full-screen advert's parts sit in its card (<see cref="AdOverlay.Card"/>).</summary>
+    private static readonly Oriented<(Vector2 Medallion, Rect Headline, Rect Body, Rect From)> FullScreenPlace = new(
+        (new Vector2(450f, 290f), new Rect(70f, 530f, 760f, 300f), new Rect(80f, 850f, 740f, 260f), new Rect(0f, 1170f, 900f, 80f)),
+        (new Vector2(400f, 400f), new Rect(720f, 110f, 800f, 300f), new Rect(730f, 420f, 780f, 220f), new Rect(720f, 660f, 800f, 80f)));
 
     private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - (2f * by), r.Height - (2f * by));
 

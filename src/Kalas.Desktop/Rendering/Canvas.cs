@@ -374,6 +374,21 @@ public sealed class Canvas : IDisposable
         Cost?.Pass = pass;
     }
 
+    /// <summary>A convex polygon, its points in order around it.</summary>
+    public void Polygon(ReadOnlySpan<Vector2> points, RColor color)
+    {
+        if (color.A > 0 && points.Length >= 3)
+        {
+            foreach (var point in points)
+            {
+                mesh.Point(point);
+            }
+
+            mesh.FillConvex();
+            Draw(color);
+        }
+    }
+
     /// <summary>Limits drawing to a rectangle of design space until <see cref="EndClip"/>.</summary>
     public void BeginClip(Rect r)
     {

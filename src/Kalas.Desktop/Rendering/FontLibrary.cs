@@ -20,6 +20,11 @@ public sealed class FontLibrary : IDisposable
         0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2039, 0x203A, 0x20AC,
     ];
 
+    private static readonly HashSet<int> Drawn = [.. Codepoints];
+
+    /// <summary>Whether the shipped faces draw the character.</summary>
+    public static bool Draws(int codepoint) => Drawn.Contains(codepoint);
+
     // Neighbours are about 17 % apart, so no text is drawn from a size much larger than itself.
     // Up to the title on a 4K screen.
     private static readonly int[] AtlasSizes = [14, 16, 19, 22, 26, 30, 35, 41, 48, 56, 66, 77, 90, 105, 123, 144, 168, 196, 230];

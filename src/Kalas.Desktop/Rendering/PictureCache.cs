@@ -26,6 +26,12 @@ public sealed class PictureCache(IPictureTextures textures) : IDisposable
     /// <summary>How many textures the cache holds.</summary>
     public int Textures { get; private set; }
 
+    /// <summary>
+    /// Whether looks came to rest that the next frame puts into textures. A window draws that frame
+    /// before it rests, so a still screen shows the same pixels however it was reached.
+    /// </summary>
+    public bool Settling => due.Count > 0;
+
     /// <summary>How many times a look was drawn into a texture since the cache began.</summary>
     public int Renders { get; private set; }
 

@@ -5,15 +5,18 @@ namespace Kalas.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene graph in tree order, later siblings on top, skipping hidden elements and all beneath
-/// them. Buttons get their pressed, hovered and disabled looks here, eased over a few frames. Pictures
-/// go through the picture cache, so one at rest is a single quad. The background and the panels that
+/// them. Buttons get their pressed, hovered and disabled looks here, eased over a few frames; a text
+/// field its box, its text or dimmed placeholder, and the caret while it takes typing. Pictures go
+/// through the picture cache, so one at rest is a single quad. The background and the panels that
 /// lie on nothing but it come first, as one opaque layer (<see cref="Backdrop"/>).
 /// </summary>
 public sealed class SceneRenderer
 {
     // A disabled button fades back rather than vanishing, so the layout stays readable.
     private const float DisabledFade = 0.45f;
-    private const float HoverLighten = 1.07f;
+
+    // A field's text keeps this far from the rounded ends of its box.
+    private const float FieldPadding = 28f;
 
     // How far beyond its rectangle a picture may draw: its shadow.
     private const float PictureReach = 32f;
@@ -25,7 +28,9 @@ public sealed class SceneRenderer
     private readonly Backdrop backdrop = new();
     private readonly HashSet<Panel> inBackdrop = [];
     private readonly List<Rect> drawnBefore = [];
+    private SceneTree? drawn;
     private float textScale = 1f;
+    private float largestTextScale = 1f;
 
     public SceneRenderer(PicturePainter painter, TextRenderer text, PictureCache pictures)
     {
@@ -43,16 +48,25 @@ public sealed class SceneRenderer
     public void Draw(SceneTree scene, Canvas canvas, Button? pressed, Button? hovered, double seconds)
     {
         Animating = false;
+        drawn = scene;
         textScale = scene.TextScale;
+        largestTextScale = scene.LargestTextScale;
         canvas.Cost?.Pass = DrawPass.Shapes;
         FindBackdrop(scene.Root);
         backdrop.Draw(canvas, scene.MainView.BackgroundColor.ToRaylib());
         Draw(scene.Root, canvas, 1f, pressed, hovered, seconds);
-        if (scene.Input.Focused is { Pressable: true } focused)
+        if (scene.Input is { FocusVisible: true, Focused: { Pressable: true } focused })
         {
             DrawFocusRing(canvas, focused);
         }
     }
+
+    /// <summary>
+    /// The face under the pointer: a light one darkens a little and any other lightens, so the
+    /// feedback shows on white buttons as on coloured ones.
+    /// </summary>
+    public static Color Hovered(Color face, float amount) =>
+        face.Luma() > 0.8f ? face.Shade(1f - (0.09f * amount)) : face.Shade(1f + (0.12f * amount));
 
     /// <summary>The ring keys move over the buttons: white with a dark rim, so it shows on any background.</summary>
     private static void DrawFocusRing(Canvas canvas, Button button)
@@ -79,18 +93,23 @@ public sealed class SceneRenderer
             case Button button:
                 var look = Look(button, pressed, hovered, seconds);
                 alpha *= 1f - (DisabledFade * look.Disabled);
-                var tint = button.Color.Shade(1f + ((HoverLighten - 1f) * look.Hovered));
+                // A picture with a face of its own keeps the button's alpha, so it fades as the button does.
+                var face = painter.Style(button.Picture).Face is { } own ? own.WithAlpha(button.Color.A) : button.Color;
+                var tint = Hovered(face, look.Hovered);
                 Paint(canvas, button, button.Picture, bounds, tint.WithAlpha(tint.A * alpha), look.Pressed);
                 sink = painter.ChildOffset(button.Picture, bounds, look.Pressed);
                 break;
             case Image image:
                 Paint(canvas, image, image.Picture, bounds, image.Color.WithAlpha(image.Color.A * alpha), 0f);
                 break;
+            case TextField field:
+                DrawField(field, canvas, alpha);
+                break;
             case Panel panel when !inBackdrop.Contains(panel):
                 canvas.RoundedRect(bounds, panel.CornerRadius, panel.Fill.ToRaylib(alpha));
                 break;
             case Label label:
-                text.Draw(label, canvas, alpha, textScale);
+                text.Draw(label, canvas, alpha, textScale, largestTextScale);
                 break;
         }
 
@@ -146,8 +165,11 @@ public sealed class SceneRenderer
 
                     drawnBefore.Add(bounds);
                     break;
+                case TextField:
+                    drawnBefore.Add(bounds);
+                    break;
                 case Label label:
-                    drawnBefore.Add(text.Reach(label, textScale));
+                    drawnBefore.Add(text.Reach(label, textScale, largestTextScale));
                     break;
                 case Button or Image:
                     drawnBefore.Add(new Rect(bounds.X - PictureReach, bounds.Y - PictureReach, bounds.Width + (2f * PictureReach), bounds.Height + (2f * PictureReach)));
@@ -180,6 +202,26 @@ public sealed class SceneRenderer
         if (picture is not null && tint.A > 0f)
         {
             pictures.Draw(canvas, owner, new PictureKey(picture, 0, bounds, tint, pressed), paint);
+        }
+    }
+
+    private void DrawField(TextField field, Canvas canvas, float alpha)
+    {
+        var box = field.Bounds;
+        canvas.RoundedRect(box, MathF.Min(28f, box.Height / 2f), field.Fill.ToRaylib(alpha));
+        var inner = new Rect(box.X + FieldPadding, box.Y, box.Width - (2f * FieldPadding), box.Height);
+        var face = field.Bold ? FontFace.Bold : FontFace.Regular;
+        var size = field.FontSize * textScale;
+        var empty = field.Text.Length == 0;
+        var color = empty ? field.Color.WithAlpha(field.Color.A * 0.45f) : field.Color;
+        var shown = empty ? field.Placeholder : field.Text;
+        text.Draw(shown, inner, size, color.ToRaylib(alpha), face, canvas, field.Align, field.CenterVertically, field.Wrap);
+
+        // The caret marks where typing goes, only in the field that typing reaches.
+        if (field.Typing && drawn?.Input.HitTest(box.CenterX, box.CenterY) == field)
+        {
+            var caret = text.CaretAt(field.Text, field.Caret, inner, size, face, field.Align, field.CenterVertically, field.Wrap);
+            canvas.RoundedRect(caret, caret.Width / 2f, field.Color.ToRaylib(alpha));
         }
     }
 

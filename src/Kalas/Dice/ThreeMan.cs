@@ -1,6 +1,7 @@
 using Kalas.Ads;
 using Kalas.Core;
 using Kalas.Platform;
+using Kalas.Players;
 
 namespace Kalas.Dice;
 
@@ -21,6 +22,9 @@ public sealed class ThreeMan : Component
 
     public Label title = null!;
     public Label subTitle = null!;
+
+    /// <summary>What the throw means for the table, under the rule; optional, and empty until the first throw.</summary>
+    public Label? meaning;
     public Panel descriptionBox = null!;
     public Button nextButton = null!;
     public GameManager gameManager = null!;
@@ -29,6 +33,11 @@ public sealed class ThreeMan : Component
     public Image dice2 = null!;
     public int result1;
     public int result2;
+
+    /// <summary>Who throws and who the Three Man is, each on a line of its own, at a table with names.</summary>
+    public ThreeManTable? table;
+    public Label? throwerLine;
+    public Label? threeManLine;
 
     // Whatever an earlier throw left behind, the screen opens ready to roll; the background keeps its colour.
     protected internal override void Shown()
@@ -39,11 +48,16 @@ public sealed class ThreeMan : Component
         dice1.Color = Color.White;
         subTitle.Color = Color.White;
         title.Color = Color.White;
+        meaning?.Color = Color.White;
+        meaning?.Text = string.Empty;
+        SetLinesColor(Color.White);
         HideFaces();
         ThrowBothDice();
         title.Text = Bilingual.OrEnglish(gameManager.gameLanguage, "Start rolling!", "Börja kasta!");
         subTitle.Text = string.Empty;
         nextButton.Enabled = true;
+        table?.Sync();
+        ShowTable();
     }
 
     public void RollDice()
@@ -53,6 +67,7 @@ public sealed class ThreeMan : Component
         {
             nextButton.Enabled = false;
             StopRoutine(RollRoutine);
+            Scene.Audio.Play(SoundCue.DiceThrow);
             StartRoutine(RollRoutine, RollDiceProgress());
             return;
         }
@@ -67,6 +82,10 @@ public sealed class ThreeMan : Component
         showDescription = !showDescription;
         descriptionBox.Active = showDescription;
     }
+
+    /// <summary>Whether a throw triggers nothing, which passes the dice on: the rule table's No effect.</summary>
+    public static bool HasNoEffect(int dieOne, int dieTwo) =>
+        dieOne != dieTwo && dieOne != 3 && dieTwo != 3 && (dieOne + dieTwo) is not (3 or 7 or 9 or 11);
 
     /// <summary>The rule a throw triggers; also writes its addition into the subtitle.</summary>
     public string TitleText(int dieOne, int dieTwo)
@@ -124,6 +143,13 @@ public sealed class ThreeMan : Component
         // The new faces appear at full strength while the bodies are still clear.
         ThrowBothDice();
         title.Text = TitleText(result1, result2);
+        meaning?.Text = ThrowMeaning.For(result1, result2, gameManager.gameLanguage);
+        table?.Throw(result1, result2);
+        ShowTable();
+        if (CallsForFanfare(result1, result2))
+        {
+            Scene.Audio.Play(SoundCue.RuleFanfare);
+        }
 
         foreach (var ratio in Fade(DiceInSeconds))
         {
@@ -141,6 +167,10 @@ public sealed class ThreeMan : Component
 
         yield return Wait.Frame;
     }
+
+    /// <summary>A throw that makes the Three Man drink, names a new one or a new rule: any 3, a sum of 3, or two sixes.</summary>
+    public static bool CallsForFanfare(int dieOne, int dieTwo) =>
+        dieOne == 3 || dieTwo == 3 || dieOne + dieTwo == 3 || (dieOne == 6 && dieTwo == 6);
 
     private void ThrowBothDice()
     {
@@ -163,6 +193,35 @@ public sealed class ThreeMan : Component
     {
         title.Color = color;
         subTitle.Color = color;
+        meaning?.Color = color;
+        SetLinesColor(color);
+    }
+
+    private void SetLinesColor(Color color)
+    {
+        if (throwerLine is not null && threeManLine is not null)
+        {
+            throwerLine.Color = color;
+            threeManLine.Color = color;
+        }
+    }
+
+    // The lines show only at a table with names, and fade with the rule's texts.
+    private void ShowTable()
+    {
+        if (throwerLine is null || threeManLine is null)
+        {
+            return;
+        }
+
+        var named = table is { Named: true };
+        throwerLine.Active = named;
+        threeManLine.Active = named;
+        if (named)
+        {
+            throwerLine.Text = PlayerTexts.Throw(table!.Thrower, gameManager.gameLanguage);
+            threeManLine.Text = PlayerTexts.ThreeMan(table.ThreeManName, gameManager.gameLanguage);
+        }
     }
 
     private void SetDiceColor(Color color)

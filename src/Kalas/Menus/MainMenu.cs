@@ -5,7 +5,7 @@ using Kalas.Rotation;
 namespace Kalas.Menus;
 
 /// <summary>
-/// Decides which of the six top-level panels are visible. Each toggle inverts its panel's flag and
+/// Decides which of the top-level panels are visible: the six of the game and the players screen. Each toggle inverts its panel's flag and
 /// shows the panel exactly when the flag is true; the flags are never read back from the panels.
 /// </summary>
 public sealed class MainMenu : Component
@@ -18,12 +18,14 @@ public sealed class MainMenu : Component
     public Panel helpMenu = null!;
     public Panel gameScreen = null!;
     public Panel threeManScreen = null!;
+    public Panel? playersMenu;
     public bool showMainMenu = true;
     public bool showStartMenu = true;
     public bool showSelectGameModeMenu;
     public bool showHelpMenu;
     public bool showGameScreen;
     public bool showThreeManScreen;
+    public bool showPlayersMenu;
 
     protected internal override void BeforeFirstFrame() => ReturnToStartMenu();
 
@@ -35,12 +37,14 @@ public sealed class MainMenu : Component
         showHelpMenu = false;
         showGameScreen = false;
         showThreeManScreen = false;
+        showPlayersMenu = false;
         mainMenu.Show();
         startMenu.Show();
         selectGameModeMenu.Hide();
         helpMenu.Hide();
         gameScreen.Hide();
         threeManScreen.Hide();
+        playersMenu?.Hide();
     }
 
     public void ToggleMainMenu() => Toggle(ref showMainMenu, mainMenu);
@@ -52,6 +56,23 @@ public sealed class MainMenu : Component
     public void ToggleHelpMenu() => Toggle(ref showHelpMenu, helpMenu);
 
     public void ToggleThreeMan() => Toggle(ref showThreeManScreen, threeManScreen);
+
+    /// <summary>Opens the Three Man screen from wherever the player is, as its button on the start menu would.</summary>
+    public void OpenThreeMan()
+    {
+        ReturnToStartMenu();
+        ToggleMainMenu();
+        ToggleStartMenu();
+        ToggleThreeMan();
+    }
+
+    public void TogglePlayersMenu()
+    {
+        if (playersMenu is not null)
+        {
+            Toggle(ref showPlayersMenu, playersMenu);
+        }
+    }
 
     public void ToggleGameScreen()
     {

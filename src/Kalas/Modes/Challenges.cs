@@ -26,6 +26,8 @@ public sealed class Challenges : Component, IGameMode
 
     public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
 
+    public WhoActs Acting => WhoActs.OnePlayer;
+
     private static GameLanguage Language => GameManager.Instance.gameLanguage;
 
     public void AssignGameMode() => SetGameModeManager();

@@ -1,4 +1,5 @@
 using Kalas.Modes.Content;
+using Kalas.Rotation;
 
 namespace Kalas.Modes;
 
@@ -12,6 +13,8 @@ public sealed class GuessAroundTheTable() : PromptPoolMode(Texts, ContentTable.L
         "Du får ett ämne som du ska försöka gissa rätt på för varje person.\nFår du rätt, dricker dem. Får du fel, dricker du.",
         "All questions have been asked, make up a new one and continue playing!",
         "Alla frågor har ställts, kom på en egen och kör vidare!");
+
+    public override WhoActs Acting => WhoActs.Guesser;
 
     protected override string Dress(string row) => row;
 }

@@ -38,6 +38,9 @@ public abstract class PromptPoolMode : Component, IGameMode
 
     public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
 
+    /// <summary>The whole table plays a prompt; a guess is one player's.</summary>
+    public virtual WhoActs Acting => WhoActs.Table;
+
     private static GameLanguage Language => GameManager.Instance.gameLanguage;
 
     public void AssignGameMode() => SetGameModeManager();
@@ -49,6 +52,9 @@ public abstract class PromptPoolMode : Component, IGameMode
         var row = PromptPool.Draw(Bilingual.OrEnglish(language, topics_E, topics_S), usedTopics, Scene.Random);
         return row is null ? Bilingual.OrEnglish(language, exhausted_E, exhausted_S) : Dress(row);
     }
+
+    /// <summary>Whether a text is this mode's message that its table is used up, in either language.</summary>
+    public bool IsUsedUpMessage(string text) => text == exhausted_E || text == exhausted_S;
 
     /// <summary>How a bare row reads on screen.</summary>
     protected abstract string Dress(string row);

@@ -38,6 +38,9 @@ public sealed class Toast : Component, IGameMode
 
     public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
 
+    /// <summary>A toast is for everyone.</summary>
+    public WhoActs Acting => WhoActs.Table;
+
     private static GameLanguage Language => GameManager.Instance.gameLanguage;
 
     private IRandomSource Random => Scene.Random;

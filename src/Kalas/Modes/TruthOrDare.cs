@@ -14,6 +14,11 @@ public sealed class TruthOrDare : Component, IGameMode
 {
     public const string ProgressRoutine = nameof(TruthOrDareProgress);
 
+    private const string TruthsUsedUp_E = "All the truth questions have been asked, make up a new ones and continue playing!";
+    private const string TruthsUsedUp_S = "Alla sanningsfrågor har ställts, kom på en egen och kör vidare!";
+    private const string DaresUsedUp_E = "All the dare moves have been used up, make up a new ones and continue playing!";
+    private const string DaresUsedUp_S = "Alla konsekvenser har dykt upp, kom på en egen och kör vidare!";
+
     public readonly string gameTitle_S = "Sanning eller konsekvens?";
     public readonly string gameTitle_E = "Truth or dare?";
     public readonly string gameDescription_S = "Spelaren får välja mellan att besvara en fråga ärligt eller utföra en konsekvens.";
@@ -45,15 +50,26 @@ public sealed class TruthOrDare : Component, IGameMode
 
     public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
 
+    public WhoActs Acting => WhoActs.OnePlayer;
+
     /// <summary>True while a choice is open: the choice buttons are on screen and no pick has been made.</summary>
     public bool ChoiceOpen => truthButton.ActiveInHierarchy && !playerPickedTruth && !playerPickedDare;
 
     private static GameLanguage Language => GameManager.Instance.gameLanguage;
 
+    /// <summary>Whether a text is the message that the truths or the dares are used up, in either language.</summary>
+    public static bool IsUsedUpMessage(string text) => text is TruthsUsedUp_E or TruthsUsedUp_S or DaresUsedUp_E or DaresUsedUp_S;
+
     public void AssignGameMode() => SetGameModeManager();
 
     public void TruthOrDareButton(int value)
     {
+        // Only the first pick is heard: truth and dare pressed in one frame are still one choice.
+        if (value is 0 or 1 && !playerPickedTruth && !playerPickedDare)
+        {
+            Scene.Audio.Play(SoundCue.ChoiceMade);
+        }
+
         switch (value)
         {
             case 0:
@@ -116,6 +132,7 @@ public sealed class TruthOrDare : Component, IGameMode
         nextButton.Hide();
         BringInClear(truthButton);
         BringInClear(dareButton);
+        Scene.Audio.Play(SoundCue.ChoiceAppears);
 
         foreach (var ratio in Fade(GameModeManager.FadeSeconds))
         {
@@ -181,8 +198,8 @@ public sealed class TruthOrDare : Component, IGameMode
         }
 
         return isTruth
-            ? Bilingual.OrEmpty(Language, "All the truth questions have been asked, make up a new ones and continue playing!", "Alla sanningsfrågor har ställts, kom på en egen och kör vidare!")
-            : Bilingual.OrEmpty(Language, "All the dare moves have been used up, make up a new ones and continue playing!", "Alla konsekvenser har dykt upp, kom på en egen och kör vidare!");
+            ? Bilingual.OrEmpty(Language, TruthsUsedUp_E, TruthsUsedUp_S)
+            : Bilingual.OrEmpty(Language, DaresUsedUp_E, DaresUsedUp_S);
     }
 
     // Shown but not yet pressable, and clear, so the choice can fade in.

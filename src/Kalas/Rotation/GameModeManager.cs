@@ -3,6 +3,7 @@ using Kalas.Core;
 using Kalas.Modes;
 using Kalas.Modes.Content;
 using Kalas.Platform;
+using Kalas.Players;
 
 namespace Kalas.Rotation;
 
@@ -48,6 +49,10 @@ public sealed class GameModeManager : Component
     public readonly string[] beginner_S;
     public readonly string[] beginner_E;
 
+    /// <summary>Whose turn it is, and the line of its own that says so, at a table with names.</summary>
+    public GameTurn? turn;
+    public Label? turnLine;
+
     public static readonly Color NextButtonColor = Color.FromBytes(255, 217, 72, 255);
 
     // The start screen's texts, row by row: its title, the title and text of its help, and the line
@@ -87,6 +92,7 @@ public sealed class GameModeManager : Component
 
         title.Color = Color.White;
         content.Color = Color.White;
+        SetTurnLineColor(Color.White);
         truthButton.Hide();
         dareButton.Hide();
         nextButton.Show();
@@ -143,13 +149,16 @@ public sealed class GameModeManager : Component
 
     private void SetGameList()
     {
+        // A table with names draws who begins in place of a line from the beginner table; without
+        // names nothing more is drawn.
+        var beginner = turn is { Named: true } ? turn.Begin(Scene.Random) : null;
+        var language = GameManager.Instance.gameLanguage;
         var line = string.Empty;
         var fallback = string.Empty;
-        var language = GameManager.Instance.gameLanguage;
         if (Bilingual.OrDefault(language, StartTexts.English, StartTexts.Swedish) is { } texts)
         {
             title.Text = texts[StartTitle];
-            line = Scene.Random.Pick(Bilingual.OrEnglish(language, beginner_E, beginner_S));
+            line = beginner is null ? Scene.Random.Pick(Bilingual.OrEnglish(language, beginner_E, beginner_S)) : PlayerTexts.Begins(beginner, language);
             descriptionTitle.Text = texts[HowToPlayTitle];
             gameDescription = texts[HowToPlay];
             fallback = texts[PressNext];
@@ -157,6 +166,11 @@ public sealed class GameModeManager : Component
 
         // Only the modes that a player takes a turn in get a line naming who begins.
         content.Text = guessAroundTheTable || truthOrDare || challenges ? line : fallback;
+        if (turnLine is not null)
+        {
+            turnLine.Active = beginner is not null;
+            turnLine.Text = turn is not null && beginner is not null ? turn.Order(language) : string.Empty;
+        }
 
         gameList = [];
         AddGame(neverHaveIEver, neverHaveIEverScript);
@@ -188,6 +202,7 @@ public sealed class GameModeManager : Component
         {
             title.Color = Color.Lerp(white, clear, ratio);
             content.Color = Color.Lerp(white, clear, ratio);
+            SetTurnLineColor(Color.Lerp(white, clear, ratio));
             camera.BackgroundColor = Color.Lerp(backgroundStart, newColor, ratio);
             yield return Wait.Frame;
         }
@@ -196,8 +211,14 @@ public sealed class GameModeManager : Component
 
         var game = gameList[selectGame];
         game.Invoke();
+        Scene.Audio.Play(SoundCue.Deal);
         lastGame = game;
         title.Text = gameTitle;
+        if (turn is { Named: true } && turnLine is not null)
+        {
+            turnLine.Text = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, GameManager.Instance.gameLanguage);
+        }
+
         gameDescriptionTitle = GameManager.Instance.gameLanguage switch
         {
             GameLanguage.English => "What is \"" + gameTitle + "\"?",
@@ -211,11 +232,20 @@ public sealed class GameModeManager : Component
         {
             title.Color = Color.Lerp(clear, white, ratio);
             content.Color = Color.Lerp(clear, white, ratio);
+            SetTurnLineColor(Color.Lerp(clear, white, ratio));
             yield return Wait.Frame;
         }
 
         nextButton.Enabled = true;
         IsDealing = false;
         yield return Wait.Frame;
+    }
+
+    private void SetTurnLineColor(Color color)
+    {
+        if (turnLine is not null)
+        {
+            turnLine.Color = color;
+        }
     }
 }

@@ -10,5 +10,8 @@ public interface IGameMode
 
     string Description { get; }
 
+    /// <summary>Who acts when the mode is dealt; the modes only say it, the rotation names the player.</summary>
+    WhoActs Acting { get; }
+
     void AssignGameMode();
 }

@@ -2,17 +2,24 @@ using Kalas.Ads;
 using Kalas.Core;
 using Kalas.Menus;
 using Kalas.Platform;
+using Kalas.Players;
 using Kalas.Rotation;
 
 namespace Kalas.Scene;
 
 /// <summary>
 /// Builds the app's scene. The managers sit on an always-shown element first in the tree, so they
-/// are created and start before any screen; then come the six top-level panels, each built by its
-/// own screen class.
+/// are created and start before any screen; then come the top-level panels, each built by its own
+/// screen class.
 /// </summary>
 public static class KalasScene
 {
+    // In portrait the foot of the screen's right corner, clear of the turn line beside the back
+    // button; the help's settings and a long players list fill that corner, so there it goes up.
+    private static readonly Oriented<Rect> MutedNote = new(new(840, 1846, 220, 64), new(290, 18, 160, 64));
+    private static readonly Oriented<Rect> MutedNoteOnHelp = new(new(820, 183, 220, 64), new(290, 18, 160, 64));
+    private static readonly Oriented<Rect> MutedNoteOnPlayers = new(new(820, 430, 220, 64), new(290, 18, 160, 64));
+
     public static SceneTree Build(SceneServices services)
     {
         var scene = new SceneTree(services);
@@ -22,8 +29,9 @@ public static class KalasScene
         app.AddComponent(new DontDestroyThisOnLoad());
         var navigation = app.AddComponent(new MainMenu());
         var rotation = new GameModeManager();
-        var context = new SceneContext(gameManager, navigation, rotation);
+        var context = new SceneContext(gameManager, navigation, rotation, new Roster(services.Players, services.Log));
         app.AddComponent(context.TextSize);
+        app.AddComponent(context.Sound);
 
         navigation.gameManager = gameManager;
         navigation.gameModeManager = rotation;
@@ -33,6 +41,14 @@ public static class KalasScene
         navigation.helpMenu = HelpScreen.Build(scene.Root, context);
         navigation.gameScreen = GameScreen.Build(scene.Root, context);
         navigation.threeManScreen = DiceScreen.Build(scene.Root, context);
+        navigation.playersMenu = PlayersScreen.Build(scene.Root, context);
+
+        // Last, so it shows over every screen, clear of every screen's own texts.
+        var muted = Ui.Backed(Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Tystat", bold: true));
+        muted.Active = false;
+        context.Sound.mutedNote = muted;
+        context.Sound.notePlaces.Add((navigation.helpMenu, MutedNoteOnHelp));
+        context.Sound.notePlaces.Add((navigation.playersMenu, MutedNoteOnPlayers));
         return scene;
     }
 }

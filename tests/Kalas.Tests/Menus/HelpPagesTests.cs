@@ -14,7 +14,7 @@ public class HelpPagesTests
         app.Step();
 
         Assert.Equal(["HelpPage1"], ShownPages(app));
-        Assert.Equal("1 / 3", app.Text("HelpPageNumber"));
+        Assert.Equal("1 / 5", app.Text("HelpPageNumber"));
         Assert.False(app.Press("HelpPagePrevious"));
 
         Assert.True(app.Press("HelpPageNext"));
@@ -24,12 +24,20 @@ public class HelpPagesTests
         Assert.True(app.Press("HelpPageNext"));
         app.Step();
         Assert.Equal(["HelpPage3"], ShownPages(app));
-        Assert.Equal("3 / 3", app.Text("HelpPageNumber"));
+
+        Assert.True(app.Press("HelpPageNext"));
+        app.Step();
+        Assert.Equal(["HelpPage4"], ShownPages(app));
+
+        Assert.True(app.Press("HelpPageNext"));
+        app.Step();
+        Assert.Equal(["HelpPage5"], ShownPages(app));
+        Assert.Equal("5 / 5", app.Text("HelpPageNumber"));
         Assert.False(app.Press("HelpPageNext"));
 
         Assert.True(app.Press("HelpPagePrevious"));
         app.Step();
-        Assert.Equal(["HelpPage2"], ShownPages(app));
+        Assert.Equal(["HelpPage4"], ShownPages(app));
     }
 
     [Fact]
@@ -47,7 +55,7 @@ public class HelpPagesTests
         app.Step();
 
         Assert.Equal(["HelpPage1"], ShownPages(app));
-        Assert.Equal("1 / 3", app.Text("HelpPageNumber"));
+        Assert.Equal("1 / 5", app.Text("HelpPageNumber"));
     }
 
     [Theory]
@@ -68,6 +76,33 @@ public class HelpPagesTests
         var table = ContentTable.Load("HelpTexts.tsv");
         var expected = language == 1 ? table.Swedish : table.English;
         Assert.All(expected, text => Assert.Contains(text, shown));
+    }
+
+    [Theory]
+    [InlineData(0, "Challenge", "close the game", "T / D")]
+    [InlineData(1, "Utmaning", "stänger spelet", "S / K")]
+    public void The_help_names_things_as_the_screens_do_and_promises_only_what_the_game_keeps(int language, string challenge, string untilClosed, string choiceKeys)
+    {
+        var app = KalasApp.Launch(settings: KalasApp.Store((SettingsKeys.Language, language)));
+        var texts = ContentTable.Load("HelpTexts.tsv");
+        var help = language == 1 ? texts.Swedish : texts.English;
+        var everyText = app.Scene.Root.SelfAndDescendants()
+            .SelectMany(e => e.Components.OfType<Kalas.Menus.TranslateText>())
+            .Select(t => language == 1 ? t.swedishText : t.englishText)
+            .ToList();
+
+        // One name for the mode everywhere: the help's card and the selection's row.
+        Assert.Equal(challenge, help[Array.IndexOf(texts.English, "Challenge")]);
+        Assert.Contains(challenge, everyText);
+        Assert.DoesNotContain(everyText, t => t.Contains(challenge + (language == 1 ? "ar" : "s"), StringComparison.Ordinal));
+
+        // Used prompts live only as long as the game is open, and the help says so.
+        Assert.Contains(untilClosed, help[1]);
+        Assert.Contains(choiceKeys, help[2]);
+
+        // The dice are thrown with "kasta" throughout in Swedish.
+        Assert.DoesNotContain(everyText, t => t.Contains("slå ", StringComparison.Ordinal) && t.Contains("tärning", StringComparison.Ordinal));
+        Assert.DoesNotContain(everyText, t => t.Contains("rulla", StringComparison.OrdinalIgnoreCase));
     }
 
     private static string[] ShownPages(HeadlessHost app) =>

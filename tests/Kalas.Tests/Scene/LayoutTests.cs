@@ -23,6 +23,8 @@ public class LayoutTests
         ["help, how to play"] = (["OpenHelp"], []),
         ["help, the games"] = (["OpenHelp", "HelpPageNext"], []),
         ["help, Three Man"] = (["OpenHelp", "HelpPageNext", "HelpPageNext"], []),
+        ["help, players"] = (["OpenHelp", "HelpPageNext", "HelpPageNext", "HelpPageNext"], []),
+        ["help, game pads and sound"] = (["OpenHelp", "HelpPageNext", "HelpPageNext", "HelpPageNext", "HelpPageNext"], []),
         ["help, language box"] = (["OpenHelp", "ChangeLanguage"], []),
         ["help, prompts to reset"] = (["Play", "Next", "GameBack", "OpenHelp"], []),
         ["game, start"] = (["Play"], []),
@@ -31,6 +33,20 @@ public class LayoutTests
         ["game, truth or dare choice"] = (["Play", "Next"], OnlyTruthOrDare),
         ["dice, thrown"] = (["OpenThreeMan", "Roll"], []),
         ["dice, rules"] = (["OpenThreeMan", "DiceHelp"], []),
+        ["players, none yet"] = (["OpenPlayers"], []),
+        ["players, a full table"] = (["OpenPlayers"], []),
+        ["game, start with players"] = (["Play"], []),
+        ["game, dealt with players"] = (["Play", "Next", "Next"], []),
+        ["dice, thrown with players"] = (["OpenThreeMan", "Roll"], []),
+    };
+
+    // The screens played at a table with names, and the names; the longest names the rules allow.
+    private static readonly Dictionary<string, string[]> Seated = new()
+    {
+        ["players, a full table"] = [.. Enumerable.Range(1, 16).Select(i => $"Maximiliana-Josef{i:D2}")],
+        ["game, start with players"] = ["Maximiliana-Josefine", "Bo", "Cilla", "Dan"],
+        ["game, dealt with players"] = ["Maximiliana-Josefine", "Bo", "Cilla", "Dan"],
+        ["dice, thrown with players"] = ["Maximiliana-Josefine", "Bo"],
     };
 
     public static TheoryData<string, Orientation> ScreensInBothLayouts()
@@ -108,25 +124,27 @@ public class LayoutTests
     }
 
     [Theory]
-    [InlineData("start menu", Orientation.Portrait, "Play,OpenThreeMan,OpenGameModes,OpenHelp")]
-    [InlineData("start menu", Orientation.Landscape, "Play,OpenThreeMan,OpenGameModes,OpenHelp")]
+    [InlineData("start menu", Orientation.Portrait, "Play,OpenPlayers,OpenThreeMan,OpenGameModes,OpenHelp")]
+    [InlineData("start menu", Orientation.Landscape, "Play,OpenPlayers,OpenThreeMan,OpenGameModes,OpenHelp")]
     [InlineData("game modes", Orientation.Landscape, "NeverHaveIEverToggle,WhoIsMostLikelyToggle,GuessAroundTheTableToggle,TruthOrDareToggle,ChallengesToggle,ToastToggle,SelectionBack")]
-    [InlineData("help, the games", Orientation.Portrait, "HelpBack,HelpPagePrevious,HelpPageNext,ChangeLanguage,TextSize")]
-    [InlineData("help, the games", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,HelpPagePrevious,HelpPageNext")] // the settings column, then the pager under the pages
-    [InlineData("help, language box", Orientation.Landscape, "HelpBack,ChangeLanguage,EnglishButton,SwedishButton,TextSize,HelpPageNext")]
-    [InlineData("help, prompts to reset", Orientation.Portrait, "HelpBack,HelpPageNext,ChangeLanguage,ResetPrompts,TextSize")] // reset and text size share a row
-    [InlineData("help, prompts to reset", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,ResetPrompts,HelpPageNext")]
+    [InlineData("help, the games", Orientation.Portrait, "HelpBack,HelpPagePrevious,HelpPageNext,ChangeLanguage,TextSize,Sound")]
+    [InlineData("help, the games", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,Sound,HelpPagePrevious,HelpPageNext")] // the settings column, then the pager under the pages
+    [InlineData("help, language box", Orientation.Landscape, "HelpBack,ChangeLanguage,EnglishButton,SwedishButton,TextSize,Sound,HelpPageNext")]
+    [InlineData("help, prompts to reset", Orientation.Portrait, "HelpBack,HelpPageNext,ChangeLanguage,ResetPrompts,TextSize,Sound")] // the reset, then the text size and the sound on the row under it
+    [InlineData("help, prompts to reset", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,Sound,ResetPrompts,HelpPageNext")]
     [InlineData("game, dealt", Orientation.Portrait, "GameBack,GameHelp,Next")]
     [InlineData("game, dealt", Orientation.Landscape, "GameBack,GameHelp,Next")]
     [InlineData("game, truth or dare choice", Orientation.Landscape, "GameBack,Truth,Dare")]
     [InlineData("dice, thrown", Orientation.Portrait, "DiceBack,DiceHelp,Roll")]
     [InlineData("dice, thrown", Orientation.Landscape, "DiceBack,DiceHelp,Roll")]
+    [InlineData("players, none yet", Orientation.Portrait, "PlayersBack,AddPlayer")]
+    [InlineData("players, none yet", Orientation.Landscape, "PlayersBack,AddPlayer")]
     public void Tab_moves_the_focus_ring_in_the_reading_order_of_the_layout(string screen, Orientation orientation, string order)
     {
         var app = Open(screen, orientation);
         var visited = new List<string>();
 
-        foreach (var _ in app.PressableButtons())
+        foreach (var _ in app.PressableButtons().Where(b => b.InFocusRing))
         {
             app.Perform(InputAction.FocusNext);
             visited.Add(app.Scene.Input.Focused!.Name);
@@ -135,11 +153,93 @@ public class LayoutTests
         Assert.Equal(order, string.Join(",", visited));
     }
 
+    [Theory]
+    [InlineData(Orientation.Portrait)]
+    [InlineData(Orientation.Landscape)]
+    public void The_choices_come_up_clear_of_where_next_and_the_help_button_were(Orientation orientation)
+    {
+        var app = Open("game, truth or dare choice", orientation);
+        var next = app.Find<Button>("Next").Bounds;
+        var help = app.Find<Button>("GameHelp").Bounds;
+
+        foreach (var choice in new[] { app.Find<Button>("Truth"), app.Find<Button>("Dare") })
+        {
+            Assert.True(choice.Pressable);
+            Assert.False(Overlap(choice.Bounds, next), $"{choice.Name} {choice.Bounds} comes up where Next was, {next}.");
+            Assert.False(Overlap(choice.Bounds, help), $"{choice.Name} {choice.Bounds} comes up where the ?-button was, {help}.");
+        }
+
+        Assert.False(Overlap(app.Find<Button>("Truth").Bounds, app.Find<Button>("Dare").Bounds));
+    }
+
+    [Theory]
+    [InlineData("game, dealt", Orientation.Portrait)]
+    [InlineData("game, dealt", Orientation.Landscape)]
+    [InlineData("game, truth or dare choice", Orientation.Portrait)]
+    [InlineData("game, truth or dare choice", Orientation.Landscape)]
+    public void The_deck_counter_reads_half_again_as_large_as_it_did_and_keeps_clear_of_every_focus_ring(string screen, Orientation orientation)
+    {
+        var app = Open(screen, orientation);
+        var counter = app.Label("DeckCounter");
+
+        // It was drawn at 34 at most; the ring stands 12 out from its button.
+        Assert.True(counter.FontSize >= 34 * 1.5f, $"The counter's text is {counter.FontSize}.");
+        var rings = app.PressableButtons().Select(b => (b.Name, Ring: new Rect(b.Bounds.X - 12, b.Bounds.Y - 12, b.Bounds.Width + 24, b.Bounds.Height + 24)));
+        Assert.All(rings, ring => Assert.False(Overlap(ring.Ring, counter.Bounds), $"The counter {counter.Bounds} touches the ring of {ring.Name}."));
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensInBothLayouts))]
+    public void The_muted_note_covers_nothing_a_screen_shows(string screen, Orientation orientation)
+    {
+        var app = Open(screen, orientation);
+        app.Perform(InputAction.Mute);
+        app.Step();
+        var note = app.Find<Label>("MutedNote");
+
+        // What reads or takes a press; the cards and panels behind it may lie under the note.
+        var covered = app.Scene.Root.SelfAndDescendants()
+            .Where(e => e != note && e.ActiveInHierarchy && (e is Button || e is Image || (e is Label label && label.Text.Length > 0)))
+            .Where(e => Overlap(e.Bounds, note.Bounds))
+            .Select(e => $"{e.Name} {e.Bounds}");
+
+        Assert.True(note.ActiveInHierarchy);
+        Assert.Empty(covered);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensInBothLayouts))]
+    public void The_d_pad_reaches_every_button_of_a_screen_from_any_other(string screen, Orientation orientation)
+    {
+        var app = Open(screen, orientation);
+        var input = app.Scene.Input;
+        var buttons = app.PressableButtons().ToList();
+        var moves = new[] { InputAction.FocusUp, InputAction.FocusDown, InputAction.FocusLeft, InputAction.FocusRight };
+
+        // The on-screen keys too: with only a pad in reach, they are how a name is typed.
+        var reached = new HashSet<Button> { buttons[0] };
+        var waiting = new Queue<Button>(reached);
+        while (waiting.TryDequeue(out var from))
+        {
+            foreach (var move in moves)
+            {
+                input.Focus(from);
+                input.Perform(move);
+                if (input.Focused is { } to && reached.Add(to))
+                {
+                    waiting.Enqueue(to);
+                }
+            }
+        }
+
+        Assert.True(buttons.All(reached.Contains), $"On {screen} in {orientation} the d-pad never reaches {string.Join(", ", buttons.Where(b => !reached.Contains(b)).Select(b => b.Name))}.");
+    }
+
     /// <summary>A fresh launch in the orientation, pressed through to the screen, with every routine run out.</summary>
     private static HeadlessHost Open(string screen, Orientation orientation)
     {
         var (presses, settings) = Screens[screen];
-        var app = KalasApp.Launch(seed: 3, settings: KalasApp.Store(settings));
+        var app = KalasApp.Launch(seed: 3, KalasApp.Store(settings), Seated.GetValueOrDefault(screen, []));
         app.Orientation = orientation;
         foreach (var press in presses)
         {

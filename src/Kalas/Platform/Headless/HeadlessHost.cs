@@ -1,8 +1,9 @@
 namespace Kalas.Platform;
 
 /// <summary>
-/// Runs a scene without a window: a fake frame clock, an in-memory settings store, a seeded random
-/// source and the in-memory advertising service. Presses go through the same hit test as clicks.
+/// Runs a scene without a window: a fake frame clock, in-memory settings and players stores, a
+/// seeded random source, the in-memory advertising service and an audio service that records what
+/// it plays. Presses go through the same hit test as clicks.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -10,10 +11,11 @@ public sealed class HeadlessHost
 
     private readonly Func<SceneServices, SceneTree> build;
 
-    public HeadlessHost(Func<SceneServices, SceneTree> build, int seed = 1, InMemorySettingsStore? settings = null)
+    public HeadlessHost(Func<SceneServices, SceneTree> build, int seed = 1, InMemorySettingsStore? settings = null, InMemoryPlayersStore? players = null)
     {
         this.build = build;
         Settings = settings ?? new InMemorySettingsStore();
+        Players = players ?? new InMemoryPlayersStore();
         Random = new SeededRandom(seed);
         Scene = Launch();
     }
@@ -22,11 +24,15 @@ public sealed class HeadlessHost
 
     public InMemorySettingsStore Settings { get; }
 
+    public InMemoryPlayersStore Players { get; }
+
     public SeededRandom Random { get; }
 
     public FakeAdService Ads { get; private set; } = new();
 
     public MemoryLog Log { get; private set; } = new();
+
+    public MemoryAudio Audio { get; private set; } = new();
 
     public long Frames { get; private set; }
 
@@ -89,6 +95,9 @@ public sealed class HeadlessHost
     /// <summary>A key press: the action goes through the same path as a click.</summary>
     public bool Perform(InputAction action) => Scene.Input.Perform(action);
 
+    /// <summary>Typed text: what the keyboard's letters send, for the text field being typed into.</summary>
+    public bool Type(string text) => Scene.Input.Type(text);
+
     public Label Label(string name) => Scene.Find<Label>(name);
 
     public T Find<T>(string name)
@@ -101,7 +110,8 @@ public sealed class HeadlessHost
     {
         Ads = new FakeAdService();
         Log = new MemoryLog();
-        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local));
+        Audio = new MemoryAudio();
+        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local) { Players = Players, Audio = Audio });
         scene.Start();
         return scene;
     }

@@ -1,6 +1,6 @@
 namespace Kalas.Platform;
 
-/// <summary>What a key or a presenter clicker asks for; hosts map physical keys to these.</summary>
+/// <summary>What a key, a presenter clicker or a game pad asks for; hosts map physical keys and buttons to these.</summary>
 public enum InputAction
 {
     /// <summary>The screen's main action: Next on the game screen, roll on the dice screen.</summary>
@@ -16,4 +16,24 @@ public enum InputAction
 
     /// <summary>Presses the button that has the focus ring.</summary>
     Activate,
+
+    /// <summary>Enter in a text field: what typing it was for, such as adding the name.</summary>
+    Submit,
+
+    // The editing keys of a text field; with none typing, the key means what else it maps to.
+    DeleteBackward,
+    DeleteForward,
+    CaretLeft,
+    CaretRight,
+    CaretStart,
+    CaretEnd,
+
+    /// <summary>Mutes or unmutes the sound at once, on every screen.</summary>
+    Mute,
+
+    // The focus ring moves to the nearest button that way, as a pad's d-pad moves it.
+    FocusUp,
+    FocusDown,
+    FocusLeft,
+    FocusRight,
 }

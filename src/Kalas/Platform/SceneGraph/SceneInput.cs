@@ -1,16 +1,31 @@
 namespace Kalas.Platform;
 
 /// <summary>
-/// How input reaches a scene: the hit test of a point in design space, clicks, and the input
-/// actions of keys and clickers with the focus ring they move. A key presses a button through the
-/// same hit test as a click.
+/// How input reaches a scene: the hit test of a point in design space, clicks, the input actions of
+/// keys, clickers and pads with the focus ring they move, and typed text for the text field being
+/// typed into. A key presses a button through the same hit test as a click; while a text field takes
+/// typing, its editing keys reach it before they mean anything else; the few actions that are no
+/// button's answer on every screen. The ring shows only while the keys or a pad are steering: a
+/// click hides it and the next move of the ring brings it back.
 /// </summary>
 public sealed class SceneInput(SceneTree scene)
 {
-    private readonly List<Button> scratch = [];
-    private Button? focused;
+    // A move toward a button along its way counts this many times a move across, as a pad user
+    // means the button most nearly in line.
+    private const float AcrossWeight = 1f / 13f;
 
-    /// <summary>The button with the focus ring, moved by <see cref="InputAction.FocusNext"/>; null when none.</summary>
+    // Enough pointer presses to look back over a hold; older ones are overwritten.
+    private const int RememberedDowns = 8;
+
+    private readonly List<Button> scratch = [];
+    private readonly Dictionary<InputAction, Action> everywhere = [];
+    private readonly (double Time, float X, float Y)[] downs = new (double, float, float)[RememberedDowns];
+    private int downCount;
+    private Button? focused;
+    private bool focusVisible;
+    private bool keysUsed;
+
+    /// <summary>The button with the focus ring, moved by <see cref="InputAction.FocusNext"/> and the directions; null when none.</summary>
     public Button? Focused
     {
         get => focused;
@@ -22,6 +37,20 @@ public sealed class SceneInput(SceneTree scene)
                 scene.MarkChanged();
             }
         }
+    }
+
+    /// <summary>Whether the focus ring is shown: since the last Tab, and not after a click.</summary>
+    public bool FocusVisible
+    {
+        get => focusVisible && focused is not null;
+        private set => Set(ref focusVisible, value);
+    }
+
+    /// <summary>True once any key or clicker has been used in this launch, so the screen may show which keys do what.</summary>
+    public bool KeysUsed
+    {
+        get => keysUsed;
+        private set => Set(ref keysUsed, value);
     }
 
     /// <summary>The topmost shown element that takes input at a point of design space, if any.</summary>
@@ -51,41 +80,144 @@ public sealed class SceneInput(SceneTree scene)
         }
     }
 
+    /// <summary>The pointer went down at a point of design space: the keys stop steering, and the press is remembered for holds.</summary>
+    public void PointerDown(float x, float y)
+    {
+        FocusVisible = false;
+        downs[downCount % RememberedDowns] = (scene.Clock.Time, x, y);
+        downCount++;
+    }
+
     /// <summary>Presses a button the way a click at its centre would: only if nothing covers it there.</summary>
     public bool Click(Button button)
     {
         var bounds = button.Bounds;
-        return HitTest(bounds.CenterX, bounds.CenterY) == button && button.Press();
+        PointerDown(bounds.CenterX, bounds.CenterY);
+        return HitTest(bounds.CenterX, bounds.CenterY) == button && PointerPress(button);
     }
+
+    /// <summary>Puts the ring on a button, for a test to step from it.</summary>
+    internal void Focus(Button? button)
+    {
+        Focused = button;
+        FocusVisible = true;
+    }
+
+    /// <summary>Makes <paramref name="action"/> answer on every screen, with no button to press, as mute does.</summary>
+    public void AnswerEverywhere(InputAction action, Action handler) => everywhere[action] = handler;
+
+    /// <summary>
+    /// Presses a button that the pointer went down and came up on, unless the press lands where it
+    /// holds after clicks on another spot (<see cref="Button.HoldAfterClicksOn"/>).
+    /// </summary>
+    public bool PointerPress(Button button) => !IsHeld(button) && button.Press();
 
     /// <summary>
     /// Carries out an input action through the same path as a click: the topmost clickable button
     /// that answers to it is pressed, so blockers, hidden and disabled buttons hold for keys too.
-    /// Returns whether anything happened.
+    /// A button that answers while an overlay is open comes first, so the overlay closes before its
+    /// screen is left. Returns whether anything happened.
     /// </summary>
     public bool Perform(InputAction action)
     {
+        KeysUsed = true;
+        if (action == InputAction.Submit || TextField.IsEdit(action))
+        {
+            if (TypingField() is not { } field)
+            {
+                return false;
+            }
+
+            // A key that edits takes the ring off the buttons, so the Enter that follows adds rather than presses.
+            Focused = null;
+            return action == InputAction.Submit ? field.Submit() : field.Edit(action);
+        }
+
         switch (action)
         {
             case InputAction.FocusNext:
             case InputAction.FocusPrevious:
                 return MoveFocus(action == InputAction.FocusNext ? 1 : -1);
+            case InputAction.FocusUp:
+                return MoveFocusToward(0, -1);
+            case InputAction.FocusDown:
+                return MoveFocusToward(0, 1);
+            case InputAction.FocusLeft:
+                return MoveFocusToward(-1, 0);
+            case InputAction.FocusRight:
+                return MoveFocusToward(1, 0);
             case InputAction.Activate:
-                return Focused is { } focused && IsClickable(focused) && Click(focused);
+                return FocusVisible && Focused is { } focused && IsClickable(focused) && PressFromKeys(focused);
+        }
+
+        if (everywhere.TryGetValue(action, out var handler))
+        {
+            handler();
+            return true;
         }
 
         CollectClickable(scratch);
-        foreach (var button in scratch)
+        var target = scratch.Find(button => button.AnswersWhileOpen(action)) ?? scratch.Find(button => button.Shortcuts.Contains(action));
+        scratch.Clear();
+        return target is not null && PressFromKeys(target);
+    }
+
+    /// <summary>
+    /// Carries out the first of <paramref name="actions"/> that does something, as a key or a pad's
+    /// button that means one thing on one screen and another elsewhere asks; returns whether one did.
+    /// </summary>
+    public bool Perform(IReadOnlyList<InputAction> actions)
+    {
+        for (var i = 0; i < actions.Count; i++)
         {
-            if (button.Shortcuts.Contains(action))
+            if (Perform(actions[i]))
             {
-                scratch.Clear();
-                return Click(button);
+                return true;
             }
         }
 
-        scratch.Clear();
         return false;
+    }
+
+    /// <summary>Typed text, for the text field being typed into; false when there is none.</summary>
+    public bool Type(string text)
+    {
+        if (TypingField() is not { } field)
+        {
+            return false;
+        }
+
+        Focused = null;
+        field.Type(text);
+        return true;
+    }
+
+    /// <summary>The text field that typing reaches: the first shown and enabled one that nothing covers.</summary>
+    public TextField? TypingField()
+    {
+        // Asked on every frame with a key in it, so the walk allocates nothing.
+        TextField? found = null;
+        Visit(scene.Root);
+        return found;
+
+        void Visit(Element element)
+        {
+            if (found is not null || !element.Active)
+            {
+                return;
+            }
+
+            if (element is TextField { Typing: true } field && HitTest(field.Bounds.CenterX, field.Bounds.CenterY) == field)
+            {
+                found = field;
+                return;
+            }
+
+            foreach (var child in element.Children)
+            {
+                Visit(child);
+            }
+        }
     }
 
     /// <summary>The buttons a click could press now, in reading order: top to bottom, then left to right.</summary>
@@ -133,7 +265,76 @@ public sealed class SceneInput(SceneTree scene)
     private bool IsClickable(Button button) =>
         button.Pressable && HitTest(button.Bounds.CenterX, button.Bounds.CenterY) == button;
 
+    private bool PressFromKeys(Button button) => HitTest(button.Bounds.CenterX, button.Bounds.CenterY) == button && button.Press();
+
+    /// <summary>
+    /// Whether the latest pointer press lands on the spot the button holds after, with an earlier
+    /// press there within the hold: a second click where another button was is meant for that one.
+    /// </summary>
+    private bool IsHeld(Button button)
+    {
+        if (button.HoldSpot is not { } spot || downCount < 2)
+        {
+            return false;
+        }
+
+        var area = spot.Bounds;
+        var (_, x, y) = downs[(downCount - 1) % RememberedDowns];
+        if (!area.Contains(x, y))
+        {
+            return false;
+        }
+
+        var now = scene.Clock.Time;
+        for (var i = 2; i <= Math.Min(downCount, RememberedDowns); i++)
+        {
+            var earlier = downs[(downCount - i) % RememberedDowns];
+            if (now - earlier.Time > button.HoldSeconds)
+            {
+                break;
+            }
+
+            if (area.Contains(earlier.X, earlier.Y))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private bool MoveFocus(int step)
+    {
+        var buttons = ClickableButtons();
+        buttons.RemoveAll(b => !b.InFocusRing);
+        if (buttons.Count == 0)
+        {
+            Focused = null;
+            return false;
+        }
+
+        // After a click the first Tab brings the ring back where it was, if it can still be pressed there.
+        if (!FocusVisible && Focused is { } kept && buttons.Contains(kept))
+        {
+            FocusVisible = true;
+            return true;
+        }
+
+        var index = Focused is null ? -1 : buttons.IndexOf(Focused);
+        index = index < 0
+            ? (step > 0 ? 0 : buttons.Count - 1)
+            : (index + step + buttons.Count) % buttons.Count;
+        Focused = buttons[index];
+        FocusVisible = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the ring to the clickable button nearest that way: of those wholly further along, one in
+    /// line with the focused button if any is, else the nearest, a step along weighing more than a
+    /// step across. With no ring yet, down and right take the first button, up and left the last.
+    /// </summary>
+    private bool MoveFocusToward(int dx, int dy)
     {
         var buttons = ClickableButtons();
         if (buttons.Count == 0)
@@ -142,11 +343,73 @@ public sealed class SceneInput(SceneTree scene)
             return false;
         }
 
-        var index = Focused is null ? -1 : buttons.IndexOf(Focused);
-        index = index < 0
-            ? (step > 0 ? 0 : buttons.Count - 1)
-            : (index + step + buttons.Count) % buttons.Count;
-        Focused = buttons[index];
+        if (Focused is not { } from || !buttons.Contains(from))
+        {
+            Focused = dx + dy > 0 ? buttons[0] : buttons[^1];
+            FocusVisible = true;
+            return true;
+        }
+
+        if (!FocusVisible)
+        {
+            FocusVisible = true;
+            return true;
+        }
+
+        var start = Along.Of(from.Bounds, dx, dy);
+        Button? best = null;
+        var bestInLine = false;
+        var bestScore = float.MaxValue;
+        foreach (var button in buttons)
+        {
+            var candidate = Along.Of(button.Bounds, dx, dy);
+            if (candidate.Near <= start.Near || candidate.Far <= start.Far)
+            {
+                continue;
+            }
+
+            var inLine = candidate.SideStart < start.SideEnd && candidate.SideEnd > start.SideStart;
+            var along = Math.Max(0, candidate.Near - start.Far);
+            var across = candidate.SideCentre - start.SideCentre;
+            var score = (along * along) + (AcrossWeight * across * across);
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
+            {
+                best = button;
+                bestInLine = inLine;
+                bestScore = score;
+            }
+        }
+
+        if (best is null)
+        {
+            return false;
+        }
+
+        Focused = best;
+        FocusVisible = true;
         return true;
+    }
+
+    /// <summary>A rectangle seen along a direction: its near and far edges that way, and its extent across.</summary>
+    private readonly record struct Along(float Near, float Far, float SideStart, float SideEnd)
+    {
+        public float SideCentre => (SideStart + SideEnd) / 2f;
+
+        public static Along Of(Rect r, int dx, int dy) => (dx, dy) switch
+        {
+            (0, 1) => new(r.Y, r.Bottom, r.X, r.Right),
+            (0, _) => new(-r.Bottom, -r.Y, r.X, r.Right),
+            (1, _) => new(r.X, r.Right, r.Y, r.Bottom),
+            _ => new(-r.Right, -r.X, r.Y, r.Bottom),
+        };
+    }
+
+    private void Set(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
+            scene.MarkChanged();
+        }
     }
 }

@@ -91,9 +91,10 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void Two_copies_writing_one_log_at_once_keep_every_line_whole()
     {
+        // Two copies of the game have a terminal each; one shared writer would race between the threads.
         const int Lines = 2_000;
-        using var first = Open();
-        using var second = Open();
+        using var first = new FileDiagnosticLog(LogPath, new StringWriter(), clock: () => now);
+        using var second = new FileDiagnosticLog(LogPath, new StringWriter(), clock: () => now);
 
         Parallel.Invoke(
             () => WriteMany(first, "first"),

@@ -23,6 +23,16 @@ public class OptionParserTests
             options);
     }
 
+    [Fact]
+    public void Verbose_prints_the_whole_log_and_takes_no_value()
+    {
+        Assert.True(OptionParser.Parse(["--verbose"], out _)!.Verbose);
+        Assert.False(OptionParser.Parse([], out _)!.Verbose);
+        Assert.Null(OptionParser.Parse(["--verbose", "yes"], out var error));
+        Assert.NotNull(error);
+        Assert.Contains("--verbose", OptionParser.Usage);
+    }
+
     [Theory]
     [InlineData("--lang", "en", 0)]
     [InlineData("--lang", "sv", 1)]
@@ -61,6 +71,29 @@ public class OptionParserTests
         var options = OptionParser.Parse(["--press", "Play,Next,Next", "--screenshot", "a.png"], out _);
 
         Assert.Equal(["Play", "Next", "Next"], options!.Presses);
+    }
+
+    [Theory]
+    [InlineData(" Anna , Bo,Åsa  Lill ", "Anna|Bo|Åsa Lill")]   // tidied as the players screen tidies a typed name
+    [InlineData("", "")]                                         // nobody named for this launch
+    public void Players_are_read_in_seating_order(string value, string names)
+    {
+        var options = OptionParser.Parse(["--players", value], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(names.Length == 0 ? [] : names.Split('|'), options!.Players);
+    }
+
+    [Theory]
+    [InlineData("Anna,anna", "bad value 'Anna,anna' for --players: 'anna' is named twice")]
+    [InlineData("Anna,,Bo", "bad value 'Anna,,Bo' for --players: a name is empty")]
+    [InlineData("Anna,Abcdefghijklmnopqrstu", "bad value 'Anna,Abcdefghijklmnopqrstu' for --players: 'Abcdefghijklmnopqrstu' is longer than 20 characters")]
+    [InlineData("Anna", "bad value 'Anna' for --players: one name is no table: give 2 to 16, or \"\" for none")]
+    [InlineData("1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17", "bad value '1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17' for --players: more than 16 names")]
+    public void Players_the_players_screen_would_refuse_are_refused_saying_why(string value, string reason)
+    {
+        Assert.Null(OptionParser.Parse(["--players", value], out var error));
+        Assert.Equal(reason, error);
     }
 
     [Fact]

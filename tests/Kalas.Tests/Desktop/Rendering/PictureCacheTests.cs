@@ -25,8 +25,11 @@ public class PictureCacheTests
     public void A_picture_is_drawn_directly_until_it_shows_one_look_two_frames_running_then_from_its_texture()
     {
         Frame(Resting);
+        Assert.False(cache.Settling);
         Frame(Resting);
+        Assert.True(cache.Settling, "A window resting now would go on showing the picture drawn directly.");
         Frame(Resting);
+        Assert.False(cache.Settling);
         Frame(Resting);
 
         Assert.Equal(2, drawnDirectly.Count);

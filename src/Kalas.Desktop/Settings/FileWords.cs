@@ -1,0 +1,11 @@
+namespace Kalas.Desktop.Settings;
+
+/// <summary>How the log names one of our files and what it holds: "Settings file", "settings".</summary>
+internal sealed record FileWords(string File, string Contents)
+{
+    public static readonly FileWords Settings = new("Settings file", "settings");
+
+    public static readonly FileWords Players = new("Players file", "players");
+
+    public string ContentsCapitalized => char.ToUpperInvariant(Contents[0]) + Contents[1..];
+}

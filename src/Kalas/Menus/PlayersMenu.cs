@@ -1,0 +1,147 @@
+using Kalas.Core;
+using Kalas.Platform;
+using Kalas.Players;
+
+namespace Kalas.Menus;
+
+/// <summary>
+/// Drives the players screen: a typed name joins the table on Enter or Add, each seat of the list
+/// moves up or down or leaves, and Clear all empties the table on a second press. A refused name is
+/// said in the current language until the name is edited. Every change is saved by the roster at once.
+/// </summary>
+public sealed class PlayersMenu : Component
+{
+    public Roster roster = null!;
+    public TextField nameField = null!;
+    public Label message = null!;
+    public Button clearButton = null!;
+    public readonly List<PlayerRow> rows = [];
+    public Color statusColor = Color.White;
+    public Color refusalColor = Color.White;
+
+    // Clear all asks once before it empties the table; anything else done meanwhile calls it off.
+    private bool confirmingClear;
+    private bool refused;
+
+    private GameLanguage Language => GameManager.Instance.gameLanguage;
+
+    protected internal override void Created()
+    {
+        nameField.Submitted += Add;
+        nameField.Overflowed += () => Refuse(NameProblem.TooLong, string.Empty);
+        nameField.Edited += () =>
+        {
+            CallOffClear();
+            if (refused)
+            {
+                ShowStatus();
+            }
+        };
+    }
+
+    protected internal override void Shown()
+    {
+        nameField.Clear();
+        nameField.Placeholder = Language == GameLanguage.Swedish ? "Skriv ett namn" : "Type a name";
+        Refresh();
+    }
+
+    /// <summary>Seats the typed name at the end of the table, or says why it cannot sit.</summary>
+    public void Add()
+    {
+        var typed = PlayerNames.Tidy(nameField.Text);
+        var problem = roster.Add(typed);
+        if (problem == NameProblem.None)
+        {
+            nameField.Clear();
+            Refresh();
+        }
+        else
+        {
+            // Said with the name as it sits at the table, whatever case it was typed in.
+            var seat = roster.SeatOf(typed);
+            CallOffClear();
+            Refuse(problem, seat >= 0 ? roster.Names[seat] : typed);
+        }
+    }
+
+    public void Remove(int seat) => Change(() => roster.RemoveAt(seat));
+
+    public void MoveUp(int seat) => Change(() => roster.MoveUp(seat));
+
+    public void MoveDown(int seat) => Change(() => roster.MoveDown(seat));
+
+    /// <summary>The first press asks, the second empties the table.</summary>
+    public void ClearAll()
+    {
+        if (!confirmingClear)
+        {
+            confirmingClear = true;
+            SetClearLabel();
+            return;
+        }
+
+        Change(roster.Clear);
+    }
+
+    private void Change(Action change)
+    {
+        change();
+        Refresh();
+    }
+
+    /// <summary>Shows the table as it is: a row per seat, the arrows that lead somewhere, the count.</summary>
+    private void Refresh()
+    {
+        var names = roster.Names;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            row.Row.Active = i < names.Count;
+            if (i < names.Count)
+            {
+                row.Name.Text = $"{i + 1}.  {names[i]}";
+                row.Up.Active = i > 0;
+                row.Down.Active = i < names.Count - 1;
+            }
+        }
+
+        clearButton.Active = names.Count > 0;
+        CallOffClear();
+        ShowStatus();
+    }
+
+    private void Refuse(NameProblem problem, string name)
+    {
+        refused = true;
+        message.Text = PlayerTexts.Refusal(problem, name, Language);
+        message.Color = refusalColor;
+    }
+
+    private void ShowStatus()
+    {
+        refused = false;
+        message.Text = PlayerTexts.Status(roster.Count, Language);
+        message.Color = statusColor;
+    }
+
+    private void CallOffClear()
+    {
+        confirmingClear = false;
+        SetClearLabel();
+    }
+
+    private void SetClearLabel()
+    {
+        if (clearButton.Label is { } label)
+        {
+            label.Text = (confirmingClear, Language == GameLanguage.Swedish) switch
+            {
+                (true, true) => "Säker? Rensa",
+                (true, false) => "Sure? Clear",
+                (false, true) => "Rensa alla",
+                (false, false) => "Clear all",
+            };
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Kalas.Core;
+using Kalas.Platform;
+using Kalas.Rotation;
+
+namespace Kalas.Players;
+
+/// <summary>
+/// Whose turn it is on the game screen, at a table of two or more: the start card draws who begins,
+/// and each dealt game names who acts in it and passes the turn to the next seat. Only a dealt game
+/// passes it; an advert press, a truth-or-dare choice and leaving the screen do not.
+/// </summary>
+public sealed class GameTurn(Roster roster)
+{
+    private int next;
+
+    /// <summary>Whether the table has names enough to take turns.</summary>
+    public bool Named => roster.TakesTurns;
+
+    /// <summary>The seat of the player whose turn comes next.</summary>
+    public int Next => next;
+
+    /// <summary>
+    /// Draws who begins. Called only at a table with names, so a game without them draws exactly
+    /// what it always did.
+    /// </summary>
+    public string Begin(IRandomSource random)
+    {
+        next = random.Range(0, roster.Count);
+        return roster.Names[next];
+    }
+
+    /// <summary>The order the turn goes round from the player who begins, for the start card.</summary>
+    public string Order(GameLanguage language) => PlayerTexts.Order(roster.Names, next, language);
+
+    /// <summary>The line for a game just dealt to the player on turn; the turn then passes on.</summary>
+    public string Deal(WhoActs acting, GameLanguage language)
+    {
+        var seat = next % roster.Count;
+        next = (seat + 1) % roster.Count;
+        return PlayerTexts.Turn(acting, roster.Names, seat, language);
+    }
+}

@@ -1,0 +1,107 @@
+using Kalas.Platform;
+
+namespace Kalas.Tests.Players;
+
+public class GameTurnTests
+{
+    private static readonly string[] Table = ["Anna", "Bo", "Cilla"];
+
+    /// <summary>The line a dealt game's title calls for, with the player at that seat on turn.</summary>
+    private static string Expected(string title, int seat) => title switch
+    {
+        "Truth or dare?" or "Challenge!" => $"{Table[seat]}'s turn",
+        "Guess around the table" => $"{Table[seat]} guesses about {Table[(seat + 1) % 3]} and {Table[(seat + 2) % 3]}",
+        _ => $"{Table[seat]} reads it out",
+    };
+
+    /// <summary>The seat the start card names as the one who begins.</summary>
+    private static int Beginner(HeadlessHost app)
+    {
+        var seat = Array.FindIndex(Table, name => app.Text("Content") == $"{name} gets to go first.");
+        Assert.True(seat >= 0, $"The start card says \"{app.Text("Content")}\".");
+        Assert.StartsWith($"Turn order: {Table[seat]}, {Table[(seat + 1) % 3]}, ", app.Text("TurnLine"), StringComparison.Ordinal);
+        return seat;
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void The_turn_passes_with_each_dealt_game_and_with_nothing_else(int seed)
+    {
+        var app = KalasApp.Launch(seed, players: Table).Play();
+        var seat = Beginner(app);
+        var choices = 0;
+
+        // Twenty presses: dealt games, the advert on the eighth and the sixteenth, truth-or-dare choices.
+        for (var press = 1; press <= 20; press++)
+        {
+            var before = app.Text("TurnLine");
+            var adverts = app.Ads.InterstitialShows;
+            Assert.True(app.Press("Next"), $"Next could not be pressed at press {press}.");
+            app.Step(60);
+            if (app.Ads.InterstitialShows > adverts)
+            {
+                Assert.Equal(before, app.Text("TurnLine"));
+                continue;
+            }
+
+            var line = app.Text("TurnLine");
+            Assert.Equal(Expected(app.Text("Title"), seat), line);
+            if (app.Find<Button>("Truth").Pressable)
+            {
+                app.Press("Truth");
+                app.StepUntilIdle();
+                choices++;
+                Assert.Equal(line, app.Text("TurnLine"));
+            }
+
+            seat = (seat + 1) % 3;
+        }
+
+        Assert.Equal(2, app.Ads.InterstitialShows);
+        Assert.True(choices > 0, "No truth or dare was dealt.");
+
+        // Leaving and coming back starts again from a player drawn at random.
+        app.Press("GameBack");
+        app.Step().Play();
+        seat = Beginner(app);
+        app.Deal();
+        Assert.Equal(Expected(app.Text("Title"), seat), app.Text("TurnLine"));
+    }
+
+    [Fact]
+    public void With_only_the_games_the_whole_table_plays_the_start_card_keeps_its_text_and_still_says_the_order()
+    {
+        var settings = KalasApp.Store(("GuessAroundTheTable", 0), ("TruthOrDare", 0), ("Challenges", 0));
+        var app = KalasApp.Launch(seed: 2, settings, Table).Play();
+
+        Assert.Equal("Press Next to start!", app.Text("Content"));
+        Assert.StartsWith("Turn order: ", app.Text("TurnLine"), StringComparison.Ordinal);
+        app.Deal();
+        Assert.EndsWith(" reads it out", app.Text("TurnLine"), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData]
+    [InlineData("Anna")]
+    public void Fewer_than_two_players_name_nobody_and_the_start_card_draws_from_its_table(params string[] players)
+    {
+        var named = KalasApp.Launch(seed: 8, players: players).Play();
+        var nobody = KalasApp.Launch(seed: 8).Play();
+
+        Assert.False(named.Find<Label>("TurnLine").ActiveInHierarchy);
+        Assert.Equal(nobody.Text("Content"), named.Text("Content"));
+        Assert.Equal(ScreenText.Of(nobody), ScreenText.Of(named).Replace("Players (1)", "Players", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Swedish_names_the_turn_in_Swedish()
+    {
+        var app = KalasApp.Launch(seed: 3, KalasApp.Store(("Language", 1)), "Anna", "Lars").Play();
+
+        Assert.Matches("^(Anna|Lars) får börja\\.$", app.Text("Content"));
+        Assert.StartsWith("Turordning: ", app.Text("TurnLine"), StringComparison.Ordinal);
+        app.Deal();
+        Assert.Matches("^(Annas tur|Lars tur|(Anna|Lars) gissar om (Anna|Lars)|(Anna|Lars) läser upp)$", app.Text("TurnLine"));
+    }
+}
