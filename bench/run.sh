@@ -6,12 +6,22 @@
 # (--report). For every run it prints what a dealing frame draws, by pass, and where its processor
 # time goes, beside the bare window's.
 #
-#   bench/run.sh
+#   bench/run.sh [RUNS]
+#
+# RUNS (default 1) measures that many times over from the one build, each run's figures printed in
+# turn, then the longest frames of every run side by side: a shared machine's figures move from
+# one run to the next, and the spread says by how much.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+runs_wanted=${1:-1}
+if ! [[ "$runs_wanted" =~ ^[1-9][0-9]*$ ]]; then
+    echo "usage: bench/run.sh [RUNS], RUNS a whole number from 1" >&2
+    exit 2
+fi
+programs=$(mktemp -d)
+trap 'rm -rf "$programs"' EXIT
+work=$programs
 
 publish() { # project, output folder, extra arguments
     dotnet publish "$1" -c Release -o "$2" -nologo -v quiet "${@:3}" >"$work/publish.log" 2>&1 || { cat "$work/publish.log"; exit 1; }
@@ -26,33 +36,38 @@ cat > "$work/measure.sh" <<'MEASURE'
 #!/usr/bin/env bash
 # Runs inside the virtual display: one program at a time, so none disturbs another's figures.
 set -euo pipefail
-work=$1
+programs=$1 work=$2
 launch() { # name, program and its arguments; notes the launch time beside the report
     local name=$1; shift
     echo "launch-unix-ms $(date +%s%3N)" > "$work/$name.launch"
     "$@" >"$work/$name.out" 2>&1
 }
 for build in jit aot; do
-    launch bare-wait-$build "$work/bare-$build/BareWindow" --wait --report "$work/bare-wait-$build.txt"
-    launch bare-draw-$build "$work/bare-$build/BareWindow" --report "$work/bare-draw-$build.txt"
-    launch kalas-$build "$work/kalas-$build/Kalas.Desktop" --settings "$work/settings-$build.json" --seed 1 --bench "$work/kalas-$build.txt"
+    launch bare-wait-$build "$programs/bare-$build/BareWindow" --wait --report "$work/bare-wait-$build.txt"
+    launch bare-draw-$build "$programs/bare-$build/BareWindow" --report "$work/bare-draw-$build.txt"
+    launch kalas-$build "$programs/kalas-$build/Kalas.Desktop" --settings "$work/settings-$build.json" --seed 1 --bench "$work/kalas-$build.txt"
 done
 MEASURE
 cat > "$work/measure-fullscreen.sh" <<'MEASURE'
 #!/usr/bin/env bash
 # The same on a landscape screen, fullscreen: a settings file that left the window fullscreen.
 set -euo pipefail
-work=$1
+programs=$1 work=$2
 for build in jit aot; do
-    "$work/bare-$build/BareWindow" --fullscreen --report "$work/bare-full-$build.txt" >"$work/bare-full-$build.out" 2>&1
+    "$programs/bare-$build/BareWindow" --fullscreen --report "$work/bare-full-$build.txt" >"$work/bare-full-$build.out" 2>&1
     printf '{ "Window.X": 320, "Window.Y": 180, "Window.Width": 1280, "Window.Height": 720, "Window.Fullscreen": 1 }\n' > "$work/settings-full-$build.json"
-    "$work/kalas-$build/Kalas.Desktop" --settings "$work/settings-full-$build.json" --seed 1 --bench "$work/kalas-full-$build.txt" >"$work/kalas-full-$build.out" 2>&1
+    "$programs/kalas-$build/Kalas.Desktop" --settings "$work/settings-full-$build.json" --seed 1 --bench "$work/kalas-full-$build.txt" >"$work/kalas-full-$build.out" 2>&1
 done
 MEASURE
-chmod +x "$work/measure.sh" "$work/measure-fullscreen.sh"
-echo "measuring in a virtual display (about nine minutes; load before: $(uptime | sed 's/.*load average: //'))..."
-xvfb-run -a -s "-screen 0 1080x1920x24" "$work/measure.sh" "$work"
-xvfb-run -a -s "-screen 0 1920x1080x24" "$work/measure-fullscreen.sh" "$work"
+chmod +x "$programs/measure.sh" "$programs/measure-fullscreen.sh"
+longest=()
+for run in $(seq 1 "$runs_wanted"); do
+work="$programs/run-$run"
+mkdir -p "$work"
+echo
+echo "run $run of $runs_wanted: measuring in a virtual display (about nine minutes; load before: $(uptime | sed 's/.*load average: //'))..."
+xvfb-run -a -s "-screen 0 1080x1920x24" "$programs/measure.sh" "$programs" "$work"
+xvfb-run -a -s "-screen 0 1920x1080x24" "$programs/measure-fullscreen.sh" "$programs" "$work"
 load_after=$(uptime | sed 's/.*load average: //')
 
 value() { # report, name; empty when the report lacks it (only the portrait runs note their launch)
@@ -60,7 +75,7 @@ value() { # report, name; empty when the report lacks it (only the portrait runs
 }
 first_frame() { echo "$(value "$1" first-frame-unix-ms) - $(value "$1" launch-unix-ms)" | bc; }
 size_mib() { # the files a user needs: no debug symbols or documentation
-    find "$work/$1" -type f ! -name '*.dbg' ! -name '*.pdb' ! -name '*.xml' -printf '%s\n' | awk '{ s += $1 } END { printf "%.1f", s / 1048576 }'
+    find "$programs/$1" -type f ! -name '*.dbg' ! -name '*.pdb' ! -name '*.xml' -printf '%s\n' | awk '{ s += $1 } END { printf "%.1f", s / 1048576 }'
 }
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b + 0 == 0) print (a + 0 == 0 ? "1.00" : "inf"); else printf "%.2f", a / b }'; }
 
@@ -145,3 +160,13 @@ printf '%-30s' "  the bare window's"; for b in "${bares[@]}"; do printf ' %19s' 
 printf '%-30s' "  ratio"; for i in 0 1 2 3; do printf ' %19s' "$(ratio "$(value "${runs[$i]}" frame-cpu-ms)" "$(value "${bares[$i]}" frame-cpu-ms)")"; done; echo
 echo
 echo "The stages are from $(value kalas-jit stage-frames) frames of $(value kalas-jit timed-deals)+ deals that wait for their pixels (glFinish), so filling is told apart from showing; load after: $load_after."
+longest+=("$(value kalas-jit frame-max-ms) $(value kalas-aot frame-max-ms) $(value kalas-full-jit frame-max-ms) $(value kalas-full-aot frame-max-ms) $load_after")
+done
+
+echo
+echo "longest frame while dealing (ms), run by run, against the virtual display's 16.7 ms interval (60 Hz)"
+printf '%-6s %12s %12s %15s %15s   %s\n' run "JIT" "AOT" "fullscreen JIT" "fullscreen AOT" "load after"
+for i in "${!longest[@]}"; do
+    read -r a b c d load <<< "${longest[$i]}"
+    printf '%-6s %12s %12s %15s %15s   %s\n' "$((i + 1))" "$a" "$b" "$c" "$d" "$load"
+done

@@ -43,6 +43,8 @@ screens=(
     "dice|--seed 1 --lang en --press OpenThreeMan"
     "dice-roll|--seed 1 --lang en --press OpenThreeMan,Roll"
     "dice-help|--seed 1 --lang sv --press OpenThreeMan,DiceHelp"
+    "players|--seed 1 --lang sv --players Anna,Björn,Cilla,Åsa-Lill --press OpenPlayers,KeyD,KeyA,KeyN"
+    "turn|--seed 12 --lang en --players Anna,Björn,Cilla --press Play,Next,Next"
 )
 
 shoot() { # file, screen size, settings json or empty, options...
