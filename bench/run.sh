@@ -112,40 +112,45 @@ row "CPU while animating (% of a core)" "$(value kalas-full-jit animating-cpu-pe
 row "longest frame while dealing (ms)" "$(value kalas-full-jit frame-max-ms)" "$(value bare-full-jit frame-max-ms)" "$(value kalas-full-aot frame-max-ms)" "$(value bare-full-aot frame-max-ms)"
 row "99th-percentile frame while dealing (ms)" "$(value kalas-full-jit frame-p99-ms)" "$(value bare-full-jit frame-p99-ms)" "$(value kalas-full-aot frame-p99-ms)" "$(value bare-full-aot frame-p99-ms)"
 
-# What a dealing frame draws and costs, per run: means over the timed deals' frames (pixels in
+# What a dealing frame draws and costs, per run: means over the dealing frames (pixels in
 # thousands, and in layers of the whole window), and the processor time of the profiled deals'
 # frames by stage, beside the bare window's whole frame.
+passes=(backdrop shapes shadows pictures text rims adverts)
 layers() { awk -v p="$1" -v w="$2" 'BEGIN { if (w + 0 == 0) print "-"; else printf "%.2f", p / w }'; }
 thousands() { awk -v p="$1" 'BEGIN { printf "%.0f", p / 1000 }'; }
 runs=(kalas-jit kalas-aot kalas-full-jit kalas-full-aot)
 bares=(bare-draw-jit bare-draw-aot bare-full-jit bare-full-aot)
 echo
 echo "what a dealing frame draws (thousands of pixels filled, and layers of the window), and its processor time"
+echo "(the clear is a layer where the graphics are a card's; on software OpenGL the backdrop takes its place)"
 echo
 printf '%-30s' ""; for r in "${runs[@]}"; do printf ' %19s' "$r"; done; echo
 breakdown() { # label, key suffix
     printf '%-30s' "$1"
     for r in "${runs[@]}"; do
-        local p w; p=$(value "$r" "cost-$2-pixels"); w=$(value "$r" cost-cleared-pixels)
+        local p w; p=$(value "$r" "cost-$2-pixels"); w=$(value "$r" cost-window-pixels)
         printf ' %11s %7s' "$(thousands "$p")" "$(layers "$p" "$w")"
     done
     echo
 }
-printf '%-30s' "window (cleared)"; for r in "${runs[@]}"; do printf ' %11s %7s' "$(thousands "$(value "$r" cost-cleared-pixels)")" "1.00"; done; echo
+printf '%-30s' "window"; for r in "${runs[@]}"; do printf ' %11s %7s' "$(thousands "$(value "$r" cost-window-pixels)")" "1.00"; done; echo
+breakdown "  cleared" cleared
+breakdown "  backdrop (opaque)" backdrop
 breakdown "  shapes" shapes
 breakdown "  shadows" shadows
+breakdown "  cached pictures" pictures
 breakdown "  text" text
 breakdown "  text rims" rims
 breakdown "  adverts" adverts
 printf '%-30s' "filled in all (overdraw)"
 for r in "${runs[@]}"; do
-    t=0; for k in shapes shadows text rims adverts; do t=$(awk -v a="$t" -v b="$(value "$r" "cost-$k-pixels")" 'BEGIN { print a + b }'); done
-    printf ' %11s %7s' "$(thousands "$t")" "$(layers "$t" "$(value "$r" cost-cleared-pixels)")"
+    t=$(value "$r" cost-cleared-pixels); for k in "${passes[@]}"; do t=$(awk -v a="$t" -v b="$(value "$r" "cost-$k-pixels")" 'BEGIN { print a + b }'); done
+    printf ' %11s %7s' "$(thousands "$t")" "$(layers "$t" "$(value "$r" cost-window-pixels)")"
 done
 echo
 total() { # key kind: the sum over the passes
     local r=$1 kind=$2 t=0
-    for k in shapes shadows text rims adverts; do t=$(awk -v a="$t" -v b="$(value "$r" "cost-$k-$kind")" 'BEGIN { print a + b }'); done
+    for k in "${passes[@]}"; do t=$(awk -v a="$t" -v b="$(value "$r" "cost-$k-$kind")" 'BEGIN { print a + b }'); done
     printf '%.0f' "$t"
 }
 printf '%-30s' "triangles"; for r in "${runs[@]}"; do printf ' %19s' "$(total "$r" triangles)"; done; echo
@@ -160,7 +165,8 @@ printf '%-30s' "  the bare window's"; for b in "${bares[@]}"; do printf ' %19s' 
 printf '%-30s' "  ratio"; for i in 0 1 2 3; do printf ' %19s' "$(ratio "$(value "${runs[$i]}" frame-cpu-ms)" "$(value "${bares[$i]}" frame-cpu-ms)")"; done; echo
 echo
 echo "The stages are from $(value kalas-jit stage-frames) frames of $(value kalas-jit timed-deals)+ deals that wait for their pixels (glFinish), so filling is told apart from showing; load after: $load_after."
-longest+=("$(value kalas-jit frame-max-ms) $(value kalas-aot frame-max-ms) $(value kalas-full-jit frame-max-ms) $(value kalas-full-aot frame-max-ms) $load_after")
+longest_of() { local v; v=$(value "$1" frame-max-ms); echo "${v:--}"; }
+longest+=("$(longest_of kalas-jit) $(longest_of kalas-aot) $(longest_of kalas-full-jit) $(longest_of kalas-full-aot) $load_after")
 done
 
 echo
