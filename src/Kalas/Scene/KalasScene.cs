@@ -1,4 +1,5 @@
 using Kalas.Ads;
+using Kalas.Cards;
 using Kalas.Core;
 using Kalas.Menus;
 using Kalas.Platform;
@@ -23,7 +24,8 @@ public static class KalasScene
         app.AddComponent(new DontDestroyThisOnLoad());
         var navigation = app.AddComponent(new MainMenu());
         var rotation = new GameModeManager();
-        var context = new SceneContext(gameManager, navigation, rotation, new Roster(services.Players, services.Log));
+        var cards = new CardBook(services.Cards, services.Settings, services.Log, services.CardsTrial);
+        var context = new SceneContext(gameManager, navigation, rotation, new Roster(services.Players, services.Log), cards);
         app.AddComponent(context.TextSize);
 
         navigation.gameManager = gameManager;
@@ -35,6 +37,7 @@ public static class KalasScene
         navigation.gameScreen = GameScreen.Build(scene.Root, context);
         navigation.threeManScreen = DiceScreen.Build(scene.Root, context);
         navigation.playersMenu = PlayersScreen.Build(scene.Root, context);
+        navigation.cardsMenu = CardsScreen.Build(scene.Root, context);
         return scene;
     }
 }

@@ -122,8 +122,8 @@ public class LayoutTests
     }
 
     [Theory]
-    [InlineData("start menu", Orientation.Portrait, "Play,OpenPlayers,OpenThreeMan,OpenGameModes,OpenHelp")]
-    [InlineData("start menu", Orientation.Landscape, "Play,OpenPlayers,OpenThreeMan,OpenGameModes,OpenHelp")]
+    [InlineData("start menu", Orientation.Portrait, "Play,OpenPlayers,OpenCards,OpenThreeMan,OpenGameModes,OpenHelp")]
+    [InlineData("start menu", Orientation.Landscape, "Play,OpenPlayers,OpenCards,OpenThreeMan,OpenGameModes,OpenHelp")]
     [InlineData("game modes", Orientation.Landscape, "NeverHaveIEverToggle,WhoIsMostLikelyToggle,GuessAroundTheTableToggle,TruthOrDareToggle,ChallengesToggle,ToastToggle,SelectionBack")]
     [InlineData("help, the games", Orientation.Portrait, "HelpBack,HelpPagePrevious,HelpPageNext,ChangeLanguage,TextSize")]
     [InlineData("help, the games", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,HelpPagePrevious,HelpPageNext")] // the settings column, then the pager under the pages

@@ -24,7 +24,7 @@ public class RecordedSessionTests
     // What a game without names shows more than it did: the way to the players screen, and the
     // help's page about players with the pager that now counts four pages. The digests were taken,
     // with these left out, from the game as it was before it knew its players.
-    private static bool NewSinceRecorded(Element element) => element.Name is "OpenPlayers" or "HelpPageNumber" or "HelpPageNext";
+    private static bool NewSinceRecorded(Element element) => element.Name is "OpenPlayers" or "OpenCards" or "HelpPageNumber" or "HelpPageNext";
 
     /// <summary>A digest of everything shown on every frame, and the next number the seed would give.</summary>
     private static string Record(int seed, Orientation orientation)

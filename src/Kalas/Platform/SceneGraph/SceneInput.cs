@@ -4,7 +4,8 @@ namespace Kalas.Platform;
 /// How input reaches a scene: the hit test of a point in design space, clicks, the input actions of
 /// keys and clickers with the focus ring they move, and typed text for the text field being typed
 /// into. A key presses a button through the same hit test as a click; while a text field takes
-/// typing, its editing keys reach it before they mean anything else.
+/// typing, its editing keys reach it before they mean anything else. A file dropped on the window
+/// goes to whatever listens for one.
 /// </summary>
 public sealed class SceneInput(SceneTree scene)
 {
@@ -111,6 +112,21 @@ public sealed class SceneInput(SceneTree scene)
 
         Focused = null;
         field.Type(text);
+        return true;
+    }
+
+    /// <summary>A file was dropped on the window, by its path as the system gave it.</summary>
+    public event Action<string>? FileDropped;
+
+    /// <summary>Hands a file dropped on the window to whatever takes files; false when nothing does.</summary>
+    public bool DropFile(string path)
+    {
+        if (FileDropped is not { } takers)
+        {
+            return false;
+        }
+
+        takers(path);
         return true;
     }
 
