@@ -110,6 +110,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             var viewport = Fit(canvas, scene, overlay, highDpi);
             var hovered = RoutePointer(scene, viewport);
             RouteKeys(scene);
+            RouteDrops(scene);
             if (drivers.BeforeUpdate(scene, now) is { } stopped)
             {
                 return stopped;
@@ -298,6 +299,26 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         keys.Clear();
     }
 
+    /// <summary>Hands a file dropped on the window to the scene; of several dropped at once, the first.</summary>
+    private void RouteDrops(SceneTree scene)
+    {
+        if (!Raylib.IsFileDropped())
+        {
+            return;
+        }
+
+        var paths = Raylib.GetDroppedFiles();
+        if (paths.Length > 1)
+        {
+            services.Log.Write($"{paths.Length} files were dropped at once; only the first is taken, {paths[0]}.");
+        }
+
+        if (paths.Length > 0 && !scene.Input.DropFile(paths[0]))
+        {
+            services.Log.Write($"A file was dropped on the window, which takes none: {paths[0]}.");
+        }
+    }
+
     /// <summary>Takes the presses from Raylib's key queue, which keeps even a press released within the same frame.</summary>
     private void CollectKeys()
     {
@@ -368,7 +389,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         focused = nowFocused;
         if (focusChanged || Raylib.WindowShouldClose() || Raylib.IsWindowResized()
             || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
-            || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f)
+            || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f || Raylib.IsFileDropped())
         {
             return true;
         }

@@ -3,8 +3,8 @@ using Kalas.Core;
 namespace Kalas.Cards;
 
 /// <summary>
-/// The row form of one table: how its mode is named in a pack and in the settings, in both
-/// languages on the screen, what a row goes on from, how it ends and what an example reads like.
+/// The row form of one table: how its mode is named in a pack and in the settings, on its tab and
+/// for its cards in both languages, what a row goes on from, how it ends and what an example reads like.
 /// </summary>
 public sealed record CardForm(
     CardMode Mode,
@@ -13,6 +13,8 @@ public sealed record CardForm(
     string BuiltInTable,
     string Name_E,
     string Name_S,
+    string Cards_E,
+    string Cards_S,
     string? Lead_E,
     string? Lead_S,
     CardEnding Ending,
@@ -22,11 +24,11 @@ public sealed record CardForm(
     /// <summary>The five forms, in the order the screen offers them.</summary>
     public static IReadOnlyList<CardForm> All { get; } =
     [
-        new(CardMode.NeverHaveIEver, "never-have-i-ever", "Cards.NeverHaveIEver", "NeverHaveIEver.tsv", "Never", "Aldrig", "Never have I ever", "Jag har aldrig", CardEnding.Bare, "been to Paris", "varit i Paris"),
-        new(CardMode.WhoIsMostLikely, "who-is-most-likely", "Cards.WhoIsMostLikely", "WhoIsMostLikely.tsv", "Most likely", "Vem i rummet", "Who is most likely", "Vem i rummet", CardEnding.Bare, "to sing in the shower", "sjunger i duschen"),
-        new(CardMode.GuessAroundTheTable, "guess-around-the-table", "Cards.GuessAroundTheTable", "GuessAroundTheTable.tsv", "Guess", "Gissa", null, null, CardEnding.Sentence, "Cats or dogs?", "Katter eller hundar?"),
-        new(CardMode.Truth, "truth", "Cards.Truths", "Truths.tsv", "Truths", "Sanningar", null, null, CardEnding.Question, "What was your first job?", "Vad var ditt första jobb?"),
-        new(CardMode.Dare, "dare", "Cards.Dares", "Dares.tsv", "Dares", "Konsekvenser", null, null, CardEnding.Instruction, "Do ten push-ups.", "Gör tio armhävningar."),
+        new(CardMode.NeverHaveIEver, "never-have-i-ever", "Cards.NeverHaveIEver", "NeverHaveIEver.tsv", "Never", "Aldrig", "Never have I ever cards", "Jag har aldrig-kort", "Never have I ever", "Jag har aldrig", CardEnding.Bare, "been to Paris", "varit i Paris"),
+        new(CardMode.WhoIsMostLikely, "who-is-most-likely", "Cards.WhoIsMostLikely", "WhoIsMostLikely.tsv", "Most likely", "Vem i rummet", "Who is most likely cards", "Vem i rummet-kort", "Who is most likely", "Vem i rummet", CardEnding.Bare, "to sing in the shower", "sjunger i duschen"),
+        new(CardMode.GuessAroundTheTable, "guess-around-the-table", "Cards.GuessAroundTheTable", "GuessAroundTheTable.tsv", "Guess", "Gissa", "Guess around the table cards", "Gissa bordet runt-kort", null, null, CardEnding.Sentence, "Pineapple on pizza, yes or no?", "Ananas på pizza, ja eller nej?"),
+        new(CardMode.Truth, "truth", "Cards.Truths", "Truths.tsv", "Truths", "Sanningar", "truths", "sanningar", null, null, CardEnding.Question, "What was your first job?", "Vad var ditt första jobb?"),
+        new(CardMode.Dare, "dare", "Cards.Dares", "Dares.tsv", "Dares", "Konsekvenser", "dares", "konsekvenser", null, null, CardEnding.Instruction, "Do ten push-ups.", "Gör tio armhävningar."),
     ];
 
     public static CardForm Of(CardMode mode) => All[(int)mode];

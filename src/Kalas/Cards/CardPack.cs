@@ -26,11 +26,13 @@ public static class CardPack
     public static PackRefusal Decode(ReadOnlySpan<byte> bytes, out string text)
     {
         text = string.Empty;
-        if (bytes.Length > MaxBytes)
-        {
-            return PackRefusal.TooLarge;
-        }
+        return bytes.Length > MaxBytes ? PackRefusal.TooLarge : DecodeText(bytes, out text);
+    }
 
+    /// <summary>The bytes as text, whatever their size, or why they are no text of cards.</summary>
+    public static PackRefusal DecodeText(ReadOnlySpan<byte> bytes, out string text)
+    {
+        text = string.Empty;
         if (bytes.StartsWith("\uFEFF"u8))
         {
             bytes = bytes[3..];

@@ -17,12 +17,9 @@ public static class CardTexts
         Say(language, "My cards", "Mina kort") + (count > 0 ? $" ({count})" : string.Empty);
 
     /// <summary>What the list of a mode's cards is headed with.</summary>
-    public static string ListTitle(CardForm form, int count, GameLanguage language) => count switch
-    {
-        0 => Say(language, $"No own {form.Name_E} cards yet", $"Inga egna {form.Name_S}-kort än"),
-        1 => Say(language, $"1 own {form.Name_E} card", $"1 eget {form.Name_S}-kort"),
-        _ => Say(language, $"{count} own {form.Name_E} cards", $"{count} egna {form.Name_S}-kort"),
-    };
+    public static string ListTitle(CardForm form, int count, GameLanguage language) => count == 0
+        ? Say(language, $"Own {form.Cards_E}: none yet", $"Egna {form.Cards_S}: inga än")
+        : Say(language, $"Own {form.Cards_E}: {count}", $"Egna {form.Cards_S}: {count}");
 
     /// <summary>Which cards the mode deals.</summary>
     public static string Choice(bool ownOnly, GameLanguage language) => ownOnly
@@ -61,7 +58,7 @@ public static class CardTexts
 
     /// <summary>What was said when a card was added.</summary>
     public static string Added(CardForm form, GameLanguage language) =>
-        Say(language, $"Added to {form.Name_E}.", $"Tillagt i {form.Name_S}.");
+        Say(language, $"Added to the own {form.Cards_E}.", $"Tillagt bland egna {form.Cards_S}.");
 
     /// <summary>Asked before a card is deleted.</summary>
     public static string ConfirmDelete(OwnCard card, GameLanguage language) =>
