@@ -26,7 +26,6 @@ public sealed class CardsMenu : Component
     public Label message = null!;
     public Label listTitle = null!;
     public readonly List<CardRowView> rows = [];
-    public Oriented<int> rowsPerPage = 1;
     public Button previousPage = null!;
     public Button nextPage = null!;
     public Label pageNumber = null!;
@@ -52,7 +51,6 @@ public sealed class CardsMenu : Component
     private bool sharing;
     private bool said;
     private bool shareSaid;
-    private Orientation shownIn;
 
     private GameLanguage Language => GameManager.Instance.gameLanguage;
 
@@ -92,15 +90,6 @@ public sealed class CardsMenu : Component
         LoadDraft();
         Refresh();
         ShowStatus();
-    }
-
-    protected internal override void EveryFrame()
-    {
-        // A page holds as many rows as the layout in force shows.
-        if (Element.Orientation != shownIn)
-        {
-            Refresh();
-        }
     }
 
     /// <summary>Shows the cards of a mode and writes the next card for it.</summary>
@@ -271,7 +260,7 @@ public sealed class CardsMenu : Component
         }
     }
 
-    private int PerPage => Math.Max(1, Math.Min(rows.Count, rowsPerPage.In(Element.Orientation)));
+    private int PerPage => Math.Max(1, rows.Count);
 
     // Newest first: the card just added shows at the top.
     private List<OwnCard> Listed()
@@ -307,7 +296,6 @@ public sealed class CardsMenu : Component
     /// <summary>Shows everything as it is: the picked mode, its choice, the language written in, the page of its cards.</summary>
     private void Refresh()
     {
-        shownIn = Element.Orientation;
         var language = Language;
         var form = Form;
         for (var i = 0; i < modeButtons.Count; i++)

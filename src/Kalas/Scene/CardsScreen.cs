@@ -41,12 +41,12 @@ public static class CardsScreen
     // The list of the picked table's cards, and the pager under it.
     private static readonly Oriented<Rect> Choice = new(new(40, 1210, 1000, 84), new(60, 218, 900, 80));
     private static readonly Oriented<Rect> ListTitle = new(new(40, 1302, 1000, 50), new(60, 308, 900, 52));
-    private static readonly Oriented<Rect> FirstRow = new(new(40, 1358, 1000, 56), new(60, 368, 900, 52));
-    private static readonly Oriented<Grid> RowGrid = new(new(62), new(58));
-    private static readonly Oriented<int> RowsPerPage = new(7, 10);
-    private static readonly Oriented<Rect> RowText = new(new(24, 0, 880, 56), new(24, 0, 790, 52));
-    private static readonly Oriented<float> RowTextSize = new(34, 32);
-    private static readonly Oriented<Rect> RowRemove = new(new(920, 0, 72, 56), new(822, 0, 72, 52));
+    private const int RowsPerPage = 7;
+    private static readonly Oriented<Rect> FirstRow = new(new(40, 1358, 1000, 56), new(60, 368, 900, 72));
+    private static readonly Oriented<Grid> RowGrid = new(new(62), new(80));
+    private static readonly Oriented<Rect> RowText = new(new(24, 0, 880, 56), new(24, 0, 780, 72));
+    private static readonly Oriented<float> RowTextSize = new(34, 36);
+    private static readonly Oriented<Rect> RowRemove = new(new(920, 0, 72, 56), new(816, 8, 72, 56));
     private static readonly Oriented<Rect> Previous = new(new(40, 1800, 180, 96), new(60, 960, 160, 84));
     private static readonly Oriented<Rect> PageNumber = new(new(240, 1800, 600, 96), new(240, 960, 540, 84));
     private static readonly Oriented<Rect> Next = new(new(860, 1800, 180, 96), new(800, 960, 160, 84));
@@ -67,7 +67,6 @@ public static class CardsScreen
             refusalColor = Palette.Accent,
             pickedFace = Palette.Accent,
             face = Palette.ButtonFace,
-            rowsPerPage = RowsPerPage,
         };
 
         Ui.BackButton(screen, "CardsBack").Bind(nav.ToggleCardsMenu).Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu);
@@ -121,11 +120,9 @@ public static class CardsScreen
 
         menu.choiceButton = Ui.LiveButton(screen, "OwnOnly", Choice, size: 40).Bind(menu.ToggleOwnOnly);
         menu.listTitle = Ui.Label(screen, "CardsListTitle", ListTitle, 34, align: TextAlign.Left);
-        for (var i = 0; i < RowsPerPage.Landscape; i++)
+        for (var i = 0; i < RowsPerPage; i++)
         {
-            // Portrait shows fewer rows; the rest wait, hidden, in the last one's place.
-            var place = new Oriented<Rect>(RowGrid.Portrait.Place(FirstRow.Portrait, Math.Min(i, RowsPerPage.Portrait - 1)), RowGrid.Landscape.Place(FirstRow.Landscape, i));
-            var row = Ui.Card(screen, $"Card{i + 1}", place);
+            var row = Ui.Card(screen, $"Card{i + 1}", Ui.Cell(FirstRow, RowGrid, i));
             row.CornerRadius = 20;
             var text = Ui.Label(row, $"Card{i + 1}Text", RowText, RowTextSize, align: TextAlign.Left);
             var remove = row.Add(new Button($"Card{i + 1}Remove") { Placement = RowRemove, Picture = Pictures.Remove, Color = Palette.ButtonFace }).Bind(menu.Remove, i);

@@ -16,7 +16,7 @@ public class CardsScreenTests
     }
 
     private static string[] Listed(HeadlessHost app) =>
-        [.. Enumerable.Range(1, 10).Select(i => app.Find<Panel>($"Card{i}")).Where(row => row.ActiveInHierarchy).Select(row => row.FindLabel()!.Text)];
+        [.. Enumerable.Range(1, 7).Select(i => app.Find<Panel>($"Card{i}")).Where(row => row.ActiveInHierarchy).Select(row => row.FindLabel()!.Text)];
 
     [Fact]
     public void A_card_typed_in_both_languages_is_added_on_Enter_saved_listed_and_then_dealt()
