@@ -1,4 +1,5 @@
 using Kalas.Desktop.Adverts;
+using Kalas.Desktop.Audio;
 using Kalas.Desktop.Diagnostics;
 using Kalas.Desktop.Files;
 using Kalas.Desktop.Host;
@@ -92,9 +93,13 @@ public static class Program
                 players = new PlayersOverrideStore(players, names);
             }
 
+            // The sound device opens on a thread of its own while the window opens.
+            RaylibMessages.Configure();
+            using var sound = new SoundPlayer(new RaylibAudioDevice(), log);
             var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly))
             {
                 Players = players,
+                Audio = sound,
                 Cards = trial is null ? OpenCards(options, log) : new InMemoryCardsStore(),
                 PackFiles = new DiskPackFiles(Home(), log),
                 CardsTrial = trial,

@@ -11,4 +11,7 @@ public interface IAudioDevice : IDisposable
 
     /// <summary>Starts sound <paramref name="sound"/> on a free voice, or on the one that started longest ago, at <paramref name="gain"/> (0 to 1).</summary>
     void Play(int sound, float gain);
+
+    /// <summary>Unloads the sounds and closes the output, which <see cref="Open"/> may open again; nothing when it is not open.</summary>
+    void Close();
 }

@@ -61,7 +61,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
         Raylib.PlaySound(voice);
     }
 
-    public void Dispose()
+    public void Dispose() => Close();
+
+    public void Close()
     {
         if (!open)
         {
@@ -80,6 +82,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         sounds.Clear();
+        nextVoice.Clear();
         Raylib.CloseAudioDevice();
     }
 }

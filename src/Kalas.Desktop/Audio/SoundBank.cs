@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text;
+using Kalas.Platform;
 
 namespace Kalas.Desktop.Audio;
 

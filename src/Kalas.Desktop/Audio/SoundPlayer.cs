@@ -5,9 +5,11 @@ namespace Kalas.Desktop.Audio;
 /// <summary>
 /// Plays the cues on an audio device that is opened, and given every sound, on a worker thread, so a
 /// slow sound system never holds up the window. Until then, and for good where the machine has no
-/// sound device, a cue plays nothing; the log says so once.
+/// sound device, a cue plays nothing; the log says so once. While the volume is off the device is
+/// closed, as an open one mixes silence all the while; turned up again it opens anew. Mute keeps it
+/// open, so the sound is back the moment it ends.
 /// </summary>
-public sealed class SoundPlayer : ISoundPlayer, IDisposable
+public sealed class SoundPlayer : IAudioService, IDisposable
 {
     /// <summary>Quiet is about 8 dB down: under the talk of a full table rather than over it.</summary>
     public const float QuietGain = 0.4f;
@@ -20,20 +22,42 @@ public sealed class SoundPlayer : ISoundPlayer, IDisposable
 
     private readonly IAudioDevice device;
     private readonly IDiagnosticLog log;
+
+    // Held while the device is opened, closed or played on. A play never waits for it: a cue that
+    // comes while the device opens or closes is one the device could not have played anyway.
+    private readonly Lock gate = new();
+    private SoundVolume volume = SoundVolume.Normal;
     private int?[]? sounds;
+    private int opens;
     private bool disposed;
 
     public SoundPlayer(IAudioDevice device, IDiagnosticLog log)
     {
         this.device = device;
         this.log = log;
-        Opening = Task.Run(Open);
+        Settled = Task.Run(Open);
     }
 
-    public SoundVolume Volume { get; set; } = SoundVolume.Normal;
+    public SoundVolume Volume
+    {
+        get => volume;
+        set
+        {
+            var wanted = value != SoundVolume.Off;
+            if (wanted != (volume != SoundVolume.Off) && !disposed)
+            {
+                // One after another, so the device ends as the last change left it.
+                Settled = Settled.ContinueWith(_ => Switch(wanted), TaskScheduler.Default);
+            }
 
-    /// <summary>Ends once the device is open with the sounds loaded, or known to be missing.</summary>
-    public Task Opening { get; }
+            volume = value;
+        }
+    }
+
+    public bool Muted { get; set; }
+
+    /// <summary>Ends once the device is as the volume wants it: open with the sounds loaded, known to be missing, or closed.</summary>
+    public Task Settled { get; private set; }
 
     public void Play(SoundCue cue)
     {
@@ -43,9 +67,21 @@ public sealed class SoundPlayer : ISoundPlayer, IDisposable
             SoundVolume.Quiet => QuietGain,
             _ => 1f,
         };
-        if (gain > 0 && Volatile.Read(ref sounds) is { } loaded && (uint)cue < (uint)loaded.Length && loaded[(int)cue] is { } sound)
+        if (gain <= 0 || Muted || Volatile.Read(ref sounds) is null || !gate.TryEnter())
         {
-            device.Play(sound, gain);
+            return;
+        }
+
+        try
+        {
+            if (sounds is { } loaded && (uint)cue < (uint)loaded.Length && loaded[(int)cue] is { } sound)
+            {
+                device.Play(sound, gain);
+            }
+        }
+        finally
+        {
+            gate.Exit();
         }
     }
 
@@ -60,48 +96,87 @@ public sealed class SoundPlayer : ISoundPlayer, IDisposable
 
         // A sound system that hangs while opening must not keep the window from closing; the
         // process ends soon after anyway.
-        if (Opening.Wait(TimeSpan.FromSeconds(2)))
+        if (Settled.Wait(TimeSpan.FromSeconds(2)))
         {
-            Volatile.Write(ref sounds, null);
+            Close();
             device.Dispose();
+        }
+    }
+
+    private void Switch(bool on)
+    {
+        if (on)
+        {
+            Open();
+        }
+        else
+        {
+            Close();
         }
     }
 
     private void Open()
     {
-        try
+        lock (gate)
         {
-            if (!device.Open())
+            if (disposed || sounds is not null)
             {
-                log.Write("Sound: no audio device could be opened; the game plays silent.");
                 return;
             }
-        }
-        catch (Exception e)
-        {
-            log.Write($"Sound: the audio device failed to open ({e.GetType().Name}: {e.Message}); the game plays silent.");
-            return;
-        }
 
-        var loaded = new int?[Cues.Length];
-        foreach (var cue in Cues)
-        {
+            // Only the first opening speaks; a later one finds what it found.
+            var first = ++opens == 1;
             try
             {
-                loaded[(int)cue] = device.Load(SoundBank.Read(cue), Voices);
+                if (!device.Open())
+                {
+                    Say(first, "Sound: no audio device could be opened; the game plays silent.");
+                    return;
+                }
             }
             catch (Exception e)
             {
-                log.Write($"Sound: {SoundBank.FileName(cue)} failed to load ({e.GetType().Name}: {e.Message}).");
-                continue;
+                Say(first, $"Sound: the audio device failed to open ({e.GetType().Name}: {e.Message}); the game plays silent.");
+                return;
             }
 
-            if (loaded[(int)cue] is null)
+            var loaded = new int?[Cues.Length];
+            foreach (var cue in Cues)
             {
-                log.Write($"Sound: {SoundBank.FileName(cue)} could not be read; that cue plays silent.");
-            }
-        }
+                try
+                {
+                    loaded[(int)cue] = device.Load(SoundBank.Read(cue), Voices);
+                }
+                catch (Exception e)
+                {
+                    Say(first, $"Sound: {SoundBank.FileName(cue)} failed to load ({e.GetType().Name}: {e.Message}).");
+                    continue;
+                }
 
-        Volatile.Write(ref sounds, loaded);
+                if (loaded[(int)cue] is null)
+                {
+                    Say(first, $"Sound: {SoundBank.FileName(cue)} could not be read; that cue plays silent.");
+                }
+            }
+
+            Volatile.Write(ref sounds, loaded);
+        }
+    }
+
+    private void Close()
+    {
+        lock (gate)
+        {
+            Volatile.Write(ref sounds, null);
+            device.Close();
+        }
+    }
+
+    private void Say(bool first, string line)
+    {
+        if (first)
+        {
+            log.Write(line);
+        }
     }
 }

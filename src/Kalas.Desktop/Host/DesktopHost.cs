@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Kalas.Desktop.Adverts;
 using Kalas.Desktop.Drivers;
+using Kalas.Desktop.Pads;
 using Kalas.Desktop.Rendering;
 using Kalas.Platform;
 using Raylib_cs;
@@ -9,9 +10,9 @@ using Raylib_cs;
 namespace Kalas.Desktop.Host;
 
 /// <summary>
-/// The window and its frame loop. Each frame: run the work other threads queued, route the pointer
-/// and the keys, advance the scene by the time elapsed, draw it with the adverts on top. While nothing
-/// moves it waits for input, queued work or the next due routine instead of drawing. Tool runs (a
+/// The window and its frame loop. Each frame: run the work other threads queued, route the pointer,
+/// the keys and the game pads, advance the scene by the time elapsed, draw it with the adverts on
+/// top. While nothing moves it waits for input, queued work or the next due routine instead of drawing. Tool runs (a
 /// screenshot, the benchmark...) ride on the loop as <see cref="IFrameDriver"/>s. All Raylib calls
 /// happen on the thread that runs <see cref="Run"/>.
 /// </summary>
@@ -19,6 +20,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 {
     private readonly PointerRouter pointer = new();
     private readonly List<KeyboardKey> keys = [];
+    private readonly PadReader pads = new(new RaylibPads(), services.Log);
+    private readonly List<PadPress> padPresses = [];
+    private readonly PressRouter presses = new(overlay);
     private readonly StringBuilder typed = new();
     private readonly WindowStateKeeper windowState = new(services.Settings, mainThread);
     private MouseCursor cursor = MouseCursor.Default;
@@ -33,7 +37,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     public int Run()
     {
         ResidentMemory.Configure();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
         // Hidden until the window state has sized and placed it.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
 
@@ -105,12 +109,14 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             mainThread.Drain();
             windowState.Track();
             var now = Raylib.GetTime();
-            var seconds = drivers.Advance(now - last);
+            var elapsed = now - last;
+            var seconds = drivers.Advance(elapsed);
             last = now;
             var viewport = Fit(canvas, scene, overlay, highDpi);
             var hovered = RoutePointer(scene, viewport);
             RouteKeys(scene);
             RouteDrops(scene);
+            RoutePads(scene, elapsed);
             if (drivers.BeforeUpdate(scene, now) is { } stopped)
             {
                 return stopped;
@@ -242,7 +248,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         return hovered;
     }
 
-    /// <summary>Carries out this frame's key presses; a full-screen advert takes them from the scene.</summary>
+    /// <summary>Carries out this frame's key presses.</summary>
     private void RouteKeys(SceneTree scene)
     {
         CollectKeys();
@@ -277,22 +283,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             {
                 windowState.ToggleFullscreen();
             }
-            else if (overlay.IsCovering)
-            {
-                if (KeyMap.Dismisses(key) && overlay.CanClose)
-                {
-                    overlay.Close();
-                }
-            }
             else
             {
-                foreach (var action in KeyMap.For(key, shift, typing))
-                {
-                    if (scene.Input.Perform(action))
-                    {
-                        break;
-                    }
-                }
+                presses.Carry(scene, KeyMap.For(key, shift, typing), KeyMap.Dismisses(key));
             }
         }
 
@@ -319,6 +312,18 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
     }
 
+    /// <summary>Carries out this frame's presses of every pad's buttons, through the same actions as keys.</summary>
+    private void RoutePads(SceneTree scene, double seconds)
+    {
+        pads.Read(seconds, padPresses);
+        foreach (var press in padPresses)
+        {
+            presses.Carry(scene, PadMap.For(press.Button), PadMap.Dismisses(press.Button));
+        }
+
+        padPresses.Clear();
+    }
+
     /// <summary>Takes the presses from Raylib's key queue, which keeps even a press released within the same frame.</summary>
     private void CollectKeys()
     {
@@ -340,6 +345,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     /// <summary>
     /// Sleeps until input, queued work or <paramref name="seconds"/> have passed. With a waker it sleeps
     /// in the window's event wait and the waker serves the deadline and queued work; without one it polls.
+    /// It polls, too, while a game pad is connected, as a pad's buttons do not end the event wait.
     /// A change of focus also wakes it, as that is when a window without a compositor gets uncovered.
     /// </summary>
     private void WaitForActivity(double seconds)
@@ -350,7 +356,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             return;
         }
 
-        if (waker is not null)
+        if (waker is not null && !pads.AnyConnected)
         {
             if (!double.IsPositiveInfinity(seconds))
             {
@@ -395,6 +401,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
 
         CollectKeys();
-        return keys.Count > 0 || typed.Length > 0;
+        return keys.Count > 0 || typed.Length > 0 || pads.Differs();
     }
 }

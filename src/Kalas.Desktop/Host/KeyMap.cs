@@ -29,6 +29,7 @@ public static class KeyMap
         [KeyboardKey.Backspace] = [InputAction.DeleteBackward, InputAction.Back],
         [KeyboardKey.H] = [InputAction.Help],
         [KeyboardKey.F1] = [InputAction.Help],
+        [KeyboardKey.M] = [InputAction.Mute],
     };
 
     /// <summary>The editing keys that repeat while held in a text field.</summary>

@@ -63,6 +63,7 @@ public sealed class AdManager : Component
         if (ad is not null && ad.IsLoaded())
         {
             ad.Show();
+            Scene.Audio.Play(SoundCue.AdvertShown);
         }
         else
         {

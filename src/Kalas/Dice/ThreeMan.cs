@@ -62,6 +62,7 @@ public sealed class ThreeMan : Component
         {
             nextButton.Enabled = false;
             StopRoutine(RollRoutine);
+            Scene.Audio.Play(SoundCue.DiceThrow);
             StartRoutine(RollRoutine, RollDiceProgress());
             return;
         }
@@ -139,6 +140,10 @@ public sealed class ThreeMan : Component
         title.Text = TitleText(result1, result2);
         table?.Throw(result1, result2);
         ShowTable();
+        if (CallsForFanfare(result1, result2))
+        {
+            Scene.Audio.Play(SoundCue.RuleFanfare);
+        }
 
         foreach (var ratio in Fade(DiceInSeconds))
         {
@@ -156,6 +161,10 @@ public sealed class ThreeMan : Component
 
         yield return Wait.Frame;
     }
+
+    /// <summary>A throw that makes the Three Man drink, names a new one or a new rule: any 3, a sum of 3, or two sixes.</summary>
+    public static bool CallsForFanfare(int dieOne, int dieTwo) =>
+        dieOne == 3 || dieTwo == 3 || dieOne + dieTwo == 3 || (dieOne == 6 && dieTwo == 6);
 
     private void ThrowBothDice()
     {

@@ -72,6 +72,12 @@ public sealed class TruthOrDare : Component, IGameMode
 
     public void TruthOrDareButton(int value)
     {
+        // Only the first pick is heard: truth and dare pressed in one frame are still one choice.
+        if (value is 0 or 1 && !playerPickedTruth && !playerPickedDare)
+        {
+            Scene.Audio.Play(SoundCue.ChoiceMade);
+        }
+
         switch (value)
         {
             case 0:
@@ -136,6 +142,7 @@ public sealed class TruthOrDare : Component, IGameMode
         nextButton.Hide();
         BringInClear(truthButton);
         BringInClear(dareButton);
+        Scene.Audio.Play(SoundCue.ChoiceAppears);
 
         foreach (var ratio in Fade(GameModeManager.FadeSeconds))
         {

@@ -211,6 +211,7 @@ public sealed class GameModeManager : Component
 
         var game = gameList[selectGame];
         game.Invoke();
+        Scene.Audio.Play(SoundCue.Deal);
         lastGame = game;
         title.Text = gameTitle;
         if (turn is { Named: true } && turnLine is not null)

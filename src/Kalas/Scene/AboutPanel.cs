@@ -4,8 +4,9 @@ using Kalas.Platform;
 namespace Kalas.Scene;
 
 /// <summary>
-/// The about screen's settings inside the help menu: the language, the privacy note and the reset
-/// of used prompts. Under the help pages in portrait, two abreast; a column beside them in landscape.
+/// The about screen's settings inside the help menu: the language, the privacy note, the text size,
+/// the sound and the reset of used prompts. Under the help pages in portrait, two or three abreast;
+/// a column beside them in landscape, the text size and the sound side by side.
 /// </summary>
 public static class AboutPanel
 {
@@ -17,10 +18,11 @@ public static class AboutPanel
     private static readonly Oriented<Rect> LanguageBox = new(new(530, 90, 490, 150), new(0, 265, 620, 150));
     private static readonly Oriented<Rect> EnglishButton = new(new(15, 15, 220, 120), new(20, 15, 280, 120));
     private static readonly Oriented<Rect> SwedishButton = new(new(255, 15, 220, 120), new(320, 15, 280, 120));
-    private static readonly Oriented<Rect> Reset = new(new(60, 280, 560, 150), new(0, 580, 620, 130));
-    private static readonly Oriented<Rect> TextSize = new(new(650, 280, 370, 150), new(0, 430, 620, 130));
+    private static readonly Oriented<Rect> Reset = new(new(60, 280, 420, 150), new(0, 580, 620, 130));
+    private static readonly Oriented<Rect> TextSize = new(new(500, 280, 250, 150), new(0, 430, 300, 130));
+    private static readonly Oriented<Rect> Sound = new(new(770, 280, 250, 150), new(320, 430, 300, 130));
     private static readonly Oriented<Rect> Totals = new(new(60, 440, 960, 90), new(0, 730, 620, 120));
-    private static readonly Oriented<float> TextSizeSize = new(44, 46);
+    private static readonly Oriented<float> SettingSize = new(44, 46);
 
     public static Panel Build(Element parent, SceneContext context)
     {
@@ -59,9 +61,12 @@ public static class AboutPanel
         about.englishButton = LanguageButton(box, "EnglishButton", EnglishButton, "English").Bind(about.SelectLanguage, 0);
         about.swedishButton = LanguageButton(box, "SwedishButton", SwedishButton, "Svenska").Bind(about.SelectLanguage, 1);
 
-        var textSize = Ui.LiveButton(panel, "TextSize", TextSize, TextSizeSize)
+        var textSize = Ui.LiveButton(panel, "TextSize", TextSize, SettingSize)
             .Bind(context.TextSize.CycleTextSize);
         context.TextSize.label = textSize.Label;
+        var sound = Ui.LiveButton(panel, "Sound", Sound, SettingSize)
+            .Bind(context.Sound.CycleSound);
+        context.Sound.label = sound.Label;
         Ui.Button(panel, "ResetPrompts", Reset, "Reset used prompts", "Återställ använda frågor", size: 52)
             .Bind(about.ResetAllGameModes);
         about.resettedButtonBlock = Blockers.Build(panel, "ResetBlocker", Reset);

@@ -5,7 +5,7 @@ using Kalas.Platform;
 namespace Kalas.Scene;
 
 /// <summary>
-/// The help menu: how the app, the six games, Three Man and the players work, on four pages beside the about
+/// The help menu: how the app, the six games, Three Man, the players, game pads and sound work, on five pages beside the about
 /// screen's settings: above them in portrait, to their left in landscape. HelpTexts.tsv holds the
 /// pages' texts in reading order, top to bottom.
 /// </summary>
@@ -18,13 +18,17 @@ public static class HelpScreen
     private static readonly Oriented<Rect> Area = new(new(90, 450, 900, 910), new(80, 230, 1080, 820));
     private static readonly Oriented<Rect> Page = new(new(0, 0, 900, 812), new(0, 0, 1080, 720));
     private static readonly Oriented<Rect> Heading = Line(0, 68);
-    private static readonly Oriented<Rect> IntroCard = new(new(0, 76, 900, 440), new(0, 76, 1080, 340));
+    private static readonly Oriented<Rect> IntroCard = new(new(0, 76, 900, 390), new(0, 76, 1080, 300));
     private static readonly Oriented<Rect> Intro = Inset(IntroCard, 20);
-    private static readonly Oriented<Rect> KeysCard = new(new(0, 528, 900, 200), new(0, 428, 1080, 200));
+    private static readonly Oriented<Rect> KeysCard = new(new(0, 478, 900, 250), new(0, 388, 1080, 240));
     private static readonly Oriented<Rect> Keys = Inset(KeysCard, 12);
     private static readonly Oriented<Rect> DrinkResponsibly = new(new(32, 740, 836, 64), new(32, 638, 1016, 64));
     private static readonly Oriented<Rect> ThreeManCard = new(new(0, 76, 900, 728), new(0, 76, 1080, 640));
     private static readonly Oriented<Rect> ThreeMan = Inset(ThreeManCard, 20);
+    private static readonly Oriented<Rect> PadCard = new(new(0, 76, 900, 420), new(0, 76, 1080, 380));
+    private static readonly Oriented<Rect> Pad = Inset(PadCard, 20);
+    private static readonly Oriented<Rect> SoundCard = new(new(0, 508, 900, 296), new(0, 468, 1080, 248));
+    private static readonly Oriented<Rect> Sound = Inset(SoundCard, 20);
 
     // The pager, under the page.
     private static readonly Oriented<Rect> Previous = new(new(0, 824, 180, 86), new(0, 734, 180, 86));
@@ -97,6 +101,12 @@ public static class HelpScreen
         var players = Page(4);
         var table = Ui.Card(players, "HelpPlayersCard", ThreeManCard);
         Text(table, "HelpPlayers", ThreeMan, 38).CenterVertically = false;
+
+        var padsAndSound = Page(5);
+        var pad = Ui.Card(padsAndSound, "HelpPadCard", PadCard);
+        Text(pad, "HelpPad", Pad, 38).CenterVertically = false;
+        var sound = Ui.Card(padsAndSound, "HelpSoundCard", SoundCard);
+        Text(sound, "HelpSound", Sound, 38).CenterVertically = false;
 
         pager.previousButton = Ui.Button(area, "HelpPagePrevious", Previous, "‹", "‹", size: 64).Bind(pager.PreviousPage).On(InputAction.PagePrevious);
         pager.pageNumber = Ui.Label(area, "HelpPageNumber", PageNumber, 40);

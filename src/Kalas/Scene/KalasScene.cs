@@ -15,6 +15,8 @@ namespace Kalas.Scene;
 /// </summary>
 public static class KalasScene
 {
+    private static readonly Oriented<Rect> MutedNote = new(new(820, 185, 220, 60), new(290, 22, 160, 60));
+
     public static SceneTree Build(SceneServices services)
     {
         var scene = new SceneTree(services);
@@ -27,6 +29,7 @@ public static class KalasScene
         var cards = new CardBook(services.Cards, services.Settings, services.Log, services.CardsTrial);
         var context = new SceneContext(gameManager, navigation, rotation, new Roster(services.Players, services.Log), cards);
         app.AddComponent(context.TextSize);
+        app.AddComponent(context.Sound);
 
         navigation.gameManager = gameManager;
         navigation.gameModeManager = rotation;
@@ -38,6 +41,11 @@ public static class KalasScene
         navigation.threeManScreen = DiceScreen.Build(scene.Root, context);
         navigation.playersMenu = PlayersScreen.Build(scene.Root, context);
         navigation.cardsMenu = CardsScreen.Build(scene.Root, context);
+
+        // Last, so it shows over every screen: beside the back button, clear of every screen's own texts.
+        var muted = Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Tystat", bold: true);
+        muted.Active = false;
+        context.Sound.mutedNote = muted;
         return scene;
     }
 }

@@ -21,4 +21,7 @@ public sealed record SceneContext(GameManager GameManager, MainMenu Navigation, 
 
     /// <summary>The text size, which lives with the managers so it applies from the first frame.</summary>
     public TextSizeSetting TextSize { get; } = new();
+
+    /// <summary>The sound's volume and mute, with the managers too, so M answers on every screen.</summary>
+    public SoundSetting Sound { get; } = new();
 }

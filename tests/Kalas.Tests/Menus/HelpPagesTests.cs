@@ -14,7 +14,7 @@ public class HelpPagesTests
         app.Step();
 
         Assert.Equal(["HelpPage1"], ShownPages(app));
-        Assert.Equal("1 / 4", app.Text("HelpPageNumber"));
+        Assert.Equal("1 / 5", app.Text("HelpPageNumber"));
         Assert.False(app.Press("HelpPagePrevious"));
 
         Assert.True(app.Press("HelpPageNext"));
@@ -28,12 +28,16 @@ public class HelpPagesTests
         Assert.True(app.Press("HelpPageNext"));
         app.Step();
         Assert.Equal(["HelpPage4"], ShownPages(app));
-        Assert.Equal("4 / 4", app.Text("HelpPageNumber"));
+
+        Assert.True(app.Press("HelpPageNext"));
+        app.Step();
+        Assert.Equal(["HelpPage5"], ShownPages(app));
+        Assert.Equal("5 / 5", app.Text("HelpPageNumber"));
         Assert.False(app.Press("HelpPageNext"));
 
         Assert.True(app.Press("HelpPagePrevious"));
         app.Step();
-        Assert.Equal(["HelpPage3"], ShownPages(app));
+        Assert.Equal(["HelpPage4"], ShownPages(app));
     }
 
     [Fact]
@@ -51,7 +55,7 @@ public class HelpPagesTests
         app.Step();
 
         Assert.Equal(["HelpPage1"], ShownPages(app));
-        Assert.Equal("1 / 4", app.Text("HelpPageNumber"));
+        Assert.Equal("1 / 5", app.Text("HelpPageNumber"));
     }
 
     [Theory]

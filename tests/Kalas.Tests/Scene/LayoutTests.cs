@@ -23,6 +23,8 @@ public class LayoutTests
         ["help, how to play"] = (["OpenHelp"], []),
         ["help, the games"] = (["OpenHelp", "HelpPageNext"], []),
         ["help, Three Man"] = (["OpenHelp", "HelpPageNext", "HelpPageNext"], []),
+        ["help, players"] = (["OpenHelp", "HelpPageNext", "HelpPageNext", "HelpPageNext"], []),
+        ["help, game pads and sound"] = (["OpenHelp", "HelpPageNext", "HelpPageNext", "HelpPageNext", "HelpPageNext"], []),
         ["help, language box"] = (["OpenHelp", "ChangeLanguage"], []),
         ["help, prompts to reset"] = (["Play", "Next", "GameBack", "OpenHelp"], []),
         ["game, start"] = (["Play"], []),
@@ -136,11 +138,11 @@ public class LayoutTests
     [InlineData("start menu", Orientation.Portrait, "Play,OpenPlayers,OpenCards,OpenThreeMan,OpenGameModes,OpenHelp")]
     [InlineData("start menu", Orientation.Landscape, "Play,OpenPlayers,OpenCards,OpenThreeMan,OpenGameModes,OpenHelp")]
     [InlineData("game modes", Orientation.Landscape, "NeverHaveIEverToggle,WhoIsMostLikelyToggle,GuessAroundTheTableToggle,TruthOrDareToggle,ChallengesToggle,ToastToggle,SelectionBack")]
-    [InlineData("help, the games", Orientation.Portrait, "HelpBack,HelpPagePrevious,HelpPageNext,ChangeLanguage,TextSize")]
-    [InlineData("help, the games", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,HelpPagePrevious,HelpPageNext")] // the settings column, then the pager under the pages
-    [InlineData("help, language box", Orientation.Landscape, "HelpBack,ChangeLanguage,EnglishButton,SwedishButton,TextSize,HelpPageNext")]
-    [InlineData("help, prompts to reset", Orientation.Portrait, "HelpBack,HelpPageNext,ChangeLanguage,ResetPrompts,TextSize")] // reset and text size share a row
-    [InlineData("help, prompts to reset", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,ResetPrompts,HelpPageNext")]
+    [InlineData("help, the games", Orientation.Portrait, "HelpBack,HelpPagePrevious,HelpPageNext,ChangeLanguage,TextSize,Sound")]
+    [InlineData("help, the games", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,Sound,HelpPagePrevious,HelpPageNext")] // the settings column, then the pager under the pages
+    [InlineData("help, language box", Orientation.Landscape, "HelpBack,ChangeLanguage,EnglishButton,SwedishButton,TextSize,Sound,HelpPageNext")]
+    [InlineData("help, prompts to reset", Orientation.Portrait, "HelpBack,HelpPageNext,ChangeLanguage,ResetPrompts,TextSize,Sound")] // reset, text size and sound share a row
+    [InlineData("help, prompts to reset", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,Sound,ResetPrompts,HelpPageNext")]
     [InlineData("game, dealt", Orientation.Portrait, "GameBack,GameHelp,Next")]
     [InlineData("game, dealt", Orientation.Landscape, "GameBack,GameHelp,Next")]
     [InlineData("game, truth or dare choice", Orientation.Landscape, "GameBack,Truth,Dare")]
@@ -162,6 +164,34 @@ public class LayoutTests
         }
 
         Assert.Equal(order, string.Join(",", visited));
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensInBothLayouts))]
+    public void The_d_pad_reaches_every_button_of_a_screen_from_any_other(string screen, Orientation orientation)
+    {
+        var app = Open(screen, orientation);
+        var input = app.Scene.Input;
+        var buttons = app.PressableButtons().ToList();
+        var moves = new[] { InputAction.FocusUp, InputAction.FocusDown, InputAction.FocusLeft, InputAction.FocusRight };
+
+        // The on-screen keys too: with only a pad in reach, they are how a name is typed.
+        var reached = new HashSet<Button> { buttons[0] };
+        var waiting = new Queue<Button>(reached);
+        while (waiting.TryDequeue(out var from))
+        {
+            foreach (var move in moves)
+            {
+                input.Focus(from);
+                input.Perform(move);
+                if (input.Focused is { } to && reached.Add(to))
+                {
+                    waiting.Enqueue(to);
+                }
+            }
+        }
+
+        Assert.True(buttons.All(reached.Contains), $"On {screen} in {orientation} the d-pad never reaches {string.Join(", ", buttons.Where(b => !reached.Contains(b)).Select(b => b.Name))}.");
     }
 
     /// <summary>A fresh launch in the orientation, pressed through to the screen, with every routine run out.</summary>

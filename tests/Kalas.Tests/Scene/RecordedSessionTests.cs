@@ -21,10 +21,12 @@ public class RecordedSessionTests
         "Play", "Next", "Truth", "Next", "Dare", "Next", "Next", "GameBack", "OpenThreeMan", "Roll", "Roll", "Roll", "DiceBack",
     ];
 
-    // What a game without names shows more than it did: the way to the players screen, and the
-    // help's page about players with the pager that now counts four pages. The digests were taken,
-    // with these left out, from the game as it was before it knew its players.
-    private static bool NewSinceRecorded(Element element) => element.Name is "OpenPlayers" or "OpenCards" or "HelpPageNumber" or "HelpPageNext";
+    // What a game without names shows more than it did: the way to the players screen, the help's
+    // pages about players and about pads and sound with the pager that now counts them, the sound
+    // button, the keys card that names M and the pad, and the way to the cards screen. The digests were taken, with these left
+    // out, from the game as it was before it knew its players, and again before it made a sound.
+    private static bool NewSinceRecorded(Element element) =>
+        element.Name is "OpenPlayers" or "OpenCards" or "HelpPageNumber" or "HelpPageNext" or "Sound" or "HelpKeys";
 
     /// <summary>A digest of everything shown on every frame, and the next number the seed would give.</summary>
     private static string Record(int seed, Orientation orientation)
@@ -61,9 +63,9 @@ public class RecordedSessionTests
     }
 
     [Theory]
-    [InlineData(7, Orientation.Portrait, "F445A3997AB1F2347231CB857D37CFD2C125346A84B4C6C7427E4C2BAA4DC50E")]
-    [InlineData(2024, Orientation.Portrait, "802D47A42135810DD57B6E17466DC60B8CBCFC3B3B70AD325EC372058CB5A1A3")]
-    [InlineData(12, Orientation.Landscape, "1987B26A3C1BB8F74E626C8CBDE9EC84477C705D301E122A5973F6AD55CD3BA0")]
+    [InlineData(7, Orientation.Portrait, "23D3723C0C27A2CED9466507FF88BBAE69E9278E5D7479F16ECB342624909B66")]
+    [InlineData(2024, Orientation.Portrait, "F1450BFF331E06B14217986D1CCA7B062729400A16639246A3FDC59DFF6F7043")]
+    [InlineData(12, Orientation.Landscape, "CF9671862287CACCA1579830B115AA3A5F9DC8A1CA523FECD5865CA31A6B3973")]
     public void A_session_without_players_replays_as_recorded(int seed, Orientation orientation, string recorded)
     {
         Assert.Equal(recorded, Record(seed, orientation));

@@ -24,18 +24,25 @@ public sealed class GameWindow : IDisposable
     private readonly VirtualDisplay display;
     private readonly TempFolder folder;
     private readonly Process process;
+    private readonly Task<string> output;
     private readonly Task<string> error;
     private readonly long window;
     private int left;
     private int top;
     private int shots;
 
-    private GameWindow(VirtualDisplay display, TempFolder folder, string[] args)
+    private GameWindow(VirtualDisplay display, TempFolder folder, IReadOnlyDictionary<string, string?> environment, string[] args)
     {
         this.display = display;
         this.folder = folder;
-        process = Process.Start(display.Show(DesktopProcess.StartInfo(folder, args)))!;
-        _ = process.StandardOutput.ReadToEndAsync();
+        var start = display.Show(DesktopProcess.StartInfo(folder, args));
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        process = Process.Start(start)!;
+        output = process.StandardOutput.ReadToEndAsync();
         error = process.StandardError.ReadToEndAsync();
 
         var id = display.Run("timeout", "20", "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Kalas$").Split('\n')[0];
@@ -66,7 +73,11 @@ public sealed class GameWindow : IDisposable
     /// <summary>The log the program wrote to the test's folder.</summary>
     public string LogFile => Path.Combine(folder.Path, "state", "Kalas", "kalas.log");
 
-    public static GameWindow Open(VirtualDisplay display, TempFolder folder, params string[] args) => new(display, folder, args);
+    public static GameWindow Open(VirtualDisplay display, TempFolder folder, params string[] args) => new(display, folder, new Dictionary<string, string?>(), args);
+
+    /// <summary>Opens the window with environment variables of the program's own; a null value unsets one.</summary>
+    public static GameWindow Open(VirtualDisplay display, TempFolder folder, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        new(display, folder, environment, args);
 
     /// <summary>Where an element of the scene sits in the design space of an orientation.</summary>
     public static Rect DesignBounds(string name, Orientation orientation = Orientation.Portrait) =>
@@ -229,6 +240,8 @@ public sealed class GameWindow : IDisposable
     }
 
     public string Error() => process.HasExited ? error.Result : "(still running)";
+
+    public string Output() => process.HasExited ? output.Result : "(still running)";
 
     /// <summary>Ends the program the way a crash or a kill would, with no chance to save at exit.</summary>
     public void Kill()

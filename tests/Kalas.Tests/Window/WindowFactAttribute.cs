@@ -5,6 +5,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     private bool played;
     private bool smallDisk;
+    private bool sound;
 
     public WindowFactAttribute() => Skip = WindowSkip.NoDisplay;
 
@@ -16,6 +17,17 @@ public sealed class WindowFactAttribute : FactAttribute
         {
             smallDisk = value;
             Skip ??= value ? Desktop.Files.SmallDisk.Unavailable : null;
+        }
+    }
+
+    /// <summary>The test gives the program an audio device from a sound server of its own.</summary>
+    public bool Sound
+    {
+        get => sound;
+        set
+        {
+            sound = value;
+            Skip ??= value ? WindowSkip.NoSoundServer : null;
         }
     }
 

@@ -8,6 +8,12 @@ internal static class WindowSkip
             ? "xvfb-run is not installed, so no virtual display can be had (apt-get install xvfb xauth)."
             : null;
 
+    /// <summary>Tests that give the program an audio device run a sound server of their own.</summary>
+    public static string? NoSoundServer =>
+        NullSoundServer.Program is null
+            ? "pulseaudio is not installed, so no audio device can be had (apt-get install pulseaudio)."
+            : null;
+
     /// <summary>Tests that click the window and read its screen also need xdotool and ImageMagick.</summary>
     public static string? CannotPlay =>
         DesktopProcess.MissingPlayTool is { } tool

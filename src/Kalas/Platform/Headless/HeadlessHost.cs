@@ -2,8 +2,8 @@ namespace Kalas.Platform;
 
 /// <summary>
 /// Runs a scene without a window: a fake frame clock, in-memory settings, players and cards stores
-/// and pack files, a seeded random source and the in-memory advertising service. Presses go through
-/// the same hit test as clicks.
+/// and pack files, a seeded random source, the in-memory advertising service and an audio service
+/// that records what it plays. Presses go through the same hit test as clicks.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -41,6 +41,8 @@ public sealed class HeadlessHost
     public FakeAdService Ads { get; private set; } = new();
 
     public MemoryLog Log { get; private set; } = new();
+
+    public MemoryAudio Audio { get; private set; } = new();
 
     public long Frames { get; private set; }
 
@@ -121,7 +123,8 @@ public sealed class HeadlessHost
     {
         Ads = new FakeAdService();
         Log = new MemoryLog();
-        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local) { Players = Players, Cards = Cards, PackFiles = PackFiles, CardsTrial = Trial });
+        Audio = new MemoryAudio();
+        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local) { Players = Players, Audio = Audio, Cards = Cards, PackFiles = PackFiles, CardsTrial = Trial });
         scene.Start();
         return scene;
     }

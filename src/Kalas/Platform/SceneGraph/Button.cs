@@ -4,7 +4,8 @@ namespace Kalas.Platform;
 
 /// <summary>
 /// An image that can be pressed, with a child label. Showing and hiding act on the element;
-/// <see cref="Enabled"/> acts on the press. A press invokes the bound operations in binding order.
+/// <see cref="Enabled"/> acts on the press. A press invokes the bound operations in binding order,
+/// then sounds the press, so a press that changes the volume is heard at the new one.
 /// </summary>
 public class Button : Image
 {
@@ -70,6 +71,7 @@ public class Button : Image
             binding.Invoke();
         }
 
+        Scene?.Audio.Play(SoundCue.ButtonPress);
         return true;
     }
 }

@@ -1,6 +1,6 @@
 namespace Kalas.Platform;
 
-/// <summary>What a key or a presenter clicker asks for; hosts map physical keys to these.</summary>
+/// <summary>What a key, a presenter clicker or a game pad asks for; hosts map physical keys and buttons to these.</summary>
 public enum InputAction
 {
     /// <summary>The screen's main action: Next on the game screen, roll on the dice screen.</summary>
@@ -27,4 +27,13 @@ public enum InputAction
     CaretRight,
     CaretStart,
     CaretEnd,
+
+    /// <summary>Mutes or unmutes the sound at once, on every screen.</summary>
+    Mute,
+
+    // The focus ring moves to the nearest button that way, as a pad's d-pad moves it.
+    FocusUp,
+    FocusDown,
+    FocusLeft,
+    FocusRight,
 }

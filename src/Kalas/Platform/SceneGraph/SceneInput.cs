@@ -2,17 +2,22 @@ namespace Kalas.Platform;
 
 /// <summary>
 /// How input reaches a scene: the hit test of a point in design space, clicks, the input actions of
-/// keys and clickers with the focus ring they move, and typed text for the text field being typed
-/// into. A key presses a button through the same hit test as a click; while a text field takes
-/// typing, its editing keys reach it before they mean anything else. A file dropped on the window
-/// goes to whatever listens for one.
+/// keys, clickers and pads with the focus ring they move, and typed text for the text field being
+/// typed into. A key presses a button through the same hit test as a click; while a text field takes
+/// typing, its editing keys reach it before they mean anything else; the few actions that are no
+/// button's answer on every screen. A file dropped on the window goes to whatever listens for one.
 /// </summary>
 public sealed class SceneInput(SceneTree scene)
 {
+    // A move toward a button along its way counts this many times a move across, as a pad user
+    // means the button most nearly in line.
+    private const float AcrossWeight = 1f / 13f;
+
     private readonly List<Button> scratch = [];
+    private readonly Dictionary<InputAction, Action> everywhere = [];
     private Button? focused;
 
-    /// <summary>The button with the focus ring, moved by <see cref="InputAction.FocusNext"/>; null when none.</summary>
+    /// <summary>The button with the focus ring, moved by <see cref="InputAction.FocusNext"/> and the directions; null when none.</summary>
     public Button? Focused
     {
         get => focused;
@@ -60,6 +65,12 @@ public sealed class SceneInput(SceneTree scene)
         return HitTest(bounds.CenterX, bounds.CenterY) == button && button.Press();
     }
 
+    /// <summary>Puts the ring on a button, for a test to step from it.</summary>
+    internal void Focus(Button? button) => Focused = button;
+
+    /// <summary>Makes <paramref name="action"/> answer on every screen, with no button to press, as mute does.</summary>
+    public void AnswerEverywhere(InputAction action, Action handler) => everywhere[action] = handler;
+
     /// <summary>
     /// Carries out an input action through the same path as a click: the topmost clickable button
     /// that answers to it is pressed, so blockers, hidden and disabled buttons hold for keys too.
@@ -84,8 +95,22 @@ public sealed class SceneInput(SceneTree scene)
             case InputAction.FocusNext:
             case InputAction.FocusPrevious:
                 return MoveFocus(action == InputAction.FocusNext ? 1 : -1);
+            case InputAction.FocusUp:
+                return MoveFocusToward(0, -1);
+            case InputAction.FocusDown:
+                return MoveFocusToward(0, 1);
+            case InputAction.FocusLeft:
+                return MoveFocusToward(-1, 0);
+            case InputAction.FocusRight:
+                return MoveFocusToward(1, 0);
             case InputAction.Activate:
                 return Focused is { } focused && IsClickable(focused) && Click(focused);
+        }
+
+        if (everywhere.TryGetValue(action, out var handler))
+        {
+            handler();
+            return true;
         }
 
         CollectClickable(scratch);
@@ -99,6 +124,23 @@ public sealed class SceneInput(SceneTree scene)
         }
 
         scratch.Clear();
+        return false;
+    }
+
+    /// <summary>
+    /// Carries out the first of <paramref name="actions"/> that does something, as a key or a pad's
+    /// button that means one thing on one screen and another elsewhere asks; returns whether one did.
+    /// </summary>
+    public bool Perform(IReadOnlyList<InputAction> actions)
+    {
+        for (var i = 0; i < actions.Count; i++)
+        {
+            if (Perform(actions[i]))
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
@@ -219,5 +261,72 @@ public sealed class SceneInput(SceneTree scene)
             : (index + step + buttons.Count) % buttons.Count;
         Focused = buttons[index];
         return true;
+    }
+
+    /// <summary>
+    /// Moves the ring to the clickable button nearest that way: of those wholly further along, one in
+    /// line with the focused button if any is, else the nearest, a step along weighing more than a
+    /// step across. With no ring yet, down and right take the first button, up and left the last.
+    /// </summary>
+    private bool MoveFocusToward(int dx, int dy)
+    {
+        var buttons = ClickableButtons();
+        if (buttons.Count == 0)
+        {
+            Focused = null;
+            return false;
+        }
+
+        if (Focused is not { } from || !buttons.Contains(from))
+        {
+            Focused = dx + dy > 0 ? buttons[0] : buttons[^1];
+            return true;
+        }
+
+        var start = Along.Of(from.Bounds, dx, dy);
+        Button? best = null;
+        var bestInLine = false;
+        var bestScore = float.MaxValue;
+        foreach (var button in buttons)
+        {
+            var candidate = Along.Of(button.Bounds, dx, dy);
+            if (candidate.Near <= start.Near || candidate.Far <= start.Far)
+            {
+                continue;
+            }
+
+            var inLine = candidate.SideStart < start.SideEnd && candidate.SideEnd > start.SideStart;
+            var along = Math.Max(0, candidate.Near - start.Far);
+            var across = candidate.SideCentre - start.SideCentre;
+            var score = (along * along) + (AcrossWeight * across * across);
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
+            {
+                best = button;
+                bestInLine = inLine;
+                bestScore = score;
+            }
+        }
+
+        if (best is null)
+        {
+            return false;
+        }
+
+        Focused = best;
+        return true;
+    }
+
+    /// <summary>A rectangle seen along a direction: its near and far edges that way, and its extent across.</summary>
+    private readonly record struct Along(float Near, float Far, float SideStart, float SideEnd)
+    {
+        public float SideCentre => (SideStart + SideEnd) / 2f;
+
+        public static Along Of(Rect r, int dx, int dy) => (dx, dy) switch
+        {
+            (0, 1) => new(r.Y, r.Bottom, r.X, r.Right),
+            (0, _) => new(-r.Bottom, -r.Y, r.X, r.Right),
+            (1, _) => new(r.X, r.Right, r.Y, r.Bottom),
+            _ => new(-r.Right, -r.X, r.Y, r.Bottom),
+        };
     }
 }

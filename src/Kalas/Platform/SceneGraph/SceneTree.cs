@@ -45,6 +45,8 @@ public sealed class SceneTree
 
     public IDiagnosticLog Log => Services.Log;
 
+    public IAudioService Audio => Services.Audio;
+
     public Panel Root { get; }
 
     public MainView MainView { get; }

@@ -1,6 +1,6 @@
 namespace Kalas.Platform;
 
-/// <summary>What a host gives the scene: chance, settings, adverts, the log, the names at the table and the group's own cards.</summary>
+/// <summary>What a host gives the scene: chance, settings, adverts, the log, the names at the table, their own cards and sound.</summary>
 public sealed record SceneServices(
     IRandomSource Random,
     ISettingsStore Settings,
@@ -19,4 +19,7 @@ public sealed record SceneServices(
 
     /// <summary>A pack to try for this launch in place of the stored cards, if one was given.</summary>
     public CardsTrial? CardsTrial { get; init; }
+
+    /// <summary>Where the game's sound cues go; a host without sound leaves the one that only listens.</summary>
+    public IAudioService Audio { get; init; } = new MemoryAudio();
 }

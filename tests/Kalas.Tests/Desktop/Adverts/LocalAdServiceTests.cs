@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Kalas.Desktop.Adverts;
 using Kalas.Desktop.Host;
 using Kalas.Desktop.Launch;
+using Kalas.Desktop.Pads;
 using Kalas.Platform;
 using Microsoft.Extensions.Time.Testing;
 
@@ -154,6 +155,38 @@ public sealed class LocalAdServiceTests : IDisposable
 
         Settle();
         Assert.Equal(["Loaded", "Opening", "Reward 10 coins", "Closed"], events);
+    }
+
+    [Fact]
+    public void Under_a_full_screen_advert_a_pad_closes_it_once_it_can_and_only_mute_reaches_the_game()
+    {
+        var app = KalasApp.Launch();
+        var router = new PressRouter(overlay);
+
+        // A rewarded advert must be watched a while before it can close.
+        var ad = Watch(service.CreateRewarded("local-rewarded"));
+        ad.Load(service.CreateRequest());
+        Settle();
+        ad.Show();
+        Settle();
+
+        router.Carry(app.Scene, PadMap.For(PadButton.A), PadMap.Dismisses(PadButton.A));
+        router.Carry(app.Scene, PadMap.For(PadButton.Start), PadMap.Dismisses(PadButton.Start));
+        router.Carry(app.Scene, PadMap.For(PadButton.Select), PadMap.Dismisses(PadButton.Select));
+        Assert.True(overlay.IsCovering);
+        Assert.True(app.Audio.Muted);
+
+        overlay.Advance(6);
+        router.Carry(app.Scene, PadMap.For(PadButton.B), PadMap.Dismisses(PadButton.B));
+        Settle();
+
+        Assert.False(overlay.IsCovering);
+        Assert.Equal(["Loaded", "Opening", "Reward 10 coins", "Closed"], events);
+
+        // Neither A nor Start reached the start menu under the advert.
+        app.Step();
+        Assert.True(app.Find<Panel>("StartMenu").ActiveInHierarchy);
+        Assert.False(app.Find<Panel>("GameScreen").ActiveInHierarchy || app.Find<Panel>("HelpMenu").ActiveInHierarchy);
     }
 
     [Fact]

@@ -15,12 +15,18 @@ public sealed class FakeAudioDevice(bool present = true, int unreadableFileSize 
 
     public int Opens { get; private set; }
 
+    public int Closes { get; private set; }
+
+    /// <summary>Open now, as the last open or close left it.</summary>
+    public bool IsOpen { get; private set; }
+
     public bool Disposed { get; private set; }
 
     public bool Open()
     {
         OpenGate.Wait();
         Opens++;
+        IsOpen = present;
         return present;
     }
 
@@ -37,5 +43,19 @@ public sealed class FakeAudioDevice(bool present = true, int unreadableFileSize 
 
     public void Play(int sound, float gain) => Plays.Add((loadedSizes[sound], gain));
 
-    public void Dispose() => Disposed = true;
+    public void Close()
+    {
+        if (IsOpen)
+        {
+            Closes++;
+            IsOpen = false;
+            loadedSizes.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        Close();
+        Disposed = true;
+    }
 }

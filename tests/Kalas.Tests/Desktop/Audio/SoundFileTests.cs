@@ -1,4 +1,5 @@
 using Kalas.Desktop.Audio;
+using Kalas.Platform;
 using Kalas.Sounds;
 using Raylib_cs;
 

@@ -82,9 +82,9 @@ public sealed class SoundPlayerTests
         using var player = new SoundPlayer(device, new MemoryLog());
 
         player.Play(SoundCue.ButtonPress);
-        Assert.False(player.Opening.IsCompleted);
+        Assert.False(player.Settled.IsCompleted);
         device.OpenGate.Set();
-        await player.Opening;
+        await player.Settled;
         player.Play(SoundCue.Deal);
 
         Assert.Equal([SoundBank.Read(SoundCue.Deal).Length], device.Plays.Select(play => play.FileSize));
@@ -105,6 +105,62 @@ public sealed class SoundPlayerTests
     }
 
     [Fact]
+    public async Task Muted_it_plays_nothing_and_keeps_the_device_open_to_play_at_once_after()
+    {
+        var device = new FakeAudioDevice();
+        using var player = await Opened(device, new MemoryLog());
+
+        player.Muted = true;
+        player.Play(SoundCue.Deal);
+        await player.Settled;
+        Assert.Empty(device.Plays);
+        Assert.True(device.IsOpen);
+
+        player.Muted = false;
+        player.Play(SoundCue.Deal);
+        Assert.Single(device.Plays);
+    }
+
+    [Fact]
+    public async Task Off_closes_the_device_and_turning_the_sound_up_again_opens_it_anew()
+    {
+        var device = new FakeAudioDevice();
+        using var player = await Opened(device, new MemoryLog());
+
+        player.Volume = SoundVolume.Off;
+        await player.Settled;
+        player.Play(SoundCue.Deal);
+        Assert.False(device.IsOpen);
+
+        // Quiet after normal changes only the gain, not the device.
+        player.Volume = SoundVolume.Normal;
+        player.Volume = SoundVolume.Quiet;
+        await player.Settled;
+        player.Play(SoundCue.Deal);
+
+        Assert.Equal((2, 1), (device.Opens, device.Closes));
+        Assert.Equal([(SoundBank.Read(SoundCue.Deal).Length, SoundPlayer.QuietGain)], device.Plays);
+    }
+
+    [Fact]
+    public async Task Without_a_device_turning_the_sound_off_and_on_looks_again_but_the_log_says_so_only_once()
+    {
+        var device = new FakeAudioDevice(present: false);
+        var log = new MemoryLog();
+        using var player = await Opened(device, log);
+
+        for (var i = 0; i < 3; i++)
+        {
+            player.Volume = SoundVolume.Off;
+            player.Volume = SoundVolume.Normal;
+        }
+
+        await player.Settled;
+        Assert.Equal(4, device.Opens);
+        Assert.Equal(["Sound: no audio device could be opened; the game plays silent."], log.Lines);
+    }
+
+    [Fact]
     public void The_file_of_a_cue_is_its_name_in_lower_case_with_dashes()
     {
         Assert.Equal("dice-throw.wav", SoundBank.FileName(SoundCue.DiceThrow));
@@ -114,7 +170,7 @@ public sealed class SoundPlayerTests
     private static async Task<SoundPlayer> Opened(FakeAudioDevice device, MemoryLog log)
     {
         var player = new SoundPlayer(device, log);
-        await player.Opening;
+        await player.Settled;
         return player;
     }
 }

@@ -48,4 +48,36 @@ public class InputActionTests
         Assert.Equal(["TopLeft", "TopRight", "BottomLeft", "TopLeft"], order);
         Assert.Equal(["BottomLeft"], pressed);
     }
+
+    [Fact]
+    public void The_directions_move_the_ring_to_the_nearest_button_that_way_and_stop_at_the_edge()
+    {
+        Button Add(string name, float x, float y, float width = 200) =>
+            engine.Panel.Add(new Button(name) { Layout = new Rect(x, y, width, 100) });
+        Add("TopLeft", 0, 0);
+        Add("TopRight", 300, 0);
+        Add("BottomLeft", 0, 200);
+        Add("BottomRight", 300, 220);
+        Add("Wide", 0, 400, width: 500);
+        var input = engine.Scene.Input;
+
+        var walk = new List<string>();
+        foreach (var action in new[]
+        {
+            InputAction.FocusDown,  // no ring yet: the first button
+            InputAction.FocusRight,
+            InputAction.FocusDown,  // the one in line, though the other is nearer
+            InputAction.FocusDown,
+            InputAction.FocusDown,  // nothing further: the ring stays
+            InputAction.FocusUp,    // of two in line, the nearer
+            InputAction.FocusLeft,
+            InputAction.FocusLeft,
+        })
+        {
+            var moved = input.Perform(action);
+            walk.Add($"{input.Focused!.Name}{(moved ? "" : " (stayed)")}");
+        }
+
+        Assert.Equal(["TopLeft", "TopRight", "BottomRight", "Wide", "Wide (stayed)", "BottomRight", "BottomLeft", "BottomLeft (stayed)"], walk);
+    }
 }

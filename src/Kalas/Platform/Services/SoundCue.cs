@@ -1,15 +1,12 @@
-namespace Kalas.Desktop.Audio;
+namespace Kalas.Platform;
 
-/// <summary>
-/// The moments of the game that make a sound. Each plays the embedded file named after it in
-/// lower case with dashes (<c>DiceThrow</c> plays <c>dice-throw.wav</c>).
-/// </summary>
+/// <summary>The moments of the game that make a sound; a host gives each a sound of its own.</summary>
 public enum SoundCue
 {
     /// <summary>A button is pressed.</summary>
     ButtonPress,
 
-    /// <summary>A game is dealt on the game screen.</summary>
+    /// <summary>A game is dealt on the game screen, as its texts are written.</summary>
     Deal,
 
     /// <summary>The dice are thrown; the rattle lasts as long as the dice are faded out.</summary>
@@ -24,6 +21,6 @@ public enum SoundCue
     /// <summary>A throw names Three Man, a new Three Man or a new rule.</summary>
     RuleFanfare,
 
-    /// <summary>A full-screen advert is shown.</summary>
+    /// <summary>A full-screen advert is shown in place of a deal or a throw.</summary>
     AdvertShown,
 }

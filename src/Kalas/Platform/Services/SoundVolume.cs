@@ -1,4 +1,4 @@
-namespace Kalas.Desktop.Audio;
+namespace Kalas.Platform;
 
 /// <summary>How loud the game's sounds play; the values are what a stored setting holds.</summary>
 public enum SoundVolume

@@ -1,0 +1,71 @@
+using Kalas.Core;
+using Kalas.Platform;
+
+namespace Kalas.Menus;
+
+/// <summary>
+/// How loud the game plays: off, quiet or normal, kept in the settings under a key of its own. Mute
+/// is apart from it: M silences the game at once, on any screen, until pressed again or until the
+/// next launch, and leaves the stored volume as it was.
+/// </summary>
+public sealed class SoundSetting : Component
+{
+    public const string Key = "Sound.Volume";
+
+    // The button steps down from normal, so one press from the usual setting is the quieter one.
+    private static readonly SoundVolume[] Steps = [SoundVolume.Normal, SoundVolume.Quiet, SoundVolume.Off];
+
+    private static readonly string[] Names_E = ["Sound: off", "Sound: quiet", "Sound: normal"];
+    private static readonly string[] Names_S = ["Ljud: av", "Ljud: lågt", "Ljud: normalt"];
+
+    public Label? label;
+
+    /// <summary>Shown while muted, on every screen.</summary>
+    public Element? mutedNote;
+
+    public SoundVolume Volume { get; private set; } = SoundVolume.Normal;
+
+    public bool Muted { get; private set; }
+
+    /// <summary>Steps to the next volume and stores it; a volume chosen is one to be heard, so it also unmutes.</summary>
+    public void CycleSound()
+    {
+        Volume = Steps[(Array.IndexOf(Steps, Volume) + 1) % Steps.Length];
+        Muted = false;
+        Apply();
+        Scene.Settings.SetInt(Key, (int)Volume);
+        Scene.Settings.Save();
+    }
+
+    public void ToggleMute()
+    {
+        Muted = !Muted;
+        Apply();
+    }
+
+    protected internal override void Created() => Scene.Input.AnswerEverywhere(InputAction.Mute, ToggleMute);
+
+    protected internal override void BeforeFirstFrame()
+    {
+        // A value from another version or a hand edit outside the three plays as normal.
+        var stored = (SoundVolume)Scene.Settings.GetInt(Key, (int)SoundVolume.Normal);
+        Volume = Enum.IsDefined(stored) ? stored : SoundVolume.Normal;
+        Apply();
+    }
+
+    protected internal override void EveryFrame()
+    {
+        // A language value that is neither leaves the text as it is.
+        if (label is not null && Bilingual.OrDefault(GameManager.Instance.gameLanguage, Names_E, Names_S) is { } names)
+        {
+            label.Text = names[(int)Volume];
+        }
+    }
+
+    private void Apply()
+    {
+        Scene.Audio.Volume = Volume;
+        Scene.Audio.Muted = Muted;
+        mutedNote?.Active = Muted;
+    }
+}
