@@ -45,6 +45,7 @@ public static class Program
         if (options.CardsPath is { } pack && (trial = CardsTrialLoader.Load(pack, out var unplayable)) is null)
         {
             Console.Error.WriteLine($"Kalas: bad value '{pack}' for --cards: {unplayable}");
+            Console.Error.WriteLine(OptionParser.Usage);
             return 2;
         }
 

@@ -156,6 +156,10 @@ public static class CardTexts
         var problem => Say(language, $"Could not save to {result.Path}: ", $"Kunde inte spara i {result.Path}: ") + FileProblem(problem, language) + ".",
     };
 
+    /// <summary>Said for a save before there is a card to save.</summary>
+    public static string NothingToSave(GameLanguage language) =>
+        Say(language, "There are no cards to save yet.", "Det finns inga kort att spara än.");
+
     /// <summary>What the share view is for.</summary>
     public static string ShareHelp(GameLanguage language) =>
         Say(language, "Drop a pack file on the window, or type its path: Open takes its cards, Save writes all yours there.", "Släpp en kortfil på fönstret, eller skriv sökvägen: Öppna tar dess kort, Spara skriver alla era dit.");

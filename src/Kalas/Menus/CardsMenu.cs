@@ -203,7 +203,7 @@ public sealed class CardsMenu : Component
     {
         if (book.Count == 0)
         {
-            SayInShare(Language == GameLanguage.Swedish ? "Det finns inga kort att spara än." : "There are no cards to save yet.");
+            SayInShare(CardTexts.NothingToSave(Language));
             return;
         }
 

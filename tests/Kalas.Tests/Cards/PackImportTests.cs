@@ -73,6 +73,18 @@ public class PackImportTests
     }
 
     [Fact]
+    public void The_example_pack_in_the_docs_is_taken_whole()
+    {
+        var book = new CardBook(new InMemoryCardsStore(), new InMemorySettingsStore(), new MemoryLog());
+
+        var report = book.Import(File.ReadAllBytes(Path.Combine(Repository.Root, "docs", "example-pack.txt")), "example-pack.txt");
+
+        Assert.Empty(report.Skipped);
+        Assert.Equal(11, report.Taken.Count);
+        Assert.Equal(5, report.Taken.Select(c => c.Mode).Distinct().Count());
+    }
+
+    [Fact]
     public void Two_thousand_cards_fill_the_book_and_an_export_of_them_imports_as_a_pack_again()
     {
         var book = new CardBook(new InMemoryCardsStore(), new InMemorySettingsStore(), new MemoryLog());
