@@ -69,14 +69,14 @@ public static class Program
 
     private static int Run(LaunchOptions options, CardsTrial? trial)
     {
-        using var log = new FileDiagnosticLog(AppPaths.DefaultLogFile(Environment.GetEnvironmentVariable), Console.Error);
+        using var log = new FileDiagnosticLog(AppPaths.DefaultLogFile(Environment.GetEnvironmentVariable), Console.Error, verbose: options.Verbose);
         try
         {
             var seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & int.MaxValue);
             log.Write($"Kalas starting (seed {seed})");
             if (log.FilePath is null)
             {
-                log.Write("No folder for the log file can be found (HOME is not set); logging to standard error only.");
+                log.Warn("No folder for the log file can be found (HOME is not set); logging to standard error only.");
             }
 
             ISettingsStore settings = OpenSettings(options, log);
@@ -122,7 +122,7 @@ public static class Program
             return JsonFileSettingsStore.Open(path, log);
         }
 
-        log.Write("No folder for the settings file can be found (HOME is not set); running on in-memory settings.");
+        log.Warn("No folder for the settings file can be found (HOME is not set); running on in-memory settings.");
         return new InMemorySettingsStore();
     }
 

@@ -101,7 +101,7 @@ public sealed class AdDispatcher : IDisposable
             }
             catch (Exception e)
             {
-                log.Write($"An advert event handler failed: {e.GetType().Name}: {e.Message}");
+                log.Warn($"An advert event handler failed: {e.GetType().Name}: {e.Message}");
             }
         }
     }

@@ -4,7 +4,10 @@ namespace Kalas.Desktop.Adverts;
 
 /// <summary>
 /// What the advertising service has on screen: at most one banner, and the full-screen advert that
-/// covers the window until the user closes it (further ones wait their turn). Main thread only.
+/// covers the window until the user closes it (further ones wait their turn). A click on a house
+/// advert does what it says: opens the screen it advertises, or shows a tip whole, over the window
+/// like a full-screen advert that can be closed at once. An advert for the screen the player is on
+/// gives its place to the next house advert. Main thread only.
 /// </summary>
 public sealed class AdOverlay
 {
@@ -12,26 +15,43 @@ public sealed class AdOverlay
     private double now;
     private double shownAt;
     private bool closeHeld;
+    private bool cardHeld;
     private Orientation orientation;
 
     public LocalBannerAd? BannerAd { get; private set; }
 
+    /// <summary>The banner the service loaded.</summary>
     public HouseAdvert? Banner { get; private set; }
+
+    /// <summary>The banner as drawn: never one for the screen the player is on.</summary>
+    public HouseAdvert? ShownBanner => Banner is { } banner ? InPlaceOf(banner) : null;
 
     public LocalFullScreenAd? FullScreenAd { get; private set; }
 
     public HouseAdvert? FullScreen { get; private set; }
 
+    /// <summary>The tip a click on a banner opened, if one is open.</summary>
+    public HouseAdvert? Tip { get; private set; }
+
+    /// <summary>What covers the window as drawn: the full-screen advert, else the tip open.</summary>
+    public HouseAdvert? ShownFullScreen => (FullScreen ?? Tip) is { } advert ? InPlaceOf(advert) : null;
+
+    /// <summary>Whether the player is on a screen; the host answers from the scene.</summary>
+    public Func<GameScreenLink, bool> IsOn { get; set; } = _ => false;
+
+    /// <summary>Opens a screen a house advert leads to; the host asks the game's navigation.</summary>
+    public Action<GameScreenLink> Open { get; set; } = _ => { };
+
     /// <summary>Counts changes, so the host can tell when it must draw again.</summary>
     public int Version { get; private set; }
 
-    public bool IsCovering => FullScreenAd is not null;
+    public bool IsCovering => FullScreenAd is not null || Tip is not null;
 
     public double FullScreenAge => now - shownAt;
 
     public double SecondsUntilClosable => FullScreenAd is null ? 0 : Math.Max(0, FullScreenAd.WatchSeconds - FullScreenAge);
 
-    public bool CanClose => FullScreenAd is not null && SecondsUntilClosable <= 0;
+    public bool CanClose => IsCovering && SecondsUntilClosable <= 0;
 
     public bool CloseHeld => closeHeld;
 
@@ -117,23 +137,39 @@ public sealed class AdOverlay
         }
     }
 
+    /// <summary>The card of the full-screen advert or tip, in design space.</summary>
+    public Rect Card => CardPlace.In(Orientation);
+
     /// <summary>A pointer press at a point of design space; true when the adverts take it from the scene.</summary>
     public bool PointerDown(float x, float y)
     {
         if (IsCovering)
         {
             closeHeld = CanClose && CloseButton.Contains(x, y);
+            cardHeld = !closeHeld && Card.Contains(x, y);
             return true;
         }
 
-        return Banner is not null && BannerBounds.Contains(x, y);
+        cardHeld = ShownBanner is not null && BannerBounds.Contains(x, y);
+        return cardHeld;
     }
 
-    /// <summary>A pointer release; a release on the close button that was pressed there closes the advert.</summary>
+    /// <summary>
+    /// A pointer release. One on the close button that was pressed there closes the advert; one on
+    /// the advert that was pressed there follows it: to its screen, or, for a banner's tip, to the tip whole.
+    /// </summary>
     public bool PointerUp(float x, float y)
     {
+        var card = cardHeld;
+        cardHeld = false;
         if (!IsCovering)
         {
+            if (card && ShownBanner is { } banner && BannerBounds.Contains(x, y))
+            {
+                Follow(banner);
+                return true;
+            }
+
             return false;
         }
 
@@ -143,13 +179,26 @@ public sealed class AdOverlay
         {
             Close();
         }
+        else if (card && CanClose && Card.Contains(x, y) && ShownFullScreen is { Screen: not GameScreenLink.None } advert)
+        {
+            Close();
+            Open(advert.Screen);
+        }
 
         return true;
     }
 
-    /// <summary>Closes the advert on screen, as its close button does.</summary>
+    /// <summary>Closes the advert or tip on screen, as its close button does.</summary>
     public void Close()
     {
+        if (Tip is not null && FullScreenAd is null)
+        {
+            Tip = null;
+            closeHeld = false;
+            Version++;
+            return;
+        }
+
         var ad = FullScreenAd;
         if (ad is null)
         {
@@ -161,6 +210,57 @@ public sealed class AdOverlay
         closeHeld = false;
         ad.Dismissed();
         PresentNext();
+    }
+
+    // Where the full-screen card sits: portrait stacks it in the middle; landscape spreads it wide.
+    private static readonly Oriented<Rect> CardPlace = new(new Rect(90f, 300f, 900f, 1320f), new Rect(160f, 160f, 1600f, 800f));
+
+    private void Follow(HouseAdvert advert)
+    {
+        if (advert.Screen != GameScreenLink.None)
+        {
+            Open(advert.Screen);
+            return;
+        }
+
+        Tip = advert;
+        shownAt = now;
+        Version++;
+    }
+
+    /// <summary>The advert itself, or, when it advertises the screen the player is on, the next house advert that does not.</summary>
+    private HouseAdvert InPlaceOf(HouseAdvert advert)
+    {
+        if (advert.Screen == GameScreenLink.None || !IsOn(advert.Screen))
+        {
+            return advert;
+        }
+
+        var all = HouseAdvert.All;
+        var at = Math.Max(0, IndexOf(all, advert));
+        for (var step = 1; step < all.Count; step++)
+        {
+            var other = all[(at + step) % all.Count];
+            if (other.Screen == GameScreenLink.None || !IsOn(other.Screen))
+            {
+                return other;
+            }
+        }
+
+        return advert;
+    }
+
+    private static int IndexOf(IReadOnlyList<HouseAdvert> all, HouseAdvert advert)
+    {
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (ReferenceEquals(all[i], advert))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void PresentNext()

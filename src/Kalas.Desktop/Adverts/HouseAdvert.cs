@@ -2,8 +2,12 @@ using Kalas.Platform;
 
 namespace Kalas.Desktop.Adverts;
 
-/// <summary>One of the program's own adverts, in English and Swedish.</summary>
-public sealed record HouseAdvert(HouseAdvertIcon Icon, Color Accent, string HeadlineEn, string BodyEn, string HeadlineSv, string BodySv)
+/// <summary>
+/// One of the program's own adverts, in English and Swedish. One that advertises a screen of the
+/// game names it in <see cref="Screen"/>: a click opens that screen, and it is never shown on it.
+/// The others are tips, which a click shows whole.
+/// </summary>
+public sealed record HouseAdvert(HouseAdvertIcon Icon, Color Accent, string HeadlineEn, string BodyEn, string HeadlineSv, string BodySv, GameScreenLink Screen = GameScreenLink.None)
 {
     public static IReadOnlyList<HouseAdvert> All { get; } =
     [
@@ -12,7 +16,8 @@ public sealed record HouseAdvert(HouseAdvertIcon Icon, Color Accent, string Head
             "Drick lite vatten mellan rundorna", "Ditt huvud tackar dig i morgon bitti."),
         new(HouseAdvertIcon.Dice, Color.FromBytes(255, 217, 72, 255),
             "Try the dice game Three Man", "Two dice, one unlucky Three Man. Find it in the menu.",
-            "Testa tärningsspelet Treman", "Två tärningar och en olycklig Treman. Finns i menyn."),
+            "Testa tärningsspelet Treman", "Två tärningar och en olycklig Treman. Finns i menyn.",
+            GameScreenLink.ThreeMan),
         new(HouseAdvertIcon.Heart, Color.FromBytes(255, 99, 132, 255),
             "Play with friends, not strangers' data", "No account, no tracking – just the people at your table.",
             "Spela med vänner, inte med främlingars data", "Inget konto, ingen spårning – bara ni runt bordet."),

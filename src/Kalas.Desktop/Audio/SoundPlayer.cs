@@ -172,11 +172,12 @@ public sealed class SoundPlayer : IAudioService, IDisposable
         }
     }
 
+    // A game that plays silent says why where the player looks, as a warning.
     private void Say(bool first, string line)
     {
         if (first)
         {
-            log.Write(line);
+            log.Warn(line);
         }
     }
 }

@@ -6,8 +6,10 @@ using Kalas.Platform;
 namespace Kalas.Desktop.Diagnostics;
 
 /// <summary>
-/// Writes each event as one timestamped line to standard error and to a file that is rotated to a
-/// single older copy once it reaches its cap, so an evening-long session cannot fill the disk.
+/// Writes each event as one timestamped line to a file that is rotated to a single older copy once
+/// it reaches its cap, so an evening-long session cannot fill the disk, and to standard error. A
+/// quiet log puts only warnings and errors on standard error, as a new player expects of a
+/// terminal; the file keeps every line, and a line the file cannot take goes to standard error.
 /// The log never stops the game: when the file cannot be written (a full disk, something other
 /// than a file at its path) the lines go on to standard error, one line there says why, and the
 /// file is tried again after <see cref="RetryAfter"/>, where a line then marks the gap.
@@ -27,6 +29,7 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
     private readonly TextWriter console;
     private readonly long maxBytes;
     private readonly Func<DateTimeOffset> clock;
+    private readonly bool verbose;
     private AppendOnlyFile? file;
     private DateTimeOffset? retryAt;
     private int missed;
@@ -34,17 +37,21 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
     private bool reported;
 
     /// <param name="path">The log file, or null where no folder for it could be found: standard error only.</param>
-    public FileDiagnosticLog(string? path, TextWriter console, long maxBytes = DefaultMaxBytes, Func<DateTimeOffset>? clock = null)
+    /// <param name="verbose">Whether every line goes to standard error; false keeps it to warnings and errors.</param>
+    public FileDiagnosticLog(string? path, TextWriter console, long maxBytes = DefaultMaxBytes, Func<DateTimeOffset>? clock = null, bool verbose = true)
     {
         this.path = path;
         this.console = console;
         this.maxBytes = maxBytes;
         this.clock = clock ?? (() => DateTimeOffset.Now);
+        this.verbose = verbose;
     }
 
     public string? FilePath => path;
 
-    public void Write(string line) => Write(line, toConsole: true);
+    public void Write(string line) => Write(line, toConsole: verbose);
+
+    public void Warn(string line) => Write(line, toConsole: true);
 
     /// <summary>
     /// Reports an error nothing else handled: one line on standard error and in the file, and the
@@ -71,12 +78,16 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
         var text = Line(now, line);
         lock (gate)
         {
-            if (toConsole)
+            // A line the file cannot keep goes to standard error, the only record left of it.
+            if (toConsole || !CanWriteFile(now))
+            {
+                ToConsole(text);
+                ToFile(text, now);
+            }
+            else if (!ToFile(text, now))
             {
                 ToConsole(text);
             }
-
-            ToFile(text, now);
         }
     }
 
@@ -123,17 +134,20 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
         }
     }
 
-    private void ToFile(string text, DateTimeOffset now)
+    private bool CanWriteFile(DateTimeOffset now) => path is not null && !(file is null && retryAt is { } due && now < due);
+
+    /// <summary>Appends the line to the file; false when the file did not take it.</summary>
+    private bool ToFile(string text, DateTimeOffset now)
     {
         if (path is null)
         {
-            return;
+            return false;
         }
 
         if (file is null && retryAt is { } due && now < due)
         {
             missed++;
-            return;
+            return false;
         }
 
         var bytes = Encoding.UTF8.GetBytes(text + "\n");
@@ -149,6 +163,7 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
 
             Append(bytes);
             retryAt = null;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -160,6 +175,8 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
                 reported = true;
                 ToConsole($"Kalas: the log file {path} cannot be written ({e.Message}); logging to standard error, and trying the file again from time to time.");
             }
+
+            return false;
         }
     }
 

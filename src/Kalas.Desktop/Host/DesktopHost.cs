@@ -4,6 +4,7 @@ using Kalas.Desktop.Adverts;
 using Kalas.Desktop.Drivers;
 using Kalas.Desktop.Pads;
 using Kalas.Desktop.Rendering;
+using Kalas.Menus;
 using Kalas.Platform;
 using Raylib_cs;
 
@@ -18,7 +19,7 @@ namespace Kalas.Desktop.Host;
 /// </summary>
 public sealed class DesktopHost(HostSettings settings, SceneServices services, Func<SceneServices, SceneTree> build, MainThreadQueue mainThread, AdOverlay overlay)
 {
-    private readonly PointerRouter pointer = new();
+    private PointerRouter pointer = new();
     private readonly List<KeyboardKey> keys = [];
     private readonly PadReader pads = new(new RaylibPads(), services.Log);
     private readonly List<PadPress> padPresses = [];
@@ -28,6 +29,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private MouseCursor cursor = MouseCursor.Default;
     private WindowWaker? waker;
     private bool focused;
+
+    // Frames drawn without resting once the window is shown, as a window manager may map it a little later.
+    private int framesAfterReveal;
 
     // The scene's and the adverts' versions at the end of the last frame that could have rested.
     private int restVersion;
@@ -100,6 +104,20 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var adRenderer = new AdOverlayRenderer(painter, text);
         var canvas = new Canvas();
 
+        // A release presses through the scene's input, which knows the holds after clicks.
+        pointer = new PointerRouter(scene.Input.PointerPress);
+
+        // The house adverts learn where the player is, and a click on one can take them elsewhere.
+        var navigation = scene.Component<MainMenu>();
+        overlay.IsOn = screen => screen == GameScreenLink.ThreeMan && navigation.threeManScreen.ActiveInHierarchy;
+        overlay.Open = screen =>
+        {
+            if (screen == GameScreenLink.ThreeMan)
+            {
+                navigation.OpenThreeMan();
+            }
+        };
+        Reveal(highDpi, scene, sceneRenderer, adRenderer, canvas);
         var last = Raylib.GetTime();
         var frameBegan = last;
         focused = Raylib.IsWindowFocused();
@@ -127,12 +145,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             scene.Frame(seconds);
 
             // Draw.
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(scene.MainView.BackgroundColor.ToRaylib());
-            Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale));
-            sceneRenderer.Draw(scene, canvas, pointer.ShownPressed, hovered, seconds);
-            adRenderer.Draw(overlay, canvas, services.Settings.GetInt("Language"));
-            Raylib.EndMode2D();
+            Draw(scene, sceneRenderer, adRenderer, canvas, viewport, hovered, seconds);
             if (drivers.Drawn() is { } captured)
             {
                 Raylib.EndDrawing();
@@ -159,13 +172,41 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     }
 
     /// <summary>
+    /// Shows the window with the game already in it: the scene's first frame is run and drawn while
+    /// the window is still hidden, and the window is given the background's colour, which is what
+    /// shows for the moment before the next frame reaches the screen. No launch shows a black window.
+    /// </summary>
+    private void Reveal(bool highDpi, SceneTree scene, SceneRenderer sceneRenderer, AdOverlayRenderer adRenderer, Canvas canvas)
+    {
+        var viewport = Fit(canvas, scene, overlay, highDpi);
+        scene.Frame(0);
+        Draw(scene, sceneRenderer, adRenderer, canvas, viewport, hovered: null, seconds: 0);
+        Raylib.EndDrawing();
+        var background = scene.MainView.BackgroundColor.ToRaylib();
+        waker?.PaintBackground(background.R, background.G, background.B);
+        windowState.Show();
+        framesAfterReveal = 3;
+    }
+
+    /// <summary>The scene, then the adverts over it, in the window as it is fitted this frame.</summary>
+    private void Draw(SceneTree scene, SceneRenderer sceneRenderer, AdOverlayRenderer adRenderer, Canvas canvas, Viewport viewport, Button? hovered, double seconds)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(scene.MainView.BackgroundColor.ToRaylib());
+        Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale));
+        sceneRenderer.Draw(scene, canvas, pointer.ShownPressed, hovered, seconds);
+        adRenderer.Draw(overlay, canvas, services.Settings.GetInt("Language"));
+        Raylib.EndMode2D();
+    }
+
+    /// <summary>
     /// Once a whole frame changed nothing, sleeps until input, queued work, a routine or a driver is
     /// due; returns whether it slept. A held pointer, a covering advert or a button look still easing
     /// keep the window drawing.
     /// </summary>
     private bool RestIfStill(SceneTree scene, FrameDrivers drivers, bool still, double now)
     {
-        if (!still || overlay.IsCovering || pointer.Held is not null || !mainThread.IsEmpty)
+        if (!still || overlay.IsCovering || pointer.Held is not null || !mainThread.IsEmpty || framesAfterReveal-- > 0)
         {
             restAdVersion = -1;
             return false;
@@ -209,6 +250,8 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
+            // Any click puts the keys' focus ring away until the next Tab.
+            scene.Input.PointerDown(x, y);
             if (overlay.PointerDown(x, y))
             {
                 pointer.Cancel();

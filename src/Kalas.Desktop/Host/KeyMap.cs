@@ -25,6 +25,10 @@ public static class KeyMap
         [KeyboardKey.PageUp] = [InputAction.PagePrevious],
         [KeyboardKey.T] = [InputAction.Truth],
         [KeyboardKey.D] = [InputAction.Dare],
+
+        // Sanning and konsekvens, for a Swedish table; they pick in English too.
+        [KeyboardKey.S] = [InputAction.Truth],
+        [KeyboardKey.K] = [InputAction.Dare],
         [KeyboardKey.Escape] = [InputAction.Back],
         [KeyboardKey.Backspace] = [InputAction.DeleteBackward, InputAction.Back],
         [KeyboardKey.H] = [InputAction.Help],

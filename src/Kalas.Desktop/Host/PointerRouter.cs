@@ -7,8 +7,9 @@ namespace Kalas.Desktop.Host;
 /// down on it and comes up on it again, and only if it can still be pressed then. While held it shows
 /// pressed as long as the pointer is over it, as buttons everywhere do.
 /// </summary>
-public sealed class PointerRouter
+public sealed class PointerRouter(Func<Button, bool>? press = null)
 {
+    private readonly Func<Button, bool> press = press ?? (button => button.Press());
     private bool over;
 
     /// <summary>The button the pointer went down on and is still held on, if any.</summary>
@@ -33,7 +34,7 @@ public sealed class PointerRouter
         var button = Held;
         Held = null;
         over = false;
-        return button is not null && hit == button && button.Press();
+        return button is not null && hit == button && press(button);
     }
 
     /// <summary>Forgets a press in progress, as when a full-screen advert takes over.</summary>

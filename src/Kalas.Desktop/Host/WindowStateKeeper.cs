@@ -20,22 +20,28 @@ public sealed class WindowStateKeeper(ISettingsStore store, MainThreadQueue main
     private Timer? timer;
     private WindowState seen;
 
+    private WindowState? stored;
+
     /// <summary>
     /// After the window opens, still hidden: restores the stored state if it still fits on a
-    /// monitor, and otherwise sizes a first launch to the monitor's shape; then shows the window.
-    /// It is shown only once sized, so a launch never flashes a window of another shape.
+    /// monitor, and otherwise sizes a first launch to the monitor's shape. <see cref="Show"/> then
+    /// shows it, so a launch never flashes a window of another shape.
     /// </summary>
     public void Restore()
     {
         var monitors = Monitors();
         var monitor = Raylib.GetCurrentMonitor();
-        var stored = WindowState.Restorable(store, monitors);
+        stored = WindowState.Restorable(store, monitors);
         if ((stored ?? (monitor >= 0 && monitor < monitors.Count ? WindowState.FirstLaunch(monitors[monitor]) : null)) is { } place)
         {
             Raylib.SetWindowSize(place.Width, place.Height);
             Raylib.SetWindowPosition(place.X, place.Y);
         }
+    }
 
+    /// <summary>Shows the window restored, fullscreen if it was left so.</summary>
+    public void Show()
+    {
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         // Fullscreen comes last, as it covers the monitor the window was placed on.

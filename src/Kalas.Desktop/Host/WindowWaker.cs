@@ -73,6 +73,22 @@ public sealed class WindowWaker : IDisposable
         }
     }
 
+    /// <summary>
+    /// Gives the window a background of the colour: what the X server paints the moment the window
+    /// is shown, before its first frame arrives, instead of black.
+    /// </summary>
+    public void PaintBackground(byte red, byte green, byte blue)
+    {
+        lock (gate)
+        {
+            if (!disposed)
+            {
+                X11Native.XSetWindowBackground(display, window, 0xFF000000u | ((nuint)red << 16) | ((nuint)green << 8) | blue);
+                X11Native.XFlush(display);
+            }
+        }
+    }
+
     /// <summary>Wakes the loop once after <paramref name="delay"/>, replacing any earlier such wake.</summary>
     public void WakeIn(TimeSpan delay) => timer.Change(delay < TimeSpan.Zero ? TimeSpan.Zero : delay, Timeout.InfiniteTimeSpan);
 

@@ -39,4 +39,7 @@ internal static partial class X11Native
 
     [LibraryImport(Library)]
     public static partial int XFlush(nint display);
+
+    [LibraryImport(Library)]
+    public static partial int XSetWindowBackground(nint display, nuint window, nuint pixel);
 }

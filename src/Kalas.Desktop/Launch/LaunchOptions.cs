@@ -30,6 +30,9 @@ public sealed record LaunchOptions
 
     public bool ShowVersion { get; init; }
 
+    /// <summary>Whether every log line is printed on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Where the self-playing benchmark run writes its measurements; null for a normal launch.</summary>
     public string? BenchPath { get; init; }
 

@@ -16,12 +16,12 @@ public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
 
     public void Draw(AdOverlay overlay, Canvas canvas, int language)
     {
-        if (overlay.Banner is { } banner && !overlay.IsCovering)
+        if (overlay.ShownBanner is { } banner && !overlay.IsCovering)
         {
             DrawBanner(canvas, overlay.BannerBounds, banner, language);
         }
 
-        if (overlay.FullScreen is { } advert)
+        if (overlay.ShownFullScreen is { } advert)
         {
             DrawFullScreen(canvas, overlay, advert, language);
         }
@@ -54,7 +54,7 @@ public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
         // Portrait stacks the medallion over the words; landscape sets it beside them.
         var rise = (1f - fade) * 40f;
         var place = FullScreenPlace.In(overlay.Orientation);
-        var card = place.Card.Offset(0f, rise);
+        var card = overlay.Card.Offset(0f, rise);
         canvas.Shadow(card with { Y = card.Y + 14f }, 56f, 28f, new Color(0f, 0f, 0f, 0.3f).ToRaylib(fade));
         canvas.RoundedRect(card, 56f, Paper.ToRaylib(fade));
 
@@ -96,10 +96,10 @@ public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
         }
     }
 
-    /// <summary>Where the full-screen advert's parts sit: the card in design space, the rest in the card.</summary>
-    private static readonly Oriented<(Rect Card, Vector2 Medallion, Rect Headline, Rect Body, Rect From)> FullScreenPlace = new(
-        (new Rect(90f, 300f, 900f, 1320f), new Vector2(450f, 290f), new Rect(70f, 530f, 760f, 300f), new Rect(80f, 850f, 740f, 260f), new Rect(0f, 1170f, 900f, 80f)),
-        (new Rect(160f, 160f, 1600f, 800f), new Vector2(400f, 400f), new Rect(720f, 110f, 800f, 300f), new Rect(730f, 420f, 780f, 220f), new Rect(720f, 660f, 800f, 80f)));
+    /// <summary>Where the full-screen advert's parts sit in its card (<see cref="AdOverlay.Card"/>).</summary>
+    private static readonly Oriented<(Vector2 Medallion, Rect Headline, Rect Body, Rect From)> FullScreenPlace = new(
+        (new Vector2(450f, 290f), new Rect(70f, 530f, 760f, 300f), new Rect(80f, 850f, 740f, 260f), new Rect(0f, 1170f, 900f, 80f)),
+        (new Vector2(400f, 400f), new Rect(720f, 110f, 800f, 300f), new Rect(730f, 420f, 780f, 220f), new Rect(720f, 660f, 800f, 80f)));
 
     private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - (2f * by), r.Height - (2f * by));
 

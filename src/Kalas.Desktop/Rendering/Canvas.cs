@@ -140,6 +140,21 @@ public sealed class Canvas
         }
     }
 
+    /// <summary>A convex polygon, its points in order around it.</summary>
+    public void Polygon(ReadOnlySpan<Vector2> points, RColor color)
+    {
+        if (color.A > 0 && points.Length >= 3)
+        {
+            foreach (var point in points)
+            {
+                mesh.Point(point);
+            }
+
+            mesh.FillConvex();
+            Draw(color);
+        }
+    }
+
     /// <summary>Limits drawing to a rectangle of design space until <see cref="EndClip"/>.</summary>
     public void BeginClip(Rect r)
     {

@@ -13,6 +13,15 @@ public sealed class PicturePainter
     private static readonly Color Ink = Color.FromBytes(38, 36, 56, 255);
     private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.22f);
 
+    // Truth and dare wear faces and icons of their own, apart from each other and from Next's yellow;
+    // their labels keep the colour the game gives them.
+    private static readonly Color TruthFace = Color.FromBytes(196, 226, 255, 255);
+    private static readonly Color TruthInk = Color.FromBytes(30, 96, 210, 255);
+    private static readonly Color DareFace = Color.FromBytes(255, 208, 216, 255);
+    private static readonly Color DareInk = Color.FromBytes(214, 36, 78, 255);
+    private static readonly Color SwitchOn = Color.FromBytes(46, 184, 92, 255);
+    private static readonly Color MarkedFace = Color.FromBytes(255, 217, 72, 255);
+
     private readonly TextRenderer text;
     private readonly Dictionary<string, PictureStyle> styles;
     private readonly PictureStyle fallback;
@@ -29,7 +38,13 @@ public sealed class PicturePainter
             ["CheckboxOn"] = new((c, r, t, p) => Checkbox(c, r, t, p, ticked: true), ButtonLip),
             ["CheckboxOff"] = new((c, r, t, p) => Checkbox(c, r, t, p, ticked: false), ButtonLip),
             ["LanguageUp"] = new(RaisedButton, ButtonLip),
-            ["LanguageDown"] = new(RaisedButton, ButtonLip, RestingPress: 1f),
+            ["LanguageDown"] = new(RaisedButton, ButtonLip, RestingPress: 1f, Face: MarkedFace),
+            ["Truth"] = new((c, r, t, p) => Choice(c, r, t, p, TruthInk, Bubble, null), ButtonLip, Face: TruthFace),
+            ["TruthKeyT"] = new((c, r, t, p) => Choice(c, r, t, p, TruthInk, Bubble, "T"), ButtonLip, Face: TruthFace),
+            ["TruthKeyS"] = new((c, r, t, p) => Choice(c, r, t, p, TruthInk, Bubble, "S"), ButtonLip, Face: TruthFace),
+            ["Dare"] = new((c, r, t, p) => Choice(c, r, t, p, DareInk, Bolt, null), ButtonLip, Face: DareFace),
+            ["DareKeyD"] = new((c, r, t, p) => Choice(c, r, t, p, DareInk, Bolt, "D"), ButtonLip, Face: DareFace),
+            ["DareKeyK"] = new((c, r, t, p) => Choice(c, r, t, p, DareInk, Bolt, "K"), ButtonLip, Face: DareFace),
             ["Blocker"] = new(Blocker, PictureStyle.Flat),
             ["DieBody"] = new(DieBody, PictureStyle.Flat),
             ["DieFace1"] = new((c, r, t, _) => DieFace(c, r, t, 1), PictureStyle.Flat),
@@ -189,57 +204,223 @@ public sealed class PicturePainter
         text.Draw("?", new Rect(x - radius, y - radius, radius * 2f, radius * 2f), radius * 1.25f, mark.ToRaylib(), FontFace.Bold, canvas, wrap: false);
     }
 
+    /// <summary>
+    /// A row that is a switch: the track at its left end is green with the knob to the right when
+    /// on, and pale with the knob to the left when off, on the same face either way, so off reads as
+    /// off and not as out of use.
+    /// </summary>
     private static void Checkbox(Canvas canvas, Rect r, Color tint, float pressed, bool ticked)
     {
         RaisedButton(canvas, r, tint, pressed);
+        var track = SwitchArea(r, pressed);
+        var alpha = tint.A;
+        var radius = track.Height / 2f;
+        var trackColor = ticked ? SwitchOn.WithAlpha(alpha) : tint.Shade(0.8f);
+        canvas.RoundedRect(track, radius, trackColor.ToRaylib());
+        if (!ticked)
+        {
+            canvas.RoundedOutline(Inset(track, 2f), radius - 2f, 3f, Ink.WithAlpha(alpha * 0.35f).ToRaylib());
+        }
+
+        var knob = radius - MathF.Max(4f, track.Height * 0.1f);
+        var x = ticked ? track.Right - radius : track.X + radius;
+        canvas.Circle(x, track.CenterY + 2f, knob, ShadowColor.ToRaylib(alpha));
+        canvas.Circle(x, track.CenterY, knob, Color.White.WithAlpha(alpha).ToRaylib());
+    }
+
+    /// <summary>The switch's track in a row, at the left end where the scene leaves the label room.</summary>
+    public static Rect SwitchArea(Rect r, float pressed = 0f)
+    {
         var lip = ButtonLip(r);
         var faceHeight = r.Height - lip;
-        var side = MathF.Min(faceHeight * 0.52f, 84f);
-        var box = new Rect(r.X + ((faceHeight - side) / 2f) + 6f, r.Y + (lip * pressed) + ((faceHeight - side) / 2f), side, side);
-        var corner = side * 0.24f;
+        var height = MathF.Min(faceHeight * 0.46f, 64f);
+        var width = height * 1.75f;
+        return new Rect(r.X + (faceHeight * 0.28f), r.Y + (lip * pressed) + ((faceHeight - height) / 2f), width, height);
+    }
+
+    /// <summary>
+    /// A truth or dare choice: its own face with the icon of its kind, at the left end of a wide
+    /// button or above the label of a tall one, and the key that picks it once keys are in use.
+    /// </summary>
+    private void Choice(Canvas canvas, Rect r, Color tint, float pressed, Color ink, Action<Canvas, Rect, Color> icon, string? key)
+    {
+        RaisedButton(canvas, r, tint, pressed);
+        var area = ChoiceIconArea(r).Offset(0f, ButtonLip(r) * pressed);
         var alpha = tint.A;
-        if (ticked)
+        icon(canvas, area, ink.WithAlpha(alpha));
+        if (key is not null)
         {
-            canvas.RoundedRect(box, corner, Color.White.WithAlpha(alpha).ToRaylib());
-            var ink = (tint.Luma() > 0.8f ? Ink : tint.Shade(0.55f)).WithAlpha(alpha).ToRaylib();
-            var stroke = side * 0.13f;
-            canvas.Line(box.X + (side * 0.25f), box.Y + (side * 0.53f), box.X + (side * 0.43f), box.Y + (side * 0.71f), stroke, ink);
-            canvas.Line(box.X + (side * 0.43f), box.Y + (side * 0.71f), box.X + (side * 0.76f), box.Y + (side * 0.32f), stroke, ink);
-        }
-        else
-        {
-            canvas.RoundedRect(box, corner, tint.Shade(0.82f).ToRaylib());
-            canvas.RoundedOutline(box, corner, MathF.Max(3f, side * 0.08f), Color.White.WithAlpha(alpha * 0.9f).ToRaylib());
+            var side = area.Width * 0.5f;
+            var badge = new Rect(area.Right - (side * 0.55f), area.Bottom - (side * 0.7f), side, side);
+            canvas.RoundedRect(badge with { Y = badge.Y + 3f }, side * 0.22f, ShadowColor.ToRaylib(alpha));
+            canvas.RoundedRect(badge, side * 0.22f, Color.White.WithAlpha(alpha).ToRaylib());
+            canvas.RoundedOutline(badge, side * 0.22f, 2f, ink.WithAlpha(alpha * 0.6f).ToRaylib());
+            text.Draw(key, badge, side * 0.7f, Ink.WithAlpha(alpha).ToRaylib(), FontFace.Bold, canvas, wrap: false);
         }
     }
 
-    /// <summary>A translucent cover with diagonal stripes and a padlock: the thing under it is locked.</summary>
+    /// <summary>Where a choice button's icon sits: a square at the left end of a wide button, a band at the top of a tall one.</summary>
+    public static Rect ChoiceIconArea(Rect r)
+    {
+        var faceHeight = r.Height - ButtonLip(r);
+        if (r.Width >= r.Height * 2f)
+        {
+            var side = faceHeight * 0.46f;
+            return new Rect(r.X + (faceHeight * 0.42f) - (side / 2f), r.Y + ((faceHeight - side) / 2f), side, side);
+        }
+
+        var band = faceHeight * 0.34f;
+        return new Rect(r.CenterX - (band / 2f), r.Y + (faceHeight * 0.1f), band, band);
+    }
+
+    /// <summary>A speech bubble: a truth is something said.</summary>
+    private static void Bubble(Canvas canvas, Rect r, Color color)
+    {
+        var body = new Rect(r.X, r.Y + (r.Height * 0.06f), r.Width, r.Height * 0.72f);
+        var c = color.ToRaylib();
+        canvas.RoundedRect(body, body.Height * 0.42f, c);
+        canvas.Triangle(new Vector2(r.X + (r.Width * 0.22f), body.Bottom - 1f), new Vector2(r.X + (r.Width * 0.5f), body.Bottom - 1f), new Vector2(r.X + (r.Width * 0.16f), r.Bottom), c);
+        var dot = r.Width * 0.075f;
+        for (var i = -1; i <= 1; i++)
+        {
+            canvas.Circle(body.CenterX + (i * r.Width * 0.24f), body.CenterY, dot, Color.White.WithAlpha(color.A).ToRaylib());
+        }
+    }
+
+    /// <summary>A lightning bolt: a dare is something done, now.</summary>
+    private static void Bolt(Canvas canvas, Rect r, Color color)
+    {
+        Vector2 At(float x, float y) => new(r.X + (x * r.Width), r.Y + (y * r.Height));
+        var c = color.ToRaylib();
+
+        // The bolt's zigzag as two convex halves that meet along its middle.
+        canvas.Polygon([At(0.64f, 0.0f), At(0.16f, 0.58f), At(0.47f, 0.58f), At(0.56f, 0.4f)], c);
+        canvas.Polygon([At(0.56f, 0.4f), At(0.47f, 0.58f), At(0.36f, 1.0f), At(0.86f, 0.4f)], c);
+    }
+
+    /// <summary>
+    /// A cover with diagonal stripes inside its rounded outline and a padlock at its left end: the
+    /// thing under it is locked. The scene's label for the cover sits to the right of the lock.
+    /// </summary>
     private static void Blocker(Canvas canvas, Rect r, Color tint, float pressed)
     {
-        var radius = MathF.Min(40f, MathF.Min(r.Width, r.Height) / 2f);
+        var radius = BlockerRadius(r);
         canvas.RoundedRect(r, radius, tint.ToRaylib());
 
         var stripe = Color.White.WithAlpha(0.07f * MathF.Min(1f, tint.A * 1.5f)).ToRaylib();
-        canvas.BeginClip(r);
-        for (var x = r.X - r.Height; x < r.Right; x += 56f)
+        foreach (var band in BlockerStripes(r))
         {
-            canvas.Line(x, r.Bottom, x + r.Height, r.Y, 18f, stripe);
+            canvas.Polygon(band, stripe);
         }
 
-        canvas.EndClip();
-
-        var size = MathF.Min(150f, MathF.Min(r.Width, r.Height) * 0.42f);
-        // On a wide button the lock sits at its left end, clear of the label it covers.
-        var cx = r.Width > r.Height * 2.5f ? r.X + (size * 0.9f) : r.CenterX;
+        var lockArea = LockArea(r);
+        var size = lockArea.Width;
+        var cx = lockArea.CenterX;
         var lockColor = Color.White.WithAlpha(MathF.Min(1f, 0.35f + tint.A)).ToRaylib();
-        var body = new Rect(cx - (size / 2f), r.CenterY - (size * 0.15f), size, size * 0.72f);
+        var body = new Rect(lockArea.X, lockArea.Bottom - (size * 0.72f), size, size * 0.72f);
         canvas.Ring(cx, body.Y, size * 0.24f, size * 0.36f, 180f, 360f, lockColor);
         canvas.RoundedRect(new Rect(cx - (size * 0.36f), body.Y - 1f, size * 0.12f, 2f), 0f, lockColor);
         canvas.RoundedRect(body, size * 0.14f, lockColor);
-        var hole = tint.WithAlpha(MathF.Min(1f, tint.A + 0.3f)).Shade(0.6f).ToRaylib();
+        var hole = tint.WithAlpha(1f).Shade(0.6f).ToRaylib();
         canvas.Circle(cx, body.Y + (body.Height * 0.42f), size * 0.09f, hole);
         canvas.RoundedRect(new Rect(cx - (size * 0.04f), body.Y + (body.Height * 0.42f), size * 0.08f, body.Height * 0.3f), size * 0.03f, hole);
     }
+
+    /// <summary>A cover's diagonal stripes, each cut to its rounded outline, so none shows past the corners.</summary>
+    public static IEnumerable<Vector2[]> BlockerStripes(Rect r)
+    {
+        const float Half = 9f;
+        var outline = RoundedOutlinePoints(r, BlockerRadius(r));
+        for (var x = r.X - r.Height; x < r.Right; x += 56f)
+        {
+            Vector2[] band = [new(x - Half, r.Bottom + 1f), new(x + Half, r.Bottom + 1f), new(x + r.Height + Half, r.Y - 1f), new(x + r.Height - Half, r.Y - 1f)];
+            if (ClipConvex(band, outline) is { Length: >= 3 } cut)
+            {
+                yield return cut;
+            }
+        }
+    }
+
+    /// <summary>The corner radius of a cover: that of the pill button it covers.</summary>
+    public static float BlockerRadius(Rect r) => MathF.Min(ButtonRadius(r), MathF.Min(r.Width, r.Height) / 2f);
+
+    /// <summary>The padlock of a cover, shackle included, in the square at its left end.</summary>
+    public static Rect LockArea(Rect r)
+    {
+        var size = MathF.Min(120f, MathF.Min(r.Width, r.Height) * 0.42f);
+        var height = size * (0.72f + 0.36f);
+        var cx = r.Width > r.Height * 1.5f ? r.X + (r.Height * 0.45f) : r.CenterX;
+        return new Rect(cx - (size / 2f), r.CenterY - (height / 2f), size, height);
+    }
+
+
+    /// <summary>The outline of a rounded rectangle as a convex polygon, clockwise on screen.</summary>
+    private static Vector2[] RoundedOutlinePoints(Rect r, float radius)
+    {
+        const int PerCorner = 8;
+        var points = new Vector2[4 * (PerCorner + 1)];
+        (float X, float Y, float From)[] corners =
+        [
+            (r.X + radius, r.Y + radius, MathF.PI),
+            (r.Right - radius, r.Y + radius, MathF.PI * 1.5f),
+            (r.Right - radius, r.Bottom - radius, 0f),
+            (r.X + radius, r.Bottom - radius, MathF.PI * 0.5f),
+        ];
+        var n = 0;
+        foreach (var (x, y, from) in corners)
+        {
+            for (var i = 0; i <= PerCorner; i++)
+            {
+                var angle = from + (MathF.PI / 2f * i / PerCorner);
+                points[n++] = new Vector2(x + (MathF.Cos(angle) * radius), y + (MathF.Sin(angle) * radius));
+            }
+        }
+
+        return points;
+    }
+
+    /// <summary>The part of a convex polygon inside another convex one (both clockwise on screen), by cutting along each edge in turn.</summary>
+    public static Vector2[] ClipConvex(ReadOnlySpan<Vector2> subject, ReadOnlySpan<Vector2> clip)
+    {
+        var output = new List<Vector2>(subject.ToArray());
+        for (var i = 0; i < clip.Length && output.Count > 0; i++)
+        {
+            var a = clip[i];
+            var b = clip[(i + 1) % clip.Length];
+            var input = output;
+            output = new List<Vector2>(input.Count + 2);
+            for (var j = 0; j < input.Count; j++)
+            {
+                var current = input[j];
+                var previous = input[(j + input.Count - 1) % input.Count];
+                var currentIn = Side(a, b, current) >= 0f;
+                var previousIn = Side(a, b, previous) >= 0f;
+                if (currentIn != previousIn)
+                {
+                    output.Add(Cross(a, b, previous, current));
+                }
+
+                if (currentIn)
+                {
+                    output.Add(current);
+                }
+            }
+        }
+
+        return [.. output];
+
+        // Screen y grows downwards, so inside a clockwise polygon is where this is positive.
+        static float Side(Vector2 a, Vector2 b, Vector2 p) => ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
+
+        static Vector2 Cross(Vector2 a, Vector2 b, Vector2 p, Vector2 q)
+        {
+            var sp = Side(a, b, p);
+            var sq = Side(a, b, q);
+            return p + ((q - p) * (sp / (sp - sq)));
+        }
+    }
+
+    private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - (2f * by), r.Height - (2f * by));
 
     private static void DieBody(Canvas canvas, Rect r, Color tint, float pressed)
     {

@@ -12,7 +12,6 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
 {
     // A disabled button fades back rather than vanishing, so the layout stays readable.
     private const float DisabledFade = 0.45f;
-    private const float HoverLighten = 1.07f;
 
     // A field's text keeps this far from the rounded ends of its box.
     private const float FieldPadding = 28f;
@@ -20,6 +19,7 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
     private readonly Dictionary<Button, ButtonLook> looks = [];
     private SceneTree? drawn;
     private float textScale = 1f;
+    private float largestTextScale = 1f;
 
     /// <summary>Whether a button look was still moving in the last frame drawn.</summary>
     public bool Animating { get; private set; }
@@ -29,12 +29,20 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
         Animating = false;
         drawn = scene;
         textScale = scene.TextScale;
+        largestTextScale = scene.LargestTextScale;
         Draw(scene.Root, canvas, 1f, pressed, hovered, seconds);
-        if (scene.Input.Focused is { Pressable: true } focused)
+        if (scene.Input is { FocusVisible: true, Focused: { Pressable: true } focused })
         {
             DrawFocusRing(canvas, focused);
         }
     }
+
+    /// <summary>
+    /// The face under the pointer: a light one darkens a little and any other lightens, so the
+    /// feedback shows on white buttons as on coloured ones.
+    /// </summary>
+    public static Color Hovered(Color face, float amount) =>
+        face.Luma() > 0.8f ? face.Shade(1f - (0.09f * amount)) : face.Shade(1f + (0.12f * amount));
 
     /// <summary>The ring keys move over the buttons: white with a dark rim, so it shows on any background.</summary>
     private static void DrawFocusRing(Canvas canvas, Button button)
@@ -61,7 +69,9 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
             case Button button:
                 var look = Look(button, pressed, hovered, seconds);
                 alpha *= 1f - (DisabledFade * look.Disabled);
-                var tint = button.Color.Shade(1f + ((HoverLighten - 1f) * look.Hovered));
+                // A picture with a face of its own keeps the button's alpha, so it fades as the button does.
+                var face = painter.Style(button.Picture).Face is { } own ? own.WithAlpha(button.Color.A) : button.Color;
+                var tint = Hovered(face, look.Hovered);
                 painter.Paint(canvas, button.Picture, bounds, tint.WithAlpha(tint.A * alpha), look.Pressed);
                 sink = painter.ChildOffset(button.Picture, bounds, look.Pressed);
                 break;
@@ -75,7 +85,7 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
                 canvas.RoundedRect(bounds, panel.CornerRadius, panel.Fill.ToRaylib(alpha));
                 break;
             case Label label:
-                text.Draw(label, canvas, alpha, textScale);
+                text.Draw(label, canvas, alpha, textScale, largestTextScale);
                 break;
         }
 

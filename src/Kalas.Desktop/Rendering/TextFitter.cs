@@ -2,7 +2,10 @@ namespace Kalas.Desktop.Rendering;
 
 /// <summary>
 /// Breaks a text into lines and finds the largest size, up to the one asked for, at which it fits a
-/// rectangle. Widths grow linearly with size, so each word is measured once at size 1.
+/// rectangle. Widths grow linearly with size, so each word is measured once at size 1. A paragraph
+/// that would end on one word alone is broken more evenly instead, and so is every paragraph of a
+/// balanced (centred) text, whose lines then read as a block rather than a long one and a stub.
+/// A line of phrases parted by "·" or a dash breaks between the phrases where each fits a line.
 /// </summary>
 public static class TextFitter
 {
@@ -12,15 +15,54 @@ public static class TextFitter
     /// <summary>The smallest share of the asked size a text shrinks to; below it, it overflows instead.</summary>
     public const float MinimumShare = 0.2f;
 
-    public static TextLayout Fit(string text, float maxSize, float width, float height, bool wrap, Func<string, float> unitWidth)
+    /// <summary>How much larger the largest text size draws a text that its box limits than the normal one.</summary>
+    public const float BoxedGrowth = 1.2f;
+
+    public static TextLayout Fit(string text, float maxSize, float width, float height, bool wrap, Func<string, float> unitWidth, bool balance = false)
     {
-        var paragraphs = text.Split('\n');
         if (text.Length == 0 || maxSize <= 0)
         {
-            return new TextLayout(Math.Max(0, maxSize), [], [], maxSize * LineSpacing);
+            return Empty(maxSize);
         }
 
-        var measured = new Measured(paragraphs, wrap, unitWidth);
+        return Fit(new Measured(text.Split('\n'), wrap, balance, unitWidth), maxSize, width, height);
+    }
+
+    /// <summary>
+    /// Fits a text at a step of the text size setting: <paramref name="scale"/> times its design size,
+    /// up to <paramref name="largestScale"/>. A text its box would hold at the largest step grows in
+    /// proportion; one its box limits fills the box at the largest step and leaves room at the smaller
+    /// ones, so every step reads larger than the one before. A single line in a slot of its own height
+    /// is the exception: it keeps the size that fills its slot.
+    /// </summary>
+    public static TextLayout FitScaled(string text, float designSize, float scale, float largestScale, float width, float height, bool wrap, Func<string, float> unitWidth, bool balance = false)
+    {
+        if (text.Length == 0 || designSize <= 0)
+        {
+            return Empty(designSize * scale);
+        }
+
+        var measured = new Measured(text.Split('\n'), wrap, balance, unitWidth);
+        if (largestScale <= 1f)
+        {
+            return Fit(measured, designSize * scale, width, height);
+        }
+
+        var roomy = Fit(measured, designSize * largestScale, width, height);
+        var room = roomy.Size;
+
+        // A line alone in a slot only as tall as itself keeps its size: it has nowhere to grow.
+        var slot = roomy.Lines.Count == 1 && roomy.Height >= height * 0.97f;
+        var normal = MathF.Min(designSize, slot ? room : room / BoxedGrowth);
+        var largest = MathF.Min(designSize * largestScale, room);
+        var step = Math.Clamp((scale - 1f) / (largestScale - 1f), 0f, 1f);
+        return Fit(measured, normal + ((largest - normal) * step), width, height);
+    }
+
+    private static TextLayout Empty(float size) => new(Math.Max(0, size), [], [], size * LineSpacing);
+
+    private static TextLayout Fit(Measured measured, float maxSize, float width, float height)
+    {
         if (measured.Fits(maxSize, width, height))
         {
             return measured.Layout(maxSize, width);
@@ -87,39 +129,120 @@ public static class TextFitter
         return count + 1;
     }
 
+    /// <summary>
+    /// The narrowest line width that keeps a paragraph to as many lines as <paramref name="lineWidth"/>
+    /// gives it, when asked to <paramref name="balance"/> or when those lines would end on one word
+    /// alone; otherwise the width itself. Narrower lines of the same count share the words out evenly.
+    /// </summary>
+    private static float EvenWidth(string[] words, float[] widths, float space, float lineWidth, bool balance)
+    {
+        var widest = 0f;
+        var lines = new List<(string Line, float Width)>();
+        var count = Wrap(words, widths, space, lineWidth, lines, ref widest);
+        if (count < 2 || (!balance && lines[^1].Line.Contains(' ', StringComparison.Ordinal)))
+        {
+            return lineWidth;
+        }
+
+        var low = widths.Max();
+        var high = lineWidth;
+        for (var i = 0; i < 20 && high - low > 0.001f; i++)
+        {
+            var mid = (low + high) / 2f;
+            var ignored = 0f;
+            if (Wrap(words, widths, space, mid, null, ref ignored) == count)
+            {
+                high = mid;
+            }
+            else
+            {
+                low = mid;
+            }
+        }
+
+        return high;
+    }
+
     private sealed class Measured
     {
         private readonly bool wrap;
+        private readonly bool balance;
         private readonly string[] paragraphs;
         private readonly float[] paragraphWidths;
         private readonly string[][] words;
         private readonly float[][] wordWidths;
+        private readonly string[][] phrases;
+        private readonly float[][] phraseWidths;
         private readonly float space;
 
-        public Measured(string[] paragraphs, bool wrap, Func<string, float> unitWidth)
+        public Measured(string[] paragraphs, bool wrap, bool balance, Func<string, float> unitWidth)
         {
             this.paragraphs = paragraphs;
             this.wrap = wrap;
+            this.balance = balance;
             space = unitWidth(" ");
             paragraphWidths = new float[paragraphs.Length];
             words = new string[paragraphs.Length][];
             wordWidths = new float[paragraphs.Length][];
+            phrases = new string[paragraphs.Length][];
+            phraseWidths = new float[paragraphs.Length][];
             for (var p = 0; p < paragraphs.Length; p++)
             {
                 paragraphWidths[p] = unitWidth(paragraphs[p]);
-                words[p] = paragraphs[p].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                wordWidths[p] = new float[words[p].Length];
-                for (var w = 0; w < words[p].Length; w++)
+                words[p] = KeepSeparatorsBehind(paragraphs[p].Split(' ', StringSplitOptions.RemoveEmptyEntries));
+                wordWidths[p] = Array.ConvertAll(words[p], word => unitWidth(word));
+                phrases[p] = Phrases(words[p]);
+                phraseWidths[p] = Array.ConvertAll(phrases[p], phrase => unitWidth(phrase));
+            }
+        }
+
+        /// <summary>A separator such as "·" or a dash never starts a line: it travels with the word before it.</summary>
+        private static string[] KeepSeparatorsBehind(string[] words)
+        {
+            if (!Array.Exists(words, IsSeparator))
+            {
+                return words;
+            }
+
+            var kept = new List<string>(words.Length);
+            foreach (var word in words)
+            {
+                if (IsSeparator(word) && kept.Count > 0)
                 {
-                    wordWidths[p][w] = unitWidth(words[p][w]);
+                    kept[^1] += " " + word;
+                }
+                else
+                {
+                    kept.Add(word);
                 }
             }
+
+            return [.. kept];
+        }
+
+        private static bool IsSeparator(string word) => word is "·" or "–" or "—" or "|";
+
+        /// <summary>The words between separators, each run joined into one, its separator at its end.</summary>
+        private static string[] Phrases(string[] words)
+        {
+            var phrases = new List<string>();
+            var start = 0;
+            for (var i = 0; i < words.Length; i++)
+            {
+                if (i == words.Length - 1 || IsSeparator(words[i][(words[i].LastIndexOf(' ') + 1)..]))
+                {
+                    phrases.Add(string.Join(' ', words, start, i + 1 - start));
+                    start = i + 1;
+                }
+            }
+
+            return [.. phrases];
         }
 
         public bool Fits(float size, float width, float height)
         {
             var widest = 0f;
-            var count = Lines(size, width, null, ref widest);
+            var count = Lines(size, width, null, ref widest, even: false);
             return count * size * LineSpacing <= height + 0.01f && widest * size <= width + 0.01f;
         }
 
@@ -127,19 +250,30 @@ public static class TextFitter
         {
             var lines = new List<(string Line, float Width)>();
             var widest = 0f;
-            Lines(size, width, lines, ref widest);
+            Lines(size, width, lines, ref widest, even: true);
             return new TextLayout(size, lines.ConvertAll(l => l.Line), lines.ConvertAll(l => l.Width * size), size * LineSpacing);
         }
 
         /// <summary>The number of lines at a size and the widest at size 1; the lines themselves when asked for.</summary>
-        private int Lines(float size, float width, List<(string Line, float Width)>? lines, ref float widest)
+        private int Lines(float size, float width, List<(string Line, float Width)>? lines, ref float widest, bool even)
         {
             var count = 0;
             for (var p = 0; p < paragraphs.Length; p++)
             {
                 if (wrap)
                 {
-                    count += Wrap(words[p], wordWidths[p], space, width / size, lines, ref widest);
+                    // Phrases stay whole when each fits a line; otherwise the words break where they must.
+                    var lineWidth = width / size;
+                    var byPhrase = phrases[p].Length > 1 && phraseWidths[p].Max() <= lineWidth;
+                    var (units, unitWidths) = byPhrase ? (phrases[p], phraseWidths[p]) : (words[p], wordWidths[p]);
+
+                    // Even lines keep the count, so they change how a text looks but never whether it fits.
+                    if (even)
+                    {
+                        lineWidth = EvenWidth(units, unitWidths, space, lineWidth, balance);
+                    }
+
+                    count += Wrap(units, unitWidths, space, lineWidth, lines, ref widest);
                 }
                 else
                 {

@@ -19,34 +19,61 @@ public sealed class TextRenderer(FontLibrary fonts)
     /// <summary>How often a text was broken into lines; stays put while nothing changes.</summary>
     public int Layouts { get; private set; }
 
-    /// <summary>Draws a label at up to its size times <paramref name="textScale"/>, shrunk to fit its rectangle.</summary>
-    public void Draw(Label label, Canvas canvas, float alpha, float textScale = 1f)
+    /// <summary>
+    /// Draws a label at its size for the text size step <paramref name="textScale"/> (of steps up to
+    /// <paramref name="largestScale"/>), shrunk to fit its rectangle, and no larger than the others of its size group.
+    /// </summary>
+    public void Draw(Label label, Canvas canvas, float alpha, float textScale = 1f, float largestScale = 1f)
     {
         var bounds = label.Bounds;
         var face = label.Bold ? FontFace.Bold : FontFace.Regular;
-        var size = label.FontSize * textScale;
-        var key = new LabelKey(label.Revision, size, bounds.Width, bounds.Height, label.Wrap, face);
-        if (!labels.TryGetValue(label, out var entry) || entry.Key != key)
+        var entry = Entry(label, textScale, largestScale);
+        var layout = entry.Layout;
+        if (label.SizeGroup is not null)
         {
-            entry = new LabelEntry(key, Layout(label.Text, size, bounds.Width, bounds.Height, label.Wrap, face));
-            labels[label] = entry;
+            var size = DrawnSize(label, textScale, largestScale);
+            layout = entry.At(size, () => TextFitter.Fit(label.Text, size, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s), Balanced(label)));
+        }
+
+        var light = IsLight(label.Color);
+        if (label.Backing.A > 0f && layout.Lines.Count > 0)
+        {
+            DrawBacking(label, layout, bounds, canvas, alpha);
         }
 
         // The rim is for light text on bright backgrounds; under dark text on a light button it only smudges.
-        if (label.Outline.A > 0f && IsLight(label.Color))
+        if (label.Outline.A > 0f && light)
         {
             // Eight offset copies under the text make a rim about a twentieth of the size wide.
             var rim = label.Outline.ToRaylib(alpha * label.Color.A);
-            var width = MathF.Max(1.5f / canvas.PixelScale, entry.Layout.Size * 0.05f);
+            var width = MathF.Max(1.5f / canvas.PixelScale, layout.Size * 0.05f);
             for (var i = 0; i < 8; i++)
             {
                 var angle = i * MathF.PI / 4f;
                 var shifted = bounds.Offset(MathF.Cos(angle) * width, MathF.Sin(angle) * width);
-                Draw(entry.Layout, shifted, face, label.Align, label.CenterVertically, rim, canvas);
+                Draw(layout, shifted, face, label.Align, label.CenterVertically, rim, canvas);
             }
         }
 
-        Draw(entry.Layout, bounds, face, label.Align, label.CenterVertically, label.Color.ToRaylib(alpha), canvas);
+        Draw(layout, bounds, face, label.Align, label.CenterVertically, label.Color.ToRaylib(alpha), canvas);
+    }
+
+    /// <summary>
+    /// The size a label is drawn at: its own fit, or, in a size group, the smallest fit among the
+    /// group's members, so neighbours read side by side share one size.
+    /// </summary>
+    public float DrawnSize(Label label, float textScale = 1f, float largestScale = 1f)
+    {
+        var size = Entry(label, textScale, largestScale).Layout.Size;
+        foreach (var member in label.SizeGroup?.Members ?? [])
+        {
+            if (member != label && member.Text.Length > 0)
+            {
+                size = MathF.Min(size, Entry(member, textScale, largestScale).Layout.Size);
+            }
+        }
+
+        return size;
     }
 
     public void Draw(string text, Rect bounds, float size, RColor color, FontFace face, Canvas canvas, TextAlign align = TextAlign.Center, bool centerVertically = true, bool wrap = true) =>
@@ -93,6 +120,42 @@ public sealed class TextRenderer(FontLibrary fonts)
         return layout;
     }
 
+    /// <summary>
+    /// The padding around a label's lines where it has a backing, as shares of the text size: enough
+    /// that the patch reads as a chip, not a smudge.
+    /// </summary>
+    public static Rect BackingAround(Rect lines, float size) =>
+        new(lines.X - (size * 0.45f), lines.Y - (size * 0.12f), lines.Width + (size * 0.9f), lines.Height + (size * 0.24f));
+
+    private LabelEntry Entry(Label label, float textScale, float largestScale)
+    {
+        var bounds = label.Bounds;
+        var face = label.Bold ? FontFace.Bold : FontFace.Regular;
+        var key = new LabelKey(label.Revision, label.FontSize, textScale, bounds.Width, bounds.Height, label.Wrap, face);
+        if (!labels.TryGetValue(label, out var entry) || entry.Key != key)
+        {
+            Layouts++;
+            entry = new LabelEntry(key, TextFitter.FitScaled(label.Text, label.FontSize, textScale, largestScale, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s), Balanced(label)));
+            labels[label] = entry;
+        }
+
+        return entry;
+    }
+
+    private void DrawBacking(Label label, TextLayout layout, Rect bounds, Canvas canvas, float alpha)
+    {
+        var widest = layout.LineWidths.Max();
+        var top = label.CenterVertically ? bounds.CenterY - (layout.Height / 2f) : bounds.Y;
+        var x = label.Align switch
+        {
+            TextAlign.Left => bounds.X,
+            TextAlign.Right => bounds.Right - widest,
+            _ => bounds.CenterX - (widest / 2f),
+        };
+        var patch = BackingAround(new Rect(x, top, widest, layout.Height), layout.Size);
+        canvas.RoundedRect(patch, MathF.Min(patch.Height / 2f, layout.Size * 0.7f), label.Backing.ToRaylib(alpha * label.Color.A));
+    }
+
     private TextLayout Layout(string text, float size, float width, float height, bool wrap, FontFace face)
     {
         Layouts++;
@@ -134,11 +197,38 @@ public sealed class TextRenderer(FontLibrary fonts)
         }
     }
 
-    private readonly record struct LabelKey(int Revision, float Size, float Width, float Height, bool Wrap, FontFace Face);
+    private readonly record struct LabelKey(int Revision, float Size, float Scale, float Width, float Height, bool Wrap, FontFace Face);
 
-    private readonly record struct LabelEntry(LabelKey Key, TextLayout Layout);
+    /// <summary>A label's own layout, and the one at its size group's size when that is smaller.</summary>
+    private sealed class LabelEntry(LabelKey key, TextLayout layout)
+    {
+        private (float Size, TextLayout Layout)? shrunk;
+
+        public LabelKey Key => key;
+
+        public TextLayout Layout => layout;
+
+        public TextLayout At(float size, Func<TextLayout> make)
+        {
+            if (size >= layout.Size - 0.01f)
+            {
+                return layout;
+            }
+
+            if (shrunk is not { } cached || cached.Size != size)
+            {
+                cached = (size, make());
+                shrunk = cached;
+            }
+
+            return cached.Layout;
+        }
+    }
 
     private readonly record struct LooseKey(string Text, float Size, float Width, float Height, bool Wrap, FontFace Face);
+
+    // Centred lines read best as an even block; left-aligned ones as a column of full lines.
+    private static bool Balanced(Label label) => label.Align == TextAlign.Center;
 
     private static bool IsLight(Kalas.Platform.Color color) => (0.2126f * color.R) + (0.7152f * color.G) + (0.0722f * color.B) >= 0.5f;
 }

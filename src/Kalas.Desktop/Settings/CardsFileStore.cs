@@ -112,7 +112,7 @@ public sealed class CardsFileStore : ICardsStore
             case SettingsFileState.LeaveAlone:
                 // Writing now would replace what we could not even read.
                 file.CanWrite = false;
-                log.Write($"Cards file {FilePath} {problem}; running on own cards in memory and leaving it as it is.");
+                log.Warn($"Cards file {FilePath} {problem}; running on own cards in memory and leaving it as it is.");
                 return;
             case SettingsFileState.SetAside:
                 file.MoveAside(problem, "started with no own cards");
@@ -130,7 +130,7 @@ public sealed class CardsFileStore : ICardsStore
         if (skipped.Count > 0)
         {
             var more = skipped.Count > SkippedListed ? $" and {skipped.Count - SkippedListed:N0} more" : string.Empty;
-            log.Write($"Cards file {FilePath}: skipped line {string.Join(", ", skipped.Take(SkippedListed))}{more}; they are kept in the file as they are.");
+            log.Warn($"Cards file {FilePath}: skipped line {string.Join(", ", skipped.Take(SkippedListed))}{more}; they are kept in the file as they are.");
         }
     }
 

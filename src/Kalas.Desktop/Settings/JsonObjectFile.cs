@@ -179,7 +179,7 @@ internal sealed class JsonObjectFile<T>
             case SettingsFileState.LeaveAlone:
                 // Writing now would replace what we could not even read.
                 file.CanWrite = false;
-                log.Write($"{words.File} {FilePath} {problem}; running on in-memory {words.Contents} and leaving it as it is.");
+                log.Warn($"{words.File} {FilePath} {problem}; running on in-memory {words.Contents} and leaving it as it is.");
                 return;
             case SettingsFileState.SetAside:
                 file.MoveAside(problem, $"started with no {words.Contents}");
@@ -267,7 +267,7 @@ internal sealed class JsonObjectFile<T>
 
         if (notes.Count > 0)
         {
-            log.Write($"{words.File} {FilePath} has entries {string.Join("; entries ", notes)}.");
+            log.Warn($"{words.File} {FilePath} has entries {string.Join("; entries ", notes)}.");
         }
     }
 }

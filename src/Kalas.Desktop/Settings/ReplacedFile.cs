@@ -116,7 +116,7 @@ internal sealed class ReplacedFile
         if (!reportedSaveFailure)
         {
             reportedSaveFailure = true;
-            log.Write(line);
+            log.Warn(line);
         }
     }
 
@@ -170,7 +170,7 @@ internal sealed class ReplacedFile
             try
             {
                 File.Move(path, target, overwrite: false);
-                log.Write($"{Words.File} {path} is not valid ({problem}); moved it to {target} and {then}.");
+                log.Warn($"{Words.File} {path} is not valid ({problem}); moved it to {target} and {then}.");
                 return;
             }
             catch (IOException) when (File.Exists(target) || Directory.Exists(target))
@@ -180,13 +180,13 @@ internal sealed class ReplacedFile
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 CanWrite = false;
-                log.Write($"{Words.File} {path} is not valid ({problem}) and cannot be moved aside ({e.Message}); running on in-memory {Words.Contents} and leaving the file as it is.");
+                log.Warn($"{Words.File} {path} is not valid ({problem}) and cannot be moved aside ({e.Message}); running on in-memory {Words.Contents} and leaving the file as it is.");
                 return;
             }
         }
 
         CanWrite = false;
-        log.Write($"{Words.File} {path} is not valid ({problem}) and no free name was found to move it aside; running on in-memory {Words.Contents}.");
+        log.Warn($"{Words.File} {path} is not valid ({problem}) and no free name was found to move it aside; running on in-memory {Words.Contents}.");
     }
 
     private UnixFileMode? PermissionsToKeep()

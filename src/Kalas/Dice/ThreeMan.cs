@@ -22,6 +22,9 @@ public sealed class ThreeMan : Component
 
     public Label title = null!;
     public Label subTitle = null!;
+
+    /// <summary>What the throw means for the table, under the rule; optional, and empty until the first throw.</summary>
+    public Label? meaning;
     public Panel descriptionBox = null!;
     public Button nextButton = null!;
     public GameManager gameManager = null!;
@@ -45,6 +48,8 @@ public sealed class ThreeMan : Component
         dice1.Color = Color.White;
         subTitle.Color = Color.White;
         title.Color = Color.White;
+        meaning?.Color = Color.White;
+        meaning?.Text = string.Empty;
         SetLinesColor(Color.White);
         HideFaces();
         ThrowBothDice();
@@ -138,6 +143,7 @@ public sealed class ThreeMan : Component
         // The new faces appear at full strength while the bodies are still clear.
         ThrowBothDice();
         title.Text = TitleText(result1, result2);
+        meaning?.Text = ThrowMeaning.For(result1, result2, gameManager.gameLanguage);
         table?.Throw(result1, result2);
         ShowTable();
         if (CallsForFanfare(result1, result2))
@@ -187,6 +193,7 @@ public sealed class ThreeMan : Component
     {
         title.Color = color;
         subTitle.Color = color;
+        meaning?.Color = color;
         SetLinesColor(color);
     }
 

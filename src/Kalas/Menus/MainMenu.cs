@@ -61,6 +61,15 @@ public sealed class MainMenu : Component
 
     public void ToggleThreeMan() => Toggle(ref showThreeManScreen, threeManScreen);
 
+    /// <summary>Opens the Three Man screen from wherever the player is, as its button on the start menu would.</summary>
+    public void OpenThreeMan()
+    {
+        ReturnToStartMenu();
+        ToggleMainMenu();
+        ToggleStartMenu();
+        ToggleThreeMan();
+    }
+
     public void TogglePlayersMenu()
     {
         if (playersMenu is not null)

@@ -46,6 +46,7 @@ public sealed class TextSizeSetting : Component
     private void Apply(int step)
     {
         Step = step;
+        Scene.LargestTextScale = Scales[^1];
         Scene.TextScale = Scales[step];
     }
 }

@@ -64,6 +64,9 @@ public abstract class PromptPoolMode : Component, IGameMode
         return row is null ? Bilingual.OrEnglish(language, exhausted_E, exhausted_S) : Dress(row);
     }
 
+    /// <summary>Whether a text is this mode's message that its table is used up, in either language.</summary>
+    public bool IsUsedUpMessage(string text) => text == exhausted_E || text == exhausted_S;
+
     /// <summary>How a bare row reads on screen.</summary>
     protected abstract string Dress(string row);
 

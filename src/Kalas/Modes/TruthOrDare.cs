@@ -15,6 +15,11 @@ public sealed class TruthOrDare : Component, IGameMode
 {
     public const string ProgressRoutine = nameof(TruthOrDareProgress);
 
+    private const string TruthsUsedUp_E = "All the truth questions have been asked, make up a new ones and continue playing!";
+    private const string TruthsUsedUp_S = "Alla sanningsfrågor har ställts, kom på en egen och kör vidare!";
+    private const string DaresUsedUp_E = "All the dare moves have been used up, make up a new ones and continue playing!";
+    private const string DaresUsedUp_S = "Alla konsekvenser har dykt upp, kom på en egen och kör vidare!";
+
     // What a deal in neither language draws from: nothing, so the prompt is the empty exhaustion message.
     private static readonly DeckTable Nothing = new([], null);
 
@@ -67,6 +72,9 @@ public sealed class TruthOrDare : Component, IGameMode
     public bool ChoiceOpen => truthButton.ActiveInHierarchy && !playerPickedTruth && !playerPickedDare;
 
     private static GameLanguage Language => GameManager.Instance.gameLanguage;
+
+    /// <summary>Whether a text is the message that the truths or the dares are used up, in either language.</summary>
+    public static bool IsUsedUpMessage(string text) => text is TruthsUsedUp_E or TruthsUsedUp_S or DaresUsedUp_E or DaresUsedUp_S;
 
     public void AssignGameMode() => SetGameModeManager();
 
@@ -208,8 +216,8 @@ public sealed class TruthOrDare : Component, IGameMode
         }
 
         return isTruth
-            ? Bilingual.OrEmpty(Language, "All the truth questions have been asked, make up a new ones and continue playing!", "Alla sanningsfrågor har ställts, kom på en egen och kör vidare!")
-            : Bilingual.OrEmpty(Language, "All the dare moves have been used up, make up a new ones and continue playing!", "Alla konsekvenser har dykt upp, kom på en egen och kör vidare!");
+            ? Bilingual.OrEmpty(Language, TruthsUsedUp_E, TruthsUsedUp_S)
+            : Bilingual.OrEmpty(Language, DaresUsedUp_E, DaresUsedUp_S);
     }
 
     // Shown but not yet pressable, and clear, so the choice can fade in.

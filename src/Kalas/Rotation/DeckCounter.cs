@@ -5,18 +5,29 @@ using Kalas.Platform;
 namespace Kalas.Rotation;
 
 /// <summary>
-/// Tells the group how much of the dealt game's table is left, such as "12 of 168 left". It only
-/// reads the modes' used lists, and writes its label when a count or the language changes.
+/// Tells the group how much of the dealt game's table is left, such as "12 of 168 left", from the
+/// first deal of each visit to the game screen; the start card shows none. When the card shows that
+/// a table is used up, a hint under it says where the prompts are reset. It only reads the modes'
+/// used lists, and writes its label when a count or the language changes.
 /// </summary>
 public sealed class DeckCounter : Component
 {
     public Label counter = null!;
+    public Label content = null!;
+    public Label? usedUpHint;
 
     private (object? Mode, int Used, int Extra, int Cards, GameLanguage Language) shown = (null, -1, -1, -1, GameLanguage.English);
 
+    // The game dealt last when the screen was opened: it was dealt on an earlier visit.
+    private Functions? lastOnOpening;
+
+    protected internal override void Shown() => lastOnOpening = GameModeManager.Instance.lastGame;
+
     protected internal override void EveryFrame()
     {
-        var mode = GameModeManager.Instance.lastGame?.Target;
+        var last = GameModeManager.Instance.lastGame;
+        var mode = ReferenceEquals(last, lastOnOpening) ? null : last?.Target;
+        ShowUsedUpHint(mode);
         var language = GameManager.Instance.gameLanguage;
         var key = mode switch
         {
@@ -36,6 +47,27 @@ public sealed class DeckCounter : Component
             TruthOrDare t => TruthsAndDares(t, language),
             _ => string.Empty,
         };
+    }
+
+    // The hint fades with the card's text, as it belongs to it.
+    private void ShowUsedUpHint(object? mode)
+    {
+        if (usedUpHint is null)
+        {
+            return;
+        }
+
+        var usedUp = mode switch
+        {
+            PromptPoolMode pool => pool.IsUsedUpMessage(content.Text),
+            TruthOrDare => TruthOrDare.IsUsedUpMessage(content.Text),
+            _ => false,
+        };
+        usedUpHint.Active = usedUp;
+        if (usedUp)
+        {
+            usedUpHint.Color = content.Color;
+        }
     }
 
     /// <summary>"12 of 168 left" or "12 av 168 kvar"; nothing for other language values.</summary>

@@ -12,17 +12,23 @@ public static class AboutPanel
 {
     // Where each element sits and the largest size of its text, in the panel: portrait, then landscape.
     private static readonly Oriented<Rect> Area = new(new(0, 1380, 1080, 540), new(1240, 110, 620, 940));
-    private static readonly Oriented<Rect> Title = new(new(60, 0, 960, 70), new(0, 10, 620, 90));
-    private static readonly Oriented<Rect> ChangeLanguage = new(new(60, 90, 440, 150), new(0, 120, 620, 130));
-    private static readonly Oriented<Rect> Privacy = new(new(540, 90, 480, 150), new(20, 270, 580, 140));
-    private static readonly Oriented<Rect> LanguageBox = new(new(530, 90, 490, 150), new(0, 265, 620, 150));
-    private static readonly Oriented<Rect> EnglishButton = new(new(15, 15, 220, 120), new(20, 15, 280, 120));
-    private static readonly Oriented<Rect> SwedishButton = new(new(255, 15, 220, 120), new(320, 15, 280, 120));
-    private static readonly Oriented<Rect> Reset = new(new(60, 280, 420, 150), new(0, 580, 620, 130));
-    private static readonly Oriented<Rect> TextSize = new(new(500, 280, 250, 150), new(0, 430, 300, 130));
-    private static readonly Oriented<Rect> Sound = new(new(770, 280, 250, 150), new(320, 430, 300, 130));
-    private static readonly Oriented<Rect> Totals = new(new(60, 440, 960, 90), new(0, 730, 620, 120));
-    private static readonly Oriented<float> SettingSize = new(44, 46);
+    private static readonly Oriented<Rect> Title = new(new(60, 0, 960, 68), new(0, 10, 620, 90));
+    private static readonly Oriented<float> TitleSize = new(48, 52);
+    private static readonly Oriented<Rect> ChangeLanguage = new(new(60, 74, 440, 120), new(0, 110, 620, 120));
+    private static readonly Oriented<Rect> LanguageBox = new(new(520, 70, 500, 128), new(0, 240, 620, 140));
+    private static readonly Oriented<Rect> EnglishButton = new(new(16, 12, 226, 104), new(20, 14, 280, 112));
+    private static readonly Oriented<Rect> SwedishButton = new(new(258, 12, 226, 104), new(320, 14, 280, 112));
+
+    // The reset has a row of its own in portrait, beside the privacy note, so the text size and the
+    // sound can share the next; in landscape the note sits where the language box opens.
+    private static readonly Oriented<Rect> Reset = new(new(60, 206, 470, 110), new(0, 630, 620, 110));
+    private static readonly Oriented<Rect> Privacy = new(new(555, 200, 465, 122), new(20, 244, 580, 132));
+    private static readonly Oriented<Rect> TextSize = new(new(60, 328, 465, 110), new(0, 390, 620, 110));
+    private static readonly Oriented<Rect> Sound = new(new(555, 328, 465, 110), new(0, 510, 620, 110));
+    private static readonly Oriented<Rect> Totals = new(new(60, 448, 960, 92), new(0, 752, 620, 150));
+    private static readonly Oriented<float> ButtonSize = new(46, 50);
+    private static readonly Oriented<float> LanguageSize = new(46, 48);
+    private static readonly Oriented<float> SmallSize = 32;
 
     public static Panel Build(Element parent, SceneContext context)
     {
@@ -35,57 +41,68 @@ public static class AboutPanel
         about.buttonUpColor = Palette.Unchecked;
         about.buttonDownColor = Palette.Checked;
 
-        Ui.Text(panel, "SettingsTitle", Title, 52, "Settings", "Inställningar", bold: true);
+        Ui.Text(panel, "SettingsTitle", Title, TitleSize, "Settings", "Inställningar", bold: true);
 
-        // The box opens beside the button that opens it (under it in landscape), so the help texts stay uncovered.
-        about.changeLanguageButton = Ui.Button(panel, "ChangeLanguage", ChangeLanguage, "Change language", "Byt språk", size: 52)
+        // The settings' buttons read as one set, so their names share a size.
+        var buttons = new TextSizeGroup();
+
+        var changeLanguage = Ui.Button(panel, "ChangeLanguage", ChangeLanguage, "Change language", "Byt språk", size: ButtonSize, group: buttons)
             .Bind(about.ToggleLanguage);
+        about.changeLanguageButton = changeLanguage;
 
         // Where the language box covers it while a language is being picked.
-        var privacy = Ui.Text(
+        Ui.Backed(Ui.Text(
             panel,
             "PrivacyNote",
             Privacy,
-            32,
-            "The adverts are the game's own, made inside the app. Nothing is sent anywhere. No tracking.",
-            "Reklamen är spelets egen och skapas i appen. Inget skickas någonstans. Ingen spårning.",
-            align: TextAlign.Left);
-        privacy.Color = Palette.Muted;
+            SmallSize,
+            "The adverts are our own: nothing is sent anywhere.",
+            "Reklamen är vår egen: inget skickas någonstans.",
+            align: TextAlign.Left));
 
+        // The box opens beside the button that opens it (under it in landscape), so the help texts
+        // stay uncovered; Back closes it as its button does, applying the language marked.
         var box = Ui.Card(panel, "ChangeLanguageBox", LanguageBox, Palette.Overlay);
+        changeLanguage.OnWhileOpen(box, InputAction.Back);
         box.BlocksInput = true;
         box.Active = false;
         about.changeLanguageBox = box;
 
         // Each language is named in its own tongue, whichever is in force.
-        about.englishButton = LanguageButton(box, "EnglishButton", EnglishButton, "English").Bind(about.SelectLanguage, 0);
-        about.swedishButton = LanguageButton(box, "SwedishButton", SwedishButton, "Svenska").Bind(about.SelectLanguage, 1);
+        var languages = new TextSizeGroup();
+        about.englishButton = LanguageButton(box, "EnglishButton", EnglishButton, "English", languages).Bind(about.SelectLanguage, 0);
+        about.swedishButton = LanguageButton(box, "SwedishButton", SwedishButton, "Svenska", languages).Bind(about.SelectLanguage, 1);
 
-        var textSize = Ui.LiveButton(panel, "TextSize", TextSize, SettingSize)
+        var textSize = Ui.LiveButton(panel, "TextSize", TextSize, ButtonSize, buttons)
             .Bind(context.TextSize.CycleTextSize);
         context.TextSize.label = textSize.Label;
-        var sound = Ui.LiveButton(panel, "Sound", Sound, SettingSize)
+        var sound = Ui.LiveButton(panel, "Sound", Sound, ButtonSize, buttons)
             .Bind(context.Sound.CycleSound);
         context.Sound.label = sound.Label;
-        Ui.Button(panel, "ResetPrompts", Reset, "Reset used prompts", "Återställ använda frågor", size: 52)
+        Ui.Button(panel, "ResetPrompts", Reset, "Reset used prompts", "Återställ frågorna", size: ButtonSize, group: buttons)
             .Bind(about.ResetAllGameModes);
-        about.resettedButtonBlock = Blockers.Build(panel, "ResetBlocker", Reset);
+
+        // Locked until a round has used some prompts, and again right after a reset.
+        about.resettedButtonBlock = Blockers.Build(panel, "ResetBlocker", Reset, "Play a round first", "Spela en runda först", ButtonSize);
 
         var totals = panel.AddComponent(new DeckTotals { gameModeManager = context.Rotation });
 
         // Room for two lines, as the Swedish names of the tables run longer.
-        totals.totals = Ui.Label(panel, "DeckTotals", Totals, 32);
-        totals.totals.Color = Palette.Muted;
+        totals.totals = Ui.Backed(Ui.Label(panel, "DeckTotals", Totals, SmallSize));
         return panel;
     }
 
-    private static Button LanguageButton(Panel box, string name, Oriented<Rect> layout, string language)
+    private static Button LanguageButton(Panel box, string name, Oriented<Rect> layout, string language, TextSizeGroup group)
     {
         var button = box.Add(new Button(name) { Placement = layout, Picture = Pictures.LanguageUp, Color = Palette.ButtonFace });
-        var label = Ui.Label(button, name + "Label", layout.Select(r => new Rect(12, 8, r.Width - 24, r.Height - 16)), 48, bold: true);
+
+        // Clear of the rounded ends, as every button's name is.
+        var label = Ui.Label(button, name + "Label", layout.Select(r => new Rect(24, 8, r.Width - 48, r.Height - 16)), LanguageSize, bold: true);
         label.Text = language;
         label.Color = Palette.Unchecked;
         label.Outline = Color.Clear;
+        label.Wrap = false;
+        label.SizeGroup = group;
         return button;
     }
 }

@@ -14,11 +14,18 @@ namespace Kalas.Scene;
 public static class CardsScreen
 {
     // Where each element sits and the largest size of its text: portrait, then landscape.
-    private static readonly Oriented<Rect> Title = new(new(300, 160, 480, 110), new(1020, 110, 860, 90));
+    private static readonly Oriented<Rect> Title = new(new(300, 160, 480, 110), new(1020, 104, 860, 100));
     private static readonly Oriented<float> TitleSize = new(72, 72);
     private static readonly Oriented<Rect> Share = new(new(790, 160, 250, 110), new(1560, 12, 320, 84));
-    private static readonly Oriented<Rect> FirstMode = new(new(40, 290, 192, 90), new(60, 120, 172, 84));
-    private static readonly Oriented<Grid> ModeGrid = new(new(0, 1, 202), new(0, 1, 182));
+    // The tabs are as wide as their longest name needs, "Vem i rummet" the widest.
+    private static readonly Oriented<Rect>[] Modes =
+    [
+        new(new(40, 290, 150, 90), new(60, 120, 130, 84)),
+        new(new(200, 290, 250, 90), new(200, 120, 250, 84)),
+        new(new(460, 290, 150, 90), new(460, 120, 130, 84)),
+        new(new(620, 290, 200, 90), new(600, 120, 170, 84)),
+        new(new(830, 290, 210, 90), new(780, 120, 180, 84)),
+    ];
     private static readonly Oriented<float> ModeSize = new(36, 34);
 
     // The writing, and the share view in its place.
@@ -29,8 +36,8 @@ public static class CardsScreen
     private static readonly Oriented<Rect> Add = new(new(850, 486, 190, 110), new(1690, 290, 190, 100));
     private static readonly Oriented<Rect> OtherText = new(new(40, 604, 1000, 50), new(1020, 398, 860, 46));
     private static readonly Oriented<Rect> Message = new(new(40, 660, 1000, 120), new(1020, 450, 860, 140));
-    private static readonly Oriented<Rect> ShareHelp = new(new(40, 396, 1000, 110), new(1020, 210, 860, 76));
-    private static readonly Oriented<Rect> PathField = new(new(40, 514, 1000, 100), new(1020, 290, 860, 100));
+    private static readonly Oriented<Rect> ShareHelp = new(new(40, 396, 1000, 110), new(1020, 206, 860, 86));
+    private static readonly Oriented<Rect> PathField = new(new(40, 514, 1000, 100), new(1020, 298, 860, 92));
     private static readonly Oriented<float> PathSize = new(40, 38);
     private static readonly Oriented<Rect> Open = new(new(40, 622, 490, 84), new(1020, 398, 420, 80));
     private static readonly Oriented<Rect> Save = new(new(550, 622, 490, 84), new(1460, 398, 420, 80));
@@ -47,9 +54,9 @@ public static class CardsScreen
     private static readonly Oriented<Rect> RowText = new(new(24, 0, 880, 56), new(24, 0, 780, 72));
     private static readonly Oriented<float> RowTextSize = new(34, 36);
     private static readonly Oriented<Rect> RowRemove = new(new(920, 0, 72, 56), new(816, 8, 72, 56));
-    private static readonly Oriented<Rect> Previous = new(new(40, 1800, 180, 96), new(60, 960, 160, 84));
-    private static readonly Oriented<Rect> PageNumber = new(new(240, 1800, 600, 96), new(240, 960, 540, 84));
-    private static readonly Oriented<Rect> Next = new(new(860, 1800, 180, 96), new(800, 960, 160, 84));
+    private static readonly Oriented<Rect> Previous = new(new(40, 1800, 180, 96), new(60, 958, 160, 86));
+    private static readonly Oriented<Rect> PageNumber = new(new(240, 1800, 600, 96), new(240, 958, 540, 86));
+    private static readonly Oriented<Rect> Next = new(new(860, 1800, 180, 96), new(800, 958, 160, 86));
 
     public static Panel Build(Element root, SceneContext context)
     {
@@ -74,7 +81,7 @@ public static class CardsScreen
         menu.shareButton = Ui.LiveButton(screen, "ShareCards", Share, size: 40).Bind(menu.ToggleShare);
         foreach (var form in CardForm.All)
         {
-            var place = Ui.Cell(FirstMode, ModeGrid, (int)form.Mode);
+            var place = Modes[(int)form.Mode];
             var tab = Ui.Button(screen, $"{form.Mode}Cards", place, form.Name_E, form.Name_S, size: ModeSize);
 
             // The tabs are narrow: their names may take two lines, and all of the button but its lip.
@@ -97,14 +104,13 @@ public static class CardsScreen
             Fill = Palette.ButtonFace,
         });
         Ui.Button(write, "AddCard", Add, "Add", "Lägg till", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 44).Bind(menu.Add);
-        menu.otherText = Ui.Label(write, "OtherText", OtherText, 30, align: TextAlign.Left);
-        menu.otherText.Color = Palette.Muted;
-        menu.message = Ui.Label(write, "CardsMessage", Message, 36);
+        menu.otherText = Ui.Backed(Ui.Label(write, "OtherText", OtherText, 30, align: TextAlign.Left));
+        menu.message = Ui.Backed(Ui.Label(write, "CardsMessage", Message, 36));
 
         var share = Ui.Panel(screen, "ShareView", DesignSpace.Full, active: false);
         menu.shareView = share;
-        menu.shareMessage = Ui.Label(share, "ShareMessage", ShareMessage, 32);
-        Ui.Text(share, "ShareHelp", ShareHelp, 34, CardTexts.ShareHelp(GameLanguage.English), CardTexts.ShareHelp(GameLanguage.Swedish));
+        menu.shareMessage = Ui.Backed(Ui.Label(share, "ShareMessage", ShareMessage, 32));
+        Ui.Backed(Ui.Text(share, "ShareHelp", ShareHelp, 34, CardTexts.ShareHelp(GameLanguage.English), CardTexts.ShareHelp(GameLanguage.Swedish)));
         menu.pathField = share.Add(new TextField("PathField")
         {
             Placement = PathField,
@@ -119,7 +125,7 @@ public static class CardsScreen
         OnScreenKeyboard.BuildForText(screen, "CardKeyboard", "CardKey", Keyboard, KeySize);
 
         menu.choiceButton = Ui.LiveButton(screen, "OwnOnly", Choice, size: 40).Bind(menu.ToggleOwnOnly);
-        menu.listTitle = Ui.Label(screen, "CardsListTitle", ListTitle, 34, align: TextAlign.Left);
+        menu.listTitle = Ui.Backed(Ui.Label(screen, "CardsListTitle", ListTitle, 34, align: TextAlign.Left));
         for (var i = 0; i < RowsPerPage; i++)
         {
             var row = Ui.Card(screen, $"Card{i + 1}", Ui.Cell(FirstRow, RowGrid, i));
@@ -130,9 +136,9 @@ public static class CardsScreen
             menu.rows.Add(new CardRowView(row, text, remove));
         }
 
-        menu.previousPage = Ui.Button(screen, "CardsPagePrevious", Previous, "‹", "‹", size: 64).Bind(menu.PreviousPage).On(InputAction.PagePrevious);
-        menu.pageNumber = Ui.Label(screen, "CardsPageNumber", PageNumber, 36);
-        menu.nextPage = Ui.Button(screen, "CardsPageNext", Next, "›", "›", size: 64).Bind(menu.NextPage).On(InputAction.PageNext);
+        menu.previousPage = Ui.Button(screen, "CardsPagePrevious", Previous, "‹", "‹", size: 50).Bind(menu.PreviousPage).On(InputAction.PagePrevious);
+        menu.pageNumber = Ui.Backed(Ui.Label(screen, "CardsPageNumber", PageNumber, 36));
+        menu.nextPage = Ui.Button(screen, "CardsPageNext", Next, "›", "›", size: 50).Bind(menu.NextPage).On(InputAction.PageNext);
 
         screen.AddComponent(menu);
         return screen;

@@ -15,33 +15,37 @@ public static class DiceScreen
     private static readonly Oriented<Rect> Title = new(new(60, 340, 960, 180), new(1100, 250, 760, 200));
     private static readonly Oriented<float> TitleSize = new(110, 120);
     private static readonly Oriented<Rect> SubTitle = new(new(60, 530, 960, 110), new(1100, 460, 760, 140));
-    private static readonly Oriented<Rect> Die1 = new(new(100, 840, 400, 400), new(110, 320, 420, 420));
-    private static readonly Oriented<Rect> Die2 = new(new(580, 840, 400, 400), new(590, 320, 420, 420));
+
+    // What the throw means for the table, in a row of its own under the rule's addition.
+    private static readonly Oriented<Rect> Meaning = new(new(60, 642, 960, 130), new(1100, 606, 760, 190));
+    private static readonly Oriented<float> MeaningSize = new(46, 48);
+    private static readonly Oriented<Rect> Die1 = new(new(100, 880, 400, 400), new(110, 320, 420, 420));
+    private static readonly Oriented<Rect> Die2 = new(new(580, 880, 400, 400), new(590, 320, 420, 420));
     private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1100, 815, 180, 180));
     private static readonly Oriented<Rect> Roll = new(new(290, 1475, 720, 190), new(1320, 810, 540, 190));
 
     // At a table with names: whose throw it is above the dice, and who the Three Man is below them.
-    private static readonly Oriented<Rect> ThrowerLine = new(new(60, 660, 960, 100), new(110, 150, 900, 110));
-    private static readonly Oriented<Rect> ThreeManLine = new(new(60, 1280, 960, 90), new(110, 790, 900, 100));
+    private static readonly Oriented<Rect> ThrowerLine = new(new(60, 778, 960, 96), new(110, 150, 900, 110));
+    private static readonly Oriented<Rect> ThreeManLine = new(new(60, 1296, 960, 90), new(110, 790, 900, 100));
 
     // The rules cover all but the buttons: one column of rows in portrait, two in landscape.
-    private static readonly Oriented<Rect> Rules = new(new(70, 300, 940, 1150), new(80, 120, 1780, 670));
-    private static readonly Oriented<Rect> RulesTitle = new(new(50, 36, 840, 100), new(50, 30, 1680, 90));
-    private static readonly Oriented<Rect> RulesIntro = new(new(50, 150, 840, 220), new(50, 120, 1680, 120));
-    private static readonly Oriented<Rect> FirstRuleName = new(new(50, 380, 280, 88), new(50, 258, 260, 88));
-    private static readonly Oriented<Rect> FirstRuleMeaning = new(new(345, 380, 545, 88), new(320, 258, 540, 88));
-    private static readonly Oriented<Grid> RuleGrid = new(new(92), new(94, PerColumn: 4, ColumnStep: 870));
+    private static readonly Oriented<Rect> Rules = new(new(70, 280, 940, 1190), new(80, 120, 1780, 670));
+    private static readonly Oriented<Rect> RulesTitle = new(new(50, 24, 840, 90), new(50, 30, 1680, 90));
+    private static readonly Oriented<Rect> RulesIntro = new(new(50, 116, 840, 250), new(50, 120, 1680, 120));
+    private static readonly Oriented<Rect> FirstRuleName = new(new(50, 372, 280, 96), new(50, 258, 260, 88));
+    private static readonly Oriented<Rect> FirstRuleMeaning = new(new(345, 372, 545, 96), new(320, 258, 540, 88));
+    private static readonly Oriented<Grid> RuleGrid = new(new(100), new(94, PerColumn: 4, ColumnStep: 870));
 
     // Each rule of the table as the screen names it, with what the table does about it.
     private static readonly (string English, string Swedish, string EnglishMeaning, string SwedishMeaning)[] RuleTexts =
     [
-        ("Doubles", "Dela ut", "Hand out as many sips as one die shows.", "Dela ut lika många klunkar som en tärning visar."),
-        ("New Three Man", "Ny Treman", "3 and 3: you become the Three Man and hand out three.", "3 och 3: du blir Treman och delar ut tre."),
-        ("New rule", "Ny regel", "6 and 6: make a new rule or hand out six sips.", "6 och 6: hitta på en regel eller dela ut sex klunkar."),
+        ("Doubles", "Dela ut", "Hand out as many drinks as one die shows.", "Dela ut lika många klunkar som en tärning visar."),
+        ("New Three Man", "Ny Treman", "3 and 3: you become the new Three Man and hand out 3 drinks.", "3 och 3: du blir ny Treman och delar ut 3 klunkar."),
+        ("New rule", "Ny regel", "6 and 6: make up a new rule, or hand out 6 drinks.", "6 och 6: hitta på en ny regel eller dela ut 6 klunkar."),
         ("Nose tip", "Nästipp", "Sum 11: the last to touch their nose drinks.", "Summan 11: den som sist tar sig på näsan dricker."),
         ("Seven ahead", "Seven ahead", "Sum 7: the player after you drinks.", "Summan 7: spelaren efter dig dricker."),
         ("Nine behind", "Nine behind", "Sum 9: the player before you drinks.", "Summan 9: spelaren före dig dricker."),
-        ("No effect", "Ingenting", "Nothing happens. The next player rolls.", "Inget händer. Nästa spelare kastar."),
+        ("No effect", "Ingenting", "Nothing happens. Pass the dice on.", "Inget händer. Skicka tärningarna vidare."),
         ("+ Three Man", "+ Treman", "A 3 showed too, so the Three Man drinks as well.", "En trea kom också upp, så Tremannen dricker också."),
     ];
 
@@ -56,6 +60,7 @@ public static class DiceScreen
         Ui.Text(screen, "DiceHeading", Heading, 52, "Three Man", "Treman", bold: true);
         threeMan.title = Ui.Label(screen, "DiceTitle", Title, TitleSize, bold: true);
         threeMan.subTitle = Ui.Label(screen, "DiceSubTitle", SubTitle, 66);
+        threeMan.meaning = Ui.Backed(Ui.Label(screen, "DiceMeaning", Meaning, MeaningSize));
         threeMan.throwerLine = Ui.Label(screen, "ThrowerLine", ThrowerLine, 64, bold: true);
         threeMan.threeManLine = Ui.Label(screen, "ThreeManLine", ThreeManLine, 56);
         threeMan.throwerLine.Active = false;
@@ -64,7 +69,8 @@ public static class DiceScreen
         threeMan.dice2 = Die(screen, "Die2", Die2);
         threeMan.descriptionBox = DescriptionBox(screen);
 
-        Ui.HelpButton(screen, "DiceHelp", Help).Bind(threeMan.ToggleDescription);
+        // While the rules are open, Back and the main action close them first: a throw would happen out of sight.
+        Ui.HelpButton(screen, "DiceHelp", Help).Bind(threeMan.ToggleDescription).OnWhileOpen(threeMan.descriptionBox, InputAction.Back, InputAction.Main);
         threeMan.nextButton = Ui.Button(screen, "Roll", Roll, "Roll", "Kasta", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 84);
         threeMan.nextButton.Bind(threeMan.RollDice).On(InputAction.Main);
         return screen;
@@ -93,8 +99,8 @@ public static class DiceScreen
             "DiceRulesIntro",
             RulesIntro,
             40,
-            "Take turns rolling both dice around the table. The first to roll a 3, or a sum of 3, becomes the Three Man and drinks every time a 3 shows from then on. Keep rolling until a throw has no effect.",
-            "Turas om att kasta båda tärningarna laget runt. Den första som kastar en trea, eller summan 3, blir Treman och dricker varje gång en trea kommer upp efter det. Kasta igen tills ett kast blir Ingenting.",
+            "Take turns rolling both dice around the table. The first to roll a 3, or a sum of 3, becomes the Three Man and drinks every time a 3 shows from then on. Keep rolling until a throw has no effect, then pass the dice on.",
+            "Turas om att kasta båda tärningarna laget runt. Den första som kastar en trea, eller summan 3, blir Treman och dricker varje gång en trea kommer upp efter det. Kasta igen tills ett kast blir Ingenting, och skicka sedan tärningarna vidare.",
             align: TextAlign.Left);
 
         for (var i = 0; i < RuleTexts.Length; i++)

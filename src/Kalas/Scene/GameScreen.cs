@@ -11,13 +11,21 @@ namespace Kalas.Scene;
 /// </summary>
 public static class GameScreen
 {
-    // Where each element sits and the largest size of its text: portrait, then landscape.
+    // Where each element sits and the largest size of its text: portrait, then landscape. The
+    // choices come up away from Next and the ?-button, so a click meant for Next lands on neither:
+    // over the foot of the card, under the call to choose.
     private static readonly Oriented<Rect> Title = new(new(60, 290, 960, 190), new(60, 106, 1440, 112));
     private static readonly Oriented<float> TitleSize = new(92, 100);
+
+    // Under the buttons in portrait, in the corner beside the banner in landscape; two lines where a
+    // truth or dare counts both its tables.
+    private static readonly Oriented<Rect> DeckCounter = new(new(70, 1692, 940, 150), new(1480, 8, 400, 92));
+    private static readonly Oriented<float> DeckCounterSize = 52;
     private static readonly Oriented<Rect> Card = new(new(70, 500, 940, 920), new(60, 222, 1440, 838));
     private static readonly Oriented<Rect> Content = new(new(50, 40, 840, 840), new(20, 19, 1400, 800));
     private static readonly Oriented<float> ContentSize = new(96, 150);
-    private static readonly Oriented<Rect> DeckCounter = new(new(70, 1425, 940, 44), new(1500, 12, 380, 84));
+    private static readonly Oriented<Rect> UsedUpHint = new(new(50, 790, 840, 100), new(20, 740, 1400, 80));
+    private static readonly Oriented<float> UsedUpHintSize = new(38, 44);
     private static readonly Oriented<Rect> DescriptionTitle = new(new(50, 50, 840, 180), new(60, 60, 1320, 150));
     private static readonly Oriented<float> DescriptionTitleSize = new(64, 72);
     private static readonly Oriented<Rect> Description = new(new(50, 250, 840, 620), new(60, 240, 1320, 520));
@@ -25,13 +33,19 @@ public static class GameScreen
     private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1620, 590, 180, 180));
     private static readonly Oriented<Rect> Next = new(new(290, 1475, 720, 190), new(1540, 820, 340, 240));
     private static readonly Oriented<float> NextSize = new(80, 84);
-    private static readonly Oriented<Rect> Truth = new(new(70, 1475, 455, 190), new(1540, 550, 340, 240));
-    private static readonly Oriented<Rect> Dare = new(new(555, 1475, 455, 190), new(1540, 820, 340, 240));
+    private static readonly Oriented<Rect> Truth = new(new(90, 1222, 440, 182), new(200, 902, 520, 140));
+    private static readonly Oriented<Rect> Dare = new(new(550, 1222, 440, 182), new(800, 902, 520, 140));
+
+    // A choice's name beside its icon.
+    private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 276, 152), new(104, 8, 392, 118));
     private static readonly Oriented<float> ChoiceSize = new(76, 76);
 
     // Whose turn it is, at a table with names: beside Back in portrait, atop the buttons' column in landscape.
-    private static readonly Oriented<Rect> TurnLine = new(new(310, 160, 730, 110), new(1520, 110, 360, 420));
+    private static readonly Oriented<Rect> TurnLine = new(new(310, 146, 730, 142), new(1520, 110, 360, 420));
     private static readonly Oriented<float> TurnLineSize = new(56, 64);
+
+    // A second click where Next was, this soon after one there, is taken as meant for Next.
+    private const double ClickHoldSeconds = 1.0;
 
     public static Panel Build(Element root, SceneContext context)
     {
@@ -57,9 +71,12 @@ public static class GameScreen
         rotation.turnLine = Ui.Label(screen, "TurnLine", TurnLine, TurnLineSize, bold: true);
         rotation.turnLine.Active = false;
 
-        var deck = screen.AddComponent(new DeckCounter());
-        deck.counter = Ui.Label(screen, "DeckCounter", DeckCounter, 34);
-        deck.counter.Color = Palette.Muted;
+        var deck = screen.AddComponent(new DeckCounter { content = rotation.content });
+        deck.counter = Ui.Backed(Ui.Label(screen, "DeckCounter", DeckCounter, DeckCounterSize));
+
+        // Under a used-up table's message, in the card: where the prompts are reset.
+        deck.usedUpHint = Ui.Backed(Ui.Text(card, "UsedUpHint", UsedUpHint, UsedUpHintSize, "Reset the used prompts under Help & settings.", "Återställ frågorna under Hjälp & inställningar."));
+        deck.usedUpHint.Active = false;
 
         var box = Ui.Card(screen, "DescriptionBox", Card, Palette.Overlay);
         box.BlocksInput = true;
@@ -68,16 +85,30 @@ public static class GameScreen
         rotation.descriptionTitle = Ui.Label(box, "DescriptionTitle", DescriptionTitle, DescriptionTitleSize, bold: true);
         rotation.description = Ui.Label(box, "Description", Description, DescriptionSize);
 
-        Ui.HelpButton(screen, "GameHelp", Help).Bind(rotation.ToggleGameDescription);
+        // Back closes the description before it leaves the screen.
+        var help = Ui.HelpButton(screen, "GameHelp", Help).Bind(rotation.ToggleGameDescription).OnWhileOpen(box, InputAction.Back);
 
         rotation.nextButton = Ui.Button(screen, "Next", Next, "Next", "Nästa", face: GameModeManager.NextButtonColor, text: rotation.yellowButtonTextColor, size: NextSize);
         rotation.nextButton.Bind(rotation.Next).On(InputAction.Main);
-        rotation.truthButton = Ui.Button(screen, "Truth", Truth, "Truth", "Sanning", size: ChoiceSize);
-        rotation.truthButton.Bind(truthOrDare.TruthOrDareButton, 0).On(InputAction.Truth);
+        screen.AddComponent(new HelpFollowsNext { help = help, next = rotation.nextButton, face = Palette.ButtonFace });
+
+        // The two choices are read as a pair, so their names share a size.
+        var choices = new TextSizeGroup();
+        rotation.truthButton = Ui.Button(screen, "Truth", Truth, "Truth", "Sanning", Pictures.Truth, size: ChoiceSize, group: choices, label: ChoiceLabel);
+        rotation.truthButton.Bind(truthOrDare.TruthOrDareButton, 0).On(InputAction.Truth).HoldAfterClicksOn(rotation.nextButton, ClickHoldSeconds);
         rotation.truthButton.Active = false;
-        rotation.dareButton = Ui.Button(screen, "Dare", Dare, "Dare", "Konsekvens", size: ChoiceSize);
-        rotation.dareButton.Bind(truthOrDare.TruthOrDareButton, 1).On(InputAction.Dare);
+        rotation.dareButton = Ui.Button(screen, "Dare", Dare, "Dare", "Konsekvens", Pictures.Dare, size: ChoiceSize, group: choices, label: ChoiceLabel);
+        rotation.dareButton.Bind(truthOrDare.TruthOrDareButton, 1).On(InputAction.Dare).HoldAfterClicksOn(rotation.nextButton, ClickHoldSeconds);
         rotation.dareButton.Active = false;
+        screen.AddComponent(new ChoiceKeys
+        {
+            truthButton = rotation.truthButton,
+            dareButton = rotation.dareButton,
+            truth = Pictures.Truth,
+            dare = Pictures.Dare,
+            truthWithKey = [Pictures.TruthKeyT, Pictures.TruthKeyS],
+            dareWithKey = [Pictures.DareKeyD, Pictures.DareKeyK],
+        });
         return screen;
     }
 }

@@ -13,19 +13,19 @@ public static class HelpScreen
 {
     // Where each element sits and the largest size of its text: portrait, then landscape. The
     // pages and the pager sit in the page area, the cards' texts in their cards.
-    private static readonly Oriented<Rect> Title = new(new(60, 290, 960, 150), new(80, 110, 1080, 110));
+    private static readonly Oriented<Rect> Title = new(new(60, 290, 960, 150), new(80, 104, 1080, 120));
     private static readonly Oriented<float> TitleSize = new(88, 80);
     private static readonly Oriented<Rect> Area = new(new(90, 450, 900, 910), new(80, 230, 1080, 820));
     private static readonly Oriented<Rect> Page = new(new(0, 0, 900, 812), new(0, 0, 1080, 720));
-    private static readonly Oriented<Rect> Heading = Line(0, 68);
-    private static readonly Oriented<Rect> IntroCard = new(new(0, 76, 900, 390), new(0, 76, 1080, 300));
+    private static readonly Oriented<Rect> Heading = Line(0, 82);
+    private static readonly Oriented<Rect> IntroCard = new(new(0, 90, 900, 374), new(0, 90, 1080, 294));
     private static readonly Oriented<Rect> Intro = Inset(IntroCard, 20);
-    private static readonly Oriented<Rect> KeysCard = new(new(0, 478, 900, 250), new(0, 388, 1080, 240));
+    private static readonly Oriented<Rect> KeysCard = new(new(0, 472, 900, 266), new(0, 394, 1080, 256));
     private static readonly Oriented<Rect> Keys = Inset(KeysCard, 12);
-    private static readonly Oriented<Rect> DrinkResponsibly = new(new(32, 740, 836, 64), new(32, 638, 1016, 64));
-    private static readonly Oriented<Rect> ThreeManCard = new(new(0, 76, 900, 728), new(0, 76, 1080, 640));
+    private static readonly Oriented<Rect> DrinkResponsibly = new(new(32, 746, 836, 60), new(32, 660, 1016, 58));
+    private static readonly Oriented<Rect> ThreeManCard = new(new(0, 90, 900, 714), new(0, 90, 1080, 626));
     private static readonly Oriented<Rect> ThreeMan = Inset(ThreeManCard, 20);
-    private static readonly Oriented<Rect> PadCard = new(new(0, 76, 900, 420), new(0, 76, 1080, 380));
+    private static readonly Oriented<Rect> PadCard = new(new(0, 90, 900, 406), new(0, 90, 1080, 366));
     private static readonly Oriented<Rect> Pad = Inset(PadCard, 20);
     private static readonly Oriented<Rect> SoundCard = new(new(0, 508, 900, 296), new(0, 468, 1080, 248));
     private static readonly Oriented<Rect> Sound = Inset(SoundCard, 20);
@@ -36,11 +36,12 @@ public static class HelpScreen
     private static readonly Oriented<Rect> NextPage = new(new(720, 824, 180, 86), new(900, 734, 180, 86));
 
     // The games page: one column of short cards in portrait, two columns of three in landscape.
-    private static readonly Oriented<Rect> FirstGameCard = new(new(0, 76, 900, 110), new(0, 76, 530, 200));
-    private static readonly Oriented<Rect> GameName = new(new(32, 8, 836, 48), new(32, 20, 466, 56));
-    private static readonly Oriented<Rect> GameRule = new(new(32, 56, 836, 46), new(32, 80, 466, 100));
+    private static readonly Oriented<Rect> FirstGameCard = new(new(0, 90, 900, 112), new(0, 90, 530, 200));
+    private static readonly Oriented<Rect> GameName = new(new(32, 2, 836, 56), new(32, 14, 466, 66));
+    private static readonly Oriented<Rect> GameRule = new(new(32, 58, 836, 52), new(32, 82, 466, 104));
     private static readonly Oriented<float> GameNameSize = new(40, 44);
-    private static readonly Oriented<Grid> GameGrid = new(new(122), new(214, PerColumn: 3, ColumnStep: 550));
+    private static readonly Oriented<float> GameRuleSize = new(36, 38);
+    private static readonly Oriented<Grid> GameGrid = new(new(120), new(210, PerColumn: 3, ColumnStep: 550));
 
     // The games page's order; the names prefix its labels.
     private static readonly string[] Games = ["NeverHaveIEver", "WhoIsMostLikely", "GuessAroundTheTable", "TruthOrDare", "Challenges", "Toast"];
@@ -79,38 +80,38 @@ public static class HelpScreen
         }
 
         var howToPlay = Page(1);
-        var intro = Ui.Card(howToPlay, "HelpIntroCard", IntroCard);
+        var intro = Ui.Card(howToPlay, "HelpIntroCard", IntroCard, Palette.TextCard);
         Text(intro, "HelpIntro", Intro, 40).CenterVertically = false;
-        var keys = Ui.Card(howToPlay, "HelpKeysCard", KeysCard);
-        Text(keys, "HelpKeys", Keys, 36);
-        Text(howToPlay, "HelpDrinkResponsibly", DrinkResponsibly, 38);
+        var keys = Ui.Card(howToPlay, "HelpKeysCard", KeysCard, Palette.TextCard);
+        Text(keys, "HelpKeys", Keys, 38);
+        Ui.Backed(Text(howToPlay, "HelpDrinkResponsibly", DrinkResponsibly, 38));
 
         // One short card per game: its name over a reminder of the rule.
         var games = Page(2);
         for (var i = 0; i < Games.Length; i++)
         {
-            var card = Ui.Card(games, $"Help{Games[i]}Card", Ui.Cell(FirstGameCard, GameGrid, i));
+            var card = Ui.Card(games, $"Help{Games[i]}Card", Ui.Cell(FirstGameCard, GameGrid, i), Palette.TextCard);
             Text(card, $"Help{Games[i]}Name", GameName, GameNameSize, bold: true);
-            Text(card, $"Help{Games[i]}Rule", GameRule, 38);
+            Text(card, $"Help{Games[i]}Rule", GameRule, GameRuleSize);
         }
 
         var threeMan = Page(3);
-        var rules = Ui.Card(threeMan, "HelpThreeManCard", ThreeManCard);
+        var rules = Ui.Card(threeMan, "HelpThreeManCard", ThreeManCard, Palette.TextCard);
         Text(rules, "HelpThreeMan", ThreeMan, 38).CenterVertically = false;
 
         var players = Page(4);
-        var table = Ui.Card(players, "HelpPlayersCard", ThreeManCard);
+        var table = Ui.Card(players, "HelpPlayersCard", ThreeManCard, Palette.TextCard);
         Text(table, "HelpPlayers", ThreeMan, 38).CenterVertically = false;
 
         var padsAndSound = Page(5);
-        var pad = Ui.Card(padsAndSound, "HelpPadCard", PadCard);
+        var pad = Ui.Card(padsAndSound, "HelpPadCard", PadCard, Palette.TextCard);
         Text(pad, "HelpPad", Pad, 38).CenterVertically = false;
-        var sound = Ui.Card(padsAndSound, "HelpSoundCard", SoundCard);
+        var sound = Ui.Card(padsAndSound, "HelpSoundCard", SoundCard, Palette.TextCard);
         Text(sound, "HelpSound", Sound, 38).CenterVertically = false;
 
-        pager.previousButton = Ui.Button(area, "HelpPagePrevious", Previous, "‹", "‹", size: 64).Bind(pager.PreviousPage).On(InputAction.PagePrevious);
-        pager.pageNumber = Ui.Label(area, "HelpPageNumber", PageNumber, 40);
-        pager.nextButton = Ui.Button(area, "HelpPageNext", NextPage, "›", "›", size: 64).Bind(pager.NextPage).On(InputAction.PageNext);
+        pager.previousButton = Ui.Button(area, "HelpPagePrevious", Previous, "‹", "‹", size: 50).Bind(pager.PreviousPage).On(InputAction.PagePrevious);
+        pager.pageNumber = Ui.Backed(Ui.Label(area, "HelpPageNumber", PageNumber, 40));
+        pager.nextButton = Ui.Button(area, "HelpPageNext", NextPage, "›", "›", size: 50).Bind(pager.NextPage).On(InputAction.PageNext);
     }
 
     // A line of text across a page, clear of its rounded edges.

@@ -15,7 +15,7 @@ namespace Kalas.Scene;
 /// </summary>
 public static class KalasScene
 {
-    private static readonly Oriented<Rect> MutedNote = new(new(820, 185, 220, 60), new(290, 22, 160, 60));
+    private static readonly Oriented<Rect> MutedNote = new(new(820, 183, 220, 64), new(290, 18, 160, 64));
 
     public static SceneTree Build(SceneServices services)
     {
@@ -43,7 +43,7 @@ public static class KalasScene
         navigation.cardsMenu = CardsScreen.Build(scene.Root, context);
 
         // Last, so it shows over every screen: beside the back button, clear of every screen's own texts.
-        var muted = Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Tystat", bold: true);
+        var muted = Ui.Backed(Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Tystat", bold: true));
         muted.Active = false;
         context.Sound.mutedNote = muted;
         return scene;

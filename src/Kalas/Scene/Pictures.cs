@@ -15,6 +15,14 @@ public static class Pictures
     public static readonly Picture Blocker = new("Blocker");
     public static readonly Picture DieBody = new("DieBody");
 
+    /// <summary>The truth and dare choices, plain and with the key that picks each in English and in Swedish.</summary>
+    public static readonly Picture Truth = new("Truth");
+    public static readonly Picture TruthKeyT = new("TruthKeyT");
+    public static readonly Picture TruthKeyS = new("TruthKeyS");
+    public static readonly Picture Dare = new("Dare");
+    public static readonly Picture DareKeyD = new("DareKeyD");
+    public static readonly Picture DareKeyK = new("DareKeyK");
+
     // Small buttons that say what they do with a mark rather than a word.
     public static readonly Picture MoveUp = new("MoveUp");
     public static readonly Picture MoveDown = new("MoveDown");

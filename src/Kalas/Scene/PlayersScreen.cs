@@ -54,13 +54,13 @@ public static class PlayersScreen
         });
         menu.nameField = field;
         Ui.Button(screen, "AddPlayer", Add, "Add", "Lägg till", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 44).Bind(menu.Add);
-        menu.message = Ui.Label(screen, "PlayersMessage", Message, 40);
+        menu.message = Ui.Backed(Ui.Label(screen, "PlayersMessage", Message, 40));
         OnScreenKeyboard.Build(screen, "Keyboard", Keyboard, KeySize);
 
         for (var seat = 0; seat < PlayerNames.MaxPlayers; seat++)
         {
             var name = $"Seat{seat + 1}";
-            var row = Ui.Card(screen, name, Ui.Cell(FirstRow, RowGrid, seat));
+            var row = Ui.Card(screen, name, Ui.Cell(FirstRow, RowGrid, seat), Palette.TextCard);
             row.CornerRadius = 20;
             var label = Ui.Label(row, name + "Name", RowName, RowNameSize, align: TextAlign.Left);
             var up = SmallButton(row, name + "Up", RowUp, Pictures.MoveUp).Bind(menu.MoveUp, seat);

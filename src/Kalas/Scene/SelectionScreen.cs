@@ -5,14 +5,19 @@ namespace Kalas.Scene;
 
 /// <summary>
 /// The game mode selection screen, under the main menu's title in portrait and beside it in
-/// landscape, where the start menu's buttons stood: one checkbox row per mode.
+/// landscape, where the start menu's buttons stood: a title, a line saying the rows are switches,
+/// and one switch row per mode.
 /// </summary>
 public static class SelectionScreen
 {
     // Where each element sits: portrait, then landscape. Row k lies k steps below the first.
-    private static readonly Oriented<Rect> FirstRow = new(new(140, 700, 800, 130), new(1060, 160, 760, 108));
-    private static readonly Oriented<Grid> Rows = new(new(150), new(124));
-    private static readonly Oriented<Rect> Done = new(new(140, 1640, 800, 150), new(1060, 920, 760, 120));
+    private static readonly Oriented<Rect> Title = new(new(60, 630, 960, 92), new(80, 790, 900, 100));
+    private static readonly Oriented<float> TitleSize = new(64, 72);
+    private static readonly Oriented<Rect> Hint = new(new(60, 724, 960, 62), new(80, 892, 900, 70));
+    private static readonly Oriented<float> HintSize = new(38, 42);
+    private static readonly Oriented<Rect> FirstRow = new(new(140, 796, 800, 124), new(1060, 160, 760, 108));
+    private static readonly Oriented<Grid> Rows = new(new(140), new(124));
+    private static readonly Oriented<Rect> Done = new(new(140, 1660, 800, 140), new(1060, 920, 760, 120));
     private static readonly Oriented<float> RowTextSize = new(56, 52);
 
     public static Panel Build(Element root, SceneContext context)
@@ -26,12 +31,17 @@ public static class SelectionScreen
         modes.uncheckColor = Palette.Unchecked;
         modes.gameManager = context.GameManager;
 
-        Row(screen, 0, SettingsKeys.NeverHaveIEver, "Never have I ever", "Jag har aldrig").Bind(modes.ToggleNeverHaveIEver);
-        Row(screen, 1, SettingsKeys.WhoIsMostLikely, "Who is most likely", "Vem i rummet").Bind(modes.ToggleWhoIsMostLikely);
-        Row(screen, 2, SettingsKeys.GuessAroundTheTable, "Guess around the table", "Gissa bordet runt").Bind(modes.ToggleGuessAroundTheTable);
-        Row(screen, 3, SettingsKeys.TruthOrDare, "Truth or dare", "Sanning eller konsekvens").Bind(modes.ToggleTruthOrDare);
-        Row(screen, 4, SettingsKeys.Challenges, "Challenges", "Utmaningar").Bind(modes.ToggleChallenges);
-        Row(screen, 5, SettingsKeys.Toast, "Toast", "Skål").Bind(modes.ToggleToast);
+        Ui.Text(screen, "SelectionTitle", Title, TitleSize, "Game modes", "Lekar", bold: true);
+        Ui.Backed(Ui.Text(screen, "SelectionHint", Hint, HintSize, "Tap a game to switch it on or off.", "Tryck på en lek för att slå på eller av den."));
+
+        // The six names are read as one list, so they share a size.
+        var names = new TextSizeGroup();
+        Row(screen, 0, SettingsKeys.NeverHaveIEver, "Never have I ever", "Jag har aldrig", names).Bind(modes.ToggleNeverHaveIEver);
+        Row(screen, 1, SettingsKeys.WhoIsMostLikely, "Who is most likely", "Vem i rummet", names).Bind(modes.ToggleWhoIsMostLikely);
+        Row(screen, 2, SettingsKeys.GuessAroundTheTable, "Guess around the table", "Gissa bordet runt", names).Bind(modes.ToggleGuessAroundTheTable);
+        Row(screen, 3, SettingsKeys.TruthOrDare, "Truth or dare", "Sanning eller konsekvens", names).Bind(modes.ToggleTruthOrDare);
+        Row(screen, 4, SettingsKeys.Challenges, "Challenge", "Utmaning", names).Bind(modes.ToggleChallenges);
+        Row(screen, 5, SettingsKeys.Toast, "Toast", "Skål", names).Bind(modes.ToggleToast);
 
         Ui.Button(screen, "SelectionBack", Done, "Done", "Klar", size: new(60, 56))
             .Bind(nav.ToggleSelectGameModeMenu).Bind(nav.ToggleStartMenu).On(InputAction.Back);
@@ -40,15 +50,17 @@ public static class SelectionScreen
 
     /// <summary>
     /// A whole row is the mode's button, named and tagged by its settings key. Its picture is the
-    /// checkbox look, drawn with the box in the square at the row's left end; the label fills the rest.
+    /// switch look, drawn with the switch at the row's left end; the label fills the rest.
     /// </summary>
-    private static Button Row(Panel screen, int index, string mode, string english, string swedish)
+    private static Button Row(Panel screen, int index, string mode, string english, string swedish, TextSizeGroup names)
     {
         var layout = Ui.Cell(FirstRow, Rows, index);
         var button = screen.Add(new Button(mode + "Toggle") { Tag = mode, Placement = layout, Picture = Pictures.CheckboxOn, Color = Palette.ButtonFace });
-        var text = layout.Select(r => new Rect(r.Height + 10, 8, r.Width - r.Height - 40, r.Height - 16));
+        var text = layout.Select(r => new Rect(r.Height + 20, 8, r.Width - r.Height - 50, r.Height - 16));
         var label = Ui.Text(button, mode + "Label", text, RowTextSize, english, swedish, bold: true, align: TextAlign.Left);
         label.Color = Palette.Checked;
+        label.Wrap = false;
+        label.SizeGroup = names;
         return button;
     }
 }

@@ -21,6 +21,7 @@ public static class StartScreens
     private static readonly Oriented<Rect> OpenGameModes = new(new(140, 1420, 800, 170), new(1060, 700, 760, 130));
     private static readonly Oriented<Rect> OpenHelp = new(new(140, 1630, 800, 170), new(1060, 860, 760, 130));
     private static readonly Oriented<float> MenuButtonSize = new(60, 56);
+    private static readonly Oriented<float> BlockerSize = new(54, 50);
 
     public static Panel BuildMainMenu(Element root, SceneContext context)
     {
@@ -38,23 +39,24 @@ public static class StartScreens
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleGameScreen).On(InputAction.Main);
 
         // Drawn over Play while no game mode is enabled, so an empty game screen cannot be opened.
-        var playBlocker = Blockers.Build(menu, "PlayBlocker", Play, "Pick a game mode first", "Välj en lek först");
+        var playBlocker = Blockers.Build(menu, "PlayBlocker", Play, "Pick a game mode first", "Välj en lek först", BlockerSize);
         playBlocker.Active = false;
         context.GameModes.startButtonBlock = playBlocker;
         menu.AddComponent(new StartButtonBlockAtLaunch { toggleGameModes = context.GameModes });
 
-        var players = Ui.LiveButton(menu, "OpenPlayers", OpenPlayers, size: MenuButtonSize)
+        var menuButtons = new TextSizeGroup();
+        var players = Ui.LiveButton(menu, "OpenPlayers", OpenPlayers, size: MenuButtonSize, group: menuButtons)
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.TogglePlayersMenu);
         menu.AddComponent(new PlayersButtonText { roster = context.Roster, label = players.Label! });
         var cards = Ui.LiveButton(menu, "OpenCards", OpenCards, size: MenuButtonSize)
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleCardsMenu);
         menu.AddComponent(new CardsButtonText { book = context.Cards, label = cards.Label! });
 
-        Ui.Button(menu, "OpenThreeMan", OpenThreeMan, "Three Man", "Treman", size: MenuButtonSize)
+        Ui.Button(menu, "OpenThreeMan", OpenThreeMan, "Three Man", "Treman", size: MenuButtonSize, group: menuButtons)
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleThreeMan);
-        Ui.Button(menu, "OpenGameModes", OpenGameModes, "Game modes", "Lekar", size: MenuButtonSize)
+        Ui.Button(menu, "OpenGameModes", OpenGameModes, "Game modes", "Lekar", size: MenuButtonSize, group: menuButtons)
             .Bind(nav.ToggleStartMenu).Bind(nav.ToggleSelectGameModeMenu);
-        Ui.Button(menu, "OpenHelp", OpenHelp, "Help & settings", "Hjälp & inställningar", size: MenuButtonSize)
+        Ui.Button(menu, "OpenHelp", OpenHelp, "Help & settings", "Hjälp & inställningar", size: MenuButtonSize, group: menuButtons)
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleHelpMenu).On(InputAction.Help);
         return menu;
     }

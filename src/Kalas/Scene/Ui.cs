@@ -31,24 +31,31 @@ public static class Ui
         return label;
     }
 
-    /// <summary>A button with a translated label filling it.</summary>
-    public static Button Button(Element parent, string name, Oriented<Rect> layout, string english, string swedish, Picture? picture = null, Color? face = null, Color? text = null, Oriented<float>? size = null)
+    /// <summary>
+    /// A button with a translated label filling it, on one line. Buttons read side by side share a
+    /// <paramref name="group"/>, so they show their names at one size.
+    /// </summary>
+    public static Button Button(Element parent, string name, Oriented<Rect> layout, string english, string swedish, Picture? picture = null, Color? face = null, Color? text = null, Oriented<float>? size = null, TextSizeGroup? group = null, Oriented<Rect>? label = null)
     {
         var button = parent.Add(new Button(name) { Placement = layout, Picture = picture ?? Pictures.Button, Color = face ?? Palette.ButtonFace });
-        var label = Text(button, name + "Label", Inside(layout), size ?? 60, english, swedish, bold: true);
-        label.Color = text ?? Palette.ButtonText;
-        label.Outline = Color.Clear;
+        Dress(Text(button, name + "Label", label ?? Inside(layout), size ?? 60, english, swedish, bold: true), text ?? Palette.ButtonText, group);
         return button;
     }
 
     /// <summary>A button whose label the game writes at run time.</summary>
-    public static Button LiveButton(Element parent, string name, Oriented<Rect> layout, Oriented<float>? size = null)
+    public static Button LiveButton(Element parent, string name, Oriented<Rect> layout, Oriented<float>? size = null, TextSizeGroup? group = null)
     {
         var button = parent.Add(new Button(name) { Placement = layout, Picture = Pictures.Button, Color = Palette.ButtonFace });
-        var label = Label(button, name + "Label", Inside(layout), size ?? 60, bold: true);
-        label.Color = Palette.ButtonText;
-        label.Outline = Color.Clear;
+        Dress(Label(button, name + "Label", Inside(layout), size ?? 60, bold: true), Palette.ButtonText, group);
         return button;
+    }
+
+    /// <summary>A small light text on a dark patch that hugs it, so it reads on the brightest background.</summary>
+    public static Label Backed(Label label)
+    {
+        label.Color = Color.White;
+        label.Backing = Palette.TextBacking;
+        return label;
     }
 
     /// <summary>The small button in the top-left corner that leads back.</summary>
@@ -68,4 +75,13 @@ public static class Ui
 
     // A button's label keeps clear of its rounded ends and its lip.
     private static Oriented<Rect> Inside(Oriented<Rect> layout) => layout.Select(r => new Rect(24, 8, r.Width - 48, r.Height - 16));
+
+    // A button's name is one line: it shrinks rather than wraps.
+    private static void Dress(Label label, Color color, TextSizeGroup? group)
+    {
+        label.Color = color;
+        label.Outline = Color.Clear;
+        label.Wrap = false;
+        label.SizeGroup = group;
+    }
 }

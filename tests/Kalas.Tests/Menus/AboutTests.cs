@@ -133,6 +133,27 @@ public class AboutTests
         return used;
     }
 
+    [Theory]
+    [InlineData(Orientation.Portrait)]
+    [InlineData(Orientation.Landscape)]
+    public void The_language_buttons_keep_inside_their_box_with_room_around_their_names(Orientation orientation)
+    {
+        var app = KalasApp.Launch();
+        app.Orientation = orientation;
+        app.Press("OpenHelp");
+        app.Press("ChangeLanguage");
+        app.Step();
+        var box = app.Find<Panel>("ChangeLanguageBox").Bounds;
+
+        foreach (var name in new[] { "EnglishButton", "SwedishButton" })
+        {
+            var button = app.Find<Button>(name).Bounds;
+            var label = app.Label(name + "Label").Bounds;
+            Assert.True(button.X >= box.X + 12 && button.Right <= box.Right - 12 && button.Y >= box.Y + 8 && button.Bottom <= box.Bottom - 8, $"{name} {button} crowds the box {box}.");
+            Assert.True(label.X >= button.X + 20 && label.Right <= button.Right - 20, $"{name}'s name {label} runs to the button's rounded ends {button}.");
+        }
+    }
+
     private static void AssertMarked(HeadlessHost app, bool english)
     {
         var (marked, unmarked) = english ? ("EnglishButton", "SwedishButton") : ("SwedishButton", "EnglishButton");

@@ -78,6 +78,33 @@ public class HelpPagesTests
         Assert.All(expected, text => Assert.Contains(text, shown));
     }
 
+    [Theory]
+    [InlineData(0, "Challenge", "close the game", "T / D")]
+    [InlineData(1, "Utmaning", "stänger spelet", "S / K")]
+    public void The_help_names_things_as_the_screens_do_and_promises_only_what_the_game_keeps(int language, string challenge, string untilClosed, string choiceKeys)
+    {
+        var app = KalasApp.Launch(settings: KalasApp.Store((SettingsKeys.Language, language)));
+        var texts = ContentTable.Load("HelpTexts.tsv");
+        var help = language == 1 ? texts.Swedish : texts.English;
+        var everyText = app.Scene.Root.SelfAndDescendants()
+            .SelectMany(e => e.Components.OfType<Kalas.Menus.TranslateText>())
+            .Select(t => language == 1 ? t.swedishText : t.englishText)
+            .ToList();
+
+        // One name for the mode everywhere: the help's card and the selection's row.
+        Assert.Equal(challenge, help[Array.IndexOf(texts.English, "Challenge")]);
+        Assert.Contains(challenge, everyText);
+        Assert.DoesNotContain(everyText, t => t.Contains(challenge + (language == 1 ? "ar" : "s"), StringComparison.Ordinal));
+
+        // Used prompts live only as long as the game is open, and the help says so.
+        Assert.Contains(untilClosed, help[1]);
+        Assert.Contains(choiceKeys, help[2]);
+
+        // The dice are thrown with "kasta" throughout in Swedish.
+        Assert.DoesNotContain(everyText, t => t.Contains("slå ", StringComparison.Ordinal) && t.Contains("tärning", StringComparison.Ordinal));
+        Assert.DoesNotContain(everyText, t => t.Contains("rulla", StringComparison.OrdinalIgnoreCase));
+    }
+
     private static string[] ShownPages(HeadlessHost app) =>
         [.. app.Find<Panel>("HelpPages").Children.OfType<Panel>().Where(page => page.Active).Select(page => page.Name)];
 

@@ -64,4 +64,44 @@ public class KeyboardTests
 
         Assert.False(app.Perform(InputAction.Truth));
     }
+
+    [Theory]
+    [InlineData("Play GameHelp", "DescriptionBox", "GameScreen")]                      // the game's description
+    [InlineData("OpenThreeMan DiceHelp", "DiceDescriptionBox", "ThreeManScreen")]      // the dice rules
+    [InlineData("OpenHelp ChangeLanguage", "ChangeLanguageBox", "HelpMenu")]           // the language box
+    public void Back_closes_an_open_overlay_before_it_leaves_the_screen(string presses, string overlay, string screen)
+    {
+        var app = Reach(presses);
+        Assert.True(app.Find<Panel>(overlay).ActiveInHierarchy);
+
+        Assert.True(app.Perform(InputAction.Back));
+        app.Step();
+
+        Assert.False(app.Find<Panel>(overlay).ActiveInHierarchy);
+        Assert.True(app.Find<Panel>(screen).ActiveInHierarchy, $"Back left {screen} with {overlay} open.");
+
+        Assert.True(app.Perform(InputAction.Back));
+        app.Step();
+        Assert.False(app.Find<Panel>(screen).ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_main_action_closes_the_dice_rules_instead_of_throwing_behind_them()
+    {
+        var app = Reach("OpenThreeMan DiceHelp");
+        var manager = Kalas.Core.GameManager.Instance;
+        var counted = manager.adCounter;
+        var title = app.Text("DiceTitle");
+
+        Assert.True(app.Perform(InputAction.Main));
+        app.StepUntilIdle();
+
+        Assert.False(app.Find<Panel>("DiceDescriptionBox").ActiveInHierarchy);
+        Assert.Equal(counted, manager.adCounter);
+        Assert.Equal(title, app.Text("DiceTitle"));
+
+        // With the rules closed, the main action throws again.
+        Assert.True(app.Perform(InputAction.Main));
+        Assert.Equal(counted + 1, manager.adCounter);
+    }
 }

@@ -37,6 +37,27 @@ public class NavigationTests
     }
 
     [Theory]
+    [InlineData("")]                  // from the start menu
+    [InlineData("Play Next")]         // from a game in the middle of a deal
+    [InlineData("OpenHelp")]          // from help and settings
+    public void Opening_the_dice_game_from_anywhere_leaves_it_the_only_screen_and_ready_to_roll(string presses)
+    {
+        var app = KalasApp.Launch();
+        foreach (var press in presses.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            app.Press(press);
+            app.Step();
+        }
+
+        app.Scene.Component<MainMenu>().OpenThreeMan();
+        app.Step();
+
+        Assert.Equal(["ThreeManScreen"], ShownScreens(app));
+        Assert.True(app.Find<Button>("Roll").Pressable);
+        Assert.False(app.Scene.Routines.AnyRunning);
+    }
+
+    [Theory]
     [InlineData(nameof(MainMenu.ToggleMainMenu), "MainMenu")]                     // shown at launch, so the first toggle hides it
     [InlineData(nameof(MainMenu.ToggleStartMenu), "StartMenu")]                   // likewise
     [InlineData(nameof(MainMenu.ToggleSelectGameModeMenu), "SelectGameModeMenu")] // hidden at launch

@@ -93,6 +93,36 @@ public class SelectionTests
 
     private static bool PlayBlocked(HeadlessHost app) => app.Find<Panel>("PlayBlocker").Active;
 
+    [Theory]
+    [InlineData(GameLanguage.English, "Game modes", "Tap a game to switch it on or off.")]
+    [InlineData(GameLanguage.Swedish, "Lekar", "Tryck på en lek för att slå på eller av den.")]
+    public void The_selection_has_a_title_and_says_that_its_rows_are_switches(GameLanguage language, string title, string hint)
+    {
+        var app = KalasApp.Launch(settings: KalasApp.Store((SettingsKeys.Language, (int)language)));
+        Assert.False(app.Label("SelectionTitle").ActiveInHierarchy);
+
+        app.Press("OpenGameModes");
+        app.Step();
+
+        Assert.Equal(title, app.Text("SelectionTitle"));
+        Assert.Equal(hint, app.Text("SelectionHint"));
+        Assert.True(app.Label("SelectionHint").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_mode_switched_off_keeps_a_name_as_legible_as_one_switched_on()
+    {
+        // Off is not out of use: the name keeps the contrast of body text on the row's white face.
+        static double Luminance(Color c) => (0.2126 * Channel(c.R)) + (0.7152 * Channel(c.G)) + (0.0722 * Channel(c.B));
+        static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        var face = Color.Lerp(Color.White, Palette.ButtonFace with { A = 1 }, Palette.ButtonFace.A);
+
+        var contrast = (Luminance(face) + 0.05) / (Luminance(Palette.Unchecked) + 0.05);
+
+        Assert.True(contrast >= 4.5, $"An unticked name reads at {contrast:0.0} to 1.");
+        Assert.NotEqual(Palette.Checked, Palette.Unchecked);
+    }
+
     private static void AssertLook(HeadlessHost app, string mode, bool isChecked)
     {
         var button = app.Find<Button>(mode + "Toggle");

@@ -260,6 +260,51 @@ public class TruthOrDareTests
         Assert.Single(mode.usedTruthSubjects);
     }
 
+    [Theory]
+    [InlineData(GameLanguage.English, "TruthKeyT", "DareKeyD")]
+    [InlineData(GameLanguage.Swedish, "TruthKeyS", "DareKeyK")] // sanning, konsekvens
+    public void Once_a_key_has_been_used_the_choices_show_the_keys_that_pick_them(GameLanguage language, string truthLook, string dareLook)
+    {
+        Launch(language);
+        DealUntilChoice();
+        Assert.Equal(("Truth", "Dare"), (truth.Picture!.Name, dare.Picture!.Name));
+
+        app.Perform(InputAction.Help);
+        app.Step();
+
+        Assert.Equal((truthLook, dareLook), (truth.Picture!.Name, dare.Picture!.Name));
+    }
+
+    [Fact]
+    public void The_help_button_leaves_and_comes_back_with_next_so_it_never_shows_over_a_fading_choice()
+    {
+        var help = app.Find<Button>("GameHelp");
+        var seenHidden = false;
+
+        // The ?-button follows Next's fade within a frame, and is gone while the choice is up.
+        void StepWatching(Func<bool> until)
+        {
+            for (var frame = 0; frame < 600 && !until(); frame++)
+            {
+                var nextBefore = next.Color.A;
+                app.Step();
+                Assert.True(help.Color.A <= nextBefore + 0.001f, $"The ?-button is stronger than Next was at frame {frame}.");
+                Assert.False(help.ActiveInHierarchy && truth.ActiveInHierarchy && help.Color.A > 0f, $"The ?-button shows beside the choice at frame {frame}.");
+                seenHidden |= !help.ActiveInHierarchy;
+            }
+        }
+
+        Assert.True(app.Press("Next"));
+        StepWatching(() => truth.Pressable);
+        Assert.True(seenHidden);
+        Assert.True(app.Press("Truth"));
+        StepWatching(() => !app.Scene.Routines.AnyRunning);
+
+        app.Step();
+        Assert.True(help.Pressable);
+        Assert.Equal(Kalas.Scene.Palette.ButtonFace, help.Color);
+    }
+
     private static InMemorySettingsStore OnlyTruthOrDare(GameLanguage language) => KalasApp.Store(
         (SettingsKeys.Language, (int)language),
         (SettingsKeys.NeverHaveIEver, 0),

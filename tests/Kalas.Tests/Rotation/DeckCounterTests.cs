@@ -71,4 +71,65 @@ public class DeckCounterTests
         app.Step();
         Assert.StartsWith("Left: Never 168 ·", app.Text("DeckTotals"));
     }
+
+    [Theory]
+    [InlineData(true)]  // back to the same game, whose deck was counted before
+    [InlineData(false)] // truth or dare switched off on the way: its decks must not show
+    public void The_start_card_of_a_new_visit_shows_no_count_until_a_game_is_dealt(bool truthOrDareStaysOn)
+    {
+        var app = KalasApp.Launch(settings: KalasApp.Store(OnlyTruthOrDare)).Play();
+        Assert.True(app.Press("Next"));
+        app.Step(60);
+        Assert.True(app.Press("Truth"));
+        app.StepUntilIdle();
+        Assert.StartsWith("Truths:", app.Text("DeckCounter"));
+
+        app.Press("GameBack");
+        app.Step();
+        if (!truthOrDareStaysOn)
+        {
+            app.Press("OpenGameModes");
+            app.Step();
+            app.Press("NeverHaveIEverToggle");
+            app.Press("TruthOrDareToggle");
+            app.Press("SelectionBack");
+            app.Step();
+        }
+
+        app.Play();
+        Assert.Equal(string.Empty, app.Text("DeckCounter"));
+
+        app.Press("Next");
+        app.Step(60);
+        Assert.NotEqual(string.Empty, app.Text("DeckCounter"));
+    }
+
+    [Fact]
+    public void A_used_up_table_says_on_its_card_where_the_prompts_are_reset_until_they_are()
+    {
+        var app = KalasApp.Launch(settings: KalasApp.Store(OnlyNeverHaveIEver)).Play();
+        var pool = GameModeManager.Instance.neverHaveIEverScript!;
+        var hint = app.Label("UsedUpHint");
+        app.Deal();
+        Assert.False(hint.ActiveInHierarchy);
+
+        while (pool.usedTopics.Count < pool.topics_E.Length)
+        {
+            pool.NewTopic();
+        }
+
+        app.Deal();
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.Equal("Reset the used prompts under Help & settings.", hint.Text);
+        Assert.Equal(app.Label("Content").Color, hint.Color);
+
+        app.Press("GameBack");
+        app.Step();
+        app.Press("OpenHelp");
+        app.Step();
+        app.Press("ResetPrompts");
+        app.Press("HelpBack");
+        app.Step().Play().Deal();
+        Assert.False(hint.ActiveInHierarchy);
+    }
 }

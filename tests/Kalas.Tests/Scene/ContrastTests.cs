@@ -20,12 +20,18 @@ public class ContrastTests
     private static Color Over(Color top, Color below) =>
         Color.Lerp(below with { A = 1 }, top with { A = 1 }, top.A) with { A = 1 };
 
-    [Fact]
-    public void Light_text_keeps_a_contrast_of_at_least_4_5_on_every_background_the_game_paints()
+    // Below this size a rim is too thin to carry the text; it needs a backing or a dark enough card.
+    private const float SmallText = 48;
+
+    [Theory]
+    [InlineData(false)] // every light text, read against its rim where it has one
+    [InlineData(true)]  // small light text, read against what lies behind it, as a thin rim does not count
+    public void Light_text_keeps_a_contrast_of_at_least_4_5_on_every_background_the_game_paints(bool small)
     {
         var app = KalasApp.Launch();
         var labels = app.Scene.Root.SelfAndDescendants().OfType<Label>()
             .Where(l => Luminance(l.Color with { A = 1 }) >= 0.5) // dark text sits on the light button faces
+            .Where(l => !small || Math.Min(l.FontSizes.Portrait, l.FontSizes.Landscape) < SmallText)
             .ToList();
         var failures = new List<string>();
 
@@ -44,8 +50,16 @@ public class ContrastTests
                         behind = Over(panel.Fill, behind);
                     }
 
+                    // A solid picture drawn just before the text and under all of it, as a blocker's cover is.
+                    foreach (var image in Earlier(label).OfType<Image>().Where(i => i is not Button && Covers(i.Bounds, label.Bounds)))
+                    {
+                        behind = Over(image.Color, behind);
+                    }
+
+                    behind = Over(label.Backing, behind);
+
                     // Outlined glyphs are read against their rim; plain ones against what is behind them.
-                    var edge = label.Outline.A > 0 ? Over(label.Outline, behind) : behind;
+                    var edge = label.Outline.A > 0 && !small ? Over(label.Outline, behind) : behind;
                     var ratio = Contrast(Over(label.Color, behind), edge);
                     if (ratio < 4.5)
                     {
@@ -56,8 +70,14 @@ public class ContrastTests
         }
 
         Assert.NotEmpty(labels);
-        Assert.Empty(failures);
+        Assert.Empty(failures.Distinct().Take(20));
     }
+
+    private static IEnumerable<Element> Earlier(Element element) =>
+        element.Parent is { } parent ? parent.Children.TakeWhile(sibling => sibling != element) : [];
+
+    private static bool Covers(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
 
     private static IEnumerable<Element> Ancestors(Element element)
     {

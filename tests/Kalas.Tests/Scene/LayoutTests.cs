@@ -141,7 +141,7 @@ public class LayoutTests
     [InlineData("help, the games", Orientation.Portrait, "HelpBack,HelpPagePrevious,HelpPageNext,ChangeLanguage,TextSize,Sound")]
     [InlineData("help, the games", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,Sound,HelpPagePrevious,HelpPageNext")] // the settings column, then the pager under the pages
     [InlineData("help, language box", Orientation.Landscape, "HelpBack,ChangeLanguage,EnglishButton,SwedishButton,TextSize,Sound,HelpPageNext")]
-    [InlineData("help, prompts to reset", Orientation.Portrait, "HelpBack,HelpPageNext,ChangeLanguage,ResetPrompts,TextSize,Sound")] // reset, text size and sound share a row
+    [InlineData("help, prompts to reset", Orientation.Portrait, "HelpBack,HelpPageNext,ChangeLanguage,ResetPrompts,TextSize,Sound")] // the reset, then the text size and the sound on the row under it
     [InlineData("help, prompts to reset", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,Sound,ResetPrompts,HelpPageNext")]
     [InlineData("game, dealt", Orientation.Portrait, "GameBack,GameHelp,Next")]
     [InlineData("game, dealt", Orientation.Landscape, "GameBack,GameHelp,Next")]
@@ -164,6 +164,41 @@ public class LayoutTests
         }
 
         Assert.Equal(order, string.Join(",", visited));
+    }
+
+    [Theory]
+    [InlineData(Orientation.Portrait)]
+    [InlineData(Orientation.Landscape)]
+    public void The_choices_come_up_clear_of_where_next_and_the_help_button_were(Orientation orientation)
+    {
+        var app = Open("game, truth or dare choice", orientation);
+        var next = app.Find<Button>("Next").Bounds;
+        var help = app.Find<Button>("GameHelp").Bounds;
+
+        foreach (var choice in new[] { app.Find<Button>("Truth"), app.Find<Button>("Dare") })
+        {
+            Assert.True(choice.Pressable);
+            Assert.False(Overlap(choice.Bounds, next), $"{choice.Name} {choice.Bounds} comes up where Next was, {next}.");
+            Assert.False(Overlap(choice.Bounds, help), $"{choice.Name} {choice.Bounds} comes up where the ?-button was, {help}.");
+        }
+
+        Assert.False(Overlap(app.Find<Button>("Truth").Bounds, app.Find<Button>("Dare").Bounds));
+    }
+
+    [Theory]
+    [InlineData("game, dealt", Orientation.Portrait)]
+    [InlineData("game, dealt", Orientation.Landscape)]
+    [InlineData("game, truth or dare choice", Orientation.Portrait)]
+    [InlineData("game, truth or dare choice", Orientation.Landscape)]
+    public void The_deck_counter_reads_half_again_as_large_as_it_did_and_keeps_clear_of_every_focus_ring(string screen, Orientation orientation)
+    {
+        var app = Open(screen, orientation);
+        var counter = app.Label("DeckCounter");
+
+        // It was drawn at 34 at most; the ring stands 12 out from its button.
+        Assert.True(counter.FontSize >= 34 * 1.5f, $"The counter's text is {counter.FontSize}.");
+        var rings = app.PressableButtons().Select(b => (b.Name, Ring: new Rect(b.Bounds.X - 12, b.Bounds.Y - 12, b.Bounds.Width + 24, b.Bounds.Height + 24)));
+        Assert.All(rings, ring => Assert.False(Overlap(ring.Ring, counter.Bounds), $"The counter {counter.Bounds} touches the ring of {ring.Name}."));
     }
 
     [Theory]

@@ -23,8 +23,9 @@ public class RecordedSessionTests
 
     // What a game without names shows more than it did: the way to the players screen, the help's
     // pages about players and about pads and sound with the pager that now counts them, the sound
-    // button, the keys card that names M and the pad, and the way to the cards screen. The digests were taken, with these left
-    // out, from the game as it was before it knew its players, and again before it made a sound.
+    // button, the keys card that names M and the pad, and the way to the cards screen. The digests
+    // were taken, with these left out, from the game as it was before it knew its players, and again
+    // before it made a sound, each time once its screens had been polished for a first evening.
     private static bool NewSinceRecorded(Element element) =>
         element.Name is "OpenPlayers" or "OpenCards" or "HelpPageNumber" or "HelpPageNext" or "Sound" or "HelpKeys";
 
@@ -63,9 +64,9 @@ public class RecordedSessionTests
     }
 
     [Theory]
-    [InlineData(7, Orientation.Portrait, "23D3723C0C27A2CED9466507FF88BBAE69E9278E5D7479F16ECB342624909B66")]
-    [InlineData(2024, Orientation.Portrait, "F1450BFF331E06B14217986D1CCA7B062729400A16639246A3FDC59DFF6F7043")]
-    [InlineData(12, Orientation.Landscape, "CF9671862287CACCA1579830B115AA3A5F9DC8A1CA523FECD5865CA31A6B3973")]
+    [InlineData(7, Orientation.Portrait, "6F4679AFCC1D2CC7733AB151F74B882E71A8628AEFFB67BF28FCE8ADC30AE239")]
+    [InlineData(2024, Orientation.Portrait, "C64F5C29542D270ED3F412BC6E9D415EAF58720ED63DB84B7F0D5491D5390AB0")]
+    [InlineData(12, Orientation.Landscape, "8DD982AAA9FCAF9ED5DBB62EB97CE2F36234FDA03A00710979538B4D46F16E2D")]
     public void A_session_without_players_replays_as_recorded(int seed, Orientation orientation, string recorded)
     {
         Assert.Equal(recorded, Record(seed, orientation));

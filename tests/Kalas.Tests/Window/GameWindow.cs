@@ -159,6 +159,13 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Rests the pointer over the middle of an element without pressing.</summary>
+    public void Hover(string name)
+    {
+        var bounds = Region(name);
+        display.Run("xdotool", "mousemove", $"{left + (int)bounds.CenterX}", $"{top + (int)bounds.CenterY}");
+    }
+
     /// <summary>Moves the pointer off every button, once a frame has seen it released, so no screenshot shows one hovered.</summary>
     public void MoveAway()
     {

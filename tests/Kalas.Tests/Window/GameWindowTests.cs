@@ -47,27 +47,27 @@ public sealed class GameWindowTests : IDisposable
         var truth = window.Region("Truth");
         var dare = window.Region("Dare");
 
-        // Next spans the gap between where the two choice buttons sit.
-        var gap = new Kalas.Platform.Rect(truth.Right + 2, truth.Y + 10, dare.X - truth.Right - 4, truth.Height - 20);
+        // The choices come up away from Next, which makes way for them.
+        var next = window.Region("Next");
         var content = window.Region("Content");
         var start = window.Press("Play", "the game screen");
-        Assert.True(start.Share(gap, Looks.Yellow) > 0.9, "Next is not shown at the start.");
+        Assert.True(start.Share(next, Looks.Yellow) > 0.5, "Next is not shown at the start.");
 
         var choice = window.Press("Next", "the choice of truth or dare", "truth-or-dare-choice");
-        Assert.True(choice.Share(truth, Looks.Yellow) > 0.5, "The truth button is not shown.");
-        Assert.True(choice.Share(dare, Looks.Yellow) > 0.5, "The dare button is not shown.");
-        Assert.True(choice.Share(gap, Looks.Yellow) < 0.05, "Next is still shown during the choice.");
+        Assert.True(choice.Share(truth, Looks.TruthFace) > 0.4, "The truth button is not shown.");
+        Assert.True(choice.Share(dare, Looks.DareFace) > 0.4, "The dare button is not shown.");
+        Assert.True(choice.Share(next, Looks.Yellow) < 0.05, "Next is still shown during the choice.");
         Assert.True(choice.Share(truth, Looks.YellowButtonText) > 0.01, "The truth button has no label.");
 
         var question = window.Press("Truth", "a truth question", "truth-or-dare-truth");
-        Assert.True(question.Share(gap, Looks.Yellow) > 0.9, "Next did not come back after the choice.");
+        Assert.True(question.Share(next, Looks.Yellow) > 0.5, "Next did not come back after the choice.");
         Assert.False(question.SameAs(choice, content), "No question replaced the call to choose.");
         Assert.True(question.HasWhiteText(content), "The question is not drawn.");
         Assert.True(question.SameAs(choice, window.Region("Title")), "The title changed with the question.");
 
         // Next deals again: truth or dare is the only game, so the choice comes back.
         var again = window.Press("Next", "the next choice");
-        Assert.True(again.Share(truth, Looks.Yellow) > 0.5, "Next did not deal again.");
+        Assert.True(again.Share(truth, Looks.TruthFace) > 0.4, "Next did not deal again.");
         Assert.Equal(0, window.Quit());
     }
 }

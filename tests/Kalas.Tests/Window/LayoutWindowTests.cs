@@ -46,8 +46,8 @@ public sealed class LayoutWindowTests : IDisposable
         Assert.True(start.Share(window.Region("Next"), Looks.Yellow) > 0.5, "The yellow Next button is not where the layout puts it.");
         Assert.True(start.HasWhiteText(window.Region("Content")), "The start text is not drawn in the card.");
         var choice = window.Press("Next", "the choice of truth or dare", $"{screen}-2-choice");
-        Assert.True(choice.Share(window.Region("Truth"), Looks.Yellow) > 0.5, "The truth button is not shown.");
-        Assert.True(choice.Share(window.Region("Dare"), Looks.Yellow) > 0.5, "The dare button is not shown.");
+        Assert.True(choice.Share(window.Region("Truth"), Looks.TruthFace) > 0.4, "The truth button is not shown.");
+        Assert.True(choice.Share(window.Region("Dare"), Looks.DareFace) > 0.4, "The dare button is not shown.");
         var truth = window.Press("Truth", "a truth question", $"{screen}-3-truth");
         Assert.True(truth.Share(window.Region("Next"), Looks.Yellow) > 0.5, "Next did not come back after the choice.");
         var dealt = window.Press("Next", "a dealt game", $"{screen}-4-dealt");
@@ -69,6 +69,9 @@ public sealed class LayoutWindowTests : IDisposable
         var keyDealt = window.PressKey("Right", "a game dealt from the keyboard", $"{screen}-7-keys");
         Assert.False(keyDealt.SameAs(keyed, window.Region("Content")), "Right did not deal.");
         Assert.True(window.PressKey("h", "the description, from the keyboard").HasWhiteText(window.Region("DescriptionTitle")), "H did not open the description.");
+
+        // Escape closes what is open before it leaves the screen.
+        Assert.True(window.PressKey("Escape", "the description closed").SameAs(keyDealt, window.Region("Content")), "Escape did not close the description.");
         Assert.True(window.PressKey("Escape", "the start menu, from the keyboard").Share(window.Region("Play"), Looks.Yellow) > 0.5, "Escape did not lead back.");
 
         var tabs = KalasApp.Launch().PressableButtons().ToList().FindIndex(b => b.Name == "OpenThreeMan") + 1;

@@ -11,8 +11,14 @@ public static class Looks
     /// <summary>The dark ink of button texts and die pips.</summary>
     public static bool Ink((byte R, byte G, byte B) c) => c.R < 90 && c.G < 90 && c.B < 110;
 
-    /// <summary>The yellow of the Next button's face, and of the choice buttons that take its colours.</summary>
+    /// <summary>The yellow of the Next button's face.</summary>
     public static bool Yellow((byte R, byte G, byte B) c) => c.R > 240 && Math.Abs(c.G - 217) < 20 && Math.Abs(c.B - 72) < 30;
+
+    /// <summary>The pale blue face of the truth choice.</summary>
+    public static bool TruthFace((byte R, byte G, byte B) c) => Math.Abs(c.R - 196) < 22 && Math.Abs(c.G - 226) < 20 && c.B > 235;
+
+    /// <summary>The pale pink face of the dare choice.</summary>
+    public static bool DareFace((byte R, byte G, byte B) c) => c.R > 240 && Math.Abs(c.G - 208) < 22 && Math.Abs(c.B - 216) < 22;
 
     /// <summary>The dark yellow text on the yellow buttons.</summary>
     public static bool YellowButtonText((byte R, byte G, byte B) c) => Math.Abs(c.R - 149) < 30 && Math.Abs(c.G - 118) < 30 && c.B < 50;
@@ -20,8 +26,8 @@ public static class Looks
     /// <summary>Whether a region shows white text: a few short words leave some hundred white pixels at the default size.</summary>
     public static bool HasWhiteText(this PngImage shot, Rect region) => shot.Count(region, White) > 150;
 
-    /// <summary>The grey of an unchecked game mode's name.</summary>
-    public static bool UncheckedGrey((byte R, byte G, byte B) c) => Math.Abs(c.R - 120) < 16 && Math.Abs(c.G - 116) < 16 && Math.Abs(c.B - 140) < 16;
+    /// <summary>The lighter ink of a game mode that is switched off.</summary>
+    public static bool UncheckedGrey((byte R, byte G, byte B) c) => Math.Abs(c.R - 92) < 14 && Math.Abs(c.G - 86) < 14 && Math.Abs(c.B - 116) < 14;
 
     /// <summary>The share of a region's pixels that have a look, from 0 to 1.</summary>
     public static double Share(this PngImage shot, Rect region, Func<(byte R, byte G, byte B), bool> look) =>

@@ -10,6 +10,7 @@ namespace Kalas.Platform;
 public class Button : Image
 {
     private readonly List<ButtonBinding> bindings = [];
+    private readonly List<(Element Overlay, InputAction Action)> whileOpen = [];
     private bool enabled = true;
     private bool inFocusRing = true;
 
@@ -56,6 +57,50 @@ public class Button : Image
     {
         Shortcuts.UnionWith(actions);
         return this;
+    }
+
+    /// <summary>
+    /// Makes this button answer the actions ahead of every other button while the overlay is open,
+    /// such as the button that closes it answering Back, so a key closes the overlay before it leaves the screen.
+    /// </summary>
+    public Button OnWhileOpen(Element overlay, params InputAction[] actions)
+    {
+        foreach (var action in actions)
+        {
+            whileOpen.Add((overlay, action));
+        }
+
+        return this;
+    }
+
+    /// <summary>The element a second click on is meant for it rather than for this button, if any.</summary>
+    public Element? HoldSpot { get; private set; }
+
+    public double HoldSeconds { get; private set; }
+
+    /// <summary>
+    /// Refuses a click that lands on <paramref name="spot"/> within <paramref name="seconds"/> of an
+    /// earlier click there: someone clicking again where another button was means that one.
+    /// </summary>
+    public Button HoldAfterClicksOn(Element spot, double seconds)
+    {
+        HoldSpot = spot;
+        HoldSeconds = seconds;
+        return this;
+    }
+
+    /// <summary>Whether the button answers the action because an overlay it closes is open.</summary>
+    public bool AnswersWhileOpen(InputAction action)
+    {
+        foreach (var (overlay, answered) in whileOpen)
+        {
+            if (answered == action && overlay.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Invokes the bindings if the button is pressable; returns whether it was.</summary>

@@ -11,6 +11,8 @@ public class Label : Element
     private bool wrap = true;
     private bool bold;
     private Color outline = Color.Clear;
+    private TextSizeGroup? sizeGroup;
+    private Color backing = Color.Clear;
 
     public Label(string name)
         : base(name)
@@ -90,5 +92,27 @@ public class Label : Element
     {
         get => outline;
         set => Set(ref outline, value);
+    }
+
+    /// <summary>
+    /// A rounded patch drawn behind the lines themselves, hugging them, for small text that a rim
+    /// alone leaves hard to read on a bright background; it fades with the text. Clear draws none.
+    /// </summary>
+    public Color Backing
+    {
+        get => backing;
+        set => Set(ref backing, value);
+    }
+
+    /// <summary>The labels this one shares its drawn size with; null draws it at its own fit.</summary>
+    public TextSizeGroup? SizeGroup
+    {
+        get => sizeGroup;
+        set
+        {
+            sizeGroup?.Remove(this);
+            value?.Add(this);
+            Set(ref sizeGroup, value);
+        }
     }
 }

@@ -5,7 +5,9 @@ namespace Kalas.Platform;
 /// keys, clickers and pads with the focus ring they move, and typed text for the text field being
 /// typed into. A key presses a button through the same hit test as a click; while a text field takes
 /// typing, its editing keys reach it before they mean anything else; the few actions that are no
-/// button's answer on every screen. A file dropped on the window goes to whatever listens for one.
+/// button's answer on every screen. The ring shows only while the keys or a pad are steering: a
+/// click hides it and the next move of the ring brings it back. A file dropped on the window goes to whatever listens
+/// for one.
 /// </summary>
 public sealed class SceneInput(SceneTree scene)
 {
@@ -13,9 +15,16 @@ public sealed class SceneInput(SceneTree scene)
     // means the button most nearly in line.
     private const float AcrossWeight = 1f / 13f;
 
+    // Enough pointer presses to look back over a hold; older ones are overwritten.
+    private const int RememberedDowns = 8;
+
     private readonly List<Button> scratch = [];
     private readonly Dictionary<InputAction, Action> everywhere = [];
+    private readonly (double Time, float X, float Y)[] downs = new (double, float, float)[RememberedDowns];
+    private int downCount;
     private Button? focused;
+    private bool focusVisible;
+    private bool keysUsed;
 
     /// <summary>The button with the focus ring, moved by <see cref="InputAction.FocusNext"/> and the directions; null when none.</summary>
     public Button? Focused
@@ -29,6 +38,20 @@ public sealed class SceneInput(SceneTree scene)
                 scene.MarkChanged();
             }
         }
+    }
+
+    /// <summary>Whether the focus ring is shown: since the last Tab, and not after a click.</summary>
+    public bool FocusVisible
+    {
+        get => focusVisible && focused is not null;
+        private set => Set(ref focusVisible, value);
+    }
+
+    /// <summary>True once any key or clicker has been used in this launch, so the screen may show which keys do what.</summary>
+    public bool KeysUsed
+    {
+        get => keysUsed;
+        private set => Set(ref keysUsed, value);
     }
 
     /// <summary>The topmost shown element that takes input at a point of design space, if any.</summary>
@@ -58,26 +81,47 @@ public sealed class SceneInput(SceneTree scene)
         }
     }
 
+    /// <summary>The pointer went down at a point of design space: the keys stop steering, and the press is remembered for holds.</summary>
+    public void PointerDown(float x, float y)
+    {
+        FocusVisible = false;
+        downs[downCount % RememberedDowns] = (scene.Clock.Time, x, y);
+        downCount++;
+    }
+
     /// <summary>Presses a button the way a click at its centre would: only if nothing covers it there.</summary>
     public bool Click(Button button)
     {
         var bounds = button.Bounds;
-        return HitTest(bounds.CenterX, bounds.CenterY) == button && button.Press();
+        PointerDown(bounds.CenterX, bounds.CenterY);
+        return HitTest(bounds.CenterX, bounds.CenterY) == button && PointerPress(button);
     }
 
     /// <summary>Puts the ring on a button, for a test to step from it.</summary>
-    internal void Focus(Button? button) => Focused = button;
+    internal void Focus(Button? button)
+    {
+        Focused = button;
+        FocusVisible = true;
+    }
 
     /// <summary>Makes <paramref name="action"/> answer on every screen, with no button to press, as mute does.</summary>
     public void AnswerEverywhere(InputAction action, Action handler) => everywhere[action] = handler;
 
     /// <summary>
+    /// Presses a button that the pointer went down and came up on, unless the press lands where it
+    /// holds after clicks on another spot (<see cref="Button.HoldAfterClicksOn"/>).
+    /// </summary>
+    public bool PointerPress(Button button) => !IsHeld(button) && button.Press();
+
+    /// <summary>
     /// Carries out an input action through the same path as a click: the topmost clickable button
     /// that answers to it is pressed, so blockers, hidden and disabled buttons hold for keys too.
-    /// Returns whether anything happened.
+    /// A button that answers while an overlay is open comes first, so the overlay closes before its
+    /// screen is left. Returns whether anything happened.
     /// </summary>
     public bool Perform(InputAction action)
     {
+        KeysUsed = true;
         if (action == InputAction.Submit || TextField.IsEdit(action))
         {
             if (TypingField() is not { } field)
@@ -104,7 +148,7 @@ public sealed class SceneInput(SceneTree scene)
             case InputAction.FocusRight:
                 return MoveFocusToward(1, 0);
             case InputAction.Activate:
-                return Focused is { } focused && IsClickable(focused) && Click(focused);
+                return FocusVisible && Focused is { } focused && IsClickable(focused) && PressFromKeys(focused);
         }
 
         if (everywhere.TryGetValue(action, out var handler))
@@ -114,17 +158,9 @@ public sealed class SceneInput(SceneTree scene)
         }
 
         CollectClickable(scratch);
-        foreach (var button in scratch)
-        {
-            if (button.Shortcuts.Contains(action))
-            {
-                scratch.Clear();
-                return Click(button);
-            }
-        }
-
+        var target = scratch.Find(button => button.AnswersWhileOpen(action)) ?? scratch.Find(button => button.Shortcuts.Contains(action));
         scratch.Clear();
-        return false;
+        return target is not null && PressFromKeys(target);
     }
 
     /// <summary>
@@ -245,6 +281,44 @@ public sealed class SceneInput(SceneTree scene)
     private bool IsClickable(Button button) =>
         button.Pressable && HitTest(button.Bounds.CenterX, button.Bounds.CenterY) == button;
 
+    private bool PressFromKeys(Button button) => HitTest(button.Bounds.CenterX, button.Bounds.CenterY) == button && button.Press();
+
+    /// <summary>
+    /// Whether the latest pointer press lands on the spot the button holds after, with an earlier
+    /// press there within the hold: a second click where another button was is meant for that one.
+    /// </summary>
+    private bool IsHeld(Button button)
+    {
+        if (button.HoldSpot is not { } spot || downCount < 2)
+        {
+            return false;
+        }
+
+        var area = spot.Bounds;
+        var (_, x, y) = downs[(downCount - 1) % RememberedDowns];
+        if (!area.Contains(x, y))
+        {
+            return false;
+        }
+
+        var now = scene.Clock.Time;
+        for (var i = 2; i <= Math.Min(downCount, RememberedDowns); i++)
+        {
+            var earlier = downs[(downCount - i) % RememberedDowns];
+            if (now - earlier.Time > button.HoldSeconds)
+            {
+                break;
+            }
+
+            if (area.Contains(earlier.X, earlier.Y))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private bool MoveFocus(int step)
     {
         var buttons = ClickableButtons();
@@ -255,11 +329,19 @@ public sealed class SceneInput(SceneTree scene)
             return false;
         }
 
+        // After a click the first Tab brings the ring back where it was, if it can still be pressed there.
+        if (!FocusVisible && Focused is { } kept && buttons.Contains(kept))
+        {
+            FocusVisible = true;
+            return true;
+        }
+
         var index = Focused is null ? -1 : buttons.IndexOf(Focused);
         index = index < 0
             ? (step > 0 ? 0 : buttons.Count - 1)
             : (index + step + buttons.Count) % buttons.Count;
         Focused = buttons[index];
+        FocusVisible = true;
         return true;
     }
 
@@ -280,6 +362,13 @@ public sealed class SceneInput(SceneTree scene)
         if (Focused is not { } from || !buttons.Contains(from))
         {
             Focused = dx + dy > 0 ? buttons[0] : buttons[^1];
+            FocusVisible = true;
+            return true;
+        }
+
+        if (!FocusVisible)
+        {
+            FocusVisible = true;
             return true;
         }
 
@@ -313,6 +402,7 @@ public sealed class SceneInput(SceneTree scene)
         }
 
         Focused = best;
+        FocusVisible = true;
         return true;
     }
 
@@ -328,5 +418,14 @@ public sealed class SceneInput(SceneTree scene)
             (1, _) => new(r.X, r.Right, r.Y, r.Bottom),
             _ => new(-r.Right, -r.X, r.Y, r.Bottom),
         };
+    }
+
+    private void Set(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
+            scene.MarkChanged();
+        }
     }
 }

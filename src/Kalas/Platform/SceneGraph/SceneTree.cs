@@ -26,6 +26,7 @@ public sealed class SceneTree
     private int activityVersion;
 
     private float textScale = 1f;
+    private float largestTextScale = 1f;
 
     public SceneTree(SceneServices services)
     {
@@ -89,6 +90,23 @@ public sealed class SceneTree
             if (textScale != value)
             {
                 textScale = value;
+                MarkChanged();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The largest <see cref="TextScale"/> the scene will ask for. Hosts fit a text its box limits so
+    /// that it fills the box at this scale and leaves room below it, so every step reads larger.
+    /// </summary>
+    public float LargestTextScale
+    {
+        get => largestTextScale;
+        set
+        {
+            if (largestTextScale != value)
+            {
+                largestTextScale = value;
                 MarkChanged();
             }
         }

@@ -221,6 +221,80 @@ public sealed class LocalAdServiceTests : IDisposable
         Assert.False(overlay.IsCovering);
     }
 
+    [Fact]
+    public void A_house_advert_for_the_screen_the_player_is_on_gives_its_place_to_the_next_one()
+    {
+        var onDice = false;
+        overlay.IsOn = screen => screen == GameScreenLink.ThreeMan && onDice;
+        var dice = BannerOf(HouseAdvert.All.Single(a => a.Screen == GameScreenLink.ThreeMan));
+        Assert.Same(dice, overlay.ShownBanner);
+
+        onDice = true;
+        Assert.NotNull(overlay.ShownBanner);
+        Assert.NotEqual(GameScreenLink.ThreeMan, overlay.ShownBanner!.Screen);
+
+        onDice = false;
+        Assert.Same(dice, overlay.ShownBanner);
+    }
+
+    [Fact]
+    public void A_click_on_the_dice_advert_opens_the_dice_game_and_one_on_a_tip_shows_the_tip_whole()
+    {
+        var opened = new List<GameScreenLink>();
+        overlay.Open = opened.Add;
+        var bounds = overlay.BannerBounds;
+
+        BannerOf(HouseAdvert.All.Single(a => a.Screen == GameScreenLink.ThreeMan));
+        Click(bounds.CenterX, bounds.CenterY);
+        Assert.Equal([GameScreenLink.ThreeMan], opened);
+        Assert.False(overlay.IsCovering);
+
+        var tip = BannerOf(HouseAdvert.All.First(a => a.Screen == GameScreenLink.None));
+        events.Clear();
+        Click(bounds.CenterX, bounds.CenterY);
+        Assert.Same(tip, overlay.Tip);
+        Assert.Same(tip, overlay.ShownFullScreen);
+        Assert.True(overlay.IsCovering && overlay.CanClose);
+
+        // A press that begins off the advert and ends on it follows nothing.
+        overlay.Close();
+        Assert.False(overlay.IsCovering);
+        overlay.PointerDown(bounds.CenterX, bounds.Bottom + 200);
+        Assert.False(overlay.PointerUp(bounds.CenterX, bounds.CenterY));
+        Assert.Null(overlay.Tip);
+
+        // A tip is the game's own help, not an advert's showing: the service hears nothing of it.
+        Settle();
+        Assert.Empty(events);
+        Assert.Single(opened);
+    }
+
+    /// <summary>Loads banners until the service's turn comes to the advert, and returns it on display.</summary>
+    private HouseAdvert BannerOf(HouseAdvert advert)
+    {
+        for (var i = 0; i <= HouseAdvert.All.Count; i++)
+        {
+            var banner = service.CreateBanner("local-banner", AdSize.SmartBanner, AdPosition.Top);
+            banner.Load(service.CreateRequest());
+            Settle();
+            if (overlay.Banner == advert)
+            {
+                return advert;
+            }
+
+            banner.Destroy();
+            Settle();
+        }
+
+        throw new Xunit.Sdk.XunitException($"The service never served {advert.HeadlineEn}.");
+    }
+
+    private void Click(float x, float y)
+    {
+        overlay.PointerDown(x, y);
+        overlay.PointerUp(x, y);
+    }
+
     private LocalAdService Service(AdsMode mode) =>
         new(mode, mainThread, overlay, new MemoryLog(), TimeSpan.FromMilliseconds(5), LongestDelay, clock);
 

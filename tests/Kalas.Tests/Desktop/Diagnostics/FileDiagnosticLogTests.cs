@@ -81,4 +81,38 @@ public class FileDiagnosticLogTests
         Assert.Contains("second", text);
         Assert.Single(text.Split('\n'), l => l.Contains("cannot be written", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_quiet_log_keeps_every_line_in_the_file_and_puts_only_warnings_on_standard_error()
+    {
+        var console = new StringWriter();
+        var path = folder.File("kalas.log");
+        using (var log = new FileDiagnosticLog(path, console, clock: () => When, verbose: false))
+        {
+            log.Write("HandleAdLoaded event received");
+            log.Warn("Settings file is not valid; running on in-memory settings.");
+            log.WriteError("Kalas stopped after an unexpected error", new InvalidOperationException("gone"));
+        }
+
+        var shown = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(shown, line => line.Contains("HandleAdLoaded", StringComparison.Ordinal));
+        Assert.Contains(shown, line => line.Contains("in-memory settings", StringComparison.Ordinal));
+        Assert.Contains(shown, line => line.Contains("unexpected error", StringComparison.Ordinal));
+        Assert.Contains(File.ReadAllLines(path), line => line.EndsWith(" HandleAdLoaded event received", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_quiet_log_whose_file_cannot_be_written_puts_its_lines_on_standard_error()
+    {
+        File.WriteAllText(folder.File("blocker"), "");
+        var console = new StringWriter();
+        using var log = new FileDiagnosticLog(Path.Combine(folder.File("blocker"), "kalas.log"), console, verbose: false);
+
+        log.Write("first");
+        log.Write("second");
+
+        var text = console.ToString();
+        Assert.Contains("first", text);
+        Assert.Contains("second", text);
+    }
 }

@@ -23,6 +23,16 @@ public class OptionParserTests
             options);
     }
 
+    [Fact]
+    public void Verbose_prints_the_whole_log_and_takes_no_value()
+    {
+        Assert.True(OptionParser.Parse(["--verbose"], out _)!.Verbose);
+        Assert.False(OptionParser.Parse([], out _)!.Verbose);
+        Assert.Null(OptionParser.Parse(["--verbose", "yes"], out var error));
+        Assert.NotNull(error);
+        Assert.Contains("--verbose", OptionParser.Usage);
+    }
+
     [Theory]
     [InlineData("--lang", "en", 0)]
     [InlineData("--lang", "sv", 1)]

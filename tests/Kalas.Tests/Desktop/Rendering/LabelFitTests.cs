@@ -155,6 +155,74 @@ public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
     }
 
     [Theory]
+    [InlineData(0, Orientation.Portrait)]
+    [InlineData(0, Orientation.Landscape)]
+    [InlineData(1, Orientation.Portrait)]
+    [InlineData(1, Orientation.Landscape)]
+    public void Every_text_grows_with_the_text_size_even_where_its_box_is_full(int language, Orientation orientation)
+    {
+        var app = Launch(language, orientation, 0);
+        var content = Component<GameModeManager>(app).content;
+        var texts = app.Scene.Root.SelfAndDescendants().OfType<Label>()
+            .SelectMany(label => label.Components.OfType<TranslateText>().Select(t => (Label: label, Text: language == 1 ? t.swedishText : t.englishText)))
+            .Concat(Prompts(app, language).Where((_, i) => i % 7 == 0).Select(p => (Label: content, p.Text)));
+
+        var stuck = new List<string>();
+        foreach (var (label, text) in texts)
+        {
+            var face = label.Bold ? FontFace.Bold : FontFace.Regular;
+            var bounds = label.Bounds;
+            float Size(float scale) => TextFitter.FitScaled(text, label.FontSize, scale, TextSizeSetting.Scales[^1], bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s)).Size;
+            var (normal, large, largest) = (Size(TextSizeSetting.Scales[0]), Size(TextSizeSetting.Scales[1]), Size(TextSizeSetting.Scales[^1]));
+            if (!(large > normal && largest >= normal * 1.15f))
+            {
+                stuck.Add($"{label.Name}: {normal:0.0}, {large:0.0}, {largest:0.0}: {text}");
+            }
+        }
+
+        Assert.Empty(stuck);
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Labels_read_side_by_side_are_drawn_at_one_size(int language, Orientation orientation, int textSize)
+    {
+        var app = Launch(language, orientation, textSize);
+        var renderer = new TextRenderer(fonts);
+        var groups = app.Scene.Root.SelfAndDescendants().OfType<Label>().Where(l => l.SizeGroup is not null).GroupBy(l => l.SizeGroup!).ToList();
+
+        // Among them the menu's buttons, the settings' buttons, the languages, the game modes and the two choices.
+        Assert.True(groups.Count >= 5, $"Only {groups.Count} groups of labels share a size.");
+        foreach (var group in groups)
+        {
+            var sizes = group.Select(label => (label.Name, Size: renderer.DrawnSize(label, app.Scene.TextScale, app.Scene.LargestTextScale))).ToList();
+            Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.01f, string.Join(", ", sizes.Select(s => $"{s.Name} {s.Size:0.0}")));
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void No_button_name_wraps_at_the_normal_text_size(int language)
+    {
+        foreach (var orientation in new[] { Orientation.Portrait, Orientation.Landscape })
+        {
+            var app = Launch(language, orientation, 0);
+            var names = app.Scene.Root.SelfAndDescendants().OfType<Button>()
+                .SelectMany(button => button.SelfAndDescendants().OfType<Label>())
+                .Concat(app.Scene.Root.SelfAndDescendants().OfType<Label>().Where(l => l.Name.EndsWith("BlockerLabel", StringComparison.Ordinal)))
+                .SelectMany(label => label.Components.OfType<TranslateText>().Select(t => (Label: label, Text: language == 1 ? t.swedishText : t.englishText)))
+                .Append((Label: app.Label("TextSizeLabel"), Text: language == 1 ? "Textstorlek: normal" : "Text size: normal"));
+            foreach (var (label, text) in names)
+            {
+                var face = label.Bold ? FontFace.Bold : FontFace.Regular;
+                var layout = TextFitter.FitScaled(text, label.FontSize, 1f, TextSizeSetting.Scales[^1], label.Bounds.Width, label.Bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s));
+                Assert.True(layout.Lines.Count == 1, $"{label.Name} wraps in {orientation}: {string.Join(" / ", layout.Lines)}");
+            }
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Layouts))]
     public void Every_line_that_names_players_fits_legibly_with_the_longest_names(int language, Orientation orientation, int textSize)
     {
@@ -210,8 +278,8 @@ public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
         var scale = SmallestWindowScale(app.Orientation);
         foreach (var (mode, text) in texts)
         {
-            // The host draws at up to the text size setting's share of the label's size, shrunk to fit.
-            var layout = TextFitter.Fit(text, label.FontSize * app.Scene.TextScale, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s));
+            // The host draws at the text size setting's share of the label's size, shrunk to fit, with room left to grow at the smaller steps.
+            var layout = TextFitter.FitScaled(text, label.FontSize, app.Scene.TextScale, app.Scene.LargestTextScale, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s));
             var onScreen = layout.Size * scale;
             var fits = layout.Height <= bounds.Height + 0.01f && layout.LineWidths.All(w => w <= bounds.Width + 0.01f);
             Assert.True(fits, $"{mode} overflows {label.Name} ({bounds.Width}×{bounds.Height}) even at {onScreen:0.0} px: {text}");

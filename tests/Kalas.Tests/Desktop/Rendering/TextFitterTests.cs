@@ -66,4 +66,57 @@ public class TextFitterTests
     {
         Assert.Empty(TextFitter.Fit("", 50f, 100f, 100f, wrap: true, HalfEm).Lines);
     }
+
+    [Theory]
+    [InlineData("alpha beta gamma delta", 170f, false, "alpha beta|gamma delta")]          // greedy would leave "delta" alone
+    [InlineData("aaa bbb ccc ddd 12", 170f, false, "aaa bbb|ccc ddd 12")]                  // nor a number
+    [InlineData("one two three four five six", 190f, true, "one two three|four five six")] // centred text breaks into an even block
+    [InlineData("one two three four five six", 190f, false, "one two three four|five six")] // left-aligned text keeps its lines full
+    public void No_paragraph_ends_on_one_word_alone(string text, float width, bool balance, string lines)
+    {
+        // 10 units a character at size 20.
+        var layout = TextFitter.Fit(text, 20f, width, 1000f, wrap: true, HalfEm, balance);
+
+        Assert.Equal(lines.Split('|'), layout.Lines);
+    }
+
+    [Fact]
+    public void Phrases_parted_by_a_dot_break_between_them_and_the_dot_never_starts_a_line()
+    {
+        var layout = TextFitter.Fit("Truths: 49 of 50 left  ·  Dares: 29 of 29 left", 20f, 250f, 1000f, wrap: true, HalfEm, balance: true);
+
+        Assert.Equal(["Truths: 49 of 50 left ·", "Dares: 29 of 29 left"], layout.Lines);
+    }
+
+    [Theory]
+    [InlineData(20f, 1000f)] // a short text in a roomy box grows in proportion
+    [InlineData(40f, 200f)]  // a long one its box limits still grows, by filling more of the box
+    public void Every_step_of_the_text_size_draws_larger_than_the_one_before(float words, float width)
+    {
+        var text = string.Join(' ', Enumerable.Repeat("word", (int)words));
+        var sizes = new[] { 1f, 1.2f, 1.4f }.Select(scale => TextFitter.FitScaled(text, 40f, scale, 1.4f, width, 300f, wrap: true, HalfEm)).ToList();
+
+        Assert.All(sizes, layout => Assert.True(layout.Height <= 300f && layout.LineWidths.All(w => w <= width)));
+        Assert.True(sizes[1].Size > sizes[0].Size && sizes[2].Size > sizes[1].Size, string.Join(", ", sizes.Select(l => l.Size)));
+        Assert.True(sizes[2].Size >= sizes[0].Size * TextFitter.BoxedGrowth - 0.5f);
+    }
+
+    [Fact]
+    public void A_single_line_in_a_slot_of_its_own_height_keeps_the_size_that_fills_it()
+    {
+        // A name in a list row: the row is one line tall, so the name cannot grow and must not shrink.
+        var sizes = new[] { 1f, 1.4f }.Select(scale => TextFitter.FitScaled("Märta", 46f, scale, 1.4f, 660f, 56f, wrap: true, HalfEm).Size).ToList();
+
+        Assert.Equal(46f, sizes[0]);
+        Assert.InRange(sizes[1], 46f, 56f / TextFitter.LineSpacing);
+    }
+
+    [Fact]
+    public void A_text_its_box_holds_at_every_step_is_drawn_at_exactly_its_size_times_the_step()
+    {
+        foreach (var scale in new[] { 1f, 1.2f, 1.4f })
+        {
+            Assert.Equal(40f * scale, TextFitter.FitScaled("Kalas", 40f, scale, 1.4f, 1000f, 300f, wrap: true, HalfEm).Size, 3);
+        }
+    }
 }

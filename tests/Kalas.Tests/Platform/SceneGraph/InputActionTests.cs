@@ -50,6 +50,77 @@ public class InputActionTests
     }
 
     [Fact]
+    public void A_button_that_closes_an_open_overlay_answers_ahead_of_the_one_that_leaves()
+    {
+        var pressed = new List<string>();
+        var overlay = engine.Panel.Add(new Panel("Overlay") { Layout = new Rect(0, 100, 500, 200), BlocksInput = true, Active = false });
+        engine.Panel.Add(new Button("Back") { Layout = new Rect(0, 0, 100, 80) }).Bind(() => pressed.Add("Back")).On(InputAction.Back);
+        engine.Panel.Add(new Button("Close") { Layout = new Rect(0, 400, 100, 80) }).Bind(() => pressed.Add("Close")).OnWhileOpen(overlay, InputAction.Back, InputAction.Main);
+
+        Assert.False(engine.Scene.Input.Perform(InputAction.Main)); // closed: the close button answers nothing
+        engine.Scene.Input.Perform(InputAction.Back);
+        overlay.Show();
+        engine.Scene.Input.Perform(InputAction.Back);
+        engine.Scene.Input.Perform(InputAction.Main);
+
+        Assert.Equal(["Back", "Close", "Close"], pressed);
+    }
+
+    [Fact]
+    public void A_click_puts_the_focus_ring_away_and_the_next_tab_brings_it_back_where_it_was()
+    {
+        var pressed = new List<string>();
+        var first = engine.Panel.Add(new Button("First") { Layout = new Rect(0, 0, 100, 80) }).Bind(() => pressed.Add("First"));
+        var second = engine.Panel.Add(new Button("Second") { Layout = new Rect(0, 200, 100, 80) }).Bind(() => pressed.Add("Second")).On(InputAction.Main);
+        var input = engine.Scene.Input;
+        input.Perform(InputAction.FocusNext);
+        Assert.True(input.FocusVisible);
+
+        Assert.True(input.Click(second));
+        Assert.False(input.FocusVisible);
+
+        // Enter then falls through to the main action instead of pressing a button the ring no longer shows.
+        Assert.False(input.Perform(InputAction.Activate));
+        input.Perform(InputAction.FocusNext);
+
+        Assert.True(input.FocusVisible);
+        Assert.Same(first, input.Focused);
+        Assert.True(input.Perform(InputAction.Activate));
+        Assert.Equal(["Second", "First"], pressed);
+    }
+
+    [Fact]
+    public void A_second_click_where_a_button_was_is_held_for_it_and_a_first_click_is_not()
+    {
+        var picked = 0;
+        var next = engine.Panel.Add(new Button("Next") { Layout = new Rect(0, 300, 200, 100) });
+        var choice = engine.Panel.Add(new Button("Choice") { Layout = new Rect(0, 300, 200, 100), Active = false })
+            .Bind(() => picked++).HoldAfterClicksOn(next, 1.0);
+        next.Bind(() =>
+        {
+            next.Hide();
+            choice.Show();
+        });
+        var input = engine.Scene.Input;
+
+        // A click on Next, and a second one on the same spot half a second later, meant for Next too.
+        Assert.True(input.Click(next));
+        engine.Frames(30);
+        Assert.False(input.Click(choice));
+
+        // Once the hold has passed since the last click there, a click there is a choice.
+        engine.Frames(61);
+        Assert.True(input.Click(choice));
+        Assert.Equal(1, picked);
+
+        // Keys are never held: they say which button they mean.
+        choice.On(InputAction.Dare);
+        input.Click(choice);
+        Assert.True(input.Perform(InputAction.Dare));
+        Assert.Equal(2, picked);
+    }
+
+    [Fact]
     public void The_directions_move_the_ring_to_the_nearest_button_that_way_and_stop_at_the_edge()
     {
         Button Add(string name, float x, float y, float width = 200) =>

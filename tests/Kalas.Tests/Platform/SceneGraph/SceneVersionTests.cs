@@ -96,6 +96,7 @@ public class SceneVersionTests
         Oriented<float> sizes => sizes with { Landscape = sizes.Landscape + 1f },
         Enum => Enum.GetValues(type).Cast<object>().First(other => !other.Equals(value)),
         _ when type == typeof(Picture) => new Picture(value is Picture picture ? picture.Name + "!" : "Probe"),
+        _ when type == typeof(TextSizeGroup) => new TextSizeGroup(),
         _ => throw new NotSupportedException($"No second value of {type.Name} to set; teach this test one."),
     };
 }
