@@ -23,6 +23,14 @@ public sealed class SoundSetting : Component
     /// <summary>Shown while muted, on every screen.</summary>
     public Element? mutedNote;
 
+    /// <summary>
+    /// Screens whose own elements fill the note's usual place, and where the note sits while one of
+    /// them is shown; the first shown one wins.
+    /// </summary>
+    public readonly List<(Element Screen, Oriented<Rect> Place)> notePlaces = [];
+
+    private Oriented<Rect> usualPlace;
+
     public SoundVolume Volume { get; private set; } = SoundVolume.Normal;
 
     public bool Muted { get; private set; }
@@ -50,6 +58,7 @@ public sealed class SoundSetting : Component
         // A value from another version or a hand edit outside the three plays as normal.
         var stored = (SoundVolume)Scene.Settings.GetInt(Key, (int)SoundVolume.Normal);
         Volume = Enum.IsDefined(stored) ? stored : SoundVolume.Normal;
+        usualPlace = mutedNote?.Placement ?? default;
         Apply();
     }
 
@@ -60,6 +69,24 @@ public sealed class SoundSetting : Component
         {
             label.Text = names[(int)Volume];
         }
+
+        if (Muted && mutedNote is not null)
+        {
+            mutedNote.Placement = PlaceNow();
+        }
+    }
+
+    private Oriented<Rect> PlaceNow()
+    {
+        foreach (var (screen, place) in notePlaces)
+        {
+            if (screen.ActiveInHierarchy)
+            {
+                return place;
+            }
+        }
+
+        return usualPlace;
     }
 
     private void Apply()

@@ -15,7 +15,11 @@ namespace Kalas.Scene;
 /// </summary>
 public static class KalasScene
 {
-    private static readonly Oriented<Rect> MutedNote = new(new(820, 183, 220, 64), new(290, 18, 160, 64));
+    // In portrait the foot of the screen's right corner, clear of the turn line beside the back
+    // button; the help's settings and a long players list fill that corner, so there it goes up.
+    private static readonly Oriented<Rect> MutedNote = new(new(840, 1846, 220, 64), new(290, 18, 160, 64));
+    private static readonly Oriented<Rect> MutedNoteOnHelp = new(new(820, 183, 220, 64), new(290, 18, 160, 64));
+    private static readonly Oriented<Rect> MutedNoteOnPlayers = new(new(820, 430, 220, 64), new(290, 18, 160, 64));
 
     public static SceneTree Build(SceneServices services)
     {
@@ -42,10 +46,12 @@ public static class KalasScene
         navigation.playersMenu = PlayersScreen.Build(scene.Root, context);
         navigation.cardsMenu = CardsScreen.Build(scene.Root, context);
 
-        // Last, so it shows over every screen: beside the back button, clear of every screen's own texts.
+        // Last, so it shows over every screen, clear of every screen's own texts.
         var muted = Ui.Backed(Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Tystat", bold: true));
         muted.Active = false;
         context.Sound.mutedNote = muted;
+        context.Sound.notePlaces.Add((navigation.helpMenu, MutedNoteOnHelp));
+        context.Sound.notePlaces.Add((navigation.playersMenu, MutedNoteOnPlayers));
         return scene;
     }
 }

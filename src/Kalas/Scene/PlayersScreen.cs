@@ -18,7 +18,7 @@ public static class PlayersScreen
     private static readonly Oriented<Rect> Field = new(new(70, 300, 720, 120), new(1020, 236, 640, 110));
     private static readonly Oriented<float> FieldSize = new(60, 56);
     private static readonly Oriented<Rect> Add = new(new(810, 300, 200, 120), new(1680, 236, 200, 110));
-    private static readonly Oriented<Rect> Message = new(new(70, 430, 940, 64), new(1020, 356, 860, 70));
+    private static readonly Oriented<Rect> Message = new(new(70, 430, 740, 64), new(1020, 356, 860, 70));
     private static readonly Oriented<Rect> Keyboard = new(new(70, 510, 940, 374), new(1020, 446, 860, 382));
     private static readonly Oriented<float> KeySize = new(40, 40);
 

@@ -203,6 +203,25 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(ScreensInBothLayouts))]
+    public void The_muted_note_covers_nothing_a_screen_shows(string screen, Orientation orientation)
+    {
+        var app = Open(screen, orientation);
+        app.Perform(InputAction.Mute);
+        app.Step();
+        var note = app.Find<Label>("MutedNote");
+
+        // What reads or takes a press; the cards and panels behind it may lie under the note.
+        var covered = app.Scene.Root.SelfAndDescendants()
+            .Where(e => e != note && e.ActiveInHierarchy && (e is Button || e is Image || (e is Label label && label.Text.Length > 0)))
+            .Where(e => Overlap(e.Bounds, note.Bounds))
+            .Select(e => $"{e.Name} {e.Bounds}");
+
+        Assert.True(note.ActiveInHierarchy);
+        Assert.Empty(covered);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensInBothLayouts))]
     public void The_d_pad_reaches_every_button_of_a_screen_from_any_other(string screen, Orientation orientation)
     {
         var app = Open(screen, orientation);
