@@ -45,9 +45,10 @@ public static class CardsScreen
     private static readonly Oriented<Rect> Keyboard = new(new(40, 796, 1000, 400), new(1020, 604, 860, 436));
     private static readonly Oriented<float> KeySize = new(38, 38);
 
-    // The list of the picked table's cards, and the pager under it.
+    // The list of the picked table's cards, and the pager under it. In portrait the list's title
+    // leaves room for the muted note, as the pager takes the screen's foot.
     private static readonly Oriented<Rect> Choice = new(new(40, 1210, 1000, 84), new(60, 218, 900, 80));
-    private static readonly Oriented<Rect> ListTitle = new(new(40, 1302, 1000, 50), new(60, 308, 900, 52));
+    private static readonly Oriented<Rect> ListTitle = new(new(40, 1302, 760, 50), new(60, 308, 900, 52));
     private const int RowsPerPage = 7;
     private static readonly Oriented<Rect> FirstRow = new(new(40, 1358, 1000, 56), new(60, 368, 900, 72));
     private static readonly Oriented<Grid> RowGrid = new(new(62), new(80));

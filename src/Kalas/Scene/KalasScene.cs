@@ -16,10 +16,12 @@ namespace Kalas.Scene;
 public static class KalasScene
 {
     // In portrait the foot of the screen's right corner, clear of the turn line beside the back
-    // button; the help's settings and a long players list fill that corner, so there it goes up.
+    // button; the help's settings, a long players list and the cards' pager fill that corner, so
+    // there it goes up.
     private static readonly Oriented<Rect> MutedNote = new(new(840, 1846, 220, 64), new(290, 18, 160, 64));
     private static readonly Oriented<Rect> MutedNoteOnHelp = new(new(820, 183, 220, 64), new(290, 18, 160, 64));
     private static readonly Oriented<Rect> MutedNoteOnPlayers = new(new(820, 430, 220, 64), new(290, 18, 160, 64));
+    private static readonly Oriented<Rect> MutedNoteOnCards = new(new(820, 1298, 220, 56), new(290, 18, 160, 64));
 
     public static SceneTree Build(SceneServices services)
     {
@@ -52,6 +54,7 @@ public static class KalasScene
         context.Sound.mutedNote = muted;
         context.Sound.notePlaces.Add((navigation.helpMenu, MutedNoteOnHelp));
         context.Sound.notePlaces.Add((navigation.playersMenu, MutedNoteOnPlayers));
+        context.Sound.notePlaces.Add((navigation.cardsMenu, MutedNoteOnCards));
         return scene;
     }
 }
