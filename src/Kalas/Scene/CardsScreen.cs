@@ -17,14 +17,14 @@ public static class CardsScreen
     private static readonly Oriented<Rect> Title = new(new(300, 160, 480, 110), new(1020, 104, 860, 100));
     private static readonly Oriented<float> TitleSize = new(72, 72);
     private static readonly Oriented<Rect> Share = new(new(790, 160, 250, 110), new(1560, 12, 320, 84));
-    // The tabs are as wide as their longest name needs, "Vem i rummet" the widest.
+    // The tabs are as wide as their longest name needs, "Konsekvenser" and "Vem i rummet" the widest.
     private static readonly Oriented<Rect>[] Modes =
     [
-        new(new(40, 290, 150, 90), new(60, 120, 130, 84)),
-        new(new(200, 290, 250, 90), new(200, 120, 250, 84)),
-        new(new(460, 290, 150, 90), new(460, 120, 130, 84)),
-        new(new(620, 290, 200, 90), new(600, 120, 170, 84)),
-        new(new(830, 290, 210, 90), new(780, 120, 180, 84)),
+        new(new(40, 290, 140, 90), new(60, 120, 120, 84)),
+        new(new(190, 290, 240, 90), new(190, 120, 240, 84)),
+        new(new(440, 290, 140, 90), new(440, 120, 120, 84)),
+        new(new(590, 290, 200, 90), new(570, 120, 170, 84)),
+        new(new(800, 290, 240, 90), new(750, 120, 210, 84)),
     ];
     private static readonly Oriented<float> ModeSize = new(36, 34);
 
