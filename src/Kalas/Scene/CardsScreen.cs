@@ -129,7 +129,7 @@ public static class CardsScreen
         menu.listTitle = Ui.Backed(Ui.Label(screen, "CardsListTitle", ListTitle, 34, align: TextAlign.Left));
         for (var i = 0; i < RowsPerPage; i++)
         {
-            var row = Ui.Card(screen, $"Card{i + 1}", Ui.Cell(FirstRow, RowGrid, i));
+            var row = Ui.Card(screen, $"Card{i + 1}", Ui.Cell(FirstRow, RowGrid, i), Palette.TextCard);
             row.CornerRadius = 20;
             var text = Ui.Label(row, $"Card{i + 1}Text", RowText, RowTextSize, align: TextAlign.Left);
             var remove = row.Add(new Button($"Card{i + 1}Remove") { Placement = RowRemove, Picture = Pictures.Remove, Color = Palette.ButtonFace }).Bind(menu.Remove, i);
