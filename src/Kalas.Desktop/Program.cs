@@ -1,3 +1,4 @@
+using Kalas.Core;
 using Kalas.Desktop.Adverts;
 using Kalas.Desktop.Audio;
 using Kalas.Desktop.Diagnostics;
@@ -30,7 +31,7 @@ public static class Program
 
         if (options.ShowVersion)
         {
-            Console.WriteLine(ProgramVersion.Line(typeof(Program).Assembly));
+            Console.WriteLine(GameVersion.Line);
             return 0;
         }
 

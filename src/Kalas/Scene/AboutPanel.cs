@@ -1,3 +1,4 @@
+using Kalas.Core;
 using Kalas.Menus;
 using Kalas.Platform;
 
@@ -12,7 +13,9 @@ public static class AboutPanel
 {
     // Where each element sits and the largest size of its text, in the panel: portrait, then landscape.
     private static readonly Oriented<Rect> Area = new(new(0, 1380, 1080, 540), new(1240, 110, 620, 940));
-    private static readonly Oriented<Rect> Title = new(new(60, 0, 960, 68), new(0, 10, 620, 90));
+    // The version sits at the title's right in portrait and at the foot of the column in landscape.
+    private static readonly Oriented<Rect> Title = new(new(300, 0, 480, 68), new(0, 10, 620, 90));
+    private static readonly Oriented<Rect> Version = new(new(800, 8, 220, 52), new(140, 884, 340, 48));
     private static readonly Oriented<float> TitleSize = new(48, 52);
     private static readonly Oriented<Rect> ChangeLanguage = new(new(60, 74, 440, 120), new(0, 110, 620, 120));
     private static readonly Oriented<Rect> LanguageBox = new(new(520, 70, 500, 128), new(0, 240, 620, 140));
@@ -25,10 +28,11 @@ public static class AboutPanel
     private static readonly Oriented<Rect> Privacy = new(new(555, 200, 465, 122), new(20, 244, 580, 132));
     private static readonly Oriented<Rect> TextSize = new(new(60, 328, 465, 110), new(0, 390, 620, 110));
     private static readonly Oriented<Rect> Sound = new(new(555, 328, 465, 110), new(0, 510, 620, 110));
-    private static readonly Oriented<Rect> Totals = new(new(60, 448, 960, 92), new(0, 752, 620, 150));
+    private static readonly Oriented<Rect> Totals = new(new(60, 448, 960, 92), new(0, 752, 620, 120));
     private static readonly Oriented<float> ButtonSize = new(46, 50);
     private static readonly Oriented<float> LanguageSize = new(46, 48);
     private static readonly Oriented<float> SmallSize = 32;
+    private static readonly Oriented<float> VersionSize = 28;
 
     public static Panel Build(Element parent, SceneContext context)
     {
@@ -42,6 +46,11 @@ public static class AboutPanel
         about.buttonDownColor = Palette.Checked;
 
         Ui.Text(panel, "SettingsTitle", Title, TitleSize, "Settings", "Inställningar", bold: true);
+
+        // Which build this is, for a player who reports a fault; the same in both languages.
+        var version = Ui.Backed(Ui.Label(panel, "Version", Version, VersionSize));
+        version.Text = GameVersion.Line;
+        version.Wrap = false;
 
         // The settings' buttons read as one set, so their names share a size.
         var buttons = new TextSizeGroup();

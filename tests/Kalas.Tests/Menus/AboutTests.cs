@@ -40,6 +40,18 @@ public class AboutTests
     }
 
     [Fact]
+    public void The_settings_show_the_version_the_build_props_set()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(Repository.Root, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+        var app = KalasApp.Launch();
+        app.Press("OpenHelp");
+
+        Assert.Equal("Kalas " + version, app.Text("Version"));
+        Assert.True(app.Find<Label>("Version").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Closing_the_box_with_Swedish_marked_applies_and_saves_it()
     {
         var app = KalasApp.Launch();

@@ -1,3 +1,4 @@
+using Kalas.Core;
 using Kalas.Desktop.Launch;
 
 namespace Kalas.Tests.Desktop.Launch;
@@ -116,6 +117,6 @@ public class OptionParserTests
     [InlineData(null, "Kalas 0.0.0")]
     public void The_version_line_is_the_name_and_the_version_without_the_commit(string? informational, string line)
     {
-        Assert.Equal(line, ProgramVersion.Line(informational));
+        Assert.Equal(line, GameVersion.LineOf(informational));
     }
 }
