@@ -133,6 +133,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             var viewport = Fit(canvas, scene, overlay, highDpi);
             var hovered = RoutePointer(scene, viewport);
             RouteKeys(scene);
+            RouteDrops(scene);
             RoutePads(scene, elapsed);
             if (drivers.BeforeUpdate(scene, now) is { } stopped)
             {
@@ -334,6 +335,26 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         keys.Clear();
     }
 
+    /// <summary>Hands a file dropped on the window to the scene; of several dropped at once, the first.</summary>
+    private void RouteDrops(SceneTree scene)
+    {
+        if (!Raylib.IsFileDropped())
+        {
+            return;
+        }
+
+        var paths = Raylib.GetDroppedFiles();
+        if (paths.Length > 1)
+        {
+            services.Log.Write($"{paths.Length} files were dropped at once; only the first is taken, {paths[0]}.");
+        }
+
+        if (paths.Length > 0 && !scene.Input.DropFile(paths[0]))
+        {
+            services.Log.Write($"A file was dropped on the window, which takes none: {paths[0]}.");
+        }
+    }
+
     /// <summary>Carries out this frame's presses of every pad's buttons, through the same actions as keys.</summary>
     private void RoutePads(SceneTree scene, double seconds)
     {
@@ -345,7 +366,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         padPresses.Clear();
     }
-
 
     /// <summary>Takes the presses from Raylib's key queue, which keeps even a press released within the same frame.</summary>
     private void CollectKeys()
@@ -418,7 +438,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         focused = nowFocused;
         if (focusChanged || Raylib.WindowShouldClose() || Raylib.IsWindowResized()
             || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
-            || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f)
+            || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f || Raylib.IsFileDropped())
         {
             return true;
         }
