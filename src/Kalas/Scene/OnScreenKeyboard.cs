@@ -24,11 +24,13 @@ public static class OnScreenKeyboard
     /// <summary>The keys for names: four rows, named Key and their letter (KeyA, KeyErase, KeySpace...).</summary>
     public static Panel Build(Element parent, string name, Oriented<Rect> area, Oriented<float> size)
     {
-        var keyboard = Letters(parent, name, area, NameRows, "Key", size, shift: null, rows: NameRows.Length + 1);
+        // Every key of a keyboard shows its face at one size.
+        var faces = new TextSizeGroup();
+        var keyboard = Letters(parent, name, area, NameRows, "Key", size, shift: null, rows: NameRows.Length + 1, faces);
         var last = NameRows.Length;
-        Key(keyboard, "KeyApostrophe", area, last, 0, 1, "'", size, last + 1).Bind(() => Type(keyboard, '\'', null), "Type '");
-        Key(keyboard, "KeySpace", area, last, 1, Columns - 2, string.Empty, size, last + 1).Bind(() => Type(keyboard, ' ', null), "Type space");
-        Key(keyboard, "KeyFullStop", area, last, Columns - 1, 1, ".", size, last + 1).Bind(() => Type(keyboard, '.', null), "Type .");
+        Key(keyboard, "KeyApostrophe", area, last, 0, 1, "'", size, last + 1, faces).Bind(() => Type(keyboard, '\'', null), "Type '");
+        Key(keyboard, "KeySpace", area, last, 1, Columns - 2, string.Empty, size, last + 1, faces).Bind(() => Type(keyboard, ' ', null), "Type space");
+        Key(keyboard, "KeyFullStop", area, last, Columns - 1, 1, ".", size, last + 1, faces).Bind(() => Type(keyboard, '.', null), "Type .");
         return keyboard;
     }
 
@@ -40,21 +42,22 @@ public static class OnScreenKeyboard
     {
         var rows = TextRows.Length + 1;
         var shift = new ShiftKey();
-        var keyboard = Letters(parent, name, area, TextRows, prefix, size, shift, rows);
+        var faces = new TextSizeGroup();
+        var keyboard = Letters(parent, name, area, TextRows, prefix, size, shift, rows, faces);
         var last = TextRows.Length;
         shift.Key = keyboard.Add(new Button(prefix + "Shift") { Placement = Place(area, last, 0, 1, rows), Picture = Pictures.ShiftKey, Color = Palette.ButtonFace, InFocusRing = false });
         shift.Key.Bind(shift.Toggle, "Shift");
         var marks = new[] { (',', 1), ('\'', 2), ('/', 8), ('!', 9), ('.', 10) };
         foreach (var (mark, column) in marks)
         {
-            Key(keyboard, $"{prefix}{mark}", area, last, column, 1, mark.ToString(), size, rows).Bind(() => Type(keyboard, mark, shift), $"Type {mark}");
+            Key(keyboard, $"{prefix}{mark}", area, last, column, 1, mark.ToString(), size, rows, faces).Bind(() => Type(keyboard, mark, shift), $"Type {mark}");
         }
 
-        Key(keyboard, prefix + "Space", area, last, 3, 5, string.Empty, size, rows).Bind(() => Type(keyboard, ' ', shift), "Type space");
+        Key(keyboard, prefix + "Space", area, last, 3, 5, string.Empty, size, rows, faces).Bind(() => Type(keyboard, ' ', shift), "Type space");
         return keyboard;
     }
 
-    private static Panel Letters(Element parent, string name, Oriented<Rect> area, string[] letters, string prefix, Oriented<float> size, ShiftKey? shift, int rows)
+    private static Panel Letters(Element parent, string name, Oriented<Rect> area, string[] letters, string prefix, Oriented<float> size, ShiftKey? shift, int rows, TextSizeGroup faces)
     {
         var keyboard = Ui.Panel(parent, name, area);
         for (var row = 0; row < letters.Length; row++)
@@ -62,7 +65,7 @@ public static class OnScreenKeyboard
             for (var column = 0; column < letters[row].Length; column++)
             {
                 var letter = letters[row][column];
-                Key(keyboard, $"{prefix}{letter}", area, row, column, 1, letter.ToString(), size, rows).Bind(() => Type(keyboard, letter, shift), $"Type {letter}");
+                Key(keyboard, $"{prefix}{letter}", area, row, column, 1, letter.ToString(), size, rows, faces).Bind(() => Type(keyboard, letter, shift), $"Type {letter}");
             }
         }
 
@@ -102,11 +105,15 @@ public static class OnScreenKeyboard
         };
     }
 
-    private static Button Key(Panel keyboard, string name, Oriented<Rect> area, int row, int column, int span, string face, Oriented<float> size, int rows)
+    private static Button Key(Panel keyboard, string name, Oriented<Rect> area, int row, int column, int span, string face, Oriented<float> size, int rows, TextSizeGroup faces)
     {
-        var key = Ui.LiveButton(keyboard, name, Place(area, row, column, span, rows), size);
+        var place = Place(area, row, column, span, rows);
+        var key = Ui.LiveButton(keyboard, name, place, size, faces);
         key.InFocusRing = false;
-        key.Label!.Text = face;
+
+        // A key is nearly square: its face may use all of it but the lip, or a wide W shrinks alone.
+        key.Label!.Placement = place.Select(r => new Rect(6, 6, r.Width - 12, r.Height - 18));
+        key.Label.Text = face;
         return key;
     }
 
