@@ -40,6 +40,10 @@ shot truth-or-dare $portrait --seed 12 --lang en --press Play,Next,Next,Next
 shot dice $portrait --seed 1 --lang en --press OpenThreeMan,Roll
 shot players $portrait --seed 1 --lang sv --players "Anna,Björn,Cilla,Åsa-Lill" --press OpenPlayers,KeyD,KeyA,KeyN
 
+# The example pack as the group's own cards, beside the settings for these shots alone.
+cards() { cp "$root/docs/example-pack.txt" "$work/cards.txt"; shot "$@"; rm -f "$work/cards.txt"; }
+cards cards $portrait --seed 1 --lang en --press OpenCards,CardKeyS,CardKeyW,CardKeyU,CardKeyM
+
 fullscreen
 shot landscape-game $landscape --seed 12 --lang en --press Play,Next,Next
 shot landscape-menu $landscape --seed 1 --lang en
@@ -47,4 +51,5 @@ shot landscape-truth-or-dare $landscape --seed 12 --lang sv --press Play,Next,Ne
 shot landscape-dice $landscape --seed 1 --lang en --press OpenThreeMan,Roll
 shot landscape-help $landscape --seed 1 --lang en --press OpenHelp,HelpPageNext
 shot landscape-players $landscape --seed 1 --lang en --players "Anna,Björn,Cilla,Åsa-Lill,Zoë" --press OpenPlayers,KeyD,KeyA,KeyN
+cards landscape-cards $landscape --seed 1 --lang sv --press OpenCards,TruthCards,CardKeyV,CardKeyA,CardKeyD
 shot landscape-turn $landscape --seed 12 --lang en --players "Anna,Björn,Cilla" --press Play,Next,Next

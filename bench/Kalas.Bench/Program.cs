@@ -10,22 +10,26 @@ namespace Kalas.Bench;
 /// <summary>
 /// Deals games on the headless host as fast as it can, all six modes enabled, and prints deals per
 /// second and bytes allocated per dealt game. Each deal runs its whole transition frame by frame.
-/// With --allocations it also tells which types the deals allocate.
+/// With --allocations it also tells which types the deals allocate; with --own-cards N the tables
+/// deal N of the group's own cards besides, the most a group can have being 2,000.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var deals = args.FirstOrDefault(a => int.TryParse(a, out _)) is { } given ? int.Parse(given) : 20_000;
+        var deals = args.Where((a, i) => i == 0 || args[i - 1] != "--own-cards").FirstOrDefault(a => int.TryParse(a, out _)) is { } given ? int.Parse(given) : 20_000;
         Console.WriteLine($"machine: {Environment.ProcessorCount} cores, {Environment.OSVersion}, .NET {Environment.Version}");
 
-        Run(2_000, print: false);
-        Run(deals, print: true);
+        var own = Array.IndexOf(args, "--own-cards") is var at and >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1]) : 0;
+        var cards = OwnCards(own);
+        Run(2_000, print: false, cards);
+        Run(deals, print: true, cards);
+        WholeDeck(cards);
         if (args.Contains("--allocations"))
         {
             using var sampler = new AllocationSampler();
             sampler.Start();
-            Run(deals, print: false);
+            Run(deals, print: false, cards);
             sampler.Stop();
             Console.WriteLine("sampled allocations by type (bytes per deal):");
             foreach (var (type, bytes) in sampler.Top(15))
@@ -37,9 +41,22 @@ public static class Program
         return 0;
     }
 
-    private static void Run(int deals, bool print)
+    // Spread over the five tables, as a group's cards would be.
+    private static CardRow[] OwnCards(int count)
     {
-        var host = new HeadlessHost(KalasScene.Build, seed: 42).Step();
+        string[] modes = ["never-have-i-ever", "who-is-most-likely", "guess-around-the-table", "truth", "dare"];
+        return [.. Enumerable.Range(0, count).Select(i => (i % 5) switch
+        {
+            0 or 1 => new CardRow(modes[i % 5], $"done thing number {i}", $"gjort sak nummer {i}"),
+            2 => new CardRow(modes[2], $"Guess number {i}?", $"Gissning nummer {i}?"),
+            3 => new CardRow(modes[3], $"Question number {i}?", string.Empty),
+            _ => new CardRow(modes[4], string.Empty, $"Gör sak nummer {i}."),
+        })];
+    }
+
+    private static void Run(int deals, bool print, CardRow[] cards)
+    {
+        var host = new HeadlessHost(KalasScene.Build, seed: 42, cards: new InMemoryCardsStore(cards)).Step();
         Assert(host.Press("Play"), "Play");
         host.Step();
         var rotation = GameModeManager.Instance;
@@ -77,11 +94,28 @@ public static class Program
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (print)
         {
+            Console.WriteLine($"own cards: {cards.Length:N0}");
             Console.WriteLine($"deals: {deals:N0} in {watch.Elapsed.TotalSeconds:F2} s, {frames:N0} frames stepped");
             Console.WriteLine($"deals per second: {deals / watch.Elapsed.TotalSeconds:N0}");
             Console.WriteLine($"frames per second (headless): {frames / watch.Elapsed.TotalSeconds:N0}");
             Console.WriteLine($"bytes allocated per deal: {allocated / (double)deals:N0}");
         }
+    }
+
+    // The end of a deck is the dearest part of a draw without repetition: each draw retries until it
+    // finds a row not dealt, and compares with every row dealt.
+    private static void WholeDeck(CardRow[] cards)
+    {
+        var never = new HeadlessHost(KalasScene.Build, seed: 42, cards: new InMemoryCardsStore(cards)).Step().Scene.Component<NeverHaveIEver>();
+        var size = never.Deck.Size;
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < size; i++)
+        {
+            never.NewTopic();
+        }
+
+        watch.Stop();
+        Console.WriteLine($"a whole Never have I ever deck of {size:N0} dealt once in {watch.Elapsed.TotalMilliseconds:F1} ms");
     }
 
     private static void Refill(GameModeManager rotation)

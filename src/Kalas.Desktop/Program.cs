@@ -2,6 +2,7 @@ using Kalas.Core;
 using Kalas.Desktop.Adverts;
 using Kalas.Desktop.Audio;
 using Kalas.Desktop.Diagnostics;
+using Kalas.Desktop.Files;
 using Kalas.Desktop.Host;
 using Kalas.Desktop.Launch;
 using Kalas.Desktop.Settings;
@@ -41,6 +42,14 @@ public static class Program
             return 2;
         }
 
+        CardsTrial? trial = null;
+        if (options.CardsPath is { } pack && (trial = CardsTrialLoader.Load(pack, out var unplayable)) is null)
+        {
+            Console.Error.WriteLine($"Kalas: bad value '{pack}' for --cards: {unplayable}");
+            Console.Error.WriteLine(OptionParser.Usage);
+            return 2;
+        }
+
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine($"Kalas: {problem}");
@@ -49,7 +58,7 @@ public static class Program
 
         try
         {
-            return Run(options);
+            return Run(options, trial);
         }
         catch (Exception e)
         {
@@ -59,7 +68,7 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options)
+    private static int Run(LaunchOptions options, CardsTrial? trial)
     {
         using var log = new FileDiagnosticLog(AppPaths.DefaultLogFile(Environment.GetEnvironmentVariable), Console.Error, verbose: options.Verbose);
         try
@@ -89,7 +98,14 @@ public static class Program
             // The sound device opens on a thread of its own while the window opens.
             RaylibMessages.Configure();
             using var sound = new SoundPlayer(new RaylibAudioDevice(), log);
-            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly)) { Players = players, Audio = sound };
+            var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly))
+            {
+                Players = players,
+                Audio = sound,
+                Cards = trial is null ? OpenCards(options, log) : new InMemoryCardsStore(),
+                PackFiles = new DiskPackFiles(Home(), log),
+                CardsTrial = trial,
+            };
             var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath), services, KalasScene.Build, mainThread, overlay);
             return host.Run();
         }
@@ -110,6 +126,18 @@ public static class Program
         log.Warn("No folder for the settings file can be found (HOME is not set); running on in-memory settings.");
         return new InMemorySettingsStore();
     }
+
+    // The cards file sits beside the settings file too; a launch that tries a pack opens it not at all.
+    private static ICardsStore OpenCards(LaunchOptions options, IDiagnosticLog log) =>
+        (options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path
+            ? CardsFileStore.Open(CardsFileStore.Beside(path), log)
+            : new InMemoryCardsStore();
+
+    // Where a typed pack path starts and an export is offered to go: the home folder.
+    private static string? Home() =>
+        Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } home && Path.IsPathRooted(home)
+            ? home
+            : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify) is { Length: > 0 } profile ? profile : null;
 
     // The players file sits beside the settings file, and is kept by the same rules.
     private static IPlayersStore OpenPlayers(LaunchOptions options, IDiagnosticLog log) =>

@@ -23,6 +23,7 @@ public sealed class Invariants
         "GameScreen",
         "ThreeManScreen",
         "PlayersMenu",
+        "CardsMenu",
     };
 
     private readonly HeadlessHost host;
@@ -295,11 +296,13 @@ public sealed class Invariants
 
     private string? UsedListsWithinTables()
     {
-        foreach (var (name, used, english, _) in Parts.UsedLists())
+        foreach (var (name, used, deck) in Parts.UsedLists())
         {
-            if (used.Count > english.Length)
+            // A card deleted after it was dealt stays in the list, but no longer counts as dealt.
+            var dealt = deck.Table(swedish: false).Dealt(used);
+            if (dealt > deck.Size)
             {
-                return $"{name} holds {used.Count} prompts, more than its table's {english.Length}";
+                return $"{name} holds {dealt} prompts of its deck, more than its {deck.Size}";
             }
         }
 
@@ -309,14 +312,14 @@ public sealed class Invariants
     private string? NoPromptTwice(MonkeyStep step)
     {
         var reset = step.PressedThrough(ResetButton);
-        foreach (var (name, used, english, swedish) in Parts.UsedLists())
+        foreach (var (name, used, deck) in Parts.UsedLists())
         {
             if (!usedLists.TryGetValue(name, out var ledger))
             {
                 usedLists[name] = ledger = new UsedListLedger();
             }
 
-            if (ledger.Follow(name, used, english, swedish, reset) is { } failure)
+            if (ledger.Follow(name, used, deck, reset) is { } failure)
             {
                 return failure;
             }

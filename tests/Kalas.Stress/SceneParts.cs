@@ -1,3 +1,4 @@
+using Kalas.Cards;
 using Kalas.Core;
 using Kalas.Dice;
 using Kalas.Menus;
@@ -34,6 +35,7 @@ public sealed class SceneParts
             new(Navigation.gameScreen, () => Navigation.showGameScreen),
             new(Navigation.threeManScreen, () => Navigation.showThreeManScreen),
             new(Navigation.playersMenu ?? throw new InvalidOperationException("The scene has no players screen."), () => Navigation.showPlayersMenu),
+            new(Navigation.cardsMenu ?? throw new InvalidOperationException("The scene has no cards screen."), () => Navigation.showCardsMenu),
         ];
     }
 
@@ -104,18 +106,18 @@ public sealed class SceneParts
         return count;
     }
 
-    /// <summary>The prompt lists dealt without repetition, with the table each draws from.</summary>
-    public IEnumerable<(string Name, List<string> Used, string[] English, string[] Swedish)> UsedLists()
+    /// <summary>The prompt lists dealt without repetition, with the deck each draws from: its table and the group's own cards.</summary>
+    public IEnumerable<(string Name, List<string> Used, Deck Deck)> UsedLists()
     {
         foreach (var pool in new PromptPoolMode?[] { Rotation.neverHaveIEverScript, Rotation.whoIsMostLikelyScript, Rotation.guessAroundTheTableScript })
         {
             if (pool is not null)
             {
-                yield return (pool.GetType().Name, pool.usedTopics, pool.topics_E, pool.topics_S);
+                yield return (pool.GetType().Name, pool.usedTopics, pool.Deck);
             }
         }
 
-        yield return ("Truths", TruthOrDare.usedTruthSubjects, TruthOrDare.truths_E, TruthOrDare.truths_S);
-        yield return ("Dares", TruthOrDare.usedDareSubjects, TruthOrDare.dares_E, TruthOrDare.dares_S);
+        yield return ("Truths", TruthOrDare.usedTruthSubjects, TruthOrDare.Truths);
+        yield return ("Dares", TruthOrDare.usedDareSubjects, TruthOrDare.Dares);
     }
 }

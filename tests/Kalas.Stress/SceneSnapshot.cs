@@ -54,7 +54,7 @@ public sealed class SceneSnapshot
         snapshot.Add("gameTitle", parts.Rotation.gameTitle);
         snapshot.Add("gameContent", parts.Rotation.gameContent);
         snapshot.Add("showGameDescription", parts.Rotation.showGameDescription);
-        foreach (var (name, used, _, _) in parts.UsedLists())
+        foreach (var (name, used, _) in parts.UsedLists())
         {
             snapshot.Add(name + " used", used.Count);
         }

@@ -1,13 +1,14 @@
+using Kalas.Cards;
+
 namespace Kalas.Stress;
 
 /// <summary>
 /// Follows one used-prompt list from step to step. Between resets the list may only grow, by rows of
-/// its table never dealt before; it may only shrink by a reset, which empties it.
+/// its deck never dealt before; it may only shrink by a reset, which empties it.
 /// </summary>
 public sealed class UsedListLedger
 {
     private readonly HashSet<string> dealt = new(StringComparer.Ordinal);
-    private HashSet<string>? rows;
     private List<string>? list;
     private int known;
     private string? last;
@@ -16,10 +17,8 @@ public sealed class UsedListLedger
     public long TimesFull { get; private set; }
 
     /// <summary>Null when the list is sound; otherwise what is wrong with it.</summary>
-    public string? Follow(string name, List<string> current, string[] english, string[] swedish, bool resetPressed)
+    public string? Follow(string name, List<string> current, Deck deck, bool resetPressed)
     {
-        rows ??= new HashSet<string>(english.Concat(swedish), StringComparer.Ordinal);
-
         // A relaunch builds new modes with empty lists.
         if (!ReferenceEquals(current, list))
         {
@@ -37,12 +36,14 @@ public sealed class UsedListLedger
             Forget();
         }
 
+        string[] english = deck.Table(swedish: false).Rows;
+        string[] swedish = deck.Table(swedish: true).Rows;
         for (var i = known; i < current.Count; i++)
         {
             var row = current[i];
-            if (!rows.Contains(row))
+            if (Array.IndexOf(english, row) < 0 && Array.IndexOf(swedish, row) < 0)
             {
-                return $"{name} holds \"{row}\", which is no row of its table";
+                return $"{name} holds \"{row}\", which is no row of its deck";
             }
 
             if (!dealt.Add(row))
@@ -51,7 +52,7 @@ public sealed class UsedListLedger
             }
         }
 
-        if (current.Count == english.Length && known < english.Length)
+        if (current.Count > known && deck.Left(current) == 0)
         {
             TimesFull++;
         }

@@ -10,6 +10,17 @@ internal static class KalasApp
     public static HeadlessHost Launch(int seed = 7, InMemorySettingsStore? settings = null, params string[] players) =>
         new HeadlessHost(KalasScene.Build, seed, settings, new InMemoryPlayersStore(players)).Step();
 
+    /// <summary>Launches the app with these own cards stored, as pack lines: mode, English, Swedish.</summary>
+    public static HeadlessHost WithCards(int seed, InMemorySettingsStore? settings, params string[] cards) =>
+        new HeadlessHost(KalasScene.Build, seed, settings, cards: new InMemoryCardsStore(cards.Select(Row))).Step();
+
+    /// <summary>A pack line, "mode	English	Swedish", as the row a store keeps.</summary>
+    public static CardRow Row(string line)
+    {
+        var columns = line.Split('	');
+        return new CardRow(columns[0], columns.ElementAtOrDefault(1) ?? string.Empty, columns.ElementAtOrDefault(2) ?? string.Empty);
+    }
+
     public static InMemorySettingsStore Store(params (string Key, int Value)[] values) =>
         new(values.Select(v => KeyValuePair.Create(v.Key, v.Value)));
 

@@ -24,7 +24,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private readonly PadReader pads = new(new RaylibPads(), services.Log);
     private readonly List<PadPress> padPresses = [];
     private readonly PressRouter presses = new(overlay);
-    private readonly StringBuilder typed = new();
+    private readonly List<string> typed = [];
     private readonly WindowStateKeeper windowState = new(services.Settings, mainThread);
     private MouseCursor cursor = MouseCursor.Default;
     private WindowWaker? waker;
@@ -140,6 +140,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             var viewport = Fit(canvas, scene, overlay, highDpi);
             var hovered = RoutePointer(scene, viewport);
             RouteKeys(scene);
+            RouteDrops(scene);
             RoutePads(scene, elapsed);
             if (drivers.BeforeUpdate(scene, now) is { } stopped)
             {
@@ -341,32 +342,55 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
         }
 
-        // The characters of a frame go in before its keys, so a name typed and Enter pressed together
-        // are added. Only a frame with input looks for the field.
-        var typing = (keys.Count > 0 || typed.Length > 0) && !overlay.IsCovering && scene.Input.TypingField() is not null;
+        if (keys.Count == 0 && typed.Count == 0)
+        {
+            return;
+        }
+
+        // Only a frame with input looks for the field; a field takes the characters between the keys, in
+        // the order they came, so a name typed and Enter pressed together are added.
+        var typing = !overlay.IsCovering && scene.Input.TypingField() is not null;
         if (!typing)
         {
             keys.RemoveRange(repeats, keys.Count - repeats);
-        }
-        else if (typed.Length > 0)
-        {
-            scene.Input.Type(typed.ToString());
+            typed.Clear();
         }
 
+        KeyOrder.Replay(keys, typed, text => scene.Input.Type(text), key => Press(scene, key, shift, typing));
         typed.Clear();
-        foreach (var key in keys)
+        keys.Clear();
+    }
+
+    private void Press(SceneTree scene, KeyboardKey key, bool shift, bool typing)
+    {
+        if (key == KeyboardKey.F11)
         {
-            if (key == KeyboardKey.F11)
-            {
-                windowState.ToggleFullscreen();
-            }
-            else
-            {
-                presses.Carry(scene, KeyMap.For(key, shift, typing), KeyMap.Dismisses(key));
-            }
+            windowState.ToggleFullscreen();
+        }
+        else
+        {
+            presses.Carry(scene, KeyMap.For(key, shift, typing), KeyMap.Dismisses(key));
+        }
+    }
+
+    /// <summary>Hands a file dropped on the window to the scene; of several dropped at once, the first.</summary>
+    private void RouteDrops(SceneTree scene)
+    {
+        if (!Raylib.IsFileDropped())
+        {
+            return;
         }
 
-        keys.Clear();
+        var paths = Raylib.GetDroppedFiles();
+        if (paths.Length > 1)
+        {
+            services.Log.Write($"{paths.Length} files were dropped at once; only the first is taken, {paths[0]}.");
+        }
+
+        if (paths.Length > 0 && !scene.Input.DropFile(paths[0]))
+        {
+            services.Log.Write($"A file was dropped on the window, which takes none: {paths[0]}.");
+        }
     }
 
     /// <summary>Carries out this frame's presses of every pad's buttons, through the same actions as keys.</summary>
@@ -381,7 +405,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         padPresses.Clear();
     }
 
-
     /// <summary>Takes the presses from Raylib's key queue, which keeps even a press released within the same frame.</summary>
     private void CollectKeys()
     {
@@ -393,10 +416,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         // Only what the font can draw is typed; another character would show as a question mark.
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
         {
-            if (Rune.IsValid(character) && FontLibrary.Draws(character))
-            {
-                typed.Append(new Rune(character).ToString());
-            }
+            typed.Add(Rune.IsValid(character) && FontLibrary.Draws(character) ? new Rune(character).ToString() : string.Empty);
         }
     }
 
@@ -453,12 +473,12 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         focused = nowFocused;
         if (focusChanged || Raylib.WindowShouldClose() || Raylib.IsWindowResized()
             || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
-            || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f)
+            || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f || Raylib.IsFileDropped())
         {
             return true;
         }
 
         CollectKeys();
-        return keys.Count > 0 || typed.Length > 0 || pads.Differs();
+        return keys.Count > 0 || typed.Count > 0 || pads.Differs();
     }
 }

@@ -26,6 +26,7 @@ public static class FileOptionCheck
     private static IEnumerable<(string Option, string? Path, FileUse Use)> FileOptions(LaunchOptions options) =>
     [
         ("--settings", options.SettingsPath, FileUse.Settings),
+        ("--cards", options.CardsPath, FileUse.Input),
         ("--screenshot", options.ScreenshotPath, FileUse.Output),
         ("--bench", options.BenchPath, FileUse.Output),
         ("--frame-log", options.FrameLogPath, FileUse.Output),
@@ -49,8 +50,21 @@ public static class FileOptionCheck
         }
 
         // The settings file is read and written only when it can be; whatever is there, the game runs.
-        return use == FileUse.Output ? OutputProblem(full) : null;
+        return use switch
+        {
+            FileUse.Output => OutputProblem(full),
+            FileUse.Input => InputProblem(full),
+            _ => null,
+        };
     }
+
+    // Only looked at here, never opened: a FIFO would hang the check, a device never end it.
+    private static string? InputProblem(string path) => FileProbe.KindOf(path) switch
+    {
+        FileKind.Regular => null,
+        FileKind.Missing => "there is no such file",
+        var other => $"it is {FileProbe.Describe(other)}, not a regular file",
+    };
 
     private static string? OutputProblem(string path)
     {

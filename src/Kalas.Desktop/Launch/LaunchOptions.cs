@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     /// <summary>The names at the table for this launch only, in seating order; null keeps the stored ones.</summary>
     public IReadOnlyList<string>? Players { get; init; }
 
+    /// <summary>A pack of cards to play for this launch only, in place of the stored cards; null plays the stored ones.</summary>
+    public string? CardsPath { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

@@ -58,6 +58,7 @@ public sealed class PicturePainter
             ["MoveDown"] = new((c, r, t, p) => MarkedButton(c, r, t, p, Chevron(up: false)), ButtonLip),
             ["Remove"] = new((c, r, t, p) => MarkedButton(c, r, t, p, Cross), ButtonLip),
             ["EraseKey"] = new((c, r, t, p) => MarkedButton(c, r, t, p, EraseMark), ButtonLip),
+            ["ShiftKey"] = new((c, r, t, p) => MarkedButton(c, r, t, p, ShiftMark), ButtonLip),
         };
     }
 
@@ -161,6 +162,25 @@ public sealed class PicturePainter
         var cross = new Rect(point + (wide.Width * 0.08f), wide.Y + (wide.Height * 0.22f), wide.Height * 0.56f, wide.Height * 0.56f);
         canvas.Line(cross.X, cross.Y, cross.Right, cross.Bottom, thin, ink);
         canvas.Line(cross.Right, cross.Y, cross.X, cross.Bottom, thin, ink);
+    }
+
+    /// <summary>The shift key's mark: the outline of a broad arrow pointing up.</summary>
+    private static void ShiftMark(Canvas canvas, Rect s, float stroke, Raylib_cs.Color ink)
+    {
+        var thin = stroke * 0.7f;
+        var shoulder = s.Y + (s.Height * 0.55f);
+        var foot = s.Y + (s.Height * 0.9f);
+        var stem = s.Width * 0.2f;
+        (float X, float Y)[] outline =
+        [
+            (s.CenterX, s.Y + (s.Height * 0.1f)), (s.Right, shoulder), (s.CenterX + stem, shoulder), (s.CenterX + stem, foot),
+            (s.CenterX - stem, foot), (s.CenterX - stem, shoulder), (s.X, shoulder),
+        ];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var (from, to) = (outline[i], outline[(i + 1) % outline.Length]);
+            canvas.Line(from.X, from.Y, to.X, to.Y, thin, ink);
+        }
     }
 
     private static void Card(Canvas canvas, Rect r, Color tint, float pressed)

@@ -7,5 +7,9 @@ internal sealed record FileWords(string File, string Contents)
 
     public static readonly FileWords Players = new("Players file", "players");
 
+    public static readonly FileWords Cards = new("Cards file", "own cards");
+
+    public static readonly FileWords Pack = new("Pack file", "cards");
+
     public string ContentsCapitalized => char.ToUpperInvariant(Contents[0]) + Contents[1..];
 }

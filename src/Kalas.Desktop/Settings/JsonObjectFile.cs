@@ -1,24 +1,19 @@
 using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
-using Kalas.Desktop.Files;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
 
 /// <summary>
 /// One JSON object in a file, whose entries of one kind (<typeparamref name="T"/>, read and written
-/// by its <see cref="IEntryFormat{T}"/>) a store gets and sets by key. Saving writes a temporary
-/// file beside it, flushes it to disk and moves it over the old one, so a crash leaves the old file
-/// or the new one; the new file keeps the old one's permission bits. A file that cannot be
-/// understood is moved aside for the user, never overwritten or deleted. Entries of another kind
-/// read as absent but are written back unchanged; of a key named twice the last one counts. A
-/// symbolic link is followed, so saving writes the file it names. Only a regular file is read or
-/// replaced: anything else at the path is left as it is and the entries live in memory.
+/// by its <see cref="IEntryFormat{T}"/>) a store gets and sets by key, in a file kept as every file
+/// of ours is (<see cref="ReplacedFile"/>): replaced atomically, moved aside when it cannot be
+/// understood, and left alone, with the entries in memory, when it is no regular file. Entries of
+/// another kind read as absent but are written back unchanged; of a key named twice the last one counts.
 /// <para>
 /// Another copy of the game, or a hand edit, may change the file while this one runs. A save
 /// re-reads a file that changed since it was last read or written, keeps what changed there and
@@ -33,13 +28,8 @@ internal sealed class JsonObjectFile<T>
     /// </summary>
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
-    private const string TempSuffix = ".tmp";
-    private const int TempIdLength = 32;
-
-    private readonly string path;
+    private readonly ReplacedFile file;
     private readonly IDiagnosticLog log;
-    private readonly ISettingsFileSystem files;
-    private readonly Func<DateTime> clock;
     private readonly IEntryFormat<T> format;
     private readonly FileWords words;
     private readonly HashSet<string> changed = new(StringComparer.Ordinal);
@@ -51,28 +41,24 @@ internal sealed class JsonObjectFile<T>
 
     // The file as this store last read or wrote it, to tell whether someone else has changed it since.
     private byte[]? known;
-    private bool canWrite = true;
-    private bool reportedSaveFailure;
 
-    private JsonObjectFile(string path, IDiagnosticLog log, ISettingsFileSystem files, Func<DateTime> clock, IEntryFormat<T> format, FileWords words)
+    private JsonObjectFile(string path, IDiagnosticLog log, ISettingsFileSystem files, Func<DateTime>? clock, IEntryFormat<T> format, FileWords words)
     {
-        this.path = FollowLinks(Path.GetFullPath(path));
+        file = new ReplacedFile(path, log, files, clock, words, MaxFileBytes);
         this.log = log;
-        this.files = files;
-        this.clock = clock;
         this.format = format;
         this.words = words;
     }
 
-    public string FilePath => path;
+    public string FilePath => file.FilePath;
 
     /// <summary>Reads the file if there is one; problems are logged and leave the entries empty.</summary>
     internal static JsonObjectFile<T> Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files, IEntryFormat<T> format, FileWords words)
     {
-        var file = new JsonObjectFile<T>(path, log, files, clock ?? (() => DateTime.Now), format, words);
-        file.RemoveLeftoverTempFiles();
-        file.Load();
-        return file;
+        var store = new JsonObjectFile<T>(path, log, files, clock, format, words);
+        store.file.RemoveLeftoverTempFiles();
+        store.Load();
+        return store;
     }
 
     public bool TryGet(string key, [MaybeNullWhen(false)] out T value) => values.TryGetValue(key, out value);
@@ -86,13 +72,11 @@ internal sealed class JsonObjectFile<T>
 
     public void Save()
     {
-        if (!canWrite)
+        if (!file.CanWrite)
         {
             return;
         }
 
-        var folder = Path.GetDirectoryName(path)!;
-        var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}{TempSuffix}");
         try
         {
             if (!MergeChangesOnDisk())
@@ -100,20 +84,14 @@ internal sealed class JsonObjectFile<T>
                 return;
             }
 
-            Directory.CreateDirectory(folder);
             var bytes = Serialize();
-            using (files.WriteNewFile(temp, bytes, PermissionsToKeep()))
-            {
-                files.Replace(temp, path);
-            }
-
+            file.Replace(bytes);
             known = bytes.ToArray();
             changed.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
-            ReportSaveProblem($"{words.ContentsCapitalized} cannot be saved to {path} ({e.Message}); they are kept in memory for this launch.");
+            file.ReportSaveProblem($"{words.ContentsCapitalized} cannot be saved to {FilePath} ({e.Message}); they are kept in memory for this launch.");
         }
     }
 
@@ -123,12 +101,12 @@ internal sealed class JsonObjectFile<T>
     /// </summary>
     private bool MergeChangesOnDisk()
     {
-        switch (Read(out var bytes, out var problem))
+        switch (file.Read(out var bytes, out var problem))
         {
             case SettingsFileState.Missing:
                 return true;
             case SettingsFileState.LeaveAlone:
-                ReportSaveProblem($"{words.File} {path} {problem}; it is left as it is and the {words.Contents} are kept in memory for this launch.");
+                file.ReportSaveProblem($"{words.File} {FilePath} {problem}; it is left as it is and the {words.Contents} are kept in memory for this launch.");
                 return false;
             case SettingsFileState.SetAside:
                 return SetAsideBeforeSaving(problem);
@@ -160,35 +138,9 @@ internal sealed class JsonObjectFile<T>
 
     private bool SetAsideBeforeSaving(string problem)
     {
-        MoveAside(problem, $"saved this launch's {words.Contents} in its place");
+        file.MoveAside(problem, $"saved this launch's {words.Contents} in its place");
         known = null;
-        return canWrite;
-    }
-
-    private void ReportSaveProblem(string line)
-    {
-        if (!reportedSaveFailure)
-        {
-            reportedSaveFailure = true;
-            log.Warn(line);
-        }
-    }
-
-    private UnixFileMode? PermissionsToKeep()
-    {
-        if (OperatingSystem.IsWindows() || FileProbe.KindOf(path) != FileKind.Regular)
-        {
-            return null;
-        }
-
-        try
-        {
-            return File.GetUnixFileMode(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        return file.CanWrite;
     }
 
     // Names are written as they read, "Åsa" rather than "\u00C5sa": the file is the user's to edit,
@@ -218,91 +170,19 @@ internal sealed class JsonObjectFile<T>
         return buffer.WrittenSpan;
     }
 
-    // Saving moves a new file into place, which would turn a link into a plain file and leave the
-    // file it names behind with old entries.
-    private static string FollowLinks(string path)
-    {
-        try
-        {
-            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A missing path or a loop of links: opening the path itself meets and reports the same problem.
-            return path;
-        }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stray temporary file harms nothing; the next start removes it.
-        }
-    }
-
-    /// <summary>
-    /// Removes the temporary files of saves that were killed before their move: only regular files
-    /// named exactly as this store names them, and only those no running save still holds.
-    /// </summary>
-    private void RemoveLeftoverTempFiles()
-    {
-        var name = Path.GetFileName(path);
-        string[] candidates;
-        try
-        {
-            candidates = Directory.GetFiles(Path.GetDirectoryName(path)!, $".{name}.*{TempSuffix}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return;
-        }
-
-        foreach (var candidate in candidates)
-        {
-            if (!IsTempName(Path.GetFileName(candidate), name) || FileProbe.KindOfEntry(candidate) != FileKind.Regular)
-            {
-                continue;
-            }
-
-            try
-            {
-                // A save in progress holds its file's lock; a killed one held it no longer.
-                using (new FileStream(candidate, FileMode.Open, FileAccess.Read, FileShare.None))
-                {
-                    File.Delete(candidate);
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Still being written by another copy of the game, or not ours to remove.
-            }
-        }
-    }
-
-    private static bool IsTempName(string candidate, string name) =>
-        candidate.Length == 1 + name.Length + 1 + TempIdLength + TempSuffix.Length
-        && candidate.StartsWith($".{name}.", StringComparison.Ordinal)
-        && candidate.EndsWith(TempSuffix, StringComparison.Ordinal)
-        && !candidate.AsSpan(name.Length + 2, TempIdLength).ContainsAnyExcept("0123456789abcdef");
-
     private void Load()
     {
-        switch (Read(out var bytes, out var problem))
+        switch (file.Read(out var bytes, out var problem))
         {
             case SettingsFileState.Missing:
                 return;
             case SettingsFileState.LeaveAlone:
                 // Writing now would replace what we could not even read.
-                canWrite = false;
-                log.Warn($"{words.File} {path} {problem}; running on in-memory {words.Contents} and leaving it as it is.");
+                file.CanWrite = false;
+                log.Warn($"{words.File} {FilePath} {problem}; running on in-memory {words.Contents} and leaving it as it is.");
                 return;
             case SettingsFileState.SetAside:
-                MoveAside(problem, $"started with no {words.Contents}");
+                file.MoveAside(problem, $"started with no {words.Contents}");
                 return;
         }
 
@@ -311,60 +191,12 @@ internal sealed class JsonObjectFile<T>
         {
             values.Clear();
             kept.Clear();
-            MoveAside(invalid, $"started with no {words.Contents}");
+            file.MoveAside(invalid, $"started with no {words.Contents}");
             return;
         }
 
         known = bytes;
         ReportOddEntries(repeated);
-    }
-
-    /// <summary>Reads the file whole, if it is a regular file of a size ours can have.</summary>
-    private SettingsFileState Read(out byte[] bytes, out string problem)
-    {
-        bytes = [];
-        problem = string.Empty;
-        var kind = FileProbe.KindOf(path);
-        if (kind == FileKind.Missing)
-        {
-            return SettingsFileState.Missing;
-        }
-
-        if (kind is not (FileKind.Regular or FileKind.Unknown))
-        {
-            problem = $"is {FileProbe.Describe(kind)}, not a regular file";
-            return SettingsFileState.LeaveAlone;
-        }
-
-        try
-        {
-            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            var length = RandomAccess.GetLength(handle);
-            if (length > MaxFileBytes)
-            {
-                problem = $"is larger than a {words.Contents} file can be ({length:N0} bytes, at most {MaxFileBytes:N0})";
-                return SettingsFileState.SetAside;
-            }
-
-            bytes = new byte[length];
-            var done = 0;
-            for (int read; done < bytes.Length && (read = RandomAccess.Read(handle, bytes.AsSpan(done), done)) > 0;)
-            {
-                done += read;
-            }
-
-            bytes = done == bytes.Length ? bytes : bytes[..done];
-            return SettingsFileState.Read;
-        }
-        catch (FileNotFoundException)
-        {
-            return SettingsFileState.Missing;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read ({e.Message})";
-            return SettingsFileState.LeaveAlone;
-        }
     }
 
     /// <summary>Fills the dictionaries from the file's bytes; returns what is wrong with them, or null.</summary>
@@ -435,35 +267,7 @@ internal sealed class JsonObjectFile<T>
 
         if (notes.Count > 0)
         {
-            log.Warn($"{words.File} {path} has entries {string.Join("; entries ", notes)}.");
+            log.Warn($"{words.File} {FilePath} has entries {string.Join("; entries ", notes)}.");
         }
-    }
-
-    private void MoveAside(string problem, string then)
-    {
-        var stem = path + ".corrupt-" + clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (var attempt = 1; attempt <= 100; attempt++)
-        {
-            var target = attempt == 1 ? stem : $"{stem}-{attempt}";
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                log.Warn($"{words.File} {path} is not valid ({problem}); moved it to {target} and {then}.");
-                return;
-            }
-            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
-            {
-                // An earlier copy set aside in the same second: keep it and take the next name.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                canWrite = false;
-                log.Warn($"{words.File} {path} is not valid ({problem}) and cannot be moved aside ({e.Message}); running on in-memory {words.Contents} and leaving the file as it is.");
-                return;
-            }
-        }
-
-        canWrite = false;
-        log.Warn($"{words.File} {path} is not valid ({problem}) and no free name was found to move it aside; running on in-memory {words.Contents}.");
     }
 }

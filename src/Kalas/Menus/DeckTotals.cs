@@ -13,7 +13,7 @@ public sealed class DeckTotals : Component
     private static readonly string[] Names_E = ["Never", "Most likely", "Guess", "Truths", "Dares"];
     private static readonly string[] Names_S = ["Aldrig", "Vem i rummet", "Gissa", "Sanningar", "Konsekvenser"];
 
-    private long shown = -1;
+    private (GameLanguage, int, int, int, int, int, int) shown = ((GameLanguage)(-1), 0, 0, 0, 0, 0, 0);
 
     protected internal override void EveryFrame()
     {
@@ -27,27 +27,28 @@ public sealed class DeckTotals : Component
             return;
         }
 
-        // Packed into one number, so an unchanged screen costs no allocation per frame.
-        var now = (long)(int)language << 50 | (long)never.usedTopics.Count << 40 | (long)likely.usedTopics.Count << 30
-            | (long)guess.usedTopics.Count << 20 | (long)truthOrDare.usedTruthSubjects.Count << 10 | (long)truthOrDare.usedDareSubjects.Count;
+        // Compared as one value, so an unchanged screen costs no allocation per frame. Every deck
+        // reads the one book of own cards, so one deck's version tells of a change to any.
+        var now = (language, never.usedTopics.Count, likely.usedTopics.Count, guess.usedTopics.Count,
+            truthOrDare.usedTruthSubjects.Count, truthOrDare.usedDareSubjects.Count, never.Deck.Version);
         if (now == shown)
         {
             return;
         }
 
         shown = now;
-        (int Left, int Total)[] decks =
+        int[] decks =
         [
-            (never.topics_E.Length - never.usedTopics.Count, never.topics_E.Length),
-            (likely.topics_E.Length - likely.usedTopics.Count, likely.topics_E.Length),
-            (guess.topics_E.Length - guess.usedTopics.Count, guess.topics_E.Length),
-            (truthOrDare.truths_E.Length - truthOrDare.usedTruthSubjects.Count, truthOrDare.truths_E.Length),
-            (truthOrDare.dares_E.Length - truthOrDare.usedDareSubjects.Count, truthOrDare.dares_E.Length),
+            never.Deck.Left(never.usedTopics),
+            likely.Deck.Left(likely.usedTopics),
+            guess.Deck.Left(guess.usedTopics),
+            truthOrDare.Truths.Left(truthOrDare.usedTruthSubjects),
+            truthOrDare.Dares.Left(truthOrDare.usedDareSubjects),
         ];
         var names = Bilingual.OrEnglish(language, Names_E, Names_S);
 
         // Only what is left: the sizes of full tables are the same every evening and only crowd the line.
-        var parts = decks.Select((d, i) => $"{names[i]} {Math.Max(0, d.Left)}");
+        var parts = decks.Select((left, i) => $"{names[i]} {left}");
         totals.Text = Bilingual.OrDefault(language, "Left: ", "Kvar: ") is { } left ? left + string.Join(" · ", parts) : string.Empty;
     }
 }

@@ -5,7 +5,7 @@ using Kalas.Rotation;
 namespace Kalas.Menus;
 
 /// <summary>
-/// Decides which of the top-level panels are visible: the six of the game and the players screen. Each toggle inverts its panel's flag and
+/// Decides which of the top-level panels are visible: the six of the game, the players screen and the cards screen. Each toggle inverts its panel's flag and
 /// shows the panel exactly when the flag is true; the flags are never read back from the panels.
 /// </summary>
 public sealed class MainMenu : Component
@@ -19,6 +19,7 @@ public sealed class MainMenu : Component
     public Panel gameScreen = null!;
     public Panel threeManScreen = null!;
     public Panel? playersMenu;
+    public Panel? cardsMenu;
     public bool showMainMenu = true;
     public bool showStartMenu = true;
     public bool showSelectGameModeMenu;
@@ -26,6 +27,7 @@ public sealed class MainMenu : Component
     public bool showGameScreen;
     public bool showThreeManScreen;
     public bool showPlayersMenu;
+    public bool showCardsMenu;
 
     protected internal override void BeforeFirstFrame() => ReturnToStartMenu();
 
@@ -38,6 +40,7 @@ public sealed class MainMenu : Component
         showGameScreen = false;
         showThreeManScreen = false;
         showPlayersMenu = false;
+        showCardsMenu = false;
         mainMenu.Show();
         startMenu.Show();
         selectGameModeMenu.Hide();
@@ -45,6 +48,7 @@ public sealed class MainMenu : Component
         gameScreen.Hide();
         threeManScreen.Hide();
         playersMenu?.Hide();
+        cardsMenu?.Hide();
     }
 
     public void ToggleMainMenu() => Toggle(ref showMainMenu, mainMenu);
@@ -71,6 +75,14 @@ public sealed class MainMenu : Component
         if (playersMenu is not null)
         {
             Toggle(ref showPlayersMenu, playersMenu);
+        }
+    }
+
+    public void ToggleCardsMenu()
+    {
+        if (cardsMenu is not null)
+        {
+            Toggle(ref showCardsMenu, cardsMenu);
         }
     }
 

@@ -1,3 +1,4 @@
+using Kalas.Cards;
 using Kalas.Modes.Content;
 using Kalas.Rotation;
 
@@ -15,6 +16,8 @@ public sealed class GuessAroundTheTable() : PromptPoolMode(Texts, ContentTable.L
         "Alla frågor har ställts, kom på en egen och kör vidare!");
 
     public override WhoActs Acting => WhoActs.Guesser;
+
+    public override CardMode CardMode => CardMode.GuessAroundTheTable;
 
     protected override string Dress(string row) => row;
 }

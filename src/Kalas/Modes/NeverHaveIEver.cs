@@ -1,3 +1,4 @@
+using Kalas.Cards;
 using Kalas.Modes.Content;
 
 namespace Kalas.Modes;
@@ -12,6 +13,8 @@ public sealed class NeverHaveIEver() : PromptPoolMode(Texts, ContentTable.Load("
         "Ett påstående kommer ställas. Stämmer det in på dig så tar du en klunk.",
         "All the \"Never have I ever...\"-claims have been made, make up a new one and continue playing!",
         "Alla \"Jag har aldrig...\"-påståenden har ställts, kom på en egen och kör vidare!");
+
+    public override CardMode CardMode => CardMode.NeverHaveIEver;
 
     protected override string Dress(string row) => "... " + row + ".";
 }

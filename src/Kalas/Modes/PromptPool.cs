@@ -1,3 +1,4 @@
+using Kalas.Cards;
 using Kalas.Platform;
 
 namespace Kalas.Modes;
@@ -10,9 +11,18 @@ public static class PromptPool
     /// entries as the table has rows. The list may hold rows of the other language, which count
     /// towards that total but block nothing, since no row equals its translation.
     /// </summary>
-    public static string? Draw(string[] table, List<string> used, IRandomSource random)
+    public static string? Draw(string[] table, List<string> used, IRandomSource random) => Draw(table, used, used.Count, random);
+
+    /// <summary>
+    /// A row of the deck's table not yet in <paramref name="used"/>, appended to it; null once as many
+    /// of the list's entries belong to the deck as its table has rows.
+    /// </summary>
+    public static string? Draw(DeckTable deck, List<string> used, IRandomSource random) => Draw(deck.Rows, used, deck.Dealt(used), random);
+
+    // The redraw ends: fewer of the deck's texts are dealt than it has rows, and its rows are distinct.
+    private static string? Draw(string[] table, List<string> used, int dealt, IRandomSource random)
     {
-        if (used.Count >= table.Length)
+        if (dealt >= table.Length)
         {
             return null;
         }

@@ -1,3 +1,4 @@
+using Kalas.Cards;
 using Kalas.Core;
 using Kalas.Modes.Content;
 using Kalas.Platform;
@@ -21,6 +22,7 @@ public abstract class PromptPoolMode : Component, IGameMode
 
     private readonly string exhausted_S;
     private readonly string exhausted_E;
+    private Deck? deck;
 
     protected PromptPoolMode(ModeTexts texts, ContentTable topics)
     {
@@ -33,6 +35,15 @@ public abstract class PromptPoolMode : Component, IGameMode
         topics_S = topics.Swedish;
         topics_E = topics.English;
     }
+
+    /// <summary>The group's own cards, which join this mode's table; without them the table deals as built.</summary>
+    public CardBook? OwnCards { get; init; }
+
+    /// <summary>The table the group's cards of this mode are written for.</summary>
+    public abstract CardMode CardMode { get; }
+
+    /// <summary>What the mode deals from: its table, with the group's own cards as the settings choose.</summary>
+    public Deck Deck => deck ??= new Deck(OwnCards, CardMode, topics_E, topics_S);
 
     public string Title => Bilingual.OrEnglish(Language, gameTitle_E, gameTitle_S);
 
@@ -49,7 +60,7 @@ public abstract class PromptPoolMode : Component, IGameMode
     public string NewTopic()
     {
         var language = Language;
-        var row = PromptPool.Draw(Bilingual.OrEnglish(language, topics_E, topics_S), usedTopics, Scene.Random);
+        var row = PromptPool.Draw(Deck.Table(language == GameLanguage.Swedish), usedTopics, Scene.Random);
         return row is null ? Bilingual.OrEnglish(language, exhausted_E, exhausted_S) : Dress(row);
     }
 

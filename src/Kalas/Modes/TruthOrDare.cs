@@ -1,3 +1,4 @@
+using Kalas.Cards;
 using Kalas.Core;
 using Kalas.Modes.Content;
 using Kalas.Platform;
@@ -19,6 +20,9 @@ public sealed class TruthOrDare : Component, IGameMode
     private const string DaresUsedUp_E = "All the dare moves have been used up, make up a new ones and continue playing!";
     private const string DaresUsedUp_S = "Alla konsekvenser har dykt upp, kom på en egen och kör vidare!";
 
+    // What a deal in neither language draws from: nothing, so the prompt is the empty exhaustion message.
+    private static readonly DeckTable Nothing = new([], null);
+
     public readonly string gameTitle_S = "Sanning eller konsekvens?";
     public readonly string gameTitle_E = "Truth or dare?";
     public readonly string gameDescription_S = "Spelaren får välja mellan att besvara en fråga ärligt eller utföra en konsekvens.";
@@ -36,6 +40,9 @@ public sealed class TruthOrDare : Component, IGameMode
     public List<string> usedTruthSubjects = [];
     public List<string> usedDareSubjects = [];
 
+    private Deck? truthDeck;
+    private Deck? dareDeck;
+
     public TruthOrDare()
     {
         var truths = ContentTable.Load("Truths.tsv");
@@ -45,6 +52,15 @@ public sealed class TruthOrDare : Component, IGameMode
         dares_S = dares.Swedish;
         dares_E = dares.English;
     }
+
+    /// <summary>The group's own truths and dares, which join the tables; without them the tables deal as built.</summary>
+    public CardBook? OwnCards { get; init; }
+
+    /// <summary>What a truth is drawn from: the truths, with the group's own as the settings choose.</summary>
+    public Deck Truths => truthDeck ??= new Deck(OwnCards, CardMode.Truth, truths_E, truths_S);
+
+    /// <summary>What a dare is drawn from: the dares, with the group's own as the settings choose.</summary>
+    public Deck Dares => dareDeck ??= new Deck(OwnCards, CardMode.Dare, dares_E, dares_S);
 
     public string Title => Bilingual.OrEnglish(Language, gameTitle_E, gameTitle_S);
 
@@ -109,12 +125,14 @@ public sealed class TruthOrDare : Component, IGameMode
             GameModeManager.Instance.gameContent = choose;
         }
 
-        var truth = Bilingual.OrDefault(language, truths_E, truths_S) ?? [];
-        var dare = Bilingual.OrDefault(language, dares_E, dares_S) ?? [];
+        var swedish = language == GameLanguage.Swedish;
+        var speaks = language is GameLanguage.English or GameLanguage.Swedish;
+        var truth = speaks ? Truths.Table(swedish) : Nothing;
+        var dare = speaks ? Dares.Table(swedish) : Nothing;
         StartRoutine(ProgressRoutine, TruthOrDareProgress(truth, dare));
     }
 
-    private IEnumerator<Wait> TruthOrDareProgress(string[] truth, string[] dare)
+    private IEnumerator<Wait> TruthOrDareProgress(DeckTable truth, DeckTable dare)
     {
         nextButton.Enabled = false;
         var startButtonColor = nextButton.Color;
@@ -188,7 +206,7 @@ public sealed class TruthOrDare : Component, IGameMode
         yield return Wait.Frame;
     }
 
-    private string DrawPrompt(string[] truth, string[] dare)
+    private string DrawPrompt(DeckTable truth, DeckTable dare)
     {
         var isTruth = playerPickedTruth;
         var drawn = PromptPool.Draw(isTruth ? truth : dare, isTruth ? usedTruthSubjects : usedDareSubjects, Scene.Random);

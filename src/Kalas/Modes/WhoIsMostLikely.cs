@@ -1,3 +1,4 @@
+using Kalas.Cards;
 using Kalas.Modes.Content;
 
 namespace Kalas.Modes;
@@ -12,6 +13,8 @@ public sealed class WhoIsMostLikely() : PromptPoolMode(Texts, ContentTable.Load(
         "Ett påstående ställs högt. Alla spelarna skall peka på den personen i rummet de anser påståendet passar bäst in på. Får man en pekning skall man dricka en klunk.",
         "All \"Who is most likely...\" claims have been made, make up a new one and continue playing!",
         "Alla \"Vem i rummet...\"-påståenden har ställts, kom på en egen och kör vidare!");
+
+    public override CardMode CardMode => CardMode.WhoIsMostLikely;
 
     protected override string Dress(string row) => "... " + row + "?";
 }

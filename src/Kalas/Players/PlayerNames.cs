@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text;
+using Kalas.Core;
 
 namespace Kalas.Players;
 
@@ -15,44 +15,11 @@ public static class PlayerNames
     /// <summary>Fewer than this name nobody's turn: one player has no one to pass to.</summary>
     public const int MinPlayers = 2;
 
-    // The accents of both languages and their neighbours, as a keyboard or another system may send
-    // them: a letter followed by a combining mark, joined here into the one letter the font draws.
-    private static readonly Dictionary<(char Letter, char Mark), char> Accented = BuildAccented();
-
-    /// <summary>The name as it is kept: accents joined to their letters, each run of white space one space, trimmed.</summary>
-    public static string Tidy(string raw)
-    {
-        var tidy = new StringBuilder(raw.Length);
-        var space = false;
-        foreach (var c in raw)
-        {
-            if (char.IsWhiteSpace(c))
-            {
-                space = tidy.Length > 0;
-                continue;
-            }
-
-            if (space)
-            {
-                tidy.Append(' ');
-                space = false;
-            }
-
-            if (tidy.Length > 0 && Accented.TryGetValue((tidy[^1], c), out var joined))
-            {
-                tidy[^1] = joined;
-            }
-            else
-            {
-                tidy.Append(c);
-            }
-        }
-
-        return tidy.ToString();
-    }
+    /// <summary>The name as it is kept: tidied as any typed text is.</summary>
+    public static string Tidy(string raw) => TypedText.Tidy(raw);
 
     /// <summary>How many characters a player sees in the text.</summary>
-    public static int Length(string text) => new StringInfo(text).LengthInTextElements;
+    public static int Length(string text) => TypedText.Length(text);
 
     /// <summary>Why a tidied name cannot join the names already at the table, or <see cref="NameProblem.None"/>.</summary>
     public static NameProblem Check(string name, IReadOnlyList<string> table)
@@ -67,7 +34,7 @@ public static class PlayerNames
             return NameProblem.Empty;
         }
 
-        if (!IsPrintable(name))
+        if (!TypedText.IsPrintable(name))
         {
             return NameProblem.Unprintable;
         }
@@ -92,50 +59,5 @@ public static class PlayerNames
     public static bool Same(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Whether a typed character could be part of a name.</summary>
-    public static bool IsPrintable(Rune rune) => Rune.GetUnicodeCategory(rune) switch
-    {
-        UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
-            or UnicodeCategory.PrivateUse or UnicodeCategory.Surrogate or UnicodeCategory.OtherNotAssigned => false,
-        _ => true,
-    };
-
-    private static bool IsPrintable(string name)
-    {
-        for (var i = 0; i < name.Length;)
-        {
-            // A lone half of a surrogate pair is no character at all.
-            if (Rune.DecodeFromUtf16(name.AsSpan(i), out var rune, out var used) != System.Buffers.OperationStatus.Done || !IsPrintable(rune))
-            {
-                return false;
-            }
-
-            i += used;
-        }
-
-        return true;
-    }
-
-    private static Dictionary<(char, char), char> BuildAccented()
-    {
-        (char Mark, string Letters, string Accented)[] marks =
-        [
-            ('\u0300', "AEIOUaeiou", "ÀÈÌÒÙàèìòù"),
-            ('\u0301', "AEIOUYaeiouy", "ÁÉÍÓÚÝáéíóúý"),
-            ('\u0302', "AEIOUaeiou", "ÂÊÎÔÛâêîôû"),
-            ('\u0303', "ANOano", "ÃÑÕãñõ"),
-            ('\u0308', "AEIOUaeiouy", "ÄËÏÖÜäëïöüÿ"),
-            ('\u030A', "Aa", "Åå"),
-            ('\u0327', "Cc", "Çç"),
-        ];
-        var table = new Dictionary<(char, char), char>();
-        foreach (var (mark, letters, accented) in marks)
-        {
-            for (var i = 0; i < letters.Length; i++)
-            {
-                table[(letters[i], mark)] = accented[i];
-            }
-        }
-
-        return table;
-    }
+    public static bool IsPrintable(Rune rune) => TypedText.IsPrintable(rune);
 }

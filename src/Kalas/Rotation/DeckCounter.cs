@@ -16,7 +16,7 @@ public sealed class DeckCounter : Component
     public Label content = null!;
     public Label? usedUpHint;
 
-    private (object? Mode, int Used, int Extra, GameLanguage Language) shown = (null, -1, -1, GameLanguage.English);
+    private (object? Mode, int Used, int Extra, int Cards, GameLanguage Language) shown = (null, -1, -1, -1, GameLanguage.English);
 
     // The game dealt last when the screen was opened: it was dealt on an earlier visit.
     private Functions? lastOnOpening;
@@ -31,9 +31,9 @@ public sealed class DeckCounter : Component
         var language = GameManager.Instance.gameLanguage;
         var key = mode switch
         {
-            PromptPoolMode pool => (mode, pool.usedTopics.Count, 0, language),
-            TruthOrDare truthOrDare => (mode, truthOrDare.usedTruthSubjects.Count, truthOrDare.usedDareSubjects.Count, language),
-            _ => (mode, 0, 0, language),
+            PromptPoolMode pool => (mode, pool.usedTopics.Count, 0, pool.Deck.Version, language),
+            TruthOrDare truthOrDare => (mode, truthOrDare.usedTruthSubjects.Count, truthOrDare.usedDareSubjects.Count, truthOrDare.Truths.Version, language),
+            _ => (mode, 0, 0, 0, language),
         };
         if (key == shown)
         {
@@ -43,7 +43,7 @@ public sealed class DeckCounter : Component
         shown = key;
         counter.Text = language is not (GameLanguage.English or GameLanguage.Swedish) ? string.Empty : mode switch
         {
-            PromptPoolMode pool => Left(pool.topics_E.Length - pool.usedTopics.Count, pool.topics_E.Length, language),
+            PromptPoolMode pool => Left(pool.Deck.Left(pool.usedTopics), pool.Deck.Size, language),
             TruthOrDare t => TruthsAndDares(t, language),
             _ => string.Empty,
         };
@@ -82,10 +82,10 @@ public sealed class DeckCounter : Component
     // "Truths: 40 of 42 left  ·  Dares: 38 of 40 left".
     private static string TruthsAndDares(TruthOrDare t, GameLanguage language)
     {
-        var truths = Math.Max(0, t.truths_E.Length - t.usedTruthSubjects.Count);
-        var dares = Math.Max(0, t.dares_E.Length - t.usedDareSubjects.Count);
+        var truths = t.Truths.Left(t.usedTruthSubjects);
+        var dares = t.Dares.Left(t.usedDareSubjects);
         return language == GameLanguage.Swedish
-            ? $"Sanningar: {truths} av {t.truths_E.Length} kvar  ·  Konsekvenser: {dares} av {t.dares_E.Length} kvar"
-            : $"Truths: {truths} of {t.truths_E.Length} left  ·  Dares: {dares} of {t.dares_E.Length} left";
+            ? $"Sanningar: {truths} av {t.Truths.Size} kvar  ·  Konsekvenser: {dares} av {t.Dares.Size} kvar"
+            : $"Truths: {truths} of {t.Truths.Size} left  ·  Dares: {dares} of {t.Dares.Size} left";
     }
 }

@@ -53,12 +53,12 @@ public static class GameScreen
 
         // The rotation and the modes live on the screen, so leaving it ends their routines.
         var rotation = screen.AddComponent(context.Rotation);
-        rotation.neverHaveIEverScript = screen.AddComponent(new NeverHaveIEver());
-        rotation.whoIsMostLikelyScript = screen.AddComponent(new WhoIsMostLikely());
-        rotation.guessAroundTheTableScript = screen.AddComponent(new GuessAroundTheTable());
+        rotation.neverHaveIEverScript = screen.AddComponent(new NeverHaveIEver { OwnCards = context.Cards });
+        rotation.whoIsMostLikelyScript = screen.AddComponent(new WhoIsMostLikely { OwnCards = context.Cards });
+        rotation.guessAroundTheTableScript = screen.AddComponent(new GuessAroundTheTable { OwnCards = context.Cards });
         rotation.challengesScript = screen.AddComponent(new Challenges());
         rotation.toastScript = screen.AddComponent(new Toast());
-        var truthOrDare = screen.AddComponent(new TruthOrDare());
+        var truthOrDare = screen.AddComponent(new TruthOrDare { OwnCards = context.Cards });
         rotation.truthOrDareScript = truthOrDare;
 
         Ui.BackButton(screen, "GameBack").Bind(context.Navigation.ReturnToStartMenu);

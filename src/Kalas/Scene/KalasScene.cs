@@ -1,4 +1,5 @@
 using Kalas.Ads;
+using Kalas.Cards;
 using Kalas.Core;
 using Kalas.Menus;
 using Kalas.Platform;
@@ -15,10 +16,12 @@ namespace Kalas.Scene;
 public static class KalasScene
 {
     // In portrait the foot of the screen's right corner, clear of the turn line beside the back
-    // button; the help's settings and a long players list fill that corner, so there it goes up.
+    // button; the help's settings, a long players list and the cards' pager fill that corner, so
+    // there it goes up.
     private static readonly Oriented<Rect> MutedNote = new(new(840, 1846, 220, 64), new(290, 18, 160, 64));
     private static readonly Oriented<Rect> MutedNoteOnHelp = new(new(820, 183, 220, 64), new(290, 18, 160, 64));
     private static readonly Oriented<Rect> MutedNoteOnPlayers = new(new(820, 430, 220, 64), new(290, 18, 160, 64));
+    private static readonly Oriented<Rect> MutedNoteOnCards = new(new(820, 1298, 220, 56), new(290, 18, 160, 64));
 
     public static SceneTree Build(SceneServices services)
     {
@@ -29,7 +32,8 @@ public static class KalasScene
         app.AddComponent(new DontDestroyThisOnLoad());
         var navigation = app.AddComponent(new MainMenu());
         var rotation = new GameModeManager();
-        var context = new SceneContext(gameManager, navigation, rotation, new Roster(services.Players, services.Log));
+        var cards = new CardBook(services.Cards, services.Settings, services.Log, services.CardsTrial);
+        var context = new SceneContext(gameManager, navigation, rotation, new Roster(services.Players, services.Log), cards);
         app.AddComponent(context.TextSize);
         app.AddComponent(context.Sound);
 
@@ -42,6 +46,7 @@ public static class KalasScene
         navigation.gameScreen = GameScreen.Build(scene.Root, context);
         navigation.threeManScreen = DiceScreen.Build(scene.Root, context);
         navigation.playersMenu = PlayersScreen.Build(scene.Root, context);
+        navigation.cardsMenu = CardsScreen.Build(scene.Root, context);
 
         // Last, so it shows over every screen, clear of every screen's own texts.
         var muted = Ui.Backed(Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Tystat", bold: true));
@@ -49,6 +54,7 @@ public static class KalasScene
         context.Sound.mutedNote = muted;
         context.Sound.notePlaces.Add((navigation.helpMenu, MutedNoteOnHelp));
         context.Sound.notePlaces.Add((navigation.playersMenu, MutedNoteOnPlayers));
+        context.Sound.notePlaces.Add((navigation.cardsMenu, MutedNoteOnCards));
         return scene;
     }
 }

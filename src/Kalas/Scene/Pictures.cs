@@ -28,6 +28,7 @@ public static class Pictures
     public static readonly Picture MoveDown = new("MoveDown");
     public static readonly Picture Remove = new("Remove");
     public static readonly Picture EraseKey = new("EraseKey");
+    public static readonly Picture ShiftKey = new("ShiftKey");
 
     /// <summary>The pips of a die face, for values 1 to 6.</summary>
     public static Picture DieFace(int value) => new($"DieFace{value}");

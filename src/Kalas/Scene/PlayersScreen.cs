@@ -48,13 +48,14 @@ public static class PlayersScreen
             FontSizes = FieldSize,
             MaxLength = PlayerNames.MaxLength,
             Accepts = PlayerNames.IsPrintable,
+            Capitals = TextCapitals.Words,
             Color = Palette.ButtonText,
             Fill = Palette.ButtonFace,
         });
         menu.nameField = field;
         Ui.Button(screen, "AddPlayer", Add, "Add", "Lägg till", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 44).Bind(menu.Add);
         menu.message = Ui.Backed(Ui.Label(screen, "PlayersMessage", Message, 40));
-        OnScreenKeyboard.Build(screen, "Keyboard", Keyboard, field, KeySize);
+        OnScreenKeyboard.Build(screen, "Keyboard", Keyboard, KeySize);
 
         for (var seat = 0; seat < PlayerNames.MaxPlayers; seat++)
         {

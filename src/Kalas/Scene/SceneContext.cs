@@ -1,3 +1,4 @@
+using Kalas.Cards;
 using Kalas.Core;
 using Kalas.Dice;
 using Kalas.Menus;
@@ -6,8 +7,8 @@ using Kalas.Rotation;
 
 namespace Kalas.Scene;
 
-/// <summary>The controllers that every screen's buttons are bound to, and the people at the table.</summary>
-public sealed record SceneContext(GameManager GameManager, MainMenu Navigation, GameModeManager Rotation, Roster Roster)
+/// <summary>The controllers that every screen's buttons are bound to, the people at the table and their own cards.</summary>
+public sealed record SceneContext(GameManager GameManager, MainMenu Navigation, GameModeManager Rotation, Roster Roster, CardBook Cards)
 {
     /// <summary>Whose turn it is on the game screen.</summary>
     public GameTurn Turn { get; } = new(Roster);

@@ -15,7 +15,8 @@ public static class StartScreens
     private static readonly Oriented<float> AppTitleSize = new(250, 280);
     private static readonly Oriented<float> TaglineSize = new(54, 58);
     private static readonly Oriented<Rect> Play = new(new(140, 760, 800, 200), new(1060, 160, 760, 190));
-    private static readonly Oriented<Rect> OpenPlayers = new(new(140, 1000, 800, 170), new(1060, 380, 760, 130));
+    private static readonly Oriented<Rect> OpenPlayers = new(new(140, 1000, 390, 170), new(1060, 380, 370, 130));
+    private static readonly Oriented<Rect> OpenCards = new(new(550, 1000, 390, 170), new(1450, 380, 370, 130));
     private static readonly Oriented<Rect> OpenThreeMan = new(new(140, 1210, 800, 170), new(1060, 540, 760, 130));
     private static readonly Oriented<Rect> OpenGameModes = new(new(140, 1420, 800, 170), new(1060, 700, 760, 130));
     private static readonly Oriented<Rect> OpenHelp = new(new(140, 1630, 800, 170), new(1060, 860, 760, 130));
@@ -47,6 +48,9 @@ public static class StartScreens
         var players = Ui.LiveButton(menu, "OpenPlayers", OpenPlayers, size: MenuButtonSize, group: menuButtons)
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.TogglePlayersMenu);
         menu.AddComponent(new PlayersButtonText { roster = context.Roster, label = players.Label! });
+        var cards = Ui.LiveButton(menu, "OpenCards", OpenCards, size: MenuButtonSize)
+            .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleCardsMenu);
+        menu.AddComponent(new CardsButtonText { book = context.Cards, label = cards.Label! });
 
         Ui.Button(menu, "OpenThreeMan", OpenThreeMan, "Three Man", "Treman", size: MenuButtonSize, group: menuButtons)
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleThreeMan);

@@ -38,6 +38,17 @@ public class LayoutTests
         ["game, start with players"] = (["Play"], []),
         ["game, dealt with players"] = (["Play", "Next", "Next"], []),
         ["dice, thrown with players"] = (["OpenThreeMan", "Roll"], []),
+        ["cards, none yet"] = (["OpenCards"], []),
+        ["cards, a page of the longest"] = (["OpenCards", "DareCards"], []),
+        ["cards, a refusal"] = (["OpenCards", "TruthCards", "AddCard"], []),
+        ["cards, sharing"] = (["OpenCards", "ShareCards", "SavePack"], []),
+    };
+
+    // The screens played with own cards: more than a page, each of the most characters in both languages.
+    private static readonly Dictionary<string, string[]> Carded = new()
+    {
+        ["cards, a page of the longest"] = [.. Enumerable.Range(1, 12).Select(i => $"dare\t{i} {new string('w', 190)}.\t{i} {new string('å', 190)}.")],
+        ["cards, sharing"] = ["dare\tSing a song.\tSjung en sång."],
     };
 
     // The screens played at a table with names, and the names; the longest names the rules allow.
@@ -124,8 +135,8 @@ public class LayoutTests
     }
 
     [Theory]
-    [InlineData("start menu", Orientation.Portrait, "Play,OpenPlayers,OpenThreeMan,OpenGameModes,OpenHelp")]
-    [InlineData("start menu", Orientation.Landscape, "Play,OpenPlayers,OpenThreeMan,OpenGameModes,OpenHelp")]
+    [InlineData("start menu", Orientation.Portrait, "Play,OpenPlayers,OpenCards,OpenThreeMan,OpenGameModes,OpenHelp")]
+    [InlineData("start menu", Orientation.Landscape, "Play,OpenPlayers,OpenCards,OpenThreeMan,OpenGameModes,OpenHelp")]
     [InlineData("game modes", Orientation.Landscape, "NeverHaveIEverToggle,WhoIsMostLikelyToggle,GuessAroundTheTableToggle,TruthOrDareToggle,ChallengesToggle,ToastToggle,SelectionBack")]
     [InlineData("help, the games", Orientation.Portrait, "HelpBack,HelpPagePrevious,HelpPageNext,ChangeLanguage,TextSize,Sound")]
     [InlineData("help, the games", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,Sound,HelpPagePrevious,HelpPageNext")] // the settings column, then the pager under the pages
@@ -139,6 +150,8 @@ public class LayoutTests
     [InlineData("dice, thrown", Orientation.Landscape, "DiceBack,DiceHelp,Roll")]
     [InlineData("players, none yet", Orientation.Portrait, "PlayersBack,AddPlayer")]
     [InlineData("players, none yet", Orientation.Landscape, "PlayersBack,AddPlayer")]
+    [InlineData("cards, none yet", Orientation.Portrait, "CardsBack,ShareCards,NeverHaveIEverCards,WhoIsMostLikelyCards,GuessAroundTheTableCards,TruthCards,DareCards,WriteEnglish,WriteSwedish,AddCard,OwnOnly")]
+    [InlineData("cards, none yet", Orientation.Landscape, "CardsBack,ShareCards,NeverHaveIEverCards,WhoIsMostLikelyCards,GuessAroundTheTableCards,TruthCards,DareCards,OwnOnly,WriteEnglish,WriteSwedish,AddCard")] // the choice beside the languages, across the screen
     public void Tab_moves_the_focus_ring_in_the_reading_order_of_the_layout(string screen, Orientation orientation, string order)
     {
         var app = Open(screen, orientation);
@@ -239,7 +252,9 @@ public class LayoutTests
     private static HeadlessHost Open(string screen, Orientation orientation)
     {
         var (presses, settings) = Screens[screen];
-        var app = KalasApp.Launch(seed: 3, KalasApp.Store(settings), Seated.GetValueOrDefault(screen, []));
+        var players = new InMemoryPlayersStore(Seated.GetValueOrDefault(screen, []));
+        var cards = new InMemoryCardsStore(Carded.GetValueOrDefault(screen, []).Select(KalasApp.Row));
+        var app = new HeadlessHost(Kalas.Scene.KalasScene.Build, 3, KalasApp.Store(settings), players, cards).Step();
         app.Orientation = orientation;
         foreach (var press in presses)
         {

@@ -69,6 +69,7 @@ public sealed class DesktopProgramTests : IDisposable
     [InlineData(2, "unknown option '--fullscreen'", "--fullscreen")]  // usage follows the reason
     [InlineData(2, "bad value 'klingon' for --lang", "--lang", "klingon")]
     [InlineData(2, "needs a value", "--seed")]
+    [InlineData(2, "bad value 'nowhere.txt' for --cards: there is no such file", "--cards", "nowhere.txt")]
     [InlineData(1, "needs a graphical display")]                     // checked before any window call
     public void A_run_that_cannot_go_on_says_why_and_exits_with_its_code(int exitCode, string message, params string[] args)
     {
@@ -81,6 +82,18 @@ public sealed class DesktopProgramTests : IDisposable
         {
             Assert.Contains("Usage: Kalas.Desktop", result.Error);
         }
+    }
+
+    [Fact]
+    public void A_pack_to_try_of_which_the_game_takes_nothing_is_refused_before_the_window_opens_with_each_line_s_reason()
+    {
+        File.WriteAllText(folder.File("party.txt"), "charades\tAct a film.\ndare\tSing\n");
+
+        var result = DesktopProcess.RunWithoutDisplay(folder, "--cards", "party.txt");
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("bad value 'party.txt' for --cards: Took no cards from party.txt. Skipped 2: line 1: unknown mode; line 2: no full stop or exclamation mark at the end (English).", result.Error);
+        Assert.Contains("Usage: Kalas.Desktop", result.Error);
     }
 
     [Fact]

@@ -112,6 +112,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Types a text on the keyboard, a character at a time, each slowly enough to land in a frame of its own.</summary>
     public void Type(string text) => display.Run("xdotool", "type", "--delay", "120", text);
 
+    /// <summary>Drops a file on the middle of the window, as a file manager's drag does (<see cref="XdndDrop"/>).</summary>
+    public void DropFile(string path) => XdndDrop.Drop(display.Name, window, left + (Width / 2), top + (Height / 2), path);
+
     public void Resize(int width, int height) => display.Run("xdotool", "windowsize", WindowId, Number(width), Number(height));
 
     public void Move(int x, int y) => display.Run("xdotool", "windowmove", WindowId, Number(x), Number(y));

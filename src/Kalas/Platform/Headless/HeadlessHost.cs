@@ -1,9 +1,9 @@
 namespace Kalas.Platform;
 
 /// <summary>
-/// Runs a scene without a window: a fake frame clock, in-memory settings and players stores, a
-/// seeded random source, the in-memory advertising service and an audio service that records what
-/// it plays. Presses go through the same hit test as clicks.
+/// Runs a scene without a window: a fake frame clock, in-memory settings, players and cards stores
+/// and pack files, a seeded random source, the in-memory advertising service and an audio service
+/// that records what it plays. Presses go through the same hit test as clicks.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -11,11 +11,13 @@ public sealed class HeadlessHost
 
     private readonly Func<SceneServices, SceneTree> build;
 
-    public HeadlessHost(Func<SceneServices, SceneTree> build, int seed = 1, InMemorySettingsStore? settings = null, InMemoryPlayersStore? players = null)
+    public HeadlessHost(Func<SceneServices, SceneTree> build, int seed = 1, InMemorySettingsStore? settings = null, InMemoryPlayersStore? players = null, InMemoryCardsStore? cards = null, CardsTrial? trial = null)
     {
         this.build = build;
         Settings = settings ?? new InMemorySettingsStore();
         Players = players ?? new InMemoryPlayersStore();
+        Cards = cards ?? new InMemoryCardsStore();
+        Trial = trial;
         Random = new SeededRandom(seed);
         Scene = Launch();
     }
@@ -25,6 +27,14 @@ public sealed class HeadlessHost
     public InMemorySettingsStore Settings { get; }
 
     public InMemoryPlayersStore Players { get; }
+
+    public InMemoryCardsStore Cards { get; }
+
+    /// <summary>The files a player would name to share cards; they outlive a relaunch, as files do.</summary>
+    public InMemoryPackFiles PackFiles { get; } = new();
+
+    /// <summary>A pack tried for every launch of this host, if one was given.</summary>
+    public CardsTrial? Trial { get; }
 
     public SeededRandom Random { get; }
 
@@ -98,6 +108,9 @@ public sealed class HeadlessHost
     /// <summary>Typed text: what the keyboard's letters send, for the text field being typed into.</summary>
     public bool Type(string text) => Scene.Input.Type(text);
 
+    /// <summary>A file dropped on the window, by its path among <see cref="PackFiles"/>.</summary>
+    public bool Drop(string path) => Scene.Input.DropFile(path);
+
     public Label Label(string name) => Scene.Find<Label>(name);
 
     public T Find<T>(string name)
@@ -111,7 +124,7 @@ public sealed class HeadlessHost
         Ads = new FakeAdService();
         Log = new MemoryLog();
         Audio = new MemoryAudio();
-        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local) { Players = Players, Audio = Audio });
+        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local) { Players = Players, Audio = Audio, Cards = Cards, PackFiles = PackFiles, CardsTrial = Trial });
         scene.Start();
         return scene;
     }

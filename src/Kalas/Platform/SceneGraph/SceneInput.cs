@@ -6,7 +6,8 @@ namespace Kalas.Platform;
 /// typed into. A key presses a button through the same hit test as a click; while a text field takes
 /// typing, its editing keys reach it before they mean anything else; the few actions that are no
 /// button's answer on every screen. The ring shows only while the keys or a pad are steering: a
-/// click hides it and the next move of the ring brings it back.
+/// click hides it and the next move of the ring brings it back. A file dropped on the window goes to whatever listens
+/// for one.
 /// </summary>
 public sealed class SceneInput(SceneTree scene)
 {
@@ -189,6 +190,21 @@ public sealed class SceneInput(SceneTree scene)
 
         Focused = null;
         field.Type(text);
+        return true;
+    }
+
+    /// <summary>A file was dropped on the window, by its path as the system gave it.</summary>
+    public event Action<string>? FileDropped;
+
+    /// <summary>Hands a file dropped on the window to whatever takes files; false when nothing does.</summary>
+    public bool DropFile(string path)
+    {
+        if (FileDropped is not { } takers)
+        {
+            return false;
+        }
+
+        takers(path);
         return true;
     }
 

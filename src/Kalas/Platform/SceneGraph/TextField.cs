@@ -15,6 +15,7 @@ public class TextField : Label
     private bool enabled = true;
     private string placeholder = string.Empty;
     private Color fill = Color.White;
+    private TextCapitals capitals;
 
     public TextField(string name)
         : base(name)
@@ -41,6 +42,13 @@ public class TextField : Label
     {
         get => placeholder;
         set => Set(ref placeholder, value ?? string.Empty);
+    }
+
+    /// <summary>Where the keys on the screen type a capital; a keyboard's own Shift is the player's.</summary>
+    public TextCapitals Capitals
+    {
+        get => capitals;
+        set => Set(ref capitals, value);
     }
 
     public Color Fill

@@ -1,6 +1,6 @@
 namespace Kalas.Platform;
 
-/// <summary>What a host gives the scene: chance, settings, adverts, the log, the names at the table and sound.</summary>
+/// <summary>What a host gives the scene: chance, settings, adverts, the log, the names at the table, their own cards and sound.</summary>
 public sealed record SceneServices(
     IRandomSource Random,
     ISettingsStore Settings,
@@ -10,6 +10,15 @@ public sealed record SceneServices(
 {
     /// <summary>The names of the people at the table; a host that keeps none plays with nobody named.</summary>
     public IPlayersStore Players { get; init; } = new InMemoryPlayersStore();
+
+    /// <summary>The group's own cards; a host that keeps none plays with the built-in ones alone.</summary>
+    public ICardsStore Cards { get; init; } = new InMemoryCardsStore();
+
+    /// <summary>The files the player names to share cards.</summary>
+    public IPackFiles PackFiles { get; init; } = new InMemoryPackFiles();
+
+    /// <summary>A pack to try for this launch in place of the stored cards, if one was given.</summary>
+    public CardsTrial? CardsTrial { get; init; }
 
     /// <summary>Where the game's sound cues go; a host without sound leaves the one that only listens.</summary>
     public IAudioService Audio { get; init; } = new MemoryAudio();

@@ -42,6 +42,10 @@ public sealed class FileOptionCheckTests : IDisposable
     [InlineData("--settings", "fifo", null)]
     [InlineData("--settings", "missing/deeper/settings.json", null)]          // created by the first save
     [InlineData("--settings", "dir/", "it names a folder")]
+    [InlineData("--cards", "existing.txt", null)]
+    [InlineData("--cards", "missing.txt", "there is no such file")]
+    [InlineData("--cards", "fifo", "it is a FIFO, not a regular file")]         // only looked at, never opened
+    [InlineData("--cards", "dir", "it is a folder, not a regular file")]
     public void A_bad_file_option_is_found_before_the_window_opens(string option, string path, string? problem)
     {
         var full = folder.File(path);
@@ -50,6 +54,7 @@ public sealed class FileOptionCheckTests : IDisposable
             "--settings" => new LaunchOptions { SettingsPath = full },
             "--screenshot" => new LaunchOptions { ScreenshotPath = full },
             "--bench" => new LaunchOptions { BenchPath = full },
+            "--cards" => new LaunchOptions { CardsPath = full },
             _ => new LaunchOptions { FrameLogPath = full },
         };
         var before = folder.Names();

@@ -1,0 +1,187 @@
+using System.Text;
+using Kalas.Cards;
+using Kalas.Core;
+using Kalas.Platform;
+
+namespace Kalas.Desktop.Settings;
+
+/// <summary>
+/// The group's own cards in a cards file beside the settings file, in the very format a pack is
+/// shared in, so a person can read and edit it and hand it on as it is. It is kept as every file of
+/// ours is (<see cref="ReplacedFile"/>): replaced atomically, moved aside when it is no text, and
+/// left alone, with the cards in memory, when it is no regular file. A change edits the file line by
+/// line: a deleted card's line goes, an added card's line comes at the end, and every other line,
+/// a comment or a line the game cannot read, stays as it was. A save re-reads a file that changed
+/// since, so two copies of the game, or a hand edit, keep each other's cards.
+/// </summary>
+public sealed class CardsFileStore : ICardsStore
+{
+    public const string FileName = "cards.txt";
+
+    /// <summary>A pack's most, with room for the comments and the lines a hand edit adds beside the cards.</summary>
+    public const int MaxFileBytes = 4 * CardPack.MaxBytes;
+
+    private const int SkippedListed = 8;
+
+    private readonly ReplacedFile file;
+    private readonly IDiagnosticLog log;
+    private List<PackLine> lines = [];
+    private string lineBreak = "\n";
+
+    // The file as this store last read or wrote it, to tell whether someone else has changed it since.
+    private byte[]? known;
+
+    private CardsFileStore(ReplacedFile file, IDiagnosticLog log)
+    {
+        this.file = file;
+        this.log = log;
+    }
+
+    public string FilePath => file.FilePath;
+
+    /// <summary>The cards file beside a settings file: in its folder, as the path names it.</summary>
+    public static string Beside(string settingsFile) => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsFile))!, FileName);
+
+    /// <summary>Reads the file if there is one; problems are logged and leave the game with no own cards.</summary>
+    public static CardsFileStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock = null) =>
+        Open(path, log, clock, DiskSettingsFileSystem.Instance);
+
+    internal static CardsFileStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files)
+    {
+        var store = new CardsFileStore(new ReplacedFile(path, log, files, clock, FileWords.Cards, MaxFileBytes), log);
+        store.file.RemoveLeftoverTempFiles();
+        store.ReadFile();
+        return store;
+    }
+
+    public IReadOnlyList<CardRow> Load() => [.. lines.Where(l => l.Row is not null).Select(l => l.Row!)];
+
+    public void Change(IReadOnlyList<CardRow> added, IReadOnlyList<CardRow> removed)
+    {
+        if (!file.CanWrite)
+        {
+            return;
+        }
+
+        try
+        {
+            if (!MergeChangesOnDisk())
+            {
+                return;
+            }
+
+            foreach (var row in removed)
+            {
+                var at = lines.FindIndex(l => l.Row == row);
+                if (at >= 0)
+                {
+                    lines.RemoveAt(at);
+                }
+            }
+
+            if (lines.Count == 0 && added.Count > 0)
+            {
+                lines = CardPack.Read(CardPack.Header);
+            }
+
+            foreach (var row in added)
+            {
+                // Another copy of the game may have saved the same card meanwhile.
+                if (!lines.Exists(l => l.Row == row))
+                {
+                    lines.Add(new PackLine(lines.Count + 1, CardPack.Line(row), PackLineKind.Card, row));
+                }
+            }
+
+            var bytes = Encoding.UTF8.GetBytes(string.Concat(lines.Select(l => l.Text + lineBreak)));
+            file.Replace(bytes);
+            known = bytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file.ReportSaveProblem($"Own cards cannot be saved to {FilePath} ({e.Message}); they are kept in memory for this launch.");
+        }
+    }
+
+    private void ReadFile()
+    {
+        switch (file.Read(out var bytes, out var problem))
+        {
+            case SettingsFileState.Missing:
+                return;
+            case SettingsFileState.LeaveAlone:
+                // Writing now would replace what we could not even read.
+                file.CanWrite = false;
+                log.Warn($"Cards file {FilePath} {problem}; running on own cards in memory and leaving it as it is.");
+                return;
+            case SettingsFileState.SetAside:
+                file.MoveAside(problem, "started with no own cards");
+                return;
+        }
+
+        if (Parse(bytes) is { } invalid)
+        {
+            file.MoveAside(invalid, "started with no own cards");
+            return;
+        }
+
+        known = bytes;
+        var skipped = lines.Where(l => l.Kind == PackLineKind.Bad).Select(l => $"{l.Number} ({CardTexts.Reason(l.Problem, GameLanguage.English, GameLanguage.English)})").ToList();
+        if (skipped.Count > 0)
+        {
+            var more = skipped.Count > SkippedListed ? $" and {skipped.Count - SkippedListed:N0} more" : string.Empty;
+            log.Warn($"Cards file {FilePath}: skipped line {string.Join(", ", skipped.Take(SkippedListed))}{more}; they are kept in the file as they are.");
+        }
+    }
+
+    /// <summary>Brings in what others changed in the file since it was last read or written here; false when it must be left as it is.</summary>
+    private bool MergeChangesOnDisk()
+    {
+        switch (file.Read(out var bytes, out var problem))
+        {
+            case SettingsFileState.Missing:
+                // Deleted meanwhile: it is written again with the cards in force.
+                return true;
+            case SettingsFileState.LeaveAlone:
+                file.ReportSaveProblem($"Cards file {FilePath} {problem}; it is left as it is and the own cards are kept in memory for this launch.");
+                return false;
+            case SettingsFileState.SetAside:
+                file.MoveAside(problem, "saved this launch's own cards in its place");
+                return file.CanWrite;
+        }
+
+        if (known is not null && bytes.AsSpan().SequenceEqual(known))
+        {
+            return true;
+        }
+
+        if (Parse(bytes) is { } invalid)
+        {
+            file.MoveAside(invalid, "saved this launch's own cards in its place");
+            return file.CanWrite;
+        }
+
+        // Changed by another copy or by hand: this change is made to the file as it now stands.
+        known = bytes;
+        return true;
+    }
+
+    /// <summary>Takes the file's lines; returns why it is no cards file, or null.</summary>
+    private string? Parse(byte[] bytes)
+    {
+        var refusal = CardPack.DecodeText(bytes, out var text);
+        if (refusal != PackRefusal.None)
+        {
+            return refusal switch
+            {
+                PackRefusal.Utf16 => "UTF-16 text, not UTF-8",
+                PackRefusal.Binary => "not text: it has NUL bytes",
+                _ => "not UTF-8 text",
+            };
+        }
+
+        lines = CardPack.Read(text);
+        lineBreak = text.Contains("\r\n", StringComparison.Ordinal) ? "\r\n" : "\n";
+        return null;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Text;
+using Kalas.Desktop.Host;
+using Raylib_cs;
+
+namespace Kalas.Tests.Desktop.Host;
+
+public class KeyOrderTests
+{
+    // One frame's key queue and character queue, as raylib gives them apart, and what a field then holds.
+    [Theory]
+    [InlineData("A,Backspace,S", "a|s", "s")]               // the letter after an erase survives it
+    [InlineData("S,U,Backspace,Backspace,N", "s|u|n", "n")]
+    [InlineData("B,O,Enter", "b|o", "bo⏎")]                 // a name typed with Enter in one frame is added whole
+    [InlineData("Apostrophe,E,Backspace", "é", "")]         // a dead key's character comes with the next key
+    [InlineData("A,B,Backspace,C", "|b|c", "c")]            // a character the font cannot draw keeps its place
+    [InlineData("LeftShift,A,Left,B", "A|b", "A←b")]
+    [InlineData("Backspace", "x", "x")]                     // a character without a key goes in after the keys
+    public void A_frames_characters_go_in_between_its_keys_in_the_order_they_came(string keys, string characters, string field)
+    {
+        var text = new StringBuilder();
+        void Press(KeyboardKey key)
+        {
+            switch (key)
+            {
+                case KeyboardKey.Backspace when text.Length > 0:
+                    text.Length--;
+                    break;
+                case KeyboardKey.Enter:
+                    text.Append('⏎');
+                    break;
+                case KeyboardKey.Left:
+                    text.Append('←');
+                    break;
+            }
+        }
+
+        KeyOrder.Replay(
+            [.. keys.Split(',').Select(Enum.Parse<KeyboardKey>)],
+            characters.Split('|'),
+            typed => text.Append(typed),
+            Press);
+
+        Assert.Equal(field, text.ToString());
+    }
+}
