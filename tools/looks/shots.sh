@@ -45,6 +45,7 @@ screens=(
     "dice-help|--seed 1 --lang sv --press OpenThreeMan,DiceHelp"
     "players|--seed 1 --lang sv --players Anna,Björn,Cilla,Åsa-Lill --press OpenPlayers,KeyD,KeyA,KeyN"
     "turn|--seed 12 --lang en --players Anna,Björn,Cilla --press Play,Next,Next"
+    "cards|--seed 1 --lang en --press OpenCards"
 )
 
 shoot() { # file, screen size, settings json or empty, options...
