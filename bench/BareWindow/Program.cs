@@ -7,6 +7,7 @@ namespace BareWindow;
 /// <summary>
 /// The yardstick for the benchmark: a bare Raylib window drawing one text. With --wait it sleeps on
 /// input like an idle Kalas; without, it draws at the display's rate like a Kalas that animates.
+/// With --fullscreen it covers the monitor as Kalas's fullscreen does (borderless).
 /// After a settling time it measures itself for --seconds and writes "name value" lines to
 /// --report PATH, in the names Kalas's --bench run uses, then exits.
 /// </summary>
@@ -17,14 +18,22 @@ public static class Program
     public static int Main(string[] args)
     {
         var waitForEvents = args.Contains("--wait");
+        var fullscreen = args.Contains("--fullscreen");
         var seconds = double.Parse(Option(args, "--seconds") ?? "6", CultureInfo.InvariantCulture);
         var reportPath = Option(args, "--report");
         var report = new List<string>();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Fullscreen the way Kalas goes there: opened hidden, shown, then made borderless over the monitor.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (fullscreen ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(540, 960, "Bare");
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (fullscreen)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            Raylib.ToggleBorderlessWindowed();
+        }
+
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
         if (waitForEvents)
@@ -68,6 +77,7 @@ public static class Program
                 if (now >= measureFrom + seconds)
                 {
                     report.Add(Line("animating-cpu-percent", (Cpu() - cpuFrom) / (now - measureFrom) * 100.0));
+                    report.Add(Line("frame-cpu-ms", (Cpu() - cpuFrom) * 1000.0 / frames.Count));
                     frames.Sort();
                     report.Add(Line("frames", frames.Count));
                     report.Add(Line("frame-max-ms", frames[^1]));

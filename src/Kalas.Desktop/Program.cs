@@ -88,7 +88,7 @@ public static class Program
 
             var mainThread = new MainThreadQueue();
             var overlay = new AdOverlay();
-            using var ads = new LocalAdService(options.Ads, mainThread, overlay, log);
+            using var ads = new LocalAdService(options.Ads, mainThread, overlay, log, networkSeed: options.Seed);
             var players = OpenPlayers(options, log);
             if (options.Players is { } names)
             {

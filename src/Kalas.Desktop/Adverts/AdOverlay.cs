@@ -45,7 +45,19 @@ public sealed class AdOverlay
     /// <summary>Counts changes, so the host can tell when it must draw again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>How long the full-screen advert takes to fade in.</summary>
+    public const double FadeSeconds = 0.25;
+
     public bool IsCovering => FullScreenAd is not null || Tip is not null;
+
+    /// <summary>Whether the full-screen advert has faded in, so nothing of the scene shows through it.</summary>
+    public bool CoversOpaquely => IsCovering && FullScreenAge >= FadeSeconds;
+
+    /// <summary>
+    /// Whether the full-screen advert looks the same from one frame to the next: faded in, with its
+    /// close button up rather than counting down to it.
+    /// </summary>
+    public bool IsStill => CoversOpaquely && CanClose;
 
     public double FullScreenAge => now - shownAt;
 
@@ -145,7 +157,13 @@ public sealed class AdOverlay
     {
         if (IsCovering)
         {
-            closeHeld = CanClose && CloseButton.Contains(x, y);
+            var held = CanClose && CloseButton.Contains(x, y);
+            if (held != closeHeld)
+            {
+                closeHeld = held;
+                Version++;
+            }
+
             cardHeld = !closeHeld && Card.Contains(x, y);
             return true;
         }
@@ -174,7 +192,12 @@ public sealed class AdOverlay
         }
 
         var close = closeHeld && CanClose && CloseButton.Contains(x, y);
-        closeHeld = false;
+        if (closeHeld)
+        {
+            closeHeld = false;
+            Version++;
+        }
+
         if (close)
         {
             Close();

@@ -14,13 +14,18 @@ public sealed class LocalAdService : IAdService, IDisposable
     public const string OfflineMessage = "Network error: no connection to the advert server";
 
     private readonly MainThreadQueue mainThread;
-    private readonly Random random = new();
+    private readonly Random random;
     private readonly TimeSpan minDelay;
     private readonly TimeSpan maxDelay;
     private int nextAdvert;
 
-    public LocalAdService(AdsMode mode, MainThreadQueue mainThread, AdOverlay overlay, IDiagnosticLog log, TimeSpan? minDelay = null, TimeSpan? maxDelay = null, TimeProvider? time = null)
+    /// <param name="networkSeed">
+    /// Seeds the simulated network's delays, so a replayed session's adverts arrive in the same order
+    /// and the same house advert takes the same place; null draws them afresh.
+    /// </param>
+    public LocalAdService(AdsMode mode, MainThreadQueue mainThread, AdOverlay overlay, IDiagnosticLog log, TimeSpan? minDelay = null, TimeSpan? maxDelay = null, TimeProvider? time = null, int? networkSeed = null)
     {
+        random = networkSeed is { } seed ? new Random(seed) : new Random();
         Online = mode == AdsMode.Online;
         this.mainThread = mainThread;
         Overlay = overlay;

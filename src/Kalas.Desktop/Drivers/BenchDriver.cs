@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kalas.Desktop.Adverts;
+using Kalas.Desktop.Rendering;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Drivers;
@@ -8,8 +9,10 @@ namespace Kalas.Desktop.Drivers;
 /// Plays the game by itself for the benchmark, through the same input actions as the keys: lets the
 /// main menu stand idle, presses Play, lets the game screen stand idle, then deals <see cref="Deals"/>
 /// games, choosing truth or dare when asked and closing adverts once they can be closed. The first
-/// <see cref="TimedDeals"/> deals run on the real clock and give the frame times and the CPU while
-/// animating; the rest run on a clock <see cref="FastClock"/> times as fast, only to reach the memory
+/// <see cref="TimedDeals"/> deals run on the real clock and give the frame times, the CPU while
+/// animating and what the frames draw (<see cref="FrameCost"/>); the next <see cref="ProfiledDeals"/>,
+/// also on the real clock, wait for each frame's pixels to be filled, to split its processor time by
+/// stage; the rest run on a clock <see cref="FastClock"/> times as fast, only to reach the memory
 /// after many deals in seconds rather than ten minutes. It measures
 /// its own process and writes "name value" lines to the report file, then ends the run.
 /// Nothing here is part of the game's rules; it only presses what a player could press.
@@ -20,6 +23,8 @@ public sealed class BenchDriver(string reportPath, AdOverlay overlay) : IFrameDr
 
     public const int TimedDeals = 100;
 
+    public const int ProfiledDeals = 20;
+
     public const double FastClock = 16.0;
 
     private const double SettleSeconds = 2.0;
@@ -27,12 +32,14 @@ public sealed class BenchDriver(string reportPath, AdOverlay overlay) : IFrameDr
 
     private readonly List<double> dealFrames = new(Deals * 64);
     private readonly List<(string Name, string Value)> report = [];
+    private readonly FrameCost cost = new();
     private Phase phase = Phase.Launching;
     private double phaseStart;
     private double cpuStart;
     private int deals;
     private int choices;
     private bool timedDone;
+    private bool profiled;
 
     private enum Phase
     {
@@ -46,8 +53,10 @@ public sealed class BenchDriver(string reportPath, AdOverlay overlay) : IFrameDr
         Done,
     }
 
-    /// <summary>The scene's clock runs faster than the real one once the timed deals are done.</summary>
-    public double Advance(double seconds) => seconds * (timedDone ? FastClock : 1.0);
+    public FrameCost Cost => cost;
+
+    /// <summary>The scene's clock runs faster than the real one once the timed and profiled deals are done.</summary>
+    public double Advance(double seconds) => seconds * (profiled ? FastClock : 1.0);
 
     public double NextFrameIn(double now) => phase switch
     {
@@ -80,6 +89,7 @@ public sealed class BenchDriver(string reportPath, AdOverlay overlay) : IFrameDr
             case Phase.GameIdle when now >= phaseStart + IdleSeconds:
                 Add("idle-game-cpu-percent", CpuPercentSince(now));
                 Begin(Phase.Dealing, now);
+                cost.Counting = true;
                 break;
             case Phase.ToGame when scene.Input.Perform(InputAction.Main):
                 Begin(Phase.GameSettle, now);
@@ -124,6 +134,7 @@ public sealed class BenchDriver(string reportPath, AdOverlay overlay) : IFrameDr
                 if (deals >= TimedDeals)
                 {
                     Add("animating-cpu-percent", CpuPercentSince(now));
+                    Add("frame-cpu-ms", (Environment.CpuUsage.TotalTime.TotalSeconds - cpuStart) * 1000.0 / dealFrames.Count);
                     Add("timed-deals", deals);
                     Add("frames", dealFrames.Count);
                     dealFrames.Sort();
@@ -131,6 +142,21 @@ public sealed class BenchDriver(string reportPath, AdOverlay overlay) : IFrameDr
                     Add("frame-p99-ms", dealFrames[(int)Math.Ceiling(dealFrames.Count * 0.99) - 1]);
 
                     timedDone = true;
+                    cost.Profiling = true;
+                }
+
+                break;
+            case Phase.Dealing when !profiled:
+                if (deals >= TimedDeals + ProfiledDeals)
+                {
+                    cost.Counting = false;
+                    cost.Profiling = false;
+                    foreach (var (name, value) in cost.Report())
+                    {
+                        Add(name, value);
+                    }
+
+                    profiled = true;
                 }
 
                 break;

@@ -1,5 +1,6 @@
 using Kalas.Desktop.Adverts;
 using Kalas.Desktop.Host;
+using Kalas.Desktop.Rendering;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Drivers;
@@ -40,6 +41,8 @@ public sealed class FrameDrivers : IFrameDriver, IDisposable
 
         return new FrameDrivers([.. drivers]);
     }
+
+    public FrameCost? Cost => Array.Find(drivers, driver => driver.Cost is not null)?.Cost;
 
     public double Advance(double seconds)
     {

@@ -1,3 +1,4 @@
+using Kalas.Desktop.Rendering;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Drivers;
@@ -12,6 +13,9 @@ namespace Kalas.Desktop.Drivers;
 /// </summary>
 public interface IFrameDriver
 {
+    /// <summary>Where the frame's drawing is counted, for a driver that measures it.</summary>
+    FrameCost? Cost => null;
+
     /// <summary>The seconds the scene advances this frame, given those the clock says have passed.</summary>
     double Advance(double seconds) => seconds;
 

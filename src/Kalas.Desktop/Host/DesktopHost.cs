@@ -30,6 +30,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private WindowWaker? waker;
     private bool focused;
 
+    // Software OpenGL fills on the processor, so the opaque backdrop stands in for the clear there.
+    private bool softwareDriver;
+
     // Frames drawn without resting once the window is shown, as a window manager may map it a little later.
     private int framesAfterReveal;
 
@@ -100,10 +103,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     {
         var text = new TextRenderer(fonts);
         var painter = new PicturePainter(text);
-        var sceneRenderer = new SceneRenderer(painter, text);
-        var adRenderer = new AdOverlayRenderer(painter, text);
-        var canvas = new Canvas();
+        using var pictures = new PictureCache();
+        var sceneRenderer = new SceneRenderer(painter, text, pictures);
+        var adRenderer = new AdOverlayRenderer(painter, text, pictures);
+        var cost = drivers.Cost;
+        using var canvas = new Canvas { Cost = cost };
 
+        softwareDriver = GraphicsDriver.IsSoftware(GraphicsDriver.RendererName());
         // A release presses through the scene's input, which knows the holds after clicks.
         pointer = new PointerRouter(scene.Input.PointerPress);
 
@@ -117,13 +123,14 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
                 navigation.OpenThreeMan();
             }
         };
-        Reveal(highDpi, scene, sceneRenderer, adRenderer, canvas);
+        Reveal(highDpi, scene, sceneRenderer, adRenderer, pictures, canvas);
         var last = Raylib.GetTime();
         var frameBegan = last;
         focused = Raylib.IsWindowFocused();
         while (!Raylib.WindowShouldClose())
         {
             // Input: work from other threads, the pointer and the keys, then what the drivers press.
+            cost?.BeginFrame();
             mainThread.Drain();
             windowState.Track();
             var now = Raylib.GetTime();
@@ -143,16 +150,27 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             // Update.
             overlay.Advance(seconds);
             scene.Frame(seconds);
+            cost?.EndStage(FrameStage.Update);
 
             // Draw.
-            Draw(scene, sceneRenderer, adRenderer, canvas, viewport, hovered, seconds);
+            Draw(scene, sceneRenderer, adRenderer, pictures, canvas, viewport, hovered, seconds);
             if (drivers.Drawn() is { } captured)
             {
                 Raylib.EndDrawing();
                 return captured;
             }
 
+            cost?.EndStage(FrameStage.Draw);
+            if (cost is { Profiling: true })
+            {
+                Rlgl.DrawRenderBatchActive();
+                GraphicsDriver.Wait();
+                cost.EndStage(FrameStage.Raster);
+            }
+
             Raylib.EndDrawing();
+            cost?.EndStage(FrameStage.Present);
+            cost?.EndFrame();
             var shown = Raylib.GetTime();
             if (drivers.Shown(new FrameTimes(now, shown, shown - frameBegan)) is { } ended)
             {
@@ -162,7 +180,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             frameBegan = shown;
 
             // Idle.
-            if (RestIfStill(scene, drivers, still: !sceneRenderer.Animating, shown))
+            if (RestIfStill(scene, drivers, still: (overlay.CoversOpaquely || !sceneRenderer.Animating) && !pictures.Settling, shown))
             {
                 frameBegan = Raylib.GetTime();
             }
@@ -176,11 +194,11 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     /// the window is still hidden, and the window is given the background's colour, which is what
     /// shows for the moment before the next frame reaches the screen. No launch shows a black window.
     /// </summary>
-    private void Reveal(bool highDpi, SceneTree scene, SceneRenderer sceneRenderer, AdOverlayRenderer adRenderer, Canvas canvas)
+    private void Reveal(bool highDpi, SceneTree scene, SceneRenderer sceneRenderer, AdOverlayRenderer adRenderer, PictureCache pictures, Canvas canvas)
     {
         var viewport = Fit(canvas, scene, overlay, highDpi);
         scene.Frame(0);
-        Draw(scene, sceneRenderer, adRenderer, canvas, viewport, hovered: null, seconds: 0);
+        Draw(scene, sceneRenderer, adRenderer, pictures, canvas, viewport, hovered: null, seconds: 0);
         Raylib.EndDrawing();
         var background = scene.MainView.BackgroundColor.ToRaylib();
         waker?.PaintBackground(background.R, background.G, background.B);
@@ -189,24 +207,41 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     }
 
     /// <summary>The scene, then the adverts over it, in the window as it is fitted this frame.</summary>
-    private void Draw(SceneTree scene, SceneRenderer sceneRenderer, AdOverlayRenderer adRenderer, Canvas canvas, Viewport viewport, Button? hovered, double seconds)
+    private void Draw(SceneTree scene, SceneRenderer sceneRenderer, AdOverlayRenderer adRenderer, PictureCache pictures, Canvas canvas, Viewport viewport, Button? hovered, double seconds)
     {
+        // First the pictures that came to rest, into their textures.
+        pictures.Prepare(canvas);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(scene.MainView.BackgroundColor.ToRaylib());
+
+        // The backdrop writes every pixel; a graphics card still likes a clear to start from.
+        if (!softwareDriver)
+        {
+            Raylib.ClearBackground(scene.MainView.BackgroundColor.ToRaylib());
+        }
+
+        canvas.Cost?.Window(Raylib.GetRenderWidth() * (double)Raylib.GetRenderHeight(), cleared: !softwareDriver);
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale));
-        sceneRenderer.Draw(scene, canvas, pointer.ShownPressed, hovered, seconds);
+        canvas.Begin();
+
+        // A full-screen advert that has faded in hides the whole scene.
+        if (!overlay.CoversOpaquely)
+        {
+            sceneRenderer.Draw(scene, canvas, pointer.ShownPressed, hovered, seconds);
+        }
+
         adRenderer.Draw(overlay, canvas, services.Settings.GetInt("Language"));
+        canvas.End();
         Raylib.EndMode2D();
     }
 
     /// <summary>
     /// Once a whole frame changed nothing, sleeps until input, queued work, a routine or a driver is
-    /// due; returns whether it slept. A held pointer, a covering advert or a button look still easing
-    /// keep the window drawing.
+    /// due; returns whether it slept. A held pointer, a full-screen advert fading in or counting down,
+    /// or a button look still easing keep the window drawing.
     /// </summary>
     private bool RestIfStill(SceneTree scene, FrameDrivers drivers, bool still, double now)
     {
-        if (!still || overlay.IsCovering || pointer.Held is not null || !mainThread.IsEmpty || framesAfterReveal-- > 0)
+        if (!still || (overlay.IsCovering && !overlay.IsStill) || pointer.Held is not null || !mainThread.IsEmpty || framesAfterReveal-- > 0)
         {
             restAdVersion = -1;
             return false;

@@ -5,8 +5,12 @@ using Kalas.Platform;
 
 namespace Kalas.Desktop.Rendering;
 
-/// <summary>Draws the house adverts: the banner strip, and the full-screen advert over everything.</summary>
-public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
+/// <summary>
+/// Draws the house adverts: the banner strip, and the full-screen advert over everything. The banner
+/// and the full-screen advert's card go through the picture cache; once the full-screen advert has
+/// faded in, its night sky is the frame's opaque bottom layer and the scene beneath is not drawn.
+/// </summary>
+public sealed class AdOverlayRenderer
 {
     private static readonly Color Ink = Color.FromBytes(38, 36, 56, 255);
     private static readonly Color Muted = Color.FromBytes(98, 96, 120, 255);
@@ -14,17 +18,39 @@ public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
     private static readonly Color NightTop = Color.FromBytes(44, 38, 78, 255);
     private static readonly Color NightBottom = Color.FromBytes(20, 18, 36, 255);
 
+    private readonly PicturePainter painter;
+    private readonly TextRenderer text;
+    private readonly PictureCache pictures;
+    private readonly PicturePaint paintBanner;
+    private readonly PicturePaint paintCard;
+
+    // The owners of the cached adverts in the picture cache.
+    private readonly object banner = new();
+    private readonly object card = new();
+
+    public AdOverlayRenderer(PicturePainter painter, TextRenderer text, PictureCache pictures)
+    {
+        this.painter = painter;
+        this.text = text;
+        this.pictures = pictures;
+        paintBanner = (Canvas canvas, in PictureKey key) => DrawBanner(canvas, key.Bounds, (HouseAdvert)key.What!, key.Variant);
+        paintCard = (Canvas canvas, in PictureKey key) => DrawCard(canvas, key.Bounds, (HouseAdvert)key.What!, key.Variant / 2, (Orientation)(key.Variant % 2), key.Tint.A);
+    }
+
     public void Draw(AdOverlay overlay, Canvas canvas, int language)
     {
-        if (overlay.ShownBanner is { } banner && !overlay.IsCovering)
+        canvas.Cost?.InAdverts = true;
+        if (overlay.ShownBanner is { } advert && !overlay.IsCovering)
         {
-            DrawBanner(canvas, overlay.BannerBounds, banner, language);
+            pictures.Draw(canvas, banner, new PictureKey(advert, language, overlay.BannerBounds, Color.White, 0f), paintBanner);
         }
 
-        if (overlay.ShownFullScreen is { } advert)
+        if (overlay.ShownFullScreen is { } fullScreen)
         {
-            DrawFullScreen(canvas, overlay, advert, language);
+            DrawFullScreen(canvas, overlay, fullScreen, language);
         }
+
+        canvas.Cost?.InAdverts = false;
     }
 
     private void DrawBanner(Canvas canvas, Rect strip, HouseAdvert advert, int language)
@@ -47,26 +73,23 @@ public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
 
     private void DrawFullScreen(Canvas canvas, AdOverlay overlay, HouseAdvert advert, int language)
     {
-        var fade = (float)Math.Clamp(overlay.FullScreenAge / 0.25, 0.0, 1.0);
+        var fade = (float)Math.Clamp(overlay.FullScreenAge / AdOverlay.FadeSeconds, 0.0, 1.0);
         var window = canvas.Window;
-        canvas.VerticalGradient(window, NightTop.ToRaylib(fade), NightBottom.ToRaylib(fade));
+        if (overlay.CoversOpaquely)
+        {
+            canvas.BeginOpaque();
+            canvas.OpaqueRect(window, NightTop.ToRaylib(), NightBottom.ToRaylib());
+            canvas.EndOpaque();
+        }
+        else
+        {
+            canvas.VerticalGradient(window, NightTop.ToRaylib(fade), NightBottom.ToRaylib(fade));
+        }
 
         // Portrait stacks the medallion over the words; landscape sets it beside them.
         var rise = (1f - fade) * 40f;
-        var place = FullScreenPlace.In(overlay.Orientation);
-        var card = overlay.Card.Offset(0f, rise);
-        canvas.Shadow(card with { Y = card.Y + 14f }, 56f, 28f, new Color(0f, 0f, 0f, 0.3f).ToRaylib(fade));
-        canvas.RoundedRect(card, 56f, Paper.ToRaylib(fade));
-
-        var medallion = new Vector2(card.X + place.Medallion.X, card.Y + place.Medallion.Y);
-        canvas.Circle(medallion.X, medallion.Y, 190f, advert.Accent.WithAlpha(0.18f).ToRaylib(fade));
-        canvas.Circle(medallion.X, medallion.Y, 150f, advert.Accent.ToRaylib(fade));
-        DrawIcon(canvas, advert.Icon, new Rect(medallion.X - 85f, medallion.Y - 85f, 170f, 170f), Color.White.WithAlpha(fade), advert.Accent.WithAlpha(fade));
-
-        text.Draw(advert.Headline(language), place.Headline.Offset(card.X, card.Y), 84f, Ink.ToRaylib(fade), FontFace.Bold, canvas);
-        text.Draw(advert.Body(language), place.Body.Offset(card.X, card.Y), 52f, Muted.ToRaylib(fade), FontFace.Regular, canvas);
-        var from = language == 1 ? "Ett meddelande från Kalas" : "A message from Kalas";
-        text.Draw(from, place.From.Offset(card.X, card.Y), 38f, advert.Accent.Shade(0.7f).ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
+        var place = overlay.Card.Offset(0f, rise);
+        pictures.Draw(canvas, card, new PictureKey(advert, (language * 2) + (int)overlay.Orientation, place, Color.White.WithAlpha(fade), 0f), paintCard);
 
         var badge = new Rect(40f, 62f, 86f, 48f);
         canvas.RoundedRect(badge, 14f, Color.White.WithAlpha(0.2f).ToRaylib(fade));
@@ -94,6 +117,24 @@ public sealed class AdOverlayRenderer(PicturePainter painter, TextRenderer text)
             canvas.Ring(cx, cy, radius - 9f, radius, -90f, -90f + (360f * share), Color.White.ToRaylib(fade));
             text.Draw(left.ToString(CultureInfo.InvariantCulture), close, 52f, Color.White.ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
         }
+    }
+
+    /// <summary>The full-screen advert's card with its shadow, medallion and words, faded in to <paramref name="fade"/>.</summary>
+    private void DrawCard(Canvas canvas, Rect card, HouseAdvert advert, int language, Orientation orientation, float fade)
+    {
+        var place = FullScreenPlace.In(orientation);
+        canvas.Shadow(card with { Y = card.Y + 14f }, 56f, 28f, new Color(0f, 0f, 0f, 0.3f).ToRaylib(fade));
+        canvas.RoundedRect(card, 56f, Paper.ToRaylib(fade));
+
+        var medallion = new Vector2(card.X + place.Medallion.X, card.Y + place.Medallion.Y);
+        canvas.Circle(medallion.X, medallion.Y, 190f, advert.Accent.WithAlpha(0.18f).ToRaylib(fade));
+        canvas.Circle(medallion.X, medallion.Y, 150f, advert.Accent.ToRaylib(fade));
+        DrawIcon(canvas, advert.Icon, new Rect(medallion.X - 85f, medallion.Y - 85f, 170f, 170f), Color.White.WithAlpha(fade), advert.Accent.WithAlpha(fade));
+
+        text.Draw(advert.Headline(language), place.Headline.Offset(card.X, card.Y), 84f, Ink.ToRaylib(fade), FontFace.Bold, canvas);
+        text.Draw(advert.Body(language), place.Body.Offset(card.X, card.Y), 52f, Muted.ToRaylib(fade), FontFace.Regular, canvas);
+        var from = language == 1 ? "Ett meddelande från Kalas" : "A message from Kalas";
+        text.Draw(from, place.From.Offset(card.X, card.Y), 38f, advert.Accent.Shade(0.7f).ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
     }
 
     /// <summary>Where the full-screen advert's parts sit in its card (<see cref="AdOverlay.Card"/>).</summary>

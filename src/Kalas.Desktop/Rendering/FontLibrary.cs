@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Kalas.Desktop.Rendering;
 
 /// <summary>
-/// The shipped faces as glyph atlases at a few sizes, each loaded once on first use, so text is drawn
-/// from an atlas close to its size on screen and stays crisp in any window. Widths come from one set of
-/// advances per face, so a text breaks into the same lines whatever the window's size.
+/// The shipped faces as glyphs baked at a few sizes, each glyph on first use into a page of the glyph
+/// cache, so text is drawn from a size close to its size on screen and stays crisp in any window, and
+/// every text on screen draws from the same few textures. A glyph for rimmed text carries its rim
+/// (<see cref="GlyphBaker"/>). Widths come from one set of advances per face, so a text breaks into
+/// the same lines whatever the window's size.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -23,21 +25,21 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Whether the shipped faces draw the character.</summary>
     public static bool Draws(int codepoint) => Drawn.Contains(codepoint);
 
-    // Neighbours are about 17 % apart, so no text is drawn from an atlas much larger than itself.
-    // Up to the title on a 4K screen; the largest are only loaded where a window is that big.
+    // Neighbours are about 17 % apart, so no text is drawn from a size much larger than itself.
+    // Up to the title on a 4K screen.
     private static readonly int[] AtlasSizes = [14, 16, 19, 22, 26, 30, 35, 41, 48, 56, 66, 77, 90, 105, 123, 144, 168, 196, 230];
-
-    // From this size up an atlas is first built with only the glyphs of the text that asked for it:
-    // all glyphs at 144 px take a fifth of a second's budget at launch for a five-letter title.
-    private const int SubsetFromSize = 90;
 
     private const int MeasureSize = 96;
 
-    private static readonly int[] BaseGlyphs = ['?', .. Enumerable.Range('0', 10), .. Enumerable.Range('A', 26), .. Enumerable.Range('a', 26)];
+    // Texels of clear space round a glyph without a rim: one the quad covers, for sampling between
+    // texels at its edge, and one outside it.
+    private const int PlainPad = 2;
 
     // Reading the faces and measuring their advances runs beside the window's creation.
     private readonly Task<(byte[][] Files, float[][] Advances)> faces;
-    private readonly Dictionary<(FontFace Face, int Size), Loaded> atlases = [];
+    private readonly Dictionary<GlyphKey, Glyph> glyphs = [];
+    private readonly GlyphPages pages = new();
+    private byte[] cell = new byte[4096];
 
     public FontLibrary()
     {
@@ -48,42 +50,58 @@ public sealed class FontLibrary : IDisposable
         });
     }
 
-    public int AtlasCount => atlases.Count;
+    /// <summary>How many glyphs have been baked, and into how many pages.</summary>
+    public (int Glyphs, int Pages) Baked => (glyphs.Count, pages.Count);
 
     private byte[][] Files => faces.GetAwaiter().GetResult().Files;
 
     private float[][] Advances => faces.GetAwaiter().GetResult().Advances;
 
-    /// <summary>
-    /// The atlas to draw <paramref name="pixelSize"/> pixel text from: the smallest one at least that
-    /// large, holding every glyph of <paramref name="lines"/>.
-    /// </summary>
-    public Font Atlas(FontFace face, float pixelSize, IReadOnlyList<string> lines)
+    /// <summary>The size to bake text of <paramref name="pixelSize"/> pixels at: the smallest at least that large.</summary>
+    public static int AtlasSize(float pixelSize)
     {
-        var size = AtlasSizes[^1];
         foreach (var candidate in AtlasSizes)
         {
             if (candidate >= pixelSize)
             {
-                size = candidate;
-                break;
+                return candidate;
             }
         }
 
-        if (!atlases.TryGetValue((face, size), out var atlas))
+        return AtlasSizes[^1];
+    }
+
+    /// <summary>
+    /// The rim's width in texels of an atlas size: a twentieth of the text's size, but at least one and
+    /// a half screen pixels, for the middle of the sizes drawn from it.
+    /// </summary>
+    public static float RimWidth(int atlasSize)
+    {
+        var index = Array.IndexOf(AtlasSizes, atlasSize);
+        var smaller = index > 0 ? AtlasSizes[index - 1] : atlasSize * 0.85f;
+        var drawn = (smaller + atlasSize) / 2f;
+        return MathF.Max(1.5f * atlasSize / drawn, 0.05f * atlasSize);
+    }
+
+    /// <summary>
+    /// A glyph of the face at the atlas size, with a rim of <paramref name="rimAlpha"/> (0 for none);
+    /// a codepoint the faces lack gives the '?' drawn in its place. Bakes it on first use.
+    /// </summary>
+    public Glyph Glyph(FontFace face, int atlasSize, byte rimAlpha, int codepoint)
+    {
+        if (!Knows(face, codepoint))
         {
-            atlas = size >= SubsetFromSize ? Load(face, size, GlyphsOf(lines)) : Load(face, size, null);
-            atlases[(face, size)] = atlas;
-        }
-        else if (atlas.Glyphs is { } glyphs && !Holds(glyphs, lines))
-        {
-            // A second text at a big size: from now on the atlas holds everything.
-            Raylib.UnloadFont(atlas.Font);
-            atlas = Load(face, size, null);
-            atlases[(face, size)] = atlas;
+            codepoint = '?';
         }
 
-        return atlas.Font;
+        var key = new GlyphKey(face, atlasSize, rimAlpha, codepoint);
+        if (!glyphs.TryGetValue(key, out var glyph))
+        {
+            glyph = Bake(key);
+            glyphs[key] = glyph;
+        }
+
+        return glyph;
     }
 
     /// <summary>The advance of a codepoint at size 1; unknown ones take the width of the '?' drawn in their place.</summary>
@@ -106,66 +124,54 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var atlas in atlases.Values)
+        pages.Dispose();
+        glyphs.Clear();
+    }
+
+    private bool Knows(FontFace face, int codepoint) =>
+        codepoint >= 0 && codepoint < Advances[(int)face].Length && Advances[(int)face][codepoint] > 0;
+
+    private unsafe Glyph Bake(GlyphKey key)
+    {
+        var file = Files[(int)key.Face];
+        var codepoint = key.Codepoint;
+        GlyphInfo* info;
+        fixed (byte* data = file)
         {
-            Raylib.UnloadFont(atlas.Font);
+            info = Raylib.LoadFontData(data, file.Length, key.Size, &codepoint, 1, FontType.Default);
         }
 
-        atlases.Clear();
-    }
-
-    private Loaded Load(FontFace face, int size, HashSet<int>? glyphs)
-    {
-        var codepoints = glyphs is null ? Codepoints : [.. glyphs];
-        var font = Raylib.LoadFontFromMemory(".ttf", Files[(int)face], size, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        DropGlyphImages(font);
-        return new Loaded(font, glyphs);
-    }
-
-    private static HashSet<int> GlyphsOf(IReadOnlyList<string> lines)
-    {
-        // '?' stands in for anything the faces lack, so it is always there. The letters and digits
-        // come too: raylib sizes an atlas for many glyphs, and packs a handful of big ones past its edge.
-        var glyphs = new HashSet<int>(BaseGlyphs);
-        foreach (var line in lines)
+        if (info == null)
         {
-            foreach (var rune in line.EnumerateRunes())
+            throw new InvalidOperationException("A shipped font could not be read.");
+        }
+
+        try
+        {
+            var image = info->Image;
+            var (width, height) = (image.Width, image.Height);
+            if (width <= 0 || height <= 0 || image.Data == null)
             {
-                if (Array.IndexOf(Codepoints, rune.Value) >= 0)
-                {
-                    glyphs.Add(rune.Value);
-                }
+                return default;
             }
-        }
 
-        return glyphs;
-    }
-
-    private static bool Holds(HashSet<int> glyphs, IReadOnlyList<string> lines)
-    {
-        for (var i = 0; i < lines.Count; i++)
-        {
-            foreach (var rune in lines[i].EnumerateRunes())
+            var rimWidth = key.RimAlpha > 0 ? RimWidth(key.Size) : 0f;
+            var pad = key.RimAlpha > 0 ? (int)MathF.Ceiling(rimWidth) + 2 : PlainPad;
+            var (cellWidth, cellHeight) = (width + (2 * pad), height + (2 * pad));
+            if (cell.Length < cellWidth * cellHeight * 2)
             {
-                if (!glyphs.Contains(rune.Value) && Array.IndexOf(Codepoints, rune.Value) >= 0)
-                {
-                    return false;
-                }
+                cell = new byte[cellWidth * cellHeight * 2];
             }
+
+            GlyphBaker.Bake(new ReadOnlySpan<byte>(image.Data, width * height), width, height, pad, rimWidth, key.RimAlpha / 255f, cell);
+            var (texture, pageWidth, pageHeight, x, y) = pages.Add(cellWidth, cellHeight, cell);
+
+            // The quad leaves the cell's outer texel out, so sampling round its edge stays in the cell.
+            return new Glyph(texture, pageWidth, pageHeight, x + 1, y + 1, cellWidth - 2, cellHeight - 2, info->OffsetX - pad + 1, info->OffsetY - pad + 1);
         }
-
-        return true;
-    }
-
-    // raylib keeps a copy of every glyph's bitmap beside the atlas, for drawing text into images on
-    // the CPU, which this program never does: about 200 KiB an atlas for nothing.
-    private static unsafe void DropGlyphImages(Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
+        finally
         {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            Raylib.UnloadFontData(info, 1);
         }
     }
 
@@ -178,7 +184,7 @@ public sealed class FontLibrary : IDisposable
         return copy.ToArray();
     }
 
-    private readonly record struct Loaded(Font Font, HashSet<int>? Glyphs);
+    private readonly record struct GlyphKey(FontFace Face, int Size, byte RimAlpha, int Codepoint);
 
     private static unsafe float[] UnitAdvances(byte[] file)
     {

@@ -6,9 +6,11 @@ namespace Kalas.Desktop.Rendering;
 /// <summary>
 /// Draws the scene graph in tree order, later siblings on top, skipping hidden elements and all beneath
 /// them. Buttons get their pressed, hovered and disabled looks here, eased over a few frames; a text
-/// field its box, its text or dimmed placeholder, and the caret while it takes typing.
+/// field its box, its text or dimmed placeholder, and the caret while it takes typing. Pictures go
+/// through the picture cache, so one at rest is a single quad. The background and the panels that
+/// lie on nothing but it come first, as one opaque layer (<see cref="Backdrop"/>).
 /// </summary>
-public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
+public sealed class SceneRenderer
 {
     // A disabled button fades back rather than vanishing, so the layout stays readable.
     private const float DisabledFade = 0.45f;
@@ -16,10 +18,29 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
     // A field's text keeps this far from the rounded ends of its box.
     private const float FieldPadding = 28f;
 
+    // How far beyond its rectangle a picture may draw: its shadow.
+    private const float PictureReach = 32f;
+
     private readonly Dictionary<Button, ButtonLook> looks = [];
+    private readonly TextRenderer text;
+    private readonly PictureCache pictures;
+    private readonly PicturePaint paint;
+    private readonly Backdrop backdrop = new();
+    private readonly HashSet<Panel> inBackdrop = [];
+    private readonly List<Rect> drawnBefore = [];
     private SceneTree? drawn;
     private float textScale = 1f;
     private float largestTextScale = 1f;
+
+    public SceneRenderer(PicturePainter painter, TextRenderer text, PictureCache pictures)
+    {
+        this.text = text;
+        this.pictures = pictures;
+        this.painter = painter;
+        paint = (Canvas canvas, in PictureKey key) => painter.Paint(canvas, (Picture?)key.What, key.Bounds, key.Tint, key.Pressed);
+    }
+
+    private readonly PicturePainter painter;
 
     /// <summary>Whether a button look was still moving in the last frame drawn.</summary>
     public bool Animating { get; private set; }
@@ -30,6 +51,9 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
         drawn = scene;
         textScale = scene.TextScale;
         largestTextScale = scene.LargestTextScale;
+        canvas.Cost?.Pass = DrawPass.Shapes;
+        FindBackdrop(scene.Root);
+        backdrop.Draw(canvas, scene.MainView.BackgroundColor.ToRaylib());
         Draw(scene.Root, canvas, 1f, pressed, hovered, seconds);
         if (scene.Input is { FocusVisible: true, Focused: { Pressable: true } focused })
         {
@@ -72,16 +96,16 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
                 // A picture with a face of its own keeps the button's alpha, so it fades as the button does.
                 var face = painter.Style(button.Picture).Face is { } own ? own.WithAlpha(button.Color.A) : button.Color;
                 var tint = Hovered(face, look.Hovered);
-                painter.Paint(canvas, button.Picture, bounds, tint.WithAlpha(tint.A * alpha), look.Pressed);
+                Paint(canvas, button, button.Picture, bounds, tint.WithAlpha(tint.A * alpha), look.Pressed);
                 sink = painter.ChildOffset(button.Picture, bounds, look.Pressed);
                 break;
             case Image image:
-                painter.Paint(canvas, image.Picture, bounds, image.Color.WithAlpha(image.Color.A * alpha));
+                Paint(canvas, image, image.Picture, bounds, image.Color.WithAlpha(image.Color.A * alpha), 0f);
                 break;
             case TextField field:
                 DrawField(field, canvas, alpha);
                 break;
-            case Panel panel:
+            case Panel panel when !inBackdrop.Contains(panel):
                 canvas.RoundedRect(bounds, panel.CornerRadius, panel.Fill.ToRaylib(alpha));
                 break;
             case Label label:
@@ -108,6 +132,76 @@ public sealed class SceneRenderer(PicturePainter painter, TextRenderer text)
         if (sink != 0f)
         {
             Rlgl.PopMatrix();
+        }
+    }
+
+    /// <summary>
+    /// The panels with a fill that nothing drawn before them reaches, in the order they are drawn, and
+    /// not inside a button (whose children sink and fade with it): those can go in the backdrop.
+    /// </summary>
+    private void FindBackdrop(Element root)
+    {
+        backdrop.Clear();
+        inBackdrop.Clear();
+        drawnBefore.Clear();
+        Visit(root, underButton: false);
+
+        void Visit(Element element, bool underButton)
+        {
+            if (!element.Active)
+            {
+                return;
+            }
+
+            var bounds = element.Bounds;
+            switch (element)
+            {
+                case Panel { Fill.A: > 0f } panel:
+                    if (!underButton && !DrawnBefore(bounds))
+                    {
+                        backdrop.Add(bounds, panel.CornerRadius, panel.Fill.ToRaylib());
+                        inBackdrop.Add(panel);
+                    }
+
+                    drawnBefore.Add(bounds);
+                    break;
+                case TextField:
+                    drawnBefore.Add(bounds);
+                    break;
+                case Label label:
+                    drawnBefore.Add(text.Reach(label, textScale, largestTextScale));
+                    break;
+                case Button or Image:
+                    drawnBefore.Add(new Rect(bounds.X - PictureReach, bounds.Y - PictureReach, bounds.Width + (2f * PictureReach), bounds.Height + (2f * PictureReach)));
+                    break;
+            }
+
+            var children = element.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                Visit(children[i], underButton || element is Button);
+            }
+        }
+    }
+
+    private bool DrawnBefore(Rect r)
+    {
+        foreach (var other in drawnBefore)
+        {
+            if (other.X < r.Right && r.X < other.Right && other.Y < r.Bottom && r.Y < other.Bottom)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Paint(Canvas canvas, Element owner, Picture? picture, Rect bounds, Color tint, float pressed)
+    {
+        if (picture is not null && tint.A > 0f)
+        {
+            pictures.Draw(canvas, owner, new PictureKey(picture, 0, bounds, tint, pressed), paint);
         }
     }
 

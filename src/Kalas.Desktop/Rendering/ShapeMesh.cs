@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kalas.Platform;
 
 namespace Kalas.Desktop.Rendering;
 
@@ -85,6 +86,59 @@ public sealed class ShapeMesh
         }
 
         Strip(n, closed: true, -inset, weight, Pixel - inset, 0f);
+    }
+
+    /// <summary>
+    /// A rounded rectangle grown outwards by each of <paramref name="offsets"/> (increasing) in turn: the
+    /// first filled in its alpha, each next one joined to the one before with the alpha going from the one
+    /// to the other. Each ring is the offset curve of the rectangle, so the rings are concentric and a
+    /// profile of alphas across the edge is drawn exactly, each spot once.
+    /// </summary>
+    public void RoundedRings(Rect r, float radius, int segments, ReadOnlySpan<float> offsets, ReadOnlySpan<float> alphas)
+    {
+        Clear();
+        radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f));
+        var n = 4 * (segments + 1);
+        if (points.Length < n * 2)
+        {
+            Array.Resize(ref points, n * 2);
+            Array.Resize(ref normals, n * 2);
+        }
+
+        // The corner centres and, per point, the direction from its centre.
+        Span<Vector2> centres =
+        [
+            new(r.X + radius, r.Y + radius), new(r.Right - radius, r.Y + radius),
+            new(r.Right - radius, r.Bottom - radius), new(r.X + radius, r.Bottom - radius),
+        ];
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var from = (corner + 2) * MathF.PI / 2f;
+            for (var i = 0; i <= segments; i++)
+            {
+                var angle = from + (MathF.PI / 2f * i / segments);
+                var at = (corner * (segments + 1)) + i;
+                points[at] = centres[corner];
+                normals[at] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            }
+        }
+
+        Vector2 Ring(int i, float offset) => points[i] + (normals[i] * MathF.Max(0f, radius + offset));
+
+        for (var i = 1; i < n - 1; i++)
+        {
+            Triangle(Ring(0, offsets[0]), alphas[0], Ring(i, offsets[0]), alphas[0], Ring(i + 1, offsets[0]), alphas[0]);
+        }
+
+        for (var k = 0; k + 1 < offsets.Length; k++)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var j = (i + 1) % n;
+                Triangle(Ring(i, offsets[k]), alphas[k], Ring(j, offsets[k]), alphas[k], Ring(j, offsets[k + 1]), alphas[k + 1]);
+                Triangle(Ring(i, offsets[k]), alphas[k], Ring(j, offsets[k + 1]), alphas[k + 1], Ring(i, offsets[k + 1]), alphas[k + 1]);
+            }
+        }
     }
 
     /// <summary>

@@ -1,13 +1,13 @@
-using System.Numerics;
 using Kalas.Platform;
-using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 namespace Kalas.Desktop.Rendering;
 
 /// <summary>
 /// Draws labels and other texts: broken into lines and fitted once per change of text, size or
-/// rectangle, then placed glyph by glyph from the atlas that matches their size on screen.
+/// rectangle, then placed glyph by glyph from the glyph cache at the size closest above their size on
+/// screen. A light label's rim is baked into glyphs of its own, drawn under the whole text first, so
+/// text and rim take two quads a glyph.
 /// </summary>
 public sealed class TextRenderer(FontLibrary fonts)
 {
@@ -27,14 +27,8 @@ public sealed class TextRenderer(FontLibrary fonts)
     {
         var bounds = label.Bounds;
         var face = label.Bold ? FontFace.Bold : FontFace.Regular;
-        var entry = Entry(label, textScale, largestScale);
-        var layout = entry.Layout;
-        if (label.SizeGroup is not null)
-        {
-            var size = DrawnSize(label, textScale, largestScale);
-            layout = entry.At(size, () => TextFitter.Fit(label.Text, size, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s), Balanced(label)));
-        }
-
+        var layout = DrawnLayout(label, textScale, largestScale);
+        var color = label.Color.ToRaylib(alpha);
         var light = IsLight(label.Color);
         if (label.Backing.A > 0f && layout.Lines.Count > 0)
         {
@@ -44,18 +38,62 @@ public sealed class TextRenderer(FontLibrary fonts)
         // The rim is for light text on bright backgrounds; under dark text on a light button it only smudges.
         if (label.Outline.A > 0f && light)
         {
-            // Eight offset copies under the text make a rim about a twentieth of the size wide.
+            // The rim's colour at the text's alpha: it fades with the text. Its glyphs are baked at
+            // the alpha it has while the label is fully shown, so at rest it is drawn exactly.
             var rim = label.Outline.ToRaylib(alpha * label.Color.A);
-            var width = MathF.Max(1.5f / canvas.PixelScale, layout.Size * 0.05f);
-            for (var i = 0; i < 8; i++)
+            if (canvas.DrawsRims)
             {
-                var angle = i * MathF.PI / 4f;
-                var shifted = bounds.Offset(MathF.Cos(angle) * width, MathF.Sin(angle) * width);
-                Draw(layout, shifted, face, label.Align, label.CenterVertically, rim, canvas);
+                Draw(layout, bounds, face, label.Align, label.CenterVertically, rim, canvas, label.Outline.ToRaylib(label.Color.A).A);
+            }
+            else
+            {
+                // Without the rim shader, eight offset copies under the text make a rim about a twentieth of the size wide.
+                var width = MathF.Max(1.5f / canvas.PixelScale, layout.Size * 0.05f);
+                for (var i = 0; i < 8; i++)
+                {
+                    var angle = i * MathF.PI / 4f;
+                    var shifted = bounds.Offset(MathF.Cos(angle) * width, MathF.Sin(angle) * width);
+                    Draw(layout, shifted, face, label.Align, label.CenterVertically, rim, canvas, 0, DrawPass.TextRims);
+                }
             }
         }
 
-        Draw(layout, bounds, face, label.Align, label.CenterVertically, label.Color.ToRaylib(alpha), canvas);
+        Draw(layout, bounds, face, label.Align, label.CenterVertically, color, canvas);
+    }
+
+    /// <summary>
+    /// Where a label's glyphs, rim and backing can reach, in design units: across its rectangle, and
+    /// down the lines it breaks into, a rim's width and a little over the font size's box either way
+    /// (a backing's padding where it has one); empty without text.
+    /// </summary>
+    public Rect Reach(Label label, float textScale, float largestScale)
+    {
+        var layout = DrawnLayout(label, textScale, largestScale);
+        if (layout.Lines.Count == 0)
+        {
+            return default;
+        }
+
+        var bounds = label.Bounds;
+        var top = label.CenterVertically ? bounds.CenterY - (layout.Height / 2f) : bounds.Y;
+        var margin = layout.Size * (label.Backing.A > 0f ? 0.5f : 0.1f);
+        var inset = (layout.LineHeight - layout.Size) / 2f;
+        return new Rect(bounds.X - margin, top + inset - margin, bounds.Width + (2f * margin), layout.Height - (2f * inset) + (2f * margin));
+    }
+
+    /// <summary>The lines a label is drawn in: its own fit, or its size group's where that is smaller.</summary>
+    private TextLayout DrawnLayout(Label label, float textScale, float largestScale)
+    {
+        var entry = Entry(label, textScale, largestScale);
+        if (label.SizeGroup is null)
+        {
+            return entry.Layout;
+        }
+
+        var bounds = label.Bounds;
+        var face = label.Bold ? FontFace.Bold : FontFace.Regular;
+        var size = DrawnSize(label, textScale, largestScale);
+        return entry.At(size, () => TextFitter.Fit(label.Text, size, bounds.Width, bounds.Height, label.Wrap, s => fonts.UnitWidth(face, s), Balanced(label)));
     }
 
     /// <summary>
@@ -162,7 +200,8 @@ public sealed class TextRenderer(FontLibrary fonts)
         return TextFitter.Fit(text, size, width, height, wrap, s => fonts.UnitWidth(face, s));
     }
 
-    private void Draw(TextLayout layout, Rect bounds, FontFace face, TextAlign align, bool centerVertically, RColor color, Canvas canvas)
+    /// <summary>Places a text's glyphs; with a <paramref name="rimAlpha"/>, draws their rims baked at it instead.</summary>
+    private void Draw(TextLayout layout, Rect bounds, FontFace face, TextAlign align, bool centerVertically, RColor color, Canvas canvas, byte rimAlpha = 0, DrawPass pass = DrawPass.Text)
     {
         if (color.A == 0 || layout.Lines.Count == 0)
         {
@@ -170,10 +209,14 @@ public sealed class TextRenderer(FontLibrary fonts)
         }
 
         var size = layout.Size;
-        var font = fonts.Atlas(face, size * canvas.PixelScale, layout.Lines);
+        var atlasSize = FontLibrary.AtlasSize(size * canvas.PixelScale);
+        var scale = size / atlasSize;
+        var cost = canvas.Cost;
+        var was = cost?.Pass ?? default;
+        cost?.Pass = rimAlpha > 0 ? DrawPass.TextRims : pass;
         var top = centerVertically ? bounds.CenterY - (layout.Height / 2f) : bounds.Y;
 
-        // The atlas puts a line's ascent-to-descent span in a box of the font size; centre it in the line.
+        // A glyph's cell puts a line's ascent-to-descent span in a box of the font size; centre it in the line.
         var y = top + ((layout.LineHeight - size) / 2f);
         for (var i = 0; i < layout.Lines.Count; i++, y += layout.LineHeight)
         {
@@ -189,12 +232,22 @@ public sealed class TextRenderer(FontLibrary fonts)
             {
                 if (rune.Value != ' ')
                 {
-                    Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x, y), size, color);
+                    var glyph = fonts.Glyph(face, atlasSize, rimAlpha, rune.Value);
+                    if (rimAlpha > 0)
+                    {
+                        canvas.RimGlyph(glyph, x, y, scale, color, rimAlpha);
+                    }
+                    else
+                    {
+                        canvas.Glyph(glyph, x, y, scale, color);
+                    }
                 }
 
                 x += fonts.Advance(face, rune.Value) * size;
             }
         }
+
+        cost?.Pass = was;
     }
 
     private readonly record struct LabelKey(int Revision, float Size, float Scale, float Width, float Height, bool Wrap, FontFace Face);

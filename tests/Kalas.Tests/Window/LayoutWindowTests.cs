@@ -121,7 +121,8 @@ public sealed class LayoutWindowTests : IDisposable
             }
             else
             {
-                shot = window.WaitFor(reference.SameAs, "the screen the landscape window ended the deal on");
+                // The turned window placed its glyphs in their atlas in another order.
+                shot = window.WaitFor(reference.NearlySameAs, "the screen the landscape window ended the deal on");
                 window.Screenshot("turned-during-deal");
             }
 

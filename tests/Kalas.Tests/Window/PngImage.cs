@@ -33,6 +33,28 @@ public sealed class PngImage
 
     public bool SameAs(PngImage other) => pixels.AsSpan().SequenceEqual(other.pixels);
 
+    /// <summary>
+    /// Whether the two images are the same to within a level of colour in every channel: what the same
+    /// screen drawn from glyphs placed elsewhere in their atlas shows, as sampling between texels rounds.
+    /// </summary>
+    public bool NearlySameAs(PngImage other)
+    {
+        if (Width != other.Width || Height != other.Height || channels != other.channels)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            if (Math.Abs(pixels[i] - other.pixels[i]) > 1)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Whether the two images differ anywhere inside a rectangle of window pixels.</summary>
     public bool SameAs(PngImage other, Rect region) => Count(region, (x, y) => this[x, y] != other[x, y]) == 0;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalas.Desktop.Rendering;
+using Kalas.Platform;
 
 namespace Kalas.Tests.Desktop.Rendering;
 
@@ -38,6 +39,7 @@ public class ShapeMeshTests
     [InlineData("triangle")]
     [InlineData("band")]
     [InlineData("ring")]
+    [InlineData("shadow")]
     public void Every_triangle_faces_the_screen_and_none_overlap_so_translucent_shapes_have_no_seams(string shape)
     {
         var mesh = Build(shape, 1f);
@@ -70,6 +72,63 @@ public class ShapeMeshTests
                 Assert.True(count <= 1, $"({x}, {y}) of the {shape} is covered {count} times.");
             }
         }
+    }
+
+    // A shadow of five layers drawn as one shape, on screens of two densities and with layers closer than a pixel.
+    [Theory]
+    [InlineData(1f, 10f)]
+    [InlineData(0.5f, 10f)]
+    [InlineData(1f, 3f)]
+    public void A_shadow_in_one_piece_shows_everywhere_what_its_layers_stacked_showed(float pixel, float spread)
+    {
+        const float Layer = 11f / 255f;
+        var box = new Rect(0, 0, 50, 40);
+        var mesh = Shadow(box, radius: 10f, spread, Layer, pixel);
+        var vertices = mesh.Vertices.ToArray();
+
+        for (var y = -15.13f; y < 55f; y += 0.37f)
+        {
+            for (var x = -15.07f; x < 65f; x += 0.41f)
+            {
+                var stacked = ShadowLayers.At(Distance(new Vector2(x, y), box, 10f), spread, Layer, pixel);
+                var drawn = AlphaAt(new Vector2(x, y), vertices);
+                Assert.True(MathF.Abs(stacked - drawn) < 0.01f, $"At ({x}, {y}) the layers show {stacked:0.000}, the shadow {drawn:0.000}.");
+            }
+        }
+    }
+
+    private static ShapeMesh Shadow(Rect box, float radius, float spread, float layer, float pixel)
+    {
+        var mesh = new ShapeMesh { Pixel = pixel };
+        Span<float> offsets = stackalloc float[2 * ShadowLayers.Layers];
+        Span<float> alphas = stackalloc float[2 * ShadowLayers.Layers];
+        ShadowLayers.Profile(spread, layer, pixel, offsets, alphas);
+        mesh.RoundedRings(box, radius, 36, offsets, alphas);
+        return mesh;
+    }
+
+    /// <summary>How far a point lies outside a rounded rectangle's outline; negative inside.</summary>
+    private static float Distance(Vector2 p, Rect box, float radius)
+    {
+        var half = new Vector2(box.Width / 2f, box.Height / 2f);
+        var q = Vector2.Abs(p - new Vector2(box.CenterX, box.CenterY)) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    /// <summary>The alpha the triangles give a point, interpolated across the one it falls in; 0 outside all.</summary>
+    private static float AlphaAt(Vector2 p, MeshVertex[] vertices)
+    {
+        for (var i = 0; i < vertices.Length; i += 3)
+        {
+            var (a, b, c) = (vertices[i], vertices[i + 1], vertices[i + 2]);
+            if (Inside(p, a.Position, b.Position, c.Position))
+            {
+                var whole = Area(a.Position, b.Position, c.Position);
+                return ((Area(p, b.Position, c.Position) * a.Alpha) + (Area(a.Position, p, c.Position) * b.Alpha) + (Area(a.Position, b.Position, p) * c.Alpha)) / whole;
+            }
+        }
+
+        return 0f;
     }
 
     private static ShapeMesh Build(string shape, float pixel)
@@ -106,6 +165,8 @@ public class ShapeMeshTests
                 mesh.Arc(new Vector2(40, 30), 30, 0f, MathF.Tau, 144);
                 mesh.Stroke(4f, closed: true);
                 break;
+            case "shadow":
+                return Shadow(new Rect(0, 0, 50, 40), 10f, 10f, 0.05f, pixel);
         }
 
         return mesh;
