@@ -1,5 +1,4 @@
 using System.Text;
-using CsCheck;
 using Kalas.Cards;
 using Kalas.Core;
 using Kalas.Modes;
@@ -104,20 +103,7 @@ public class PackImportTests
     [Fact]
     public void A_thousand_damaged_packs_each_take_what_keeps_the_rules_lose_nothing_and_leave_the_game_dealing()
     {
-        var mutation = Gen.Select(Gen.Enum<FileMutationKind>(), Gen.Int[0, Good.Length * 2], Gen.Int[1, 24], Gen.Byte[1, 255], (kind, at, length, bits) => new FileMutation(kind, at, length, bits));
-        var good = Encoding.UTF8.GetBytes(Good);
-        var cases = 0;
-        mutation.Array[1, 5].Sample(
-            mutations =>
-            {
-                cases++;
-                Import(mutations.Aggregate(good, (pack, m) => m.Apply(pack)));
-            },
-            iter: 1_000,
-            threads: 1,
-            print: mutations => string.Join(", ", mutations));
-
-        Assert.True(cases >= 1_000);
+        FileMutation.Sample(Encoding.UTF8.GetBytes(Good), 1_000, Import, most: 5, longestRun: 24);
     }
 
     private static void Import(byte[] pack)

@@ -1,3 +1,5 @@
+using CsCheck;
+
 namespace Kalas.Tests.Desktop.Settings;
 
 /// <summary>
@@ -6,6 +8,33 @@ namespace Kalas.Tests.Desktop.Settings;
 /// </summary>
 public sealed record FileMutation(FileMutationKind Kind, int Position, int Length, byte Bits)
 {
+    /// <summary>
+    /// Hands <paramref name="open"/> <paramref name="times"/> copies of <paramref name="file"/>, each with
+    /// one to <paramref name="most"/> mutations of runs up to <paramref name="longestRun"/> bytes; a failing
+    /// copy prints the mutations that made it.
+    /// </summary>
+    public static void Sample(byte[] file, int times, Action<byte[]> open, int most = 4, int longestRun = 16)
+    {
+        var mutation = Gen.Select(
+            Gen.Enum<FileMutationKind>(),
+            Gen.Int[0, file.Length * 2],
+            Gen.Int[1, longestRun],
+            Gen.Byte[1, 255],
+            (kind, position, length, bits) => new FileMutation(kind, position, length, bits));
+        var cases = 0;
+        mutation.Array[1, most].Sample(
+            mutations =>
+            {
+                cases++;
+                open(mutations.Aggregate(file, (damaged, m) => m.Apply(damaged)));
+            },
+            iter: times,
+            threads: 1,
+            print: mutations => string.Join(", ", mutations));
+
+        Assert.True(cases >= times);
+    }
+
     public byte[] Apply(byte[] file)
     {
         if (file.Length == 0)

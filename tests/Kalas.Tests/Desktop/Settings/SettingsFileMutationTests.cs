@@ -1,5 +1,4 @@
 using System.Text;
-using CsCheck;
 using Kalas.Desktop.Settings;
 using Kalas.Platform;
 
@@ -24,30 +23,14 @@ public class SettingsFileMutationTests
 
         """);
 
-    private static readonly Gen<FileMutation> Mutation = Gen.Select(
-        Gen.Enum<FileMutationKind>(),
-        Gen.Int[0, ValidFile.Length * 2],
-        Gen.Int[1, 16],
-        Gen.Byte[1, 255],
-        (kind, position, length, bits) => new FileMutation(kind, position, length, bits));
-
     [Fact]
     public void A_thousand_damaged_files_each_start_the_game_and_save_whole()
     {
-        var cases = 0;
-        Mutation.Array[1, 4].Sample(
-            mutations =>
-            {
-                cases++;
-                var damaged = mutations.Aggregate(ValidFile, (file, mutation) => mutation.Apply(file));
-                using var folder = new SettingsFolder();
-                OpenDamaged(folder, damaged);
-            },
-            iter: 1_200,
-            threads: 1,
-            print: mutations => string.Join(", ", mutations));
-
-        Assert.True(cases >= 1_200);
+        FileMutation.Sample(ValidFile, 1_200, damaged =>
+        {
+            using var folder = new SettingsFolder();
+            OpenDamaged(folder, damaged);
+        });
     }
 
     private static void OpenDamaged(SettingsFolder folder, byte[] damaged)
