@@ -85,14 +85,7 @@ public sealed class SceneTree
     public float TextScale
     {
         get => textScale;
-        set
-        {
-            if (textScale != value)
-            {
-                textScale = value;
-                MarkChanged();
-            }
-        }
+        set => SetDrawn(ref textScale, value);
     }
 
     /// <summary>
@@ -102,14 +95,7 @@ public sealed class SceneTree
     public float LargestTextScale
     {
         get => largestTextScale;
-        set
-        {
-            if (largestTextScale != value)
-            {
-                largestTextScale = value;
-                MarkChanged();
-            }
-        }
+        set => SetDrawn(ref largestTextScale, value);
     }
 
     /// <summary>
@@ -238,6 +224,16 @@ public sealed class SceneTree
         ?? throw new KeyNotFoundException($"No {typeof(T).Name} in the scene.");
 
     internal void MarkChanged() => Version++;
+
+    // Writes a drawn setting of the whole tree; a new value marks the scene changed, as an element's does.
+    private void SetDrawn(ref float field, float value)
+    {
+        if (field != value)
+        {
+            field = value;
+            MarkChanged();
+        }
+    }
 
     internal void OnActivityChanged(Element element, bool nowActive)
     {
