@@ -21,7 +21,8 @@ public class PackImportTests
         + "truth\tWhat was your first job?\n"
         + "dare\t\tSjung en sång.\n";
 
-    public static TheoryData<string, byte[], PackRefusal, int, string> BadPacks() => new()
+    // The large packs are made when their row runs (no bytes in the row), so listing the tests stays cheap.
+    public static TheoryData<string, byte[]?, PackRefusal, int, string> BadPacks() => new()
     {
         { "empty", [], PackRefusal.NoCards, 0, "" },
         { "only comments", "# nothing yet\n\n   \n"u8.ToArray(), PackRefusal.NoCards, 0, "" },
@@ -29,24 +30,25 @@ public class PackImportTests
         { "UTF-16 with its mark", [.. Encoding.Unicode.GetPreamble(), .. Encoding.Unicode.GetBytes(Good)], PackRefusal.Utf16, 0, "" },
         { "UTF-16 without one", Encoding.Unicode.GetBytes(Good), PackRefusal.Utf16, 0, "" },
         { "Latin-1", Encoding.Latin1.GetBytes("dare\tÄt en räka.\n"), PackRefusal.NotUtf8, 0, "" },
-        { "10 MB", Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat(Good, 10 * 1024 * 1024 / Good.Length + 1))), PackRefusal.TooLarge, 0, "" },
-        { "3,000 rows", Lines(3000), PackRefusal.TooManyCards, 0, "" },
-        { "2,000 rows, one past the room beside the card there", Lines(2000), PackRefusal.None, 1999, "2000:NoRoom" },
+        { "10 MB", null, PackRefusal.TooLarge, 0, "" },
+        { "3,000 rows", null, PackRefusal.TooManyCards, 0, "" },
+        { "2,000 rows, one past the room beside the card there", null, PackRefusal.None, 1999, "2000:NoRoom" },
         { "the good pack", Encoding.UTF8.GetBytes(Good), PackRefusal.None, 5, "" },
         { "Windows lines, a mark, trailing tabs, a mode in capitals", Encoding.UTF8.GetBytes("\uFEFFTruth\tAre you happy?\t\t\r\ndare\tSing.\r\n"), PackRefusal.None, 2, "" },
         { "unknown modes", "charades\tAct a film.\ntruths\tAre you happy?\n"u8.ToArray(), PackRefusal.None, 0, "1:UnknownMode,2:UnknownMode" },
         { "missing columns", "truth\ndare\t\t\n"u8.ToArray(), PackRefusal.None, 0, "1:MissingColumns,2:Empty" },
         { "tabs in text", "dare\tSing\ta song.\tSjung.\n"u8.ToArray(), PackRefusal.None, 0, "1:TooManyColumns" },
         { "control characters", "dare\tSing\u0001 a song.\ntruth\tWhy?\u001b[2J\n"u8.ToArray(), PackRefusal.None, 0, "1:ControlCharacters,2:ControlCharacters" },
-        { "a row of 10,000 characters", Encoding.UTF8.GetBytes($"dare\t{new string('a', 9_999)}.\ndare\tSing.\n"), PackRefusal.None, 1, "1:TooLong" },
+        { "a row of 10,000 characters", null, PackRefusal.None, 1, "1:TooLong" },
         { "duplicates", "dare\tSing.\ndare\tSING.\ndare\tSjung.\tSing.\nnever-have-i-ever\tbuilt a treehouse\n"u8.ToArray(), PackRefusal.None, 1, "2:AlreadyThere,3:AlreadyThere,4:AlreadyThere" },
         { "rows that break their form", "never-have-i-ever\tBeen to Paris\nnever-have-i-ever\tbeen to Rome.\nwho-is-most-likely\tWho is most likely to cry\ntruth\tTell a secret.\ndare\tSing\nguess-around-the-table\tCats or dogs\n"u8.ToArray(), PackRefusal.None, 0, "1:StartsWithCapital,2:EndsWithPunctuation,3:StartsWithLead,4:NeedsQuestionMark,5:NeedsInstructionEnd,6:NeedsSentenceEnd" },
     };
 
     [Theory]
     [MemberData(nameof(BadPacks))]
-    public void A_pack_gives_the_cards_that_keep_the_rules_and_the_reason_for_every_other_line(string what, byte[] pack, PackRefusal refusal, int taken, string skipped)
+    public void A_pack_gives_the_cards_that_keep_the_rules_and_the_reason_for_every_other_line(string what, byte[]? pack, PackRefusal refusal, int taken, string skipped)
     {
+        pack ??= Large(what);
         var store = new InMemoryCardsStore([new CardRow("dare", "Do ten push-ups.", string.Empty)]);
         var book = new CardBook(store, new InMemorySettingsStore(), new MemoryLog());
 
@@ -140,5 +142,14 @@ public class PackImportTests
     }
 
     /// <summary>A pack of that many distinct dares.</summary>
+    private static byte[] Large(string what) => what switch
+    {
+        "10 MB" => Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat(Good, 10 * 1024 * 1024 / Good.Length + 1))),
+        "3,000 rows" => Lines(3000),
+        "a row of 10,000 characters" => Encoding.UTF8.GetBytes($"dare\t{new string('a', 9_999)}.\ndare\tSing.\n"),
+        _ when what.StartsWith("2,000 rows", StringComparison.Ordinal) => Lines(2000),
+        _ => throw new ArgumentException($"No pack is made for \"{what}\".", nameof(what)),
+    };
+
     private static byte[] Lines(int count) => Encoding.UTF8.GetBytes(string.Concat(Enumerable.Range(1, count).Select(i => $"dare\tDo {i} push-ups.\n")));
 }
