@@ -41,7 +41,7 @@ public sealed class GameManager : Component
     protected internal override void BeforeFirstFrame()
     {
         CheckSaveState();
-        Helper.SelectLanguage(gameLanguage);
+        this.SelectLanguage(gameLanguage);
         mainCamera = Scene.MainView;
         mainCamera.BackgroundColor = Random.BackgroundColor();
         gameModesCanReset = false;

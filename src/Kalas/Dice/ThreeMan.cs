@@ -73,7 +73,7 @@ public sealed class ThreeMan : Component
         }
 
         // The press that reaches the threshold is used up, loaded advert or not.
-        AdManager.Instance.ShowInterstitial();
+        Scene.Service<AdManager>().ShowInterstitial();
         gameManager.adCounter = 0;
     }
 

@@ -52,7 +52,7 @@ public sealed class CardsMenu : Component
     private bool said;
     private bool shareSaid;
 
-    private GameLanguage Language => GameManager.Instance.gameLanguage;
+    private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     private CardForm Form => CardForm.Of(mode);
 

@@ -23,7 +23,7 @@ public sealed class PlayersMenu : Component
     private bool confirmingClear;
     private bool refused;
 
-    private GameLanguage Language => GameManager.Instance.gameLanguage;
+    private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     protected internal override void Created()
     {

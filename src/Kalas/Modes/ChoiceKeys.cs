@@ -21,7 +21,7 @@ public sealed class ChoiceKeys : Component
     protected internal override void EveryFrame()
     {
         var keys = Scene.Input.KeysUsed;
-        var swedish = GameManager.Instance.gameLanguage == GameLanguage.Swedish ? 1 : 0;
+        var swedish = Scene.Service<GameManager>().gameLanguage == GameLanguage.Swedish ? 1 : 0;
         truthButton.Picture = keys ? truthWithKey[swedish] : truth;
         dareButton.Picture = keys ? dareWithKey[swedish] : dare;
     }

@@ -21,14 +21,14 @@ public sealed class DeckCounter : Component
     // The game dealt last when the screen was opened: it was dealt on an earlier visit.
     private Functions? lastOnOpening;
 
-    protected internal override void Shown() => lastOnOpening = GameModeManager.Instance.lastGame;
+    protected internal override void Shown() => lastOnOpening = Scene.Service<GameModeManager>().lastGame;
 
     protected internal override void EveryFrame()
     {
-        var last = GameModeManager.Instance.lastGame;
+        var last = Scene.Service<GameModeManager>().lastGame;
         var mode = ReferenceEquals(last, lastOnOpening) ? null : last?.Target;
         ShowUsedUpHint(mode);
-        var language = GameManager.Instance.gameLanguage;
+        var language = Scene.Service<GameManager>().gameLanguage;
         var key = mode switch
         {
             PromptPoolMode pool => (mode, pool.usedTopics.Count, 0, pool.Deck.Version, language),

@@ -82,7 +82,7 @@ public sealed class GameModeManager : Component
     {
         // Hiding the screen ended any transition, and the deal it was making went with it.
         IsDealing = false;
-        var manager = GameManager.Instance;
+        var manager = Scene.Service<GameManager>();
         neverHaveIEver = manager.neverHaveIEver;
         whoIsMostLikely = manager.whoIsMostLikely;
         guessAroundTheTable = manager.guessAroundTheTable;
@@ -110,11 +110,11 @@ public sealed class GameModeManager : Component
 
     public void Next()
     {
-        var manager = GameManager.Instance;
+        var manager = Scene.Service<GameManager>();
         manager.adCounter++;
         if (manager.adCounter >= AdvertEvery)
         {
-            AdManager.Instance.ShowInterstitial();
+            Scene.Service<AdManager>().ShowInterstitial();
             manager.adCounter = 0;
             return;
         }
@@ -152,7 +152,7 @@ public sealed class GameModeManager : Component
         // A table with names draws who begins in place of a line from the beginner table; without
         // names nothing more is drawn.
         var beginner = turn is { Named: true } ? turn.Begin(Scene.Random) : null;
-        var language = GameManager.Instance.gameLanguage;
+        var language = Scene.Service<GameManager>().gameLanguage;
         var line = string.Empty;
         var fallback = string.Empty;
         if (Bilingual.OrDefault(language, StartTexts.English, StartTexts.Swedish) is { } texts)
@@ -195,7 +195,7 @@ public sealed class GameModeManager : Component
         nextButton.Enabled = false;
         var white = Color.White;
         var clear = Color.Clear;
-        var camera = GameManager.Instance.mainCamera ?? Scene.MainView;
+        var camera = Scene.Service<GameManager>().mainCamera ?? Scene.MainView;
         var backgroundStart = camera.BackgroundColor;
         var newColor = Scene.Random.BackgroundColor();
         foreach (var ratio in Fade(FadeSeconds))
@@ -216,10 +216,10 @@ public sealed class GameModeManager : Component
         title.Text = gameTitle;
         if (turn is { Named: true } && turnLine is not null)
         {
-            turnLine.Text = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, GameManager.Instance.gameLanguage);
+            turnLine.Text = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, Scene.Service<GameManager>().gameLanguage);
         }
 
-        gameDescriptionTitle = GameManager.Instance.gameLanguage switch
+        gameDescriptionTitle = Scene.Service<GameManager>().gameLanguage switch
         {
             GameLanguage.English => "What is \"" + gameTitle + "\"?",
             GameLanguage.Swedish => "Vad är \"" + gameTitle + "\"?",

@@ -10,6 +10,7 @@ namespace Kalas.Platform;
 public sealed class SceneTree
 {
     private Component[] components = [];
+    private readonly Dictionary<Type, Component> kept = [];
 
     // Components still waiting for their first frame. One can only come due when some element's
     // activity changed, so a frame looks for them only then; the screens never opened stay unstarted.
@@ -222,6 +223,23 @@ public sealed class SceneTree
         where T : Component =>
         Root.SelfAndDescendants().SelectMany(e => e.Components).OfType<T>().FirstOrDefault()
         ?? throw new KeyNotFoundException($"No {typeof(T).Name} in the scene.");
+
+    /// <summary>
+    /// This scene's own component of the kind, such as the game's settings holder: what a component
+    /// reaches through its scene rather than through a process-wide instance, so two scenes never
+    /// share one. The first found is kept for later calls.
+    /// </summary>
+    public T Service<T>()
+        where T : Component
+    {
+        if (!kept.TryGetValue(typeof(T), out var service) || service.IsDestroyed)
+        {
+            service = Component<T>();
+            kept[typeof(T)] = service;
+        }
+
+        return (T)service;
+    }
 
     internal void MarkChanged() => Version++;
 
