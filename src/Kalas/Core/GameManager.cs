@@ -36,7 +36,11 @@ public sealed class GameManager : Component
 
     internal IRandomSource Random => Scene.Random;
 
+    // The one place the static is touched: the game reads it nowhere, as each component finds
+    // its own scene's through Scene.Service.
+#pragma warning disable RS0030
     protected internal override void Created() => Instance = this;
+#pragma warning restore RS0030
 
     protected internal override void BeforeFirstFrame()
     {

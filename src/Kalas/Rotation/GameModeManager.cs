@@ -76,7 +76,11 @@ public sealed class GameModeManager : Component
     /// <summary>True from a dealing press until the transition gives the Next button back.</summary>
     public bool IsDealing { get; private set; }
 
+    // The one place the static is touched: the game reads it nowhere, as each component finds
+    // its own scene's through Scene.Service.
+#pragma warning disable RS0030
     protected internal override void Created() => Instance = this;
+#pragma warning restore RS0030
 
     public void OnStartGameMode()
     {
