@@ -4,6 +4,7 @@ using Kalas.Modes;
 using Kalas.Modes.Content;
 using Kalas.Platform;
 using Kalas.Players;
+using Kalas.Scene;
 
 namespace Kalas.Rotation;
 
@@ -53,7 +54,7 @@ public sealed class GameModeManager : Component
     public GameTurn? turn;
     public Label? turnLine;
 
-    public static readonly Color NextButtonColor = Color.FromBytes(255, 217, 72, 255);
+    public static readonly Color NextButtonColor = Palette.Accent;
 
     // The start screen's texts, row by row: its title, the title and text of its help, and the line
     // shown when no enabled mode has a player take a turn.
