@@ -63,10 +63,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
             windowState.Restore();
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
             waker = WindowWaker.TryOpen();
             mainThread.WakeWith(waker is null ? null : waker.Wake);
-            return Loop(highDpi, fonts, scene, drivers);
+            return Loop(highDpi, fonts, scene, drivers, refresh > 0 ? refresh : 60);
         }
         finally
         {
@@ -80,7 +79,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     }
 
     /// <summary>Each frame: input, update, draw, and, when nothing moves, sleep until something does.</summary>
-    private int Loop(bool highDpi, FontLibrary fonts, SceneTree scene, FrameDrivers drivers)
+    private int Loop(bool highDpi, FontLibrary fonts, SceneTree scene, FrameDrivers drivers, int framesPerSecond)
     {
         var cost = drivers.Cost;
         using var renderer = new FrameRenderer(fonts, overlay, cost, highDpi);
@@ -100,6 +99,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         pump.Begin(scene, waker);
         var last = Raylib.GetTime();
         var frameBegan = last;
+        var paced = false;
         while (!Raylib.WindowShouldClose())
         {
             // Input: work from other threads, the pointer, keys, drops and pads, then what the drivers press.
@@ -149,6 +149,14 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
             frameBegan = shown;
 
+            // The hidden first frame and the first one shown are not held back to the display's rate:
+            // the game is on screen as soon as it is drawn, and paced from then on.
+            if (!paced)
+            {
+                Raylib.SetTargetFPS(framesPerSecond);
+                paced = true;
+            }
+
             // Rest: whatever still moves asks for the next frame; else the pacer says how long to sleep.
             if (renderer.Moving || (overlay.IsCovering && !overlay.IsStill) || pump.Holding || !mainThread.IsEmpty)
             {
@@ -158,7 +166,11 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             if (pacer.Rest(scene.Version, overlay.Version, scene.Routines.NextStepIn(), drivers.NextFrameIn(shown)) is { } sleep)
             {
                 drivers.Resting();
-                ResidentMemory.AtRest(shown);
+                if (pacer.AfterActivity)
+                {
+                    ResidentMemory.AtRest(shown);
+                }
+
                 pump.WaitForActivity(sleep);
                 frameBegan = Raylib.GetTime();
             }

@@ -13,10 +13,17 @@ public sealed class FramePacer
 
     private int framesAfterReveal;
     private bool wanted;
+    private bool drewOn = true;
 
     // The change marks at the end of the last frame that could have rested; an advert's is never -1.
     private int restVersion;
     private int restAdVersion = -1;
+
+    /// <summary>
+    /// True when the rest just decided follows frames that were drawn on, not a wake that found
+    /// nothing to change: only then is there anything new to tidy away.
+    /// </summary>
+    public bool AfterActivity { get; private set; }
 
     /// <summary>The window was just shown: draw a few frames before any rest.</summary>
     public void Revealed() => framesAfterReveal = FramesAfterReveal;
@@ -38,6 +45,7 @@ public sealed class FramePacer
         if (moving || framesAfterReveal-- > 0)
         {
             restAdVersion = -1;
+            drewOn = true;
             return null;
         }
 
@@ -46,9 +54,12 @@ public sealed class FramePacer
         restAdVersion = adVersion;
         if (!unchanged)
         {
+            drewOn = true;
             return null;
         }
 
+        AfterActivity = drewOn;
+        drewOn = false;
         return Math.Min(nextStepIn ?? double.PositiveInfinity, nextDriverFrameIn);
     }
 }

@@ -129,4 +129,26 @@ public class FramePacerTests
         Assert.Equal(loop.Deadline!.Value - (woke + Frame), next!.Value, 9);
         Assert.Equal(loop.Deadline!.Value, loop.Now, 9);
     }
+
+    [Fact]
+    public void Only_a_rest_after_frames_drawn_on_follows_activity_not_one_after_a_quiet_wake()
+    {
+        var loop = new FakeLoop();
+        loop.Pacer.Revealed();
+        while (loop.Step() is null)
+        {
+        }
+
+        var afterLaunch = loop.Pacer.AfterActivity;
+        loop.Step();
+        var afterQuietWake = loop.Pacer.AfterActivity;
+        loop.Version++;
+        loop.Step();
+        loop.Step();
+        var afterChange = loop.Pacer.AfterActivity;
+
+        Assert.True(afterLaunch);
+        Assert.False(afterQuietWake);
+        Assert.True(afterChange);
+    }
 }
