@@ -1,11 +1,16 @@
 namespace Kalas.Core;
 
 /// <summary>
-/// Picks the English or the Swedish of a pair by the language value. The value is a stored integer
-/// and may hold neither language, so each text says which of the game's two rules it follows.
+/// The one way a text is put in the player's language: picks the English or the Swedish of a pair
+/// by the language value. The value is a stored integer and may hold neither language, so each text
+/// says which of the game's two rules it follows: <see cref="Say"/> (English for any other value) or
+/// <see cref="OrDefault{T}"/> and <see cref="OrEmpty"/> (nothing for any other value).
 /// </summary>
 public static class Bilingual
 {
+    /// <summary>The text in the language: Swedish for Swedish, English for English and for any other value.</summary>
+    public static string Say(this GameLanguage language, string english, string swedish) => OrEnglish(language, english, swedish);
+
     /// <summary>Swedish for Swedish, English for English and for any other value.</summary>
     public static T OrEnglish<T>(GameLanguage language, T english, T swedish) =>
         language == GameLanguage.Swedish ? swedish : english;

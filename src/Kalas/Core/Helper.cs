@@ -29,12 +29,9 @@ public static class Helper
     {
         // The draw comes first on every call, whatever the language, so sequences stay reproducible.
         var amount = game.Random.Range(min, max + 1);
-        return game.gameLanguage switch
-        {
-            GameLanguage.Swedish => amount >= 2 ? Amount(amount, Drinks_S, " klunkar") : "en klunk",
-            GameLanguage.English => amount >= 2 ? Amount(amount, Drinks_E, " drinks") : "a drink",
-            _ => string.Empty,
-        };
+        return amount >= 2
+            ? Bilingual.OrEmpty(game.gameLanguage, Amount(amount, Drinks_E, " drinks"), Amount(amount, Drinks_S, " klunkar"))
+            : Bilingual.OrEmpty(game.gameLanguage, "a drink", "en klunk");
     }
 
     /// <summary>Whether the sips are taken or handed out, each half of the time.</summary>

@@ -44,9 +44,9 @@ public sealed class Challenges : Component, IGameMode
         var name = row.AsSpan(pieces[0]);
         var rules = count > 1 ? row.AsSpan(pieces[1]) : [];
         var drink = Scene.Service<GameManager>().DrinkAmount(1, 4);
-        return $"{Bilingual.OrEnglish(language, "Challenge:", "Utmaning:")}\n{name}\n\n"
-            + $"{Bilingual.OrEnglish(language, "Description:", "Beskrivning:")}\n{rules}\n\n"
-            + $"{Bilingual.OrEnglish(language, "On Loss:", "Förlust:")}\n{drink}.";
+        return $"{language.Say("Challenge:", "Utmaning:")}\n{name}\n\n"
+            + $"{language.Say("Description:", "Beskrivning:")}\n{rules}\n\n"
+            + $"{language.Say("On Loss:", "Förlust:")}\n{drink}.";
     }
 
     private void SetGameModeManager()

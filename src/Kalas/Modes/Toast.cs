@@ -92,7 +92,7 @@ public sealed class Toast : Component, IGameMode
         var kind = Random.Pick(Bilingual.OrEnglish(language, Kinds_E, Kinds_S));
         var verb = Scene.Service<GameManager>().Distribute();
         var sips = Scene.Service<GameManager>().DrinkAmount(1, 3);
-        drawn.Or = Bilingual.OrEnglish(language, " or ", " eller ");
+        drawn.Or = language.Say(" or ", " eller ");
         toast.AppendFormat(null, sentence, kind, drawn, verb, sips);
     }
 

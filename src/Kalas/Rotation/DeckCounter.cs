@@ -71,12 +71,8 @@ public sealed class DeckCounter : Component
     }
 
     /// <summary>"12 of 168 left" or "12 av 168 kvar"; nothing for other language values.</summary>
-    public static string Left(int left, int total, GameLanguage language) => language switch
-    {
-        GameLanguage.English => $"{Math.Max(0, left)} of {total} left",
-        GameLanguage.Swedish => $"{Math.Max(0, left)} av {total} kvar",
-        _ => string.Empty,
-    };
+    public static string Left(int left, int total, GameLanguage language) =>
+        Bilingual.OrEmpty(language, $"{Math.Max(0, left)} of {total} left", $"{Math.Max(0, left)} av {total} kvar");
 
     // Both decks on one line, written as one string, so its phrases must follow Left's:
     // "Truths: 40 of 42 left  ·  Dares: 38 of 40 left".
@@ -84,8 +80,8 @@ public sealed class DeckCounter : Component
     {
         var truths = t.Truths.Left(t.usedTruthSubjects);
         var dares = t.Dares.Left(t.usedDareSubjects);
-        return language == GameLanguage.Swedish
-            ? $"Sanningar: {truths} av {t.Truths.Size} kvar  ·  Konsekvenser: {dares} av {t.Dares.Size} kvar"
-            : $"Truths: {truths} of {t.Truths.Size} left  ·  Dares: {dares} of {t.Dares.Size} left";
+        return language.Say(
+            $"Truths: {truths} of {t.Truths.Size} left  ·  Dares: {dares} of {t.Dares.Size} left",
+            $"Sanningar: {truths} av {t.Truths.Size} kvar  ·  Konsekvenser: {dares} av {t.Dares.Size} kvar");
     }
 }

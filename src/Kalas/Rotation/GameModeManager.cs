@@ -224,12 +224,7 @@ public sealed class GameModeManager : Component
             turnLine.Text = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, Scene.Service<GameManager>().gameLanguage);
         }
 
-        gameDescriptionTitle = Scene.Service<GameManager>().gameLanguage switch
-        {
-            GameLanguage.English => "What is \"" + gameTitle + "\"?",
-            GameLanguage.Swedish => "Vad är \"" + gameTitle + "\"?",
-            _ => gameDescriptionTitle,
-        };
+        gameDescriptionTitle = Bilingual.OrDefault(Scene.Service<GameManager>().gameLanguage, "What is \"" + gameTitle + "\"?", "Vad är \"" + gameTitle + "\"?") ?? gameDescriptionTitle;
         descriptionTitle.Text = gameDescriptionTitle;
         content.Text = gameContent;
 
