@@ -1,4 +1,3 @@
-using System.Text;
 using Kalas.Core;
 using Kalas.Platform;
 
@@ -49,23 +48,5 @@ public class TwoScenesTests
     }
 
     /// <summary>Everything the scene shows on every frame of the script.</summary>
-    private static string Play(HeadlessHost app)
-    {
-        var seen = new StringBuilder();
-        foreach (var button in Script)
-        {
-            if (app.Scene.Find(button) is Button target)
-            {
-                app.Press(target);
-            }
-
-            for (var i = 0; i < 60; i++)
-            {
-                app.Step();
-                seen.Append(ScreenText.Of(app));
-            }
-        }
-
-        return seen.ToString();
-    }
+    private static string Play(HeadlessHost app) => string.Concat(app.Screens(Script, framesEach: 60));
 }
