@@ -29,8 +29,8 @@ public sealed class GameManager : Component
         set => gameLanguage = value;
     }
 
-    /// <summary>True when any of the six game modes is enabled.</summary>
-    public bool AnyModeEnabled => neverHaveIEver || whoIsMostLikely || guessAroundTheTable || truthOrDare || challenges || toast;
+    /// <summary>True when any of the game modes is enabled.</summary>
+    public bool AnyModeEnabled => GameModes.Keys.Any(IsModeEnabled);
 
     internal ISettingsStore Settings => Scene.Settings;
 
@@ -60,12 +60,10 @@ public sealed class GameManager : Component
             gameLanguage = (GameLanguage)store.GetInt(SettingsKeys.Language);
         }
 
-        Load(SettingsKeys.NeverHaveIEver, ref neverHaveIEver);
-        Load(SettingsKeys.WhoIsMostLikely, ref whoIsMostLikely);
-        Load(SettingsKeys.GuessAroundTheTable, ref guessAroundTheTable);
-        Load(SettingsKeys.TruthOrDare, ref truthOrDare);
-        Load(SettingsKeys.Challenges, ref challenges);
-        Load(SettingsKeys.Toast, ref toast);
+        foreach (var key in GameModes.Keys)
+        {
+            Load(key, ref ModeFlag(key));
+        }
 
         void Load(string key, ref bool flag)
         {
