@@ -163,9 +163,10 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
                 pacer.Want();
             }
 
-            if (pacer.Rest(scene.Version, overlay.Version, scene.Routines.NextStepIn(), drivers.NextFrameIn(shown)) is { } sleep)
+            var due = scene.Routines.NextStepIn();
+            if (pacer.Rest(scene.Version, overlay.Version, due, drivers.NextFrameIn(shown)) is { } sleep)
             {
-                drivers.Resting();
+                drivers.Resting(due);
                 if (pacer.AfterActivity)
                 {
                     ResidentMemory.AtRest(shown);
