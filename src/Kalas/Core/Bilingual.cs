@@ -8,6 +8,9 @@ namespace Kalas.Core;
 /// </summary>
 public static class Bilingual
 {
+    /// <summary>Whether the value is one of the game's languages, which every text is written in.</summary>
+    public static bool IsSpoken(this GameLanguage language) => language is GameLanguage.English or GameLanguage.Swedish;
+
     /// <summary>The text in the language: Swedish for Swedish, English for English and for any other value.</summary>
     public static string Say(this GameLanguage language, string english, string swedish) => OrEnglish(language, english, swedish);
 
@@ -16,12 +19,7 @@ public static class Bilingual
         language == GameLanguage.Swedish ? swedish : english;
 
     /// <summary>English or Swedish; the default (null) for any other value.</summary>
-    public static T? OrDefault<T>(GameLanguage language, T english, T swedish) => language switch
-    {
-        GameLanguage.English => english,
-        GameLanguage.Swedish => swedish,
-        _ => default,
-    };
+    public static T? OrDefault<T>(GameLanguage language, T english, T swedish) => language.IsSpoken() ? OrEnglish(language, english, swedish) : default;
 
     /// <summary>English or Swedish; empty for any other value.</summary>
     public static string OrEmpty(GameLanguage language, string english, string swedish) =>

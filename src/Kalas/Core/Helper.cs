@@ -15,7 +15,7 @@ public static class Helper
     /// <summary>Applies English or Swedish (other values keep the language) and stores the language in force.</summary>
     public static void SelectLanguage(this GameManager manager, GameLanguage language)
     {
-        if (language is GameLanguage.English or GameLanguage.Swedish)
+        if (language.IsSpoken())
         {
             manager.gameLanguage = language;
         }

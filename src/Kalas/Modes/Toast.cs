@@ -99,7 +99,7 @@ public sealed class Toast : Component, IGameMode
     private void GenderSpecific(StringBuilder toast)
     {
         var language = Language;
-        if (language is not (GameLanguage.Swedish or GameLanguage.English))
+        if (!language.IsSpoken())
         {
             return;
         }
@@ -125,7 +125,7 @@ public sealed class Toast : Component, IGameMode
     private void RandomSeason(StringBuilder toast)
     {
         var language = Language;
-        if (language is not (GameLanguage.Swedish or GameLanguage.English))
+        if (!language.IsSpoken())
         {
             return;
         }

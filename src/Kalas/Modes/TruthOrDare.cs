@@ -126,7 +126,7 @@ public sealed class TruthOrDare : Component, IGameMode
         }
 
         var swedish = language == GameLanguage.Swedish;
-        var speaks = language is GameLanguage.English or GameLanguage.Swedish;
+        var speaks = language.IsSpoken();
         var truth = speaks ? Truths.Table(swedish) : Nothing;
         var dare = speaks ? Dares.Table(swedish) : Nothing;
         StartRoutine(ProgressRoutine, TruthOrDareProgress(truth, dare));

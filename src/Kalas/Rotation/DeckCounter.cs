@@ -41,7 +41,7 @@ public sealed class DeckCounter : Component
         }
 
         shown = key;
-        counter.Text = language is not (GameLanguage.English or GameLanguage.Swedish) ? string.Empty : mode switch
+        counter.Text = !language.IsSpoken() ? string.Empty : mode switch
         {
             PromptPoolMode pool => Left(pool.Deck.Left(pool.usedTopics), pool.Deck.Size, language),
             TruthOrDare t => TruthsAndDares(t, language),
