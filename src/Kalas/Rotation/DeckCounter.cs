@@ -72,7 +72,9 @@ public sealed class DeckCounter : Component
 
     /// <summary>"12 of 168 left" or "12 av 168 kvar"; nothing for other language values.</summary>
     public static string Left(int left, int total, GameLanguage language) =>
-        Bilingual.OrEmpty(language, $"{Math.Max(0, left)} of {total} left", $"{Math.Max(0, left)} av {total} kvar");
+        Bilingual.OrDefault<(string Of, string Left)?>(language, (" of ", " left"), (" av ", " kvar")) is { } words
+            ? $"{Math.Max(0, left)}{words.Of}{total}{words.Left}"
+            : string.Empty;
 
     // Both decks on one line, written as one string, so its phrases must follow Left's:
     // "Truths: 40 of 42 left  ·  Dares: 38 of 40 left".
@@ -80,8 +82,7 @@ public sealed class DeckCounter : Component
     {
         var truths = t.Truths.Left(t.usedTruthSubjects);
         var dares = t.Dares.Left(t.usedDareSubjects);
-        return language.Say(
-            $"Truths: {truths} of {t.Truths.Size} left  ·  Dares: {dares} of {t.Dares.Size} left",
-            $"Sanningar: {truths} av {t.Truths.Size} kvar  ·  Konsekvenser: {dares} av {t.Dares.Size} kvar");
+        var words = Bilingual.OrEnglish<(string Truths, string Dares, string Of, string Left)>(language, ("Truths", "Dares", "of", "left"), ("Sanningar", "Konsekvenser", "av", "kvar"));
+        return $"{words.Truths}: {truths} {words.Of} {t.Truths.Size} {words.Left}  ·  {words.Dares}: {dares} {words.Of} {t.Dares.Size} {words.Left}";
     }
 }

@@ -224,7 +224,10 @@ public sealed class GameModeManager : Component
             turnLine.Text = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, Scene.Service<GameManager>().gameLanguage);
         }
 
-        gameDescriptionTitle = Bilingual.OrDefault(Scene.Service<GameManager>().gameLanguage, "What is \"" + gameTitle + "\"?", "Vad är \"" + gameTitle + "\"?") ?? gameDescriptionTitle;
+        if (Bilingual.OrDefault<(string Ask, string End)?>(Scene.Service<GameManager>().gameLanguage, ("What is \"", "\"?"), ("Vad är \"", "\"?")) is { } question)
+        {
+            gameDescriptionTitle = question.Ask + gameTitle + question.End;
+        }
         descriptionTitle.Text = gameDescriptionTitle;
         content.Text = gameContent;
 

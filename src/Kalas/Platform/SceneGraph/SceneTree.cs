@@ -10,7 +10,7 @@ namespace Kalas.Platform;
 public sealed class SceneTree
 {
     private Component[] components = [];
-    private readonly Dictionary<Type, Component> kept = [];
+    private (Type Type, Component Service)[] kept = [];
 
     // Components still waiting for their first frame. One can only come due when some element's
     // activity changed, so a frame looks for them only then; the screens never opened stay unstarted.
@@ -232,13 +232,24 @@ public sealed class SceneTree
     public T Service<T>()
         where T : Component
     {
-        if (!kept.TryGetValue(typeof(T), out var service) || service.IsDestroyed)
+        // Read every frame by many components, so a short scan of the few kinds kept, not a hash.
+        foreach (var (type, service) in kept)
         {
-            service = Component<T>();
-            kept[typeof(T)] = service;
+            if (type == typeof(T) && !service.IsDestroyed)
+            {
+                return (T)service;
+            }
         }
 
-        return (T)service;
+        return Keep<T>();
+    }
+
+    private T Keep<T>()
+        where T : Component
+    {
+        var found = Component<T>();
+        kept = [.. kept.Where(entry => entry.Type != typeof(T)), (typeof(T), found)];
+        return found;
     }
 
     internal void MarkChanged() => Version++;
