@@ -211,15 +211,24 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
 
         if (waker is not null && !pads.AnyConnected)
         {
-            if (!double.IsPositiveInfinity(seconds))
+            var due = Raylib.GetTime() + seconds;
+            do
             {
-                waker.WakeIn(TimeSpan.FromSeconds(seconds));
+                if (!double.IsPositiveInfinity(seconds))
+                {
+                    waker.WakeIn(TimeSpan.FromSeconds(due - Raylib.GetTime()));
+                }
+
+                Raylib.EnableEventWaiting();
+                Raylib.PollInputEvents();
+                Raylib.DisableEventWaiting();
+                waker.CancelTimedWake();
             }
 
-            Raylib.EnableEventWaiting();
-            Raylib.PollInputEvents();
-            Raylib.DisableEventWaiting();
-            waker.CancelTimedWake();
+            // The timer counts on a coarser clock than the window's and may ring a moment early; a
+            // ring that brought nothing else sleeps out the rest, rather than drawing a frame that
+            // finds nothing due.
+            while (!double.IsPositiveInfinity(seconds) && waker.Rang && Raylib.GetTime() < due && mainThread.IsEmpty && !InputArrived());
             return;
         }
 

@@ -12,13 +12,18 @@ public sealed class WindowWaker : IDisposable
     private readonly nint display;
     private readonly nuint window;
     private readonly Timer timer;
+    private volatile bool rang;
     private bool disposed;
 
     private WindowWaker(nint display, nuint window)
     {
         this.display = display;
         this.window = window;
-        timer = new Timer(_ => Wake());
+        timer = new Timer(_ =>
+        {
+            rang = true;
+            Wake();
+        });
     }
 
     /// <summary>The waker for this process's window, or null where it cannot be had.</summary>
@@ -89,8 +94,15 @@ public sealed class WindowWaker : IDisposable
         }
     }
 
+    /// <summary>True once the timed wake asked for by the last <see cref="WakeIn"/> has rung.</summary>
+    public bool Rang => rang;
+
     /// <summary>Wakes the loop once after <paramref name="delay"/>, replacing any earlier such wake.</summary>
-    public void WakeIn(TimeSpan delay) => timer.Change(delay < TimeSpan.Zero ? TimeSpan.Zero : delay, Timeout.InfiniteTimeSpan);
+    public void WakeIn(TimeSpan delay)
+    {
+        rang = false;
+        timer.Change(delay < TimeSpan.Zero ? TimeSpan.Zero : delay, Timeout.InfiniteTimeSpan);
+    }
 
     /// <summary>Drops a pending timed wake.</summary>
     public void CancelTimedWake() => timer.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
