@@ -1,0 +1,27 @@
+namespace Kalas.Players;
+
+/// <summary>
+/// A phone that joined the room: the name it plays under, its own key to take the seat back, whether
+/// it is connected now, and what it answered on the card up.
+/// </summary>
+public sealed class RoomPhone(string key, string name)
+{
+    /// <summary>At most this many messages a second, after a short burst.</summary>
+    public const double MessagesPerSecond = 8;
+    public const double MessageBurst = 16;
+
+    public string Key { get; } = key;
+
+    /// <summary>The name at the table, as the roster keeps it.</summary>
+    public string Name { get; internal set; } = name;
+
+    public bool Connected { get; internal set; } = true;
+
+    internal MessageBudget Budget { get; } = new(MessagesPerSecond, MessageBurst);
+
+    /// <summary>The player this phone voted for on the card up, if it has.</summary>
+    public string? Vote { get; internal set; }
+
+    /// <summary>"I have" (true) or "I haven't" (false) on the card up, if it has answered.</summary>
+    public bool? Answer { get; internal set; }
+}
