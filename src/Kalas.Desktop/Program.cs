@@ -6,6 +6,7 @@ using Kalas.Desktop.Files;
 using Kalas.Desktop.Host;
 using Kalas.Desktop.Launch;
 using Kalas.Desktop.Settings;
+using Kalas.Phones;
 using Kalas.Platform;
 using Kalas.Scene;
 
@@ -95,6 +96,13 @@ public static class Program
                 players = new PlayersOverrideStore(players, names);
             }
 
+            // The phones' room: no socket until it opens, and closed at quit with every phone's key.
+            using var phones = new PhoneHost(mainThread.Post, log, options.PhonesAddress, link =>
+            {
+                Console.WriteLine($"Phones: {link}");
+                Console.Out.Flush();
+            });
+
             // The sound device opens on a thread of its own while the window opens.
             RaylibMessages.Configure();
             using var sound = new SoundPlayer(new RaylibAudioDevice(), log);
@@ -105,6 +113,7 @@ public static class Program
                 Cards = trial is null ? OpenCards(options, log) : new InMemoryCardsStore(),
                 PackFiles = new DiskPackFiles(Home(), log),
                 CardsTrial = trial,
+                Phones = phones,
             };
             var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath), services, KalasScene.Build, mainThread, overlay);
             return host.Run();

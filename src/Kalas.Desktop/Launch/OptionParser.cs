@@ -20,6 +20,7 @@ public static class OptionParser
         LaunchOption.Value<int?>("--lang", "en|sv", "language for this launch only; the stored choice is left as it is", Language, (o, language) => o with { Language = language }),
         LaunchOption.Value<IReadOnlyList<string>>("--players", "NAMES", "the players for this launch only, their names comma-separated in seating order (2 to 16, or \"\" for none); the stored names are left as they are", Players, (o, names) => o with { Players = names }),
         LaunchOption.Value<string>("--cards", "FILE", "play the cards of this pack for this launch only, alone for the modes it fills; the stored cards are left as they are and nothing is saved of these", NonEmpty, (o, path) => o with { CardsPath = path }),
+        LaunchOption.Value<string>("--phones", "ADDRESS[:PORT]", "open the room for phones at launch on this one address of the machine's (port 0 or none: any free port), show the room screen and print the link on standard output", Phones, (o, address) => o with { PhonesAddress = address }),
         LaunchOption.Value<AdsMode>("--ads", "online|offline", "whether the adverts load (default: online)", Ads, (o, ads) => o with { Ads = ads }),
         LaunchOption.Value<string>("--screenshot", "PATH", "render --frames frames, write a PNG of the window to PATH (*.png) and exit", Png, (o, path) => o with { ScreenshotPath = path }),
         LaunchOption.Value<int>("--frames", "N", "frames to render before the screenshot (default: 1)", Frames, (o, frames) => o with { Frames = frames }, needs: "--screenshot"),
@@ -176,6 +177,13 @@ public static class OptionParser
         }
 
         return table.Count < PlayerNames.MinPlayers ? $"one name is no table: give {PlayerNames.MinPlayers} to {PlayerNames.MaxPlayers}, or \"\" for none" : null;
+    }
+
+    // One address, never a wildcard: the room is open to that network alone.
+    private static string? Phones(string text, out string address)
+    {
+        address = text.Trim();
+        return Kalas.Phones.ListenAddress.Parse(text, out var problem) is null ? problem : null;
     }
 
     private static bool Png(string text, out string path)

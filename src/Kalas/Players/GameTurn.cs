@@ -19,6 +19,9 @@ public sealed class GameTurn(Roster roster)
     /// <summary>The seat of the player whose turn comes next.</summary>
     public int Next => next;
 
+    /// <summary>The player the game screen names now: who begins, then who the card just dealt is for.</summary>
+    public string? OnTurn { get; private set; }
+
     /// <summary>
     /// Draws who begins. Called only at a table with names, so a game without them draws exactly
     /// what it always did.
@@ -26,7 +29,8 @@ public sealed class GameTurn(Roster roster)
     public string Begin(IRandomSource random)
     {
         next = random.Range(0, roster.Count);
-        return roster.Names[next];
+        OnTurn = roster.Names[next];
+        return OnTurn;
     }
 
     /// <summary>The order the turn goes round from the player who begins, for the start card.</summary>
@@ -37,6 +41,7 @@ public sealed class GameTurn(Roster roster)
     {
         var seat = next % roster.Count;
         next = (seat + 1) % roster.Count;
+        OnTurn = roster.Names[seat];
         return PlayerTexts.Turn(acting, roster.Names, seat, language);
     }
 }

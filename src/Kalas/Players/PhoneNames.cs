@@ -13,9 +13,11 @@ public static class PhoneNames
     /// <summary>The longest name a phone may send before it is cleaned; anything longer is cut here.</summary>
     public const int MaxSent = 200;
 
-    public static string Clean(string raw)
+    public static string Clean(string raw) => PlayerNames.Tidy(Strip(raw.Length > MaxSent ? raw[..MaxSent] : raw));
+
+    /// <summary>The text without controls and invisible format marks; white space of any kind becomes a space.</summary>
+    public static string Strip(string text)
     {
-        var text = raw.Length > MaxSent ? raw[..MaxSent] : raw;
         var kept = new StringBuilder(text.Length);
         foreach (var rune in text.EnumerateRunes())
         {
@@ -30,6 +32,6 @@ public static class PhoneNames
             }
         }
 
-        return PlayerNames.Tidy(kept.ToString());
+        return kept.ToString();
     }
 }

@@ -282,7 +282,7 @@ public sealed class PhoneRoom(Roster roster, IRoomKeys keys)
             MayNext: mine && card.Play is not (RoomPlay.Elsewhere or RoomPlay.Dice),
             MayChoose: mine && card.Play == RoomPlay.TruthOrDare && card.Choosing,
             MayThrow: mine && card.Play == RoomPlay.Dice,
-            Candidates: voting ? roster.Names : [],
+            Candidates: voting ? [.. roster.Names] : [],
             phone.Vote,
             MayAnswer: seated && card.Play == RoomPlay.NeverHaveIEver,
             phone.Answer,

@@ -53,6 +53,13 @@ public sealed class GameModeManager : Component
     public GameTurn? turn;
     public Label? turnLine;
 
+    /// <summary>The phones' room, when the host offers one: a vote still open is tallied before a Next deals.</summary>
+    public PhoneRoom? phones;
+
+    /// <summary>Cards dealt since launch, and whether one was dealt since the screen opened, for the phones.</summary>
+    public int deals;
+    public bool dealt;
+
     public static readonly Color NextButtonColor = Color.FromBytes(255, 217, 72, 255);
 
     // The start screen's texts, row by row: its title, the title and text of its help, and the line
@@ -82,6 +89,7 @@ public sealed class GameModeManager : Component
     {
         // Hiding the screen ended any transition, and the deal it was making went with it.
         IsDealing = false;
+        dealt = false;
         var manager = GameManager.Instance;
         neverHaveIEver = manager.neverHaveIEver;
         whoIsMostLikely = manager.whoIsMostLikely;
@@ -110,6 +118,11 @@ public sealed class GameModeManager : Component
 
     public void Next()
     {
+        if (phones?.HoldsNext() == true)
+        {
+            return;
+        }
+
         var manager = GameManager.Instance;
         manager.adCounter++;
         if (manager.adCounter >= AdvertEvery)
@@ -213,6 +226,8 @@ public sealed class GameModeManager : Component
         game.Invoke();
         Scene.Audio.Play(SoundCue.Deal);
         lastGame = game;
+        deals++;
+        dealt = true;
         title.Text = gameTitle;
         if (turn is { Named: true } && turnLine is not null)
         {

@@ -44,6 +44,10 @@ public static class GameScreen
     private static readonly Oriented<Rect> TurnLine = new(new(310, 146, 730, 142), new(1520, 110, 360, 420));
     private static readonly Oriented<float> TurnLineSize = new(56, 64);
 
+    // The tally of a vote or who has, from the phones: over the foot of the card, where the choices come up on other cards.
+    private static readonly Oriented<Rect> ResultLine = new(new(90, 1250, 900, 150), new(100, 902, 1360, 140));
+    private static readonly Oriented<float> ResultLineSize = new(56, 60);
+
     // A second click where Next was, this soon after one there, is taken as meant for Next.
     private const double ClickHoldSeconds = 1.0;
 
@@ -110,5 +114,13 @@ public static class GameScreen
             dareWithKey = [Pictures.DareKeyD, Pictures.DareKeyK],
         });
         return screen;
+    }
+
+    /// <summary>The line that shows what the phones voted or answered; hidden until they have.</summary>
+    public static Label AddResultLine(Panel screen)
+    {
+        var line = Ui.Backed(Ui.Label(screen, "PhoneResult", ResultLine, ResultLineSize, bold: true));
+        line.Active = false;
+        return line;
     }
 }

@@ -73,6 +73,14 @@ public static class PlayersScreen
         return screen;
     }
 
+    // The way to the phones' room, beside the status line in portrait and the title in landscape.
+    private static readonly Oriented<Rect> Phones = new(new(820, 426, 220, 72), new(1640, 116, 240, 84));
+
+    /// <summary>The way to the room screen, added only where the host can serve the phones.</summary>
+    public static Button AddPhonesButton(Panel screen, SceneContext context) =>
+        Ui.Button(screen, "OpenRoom", Phones, "Phones", "Telefoner", size: 36)
+            .Bind(context.Navigation.TogglePlayersMenu).Bind(context.Navigation.ToggleRoomMenu);
+
     private static Button SmallButton(Element row, string name, Oriented<Rect> layout, Picture picture) =>
         row.Add(new Button(name) { Placement = layout, Picture = picture, Color = Palette.ButtonFace });
 }

@@ -22,4 +22,7 @@ public sealed record SceneServices(
 
     /// <summary>Where the game's sound cues go; a host without sound leaves the one that only listens.</summary>
     public IAudioService Audio { get; init; } = new MemoryAudio();
+
+    /// <summary>The phones' server, where the host has one; without it the game shows no way to the room.</summary>
+    public IPhoneHost? Phones { get; init; }
 }
