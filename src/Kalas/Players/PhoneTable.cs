@@ -27,6 +27,7 @@ public sealed class PhoneTable : Component
     public Label? resultLine;
 
     private int seenVersion = -1;
+    private GameLanguage seenLanguage;
     private bool announce;
 
     /// <summary>Raised on the game's thread after a frame in which anything the phones show changed.</summary>
@@ -154,9 +155,10 @@ public sealed class PhoneTable : Component
             resultLine.Text = result ?? string.Empty;
         }
 
-        if (room.Version != seenVersion)
+        if (room.Version != seenVersion || room.Language != seenLanguage)
         {
             seenVersion = room.Version;
+            seenLanguage = room.Language;
             Changed?.Invoke();
         }
     }
