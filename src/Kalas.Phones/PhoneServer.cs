@@ -159,13 +159,13 @@ public sealed class PhoneServer : IAsyncDisposable
         // The Host must be this address and port: a name that resolves here from elsewhere gets nothing.
         if (!string.Equals(request.Headers.Host.ToString(), Authority, StringComparison.OrdinalIgnoreCase))
         {
-            response.StatusCode = StatusCodes.Status421MisdirectedRequest;
+            await Refuse(response, StatusCodes.Status421MisdirectedRequest, "Not this address.").ConfigureAwait(false);
             return;
         }
 
         if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method))
         {
-            response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            await Refuse(response, StatusCodes.Status405MethodNotAllowed, "Only the page is here.").ConfigureAwait(false);
             return;
         }
 
@@ -177,7 +177,7 @@ public sealed class PhoneServer : IAsyncDisposable
 
         if (PageFiles.Find(request.Path.Value ?? string.Empty) is not { } file)
         {
-            response.StatusCode = StatusCodes.Status404NotFound;
+            await Refuse(response, StatusCodes.Status404NotFound, "Nothing here.").ConfigureAwait(false);
             return;
         }
 
@@ -189,12 +189,20 @@ public sealed class PhoneServer : IAsyncDisposable
         }
     }
 
+    // A line of plain text, so a browser shows the refusal as a page rather than an error of its own.
+    private static Task Refuse(HttpResponse response, int status, string text)
+    {
+        response.StatusCode = status;
+        response.ContentType = "text/plain; charset=utf-8";
+        return response.WriteAsync(text);
+    }
+
     private async Task Socket(HttpContext context)
     {
         // A page from anywhere else may open a socket here from a guest's browser: only our own page's Origin is let in.
         if (!context.WebSockets.IsWebSocketRequest || !string.Equals(context.Request.Headers.Origin.ToString(), Origin, StringComparison.Ordinal))
         {
-            context.Response.StatusCode = StatusCodes.Status403Forbidden;
+            await Refuse(context.Response, StatusCodes.Status403Forbidden, "Open the room's own page.").ConfigureAwait(false);
             return;
         }
 
