@@ -37,6 +37,7 @@ internal sealed class PhoneSession(PhoneServer server, WebSocket socket, string 
         {
             // A phone that went away is no fault.
         }
+
         finally
         {
             if (Phone is { } phone)
