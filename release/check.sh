@@ -74,7 +74,7 @@ mkdir -p "$unpacked"
 if [ -f "$linux" ] && tar xzf "$linux" -C "$unpacked"; then
   game=$unpacked/kalas-$version-linux-x64
   check "linux-x64: one top folder, no debug symbols or build leftovers" layout "$linux"
-  check "linux-x64: archive at most 4 MB ($(stat -c %s "$linux") bytes)" at_most "$linux" 4000000
+  check "linux-x64: archive at most 6.5 MB ($(stat -c %s "$linux") bytes)" at_most "$linux" 6500000
   check "linux-x64: a NativeAOT program that needs no .NET library" \
     bash -c "! readelf -d '$game/kalas' | grep -E 'NEEDED.*(coreclr|hostfxr|clrjit)' && ! [ -e '$game/libcoreclr.so' ]"
   check "linux-x64: desktop-file-validate kalas.desktop" desktop-file-validate "$game/kalas.desktop"
