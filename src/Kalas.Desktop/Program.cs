@@ -115,7 +115,7 @@ public static class Program
                 CardsTrial = trial,
                 Phones = phones,
             };
-            var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath), services, KalasScene.Build, mainThread, overlay);
+            var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath, RestLogPath: options.RestLogPath), services, KalasScene.Build, mainThread, overlay);
             return host.Run();
         }
         catch (Exception e)
