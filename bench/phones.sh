@@ -5,7 +5,7 @@
 # start menu with the room closed, on the room screen with the room open and nobody there, and with
 # sixteen phones connected and idle. Every socket is on 127.0.0.1.
 #
-#   bench/phones.sh [SECONDS]      (default 30 seconds a stretch)
+#   bench/phones.sh [SECONDS] [program]   (default 30 seconds a stretch; "program" skips the headless part)
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -18,8 +18,10 @@ cleanup() {
 }
 trap cleanup EXIT
 
-echo "== headless: frame cost and tap latency"
-dotnet run --project "$root/bench/Kalas.Phones.Bench" -c Release
+if [ "${2:-}" != program ]; then
+    echo "== headless: frame cost and tap latency"
+    dotnet run --project "$root/bench/Kalas.Phones.Bench" -c Release
+fi
 
 echo "== the program: processor time while nothing happens"
 echo "building (Release, NativeAOT)..."
