@@ -36,9 +36,11 @@ public sealed class RoomMenu : Component
 
     protected internal override void Shown()
     {
+        // The address named at launch stays the first choice, so a room that could not open there is tried there again.
         if (!Room.IsOpen)
         {
-            addresses = table.host.Addresses();
+            var found = table.host.Addresses();
+            addresses = table.host.OpenAtLaunch is { } named ? [named, .. found.Where(a => a != named)] : found;
         }
 
         seenVersion = -1;
