@@ -65,4 +65,5 @@ measure "room screen, room open, no phone:" "$program"
 pids+=($!)
 sleep 5
 measure "room screen, 16 phones connected and idle:" "$program"
+wait "${pids[-1]}" || true
 cat "$work/phones.out"

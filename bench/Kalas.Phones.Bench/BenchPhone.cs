@@ -41,8 +41,32 @@ public sealed class BenchPhone : IAsyncDisposable
         received.Writer.TryComplete();
     }
 
+    /// <summary>The phone's own key, once it joined.</summary>
+    public string Key { get; private set; } = string.Empty;
+
     /// <summary>Joins the room of the link under the name; every address it reaches is the link's, on loopback.</summary>
     public static async Task<BenchPhone> Join(string link, string name)
+    {
+        var phone = await Connect(link);
+        await phone.Send(new Dictionary<string, string> { ["t"] = "join", ["key"] = new Uri(link).Fragment.TrimStart('#'), ["name"] = name });
+        phone.Key = (await phone.Until("joined")).GetProperty("key").GetString()!;
+        return phone;
+    }
+
+    /// <summary>
+    /// A reload: a new socket that takes the seat back by the key. Timed from the message to the game's
+    /// answer, which its thread gives at the start of its next frame, as it takes a tap.
+    /// </summary>
+    public static async Task<TimeSpan> Resume(string link, string key)
+    {
+        await using var phone = await Connect(link);
+        var began = Stopwatch.GetTimestamp();
+        await phone.Send(new Dictionary<string, string> { ["t"] = "resume", ["key"] = key });
+        await phone.Until("joined");
+        return Stopwatch.GetElapsedTime(began);
+    }
+
+    private static async Task<BenchPhone> Connect(string link)
     {
         var uri = new Uri(link);
         var phone = new BenchPhone();
@@ -50,8 +74,6 @@ public sealed class BenchPhone : IAsyncDisposable
         await phone.socket.ConnectAsync(new Uri($"ws://{uri.Authority}/ws"), CancellationToken.None);
         _ = phone.Read();
         await phone.Until("hello");
-        await phone.Send(new Dictionary<string, string> { ["t"] = "join", ["key"] = uri.Fragment.TrimStart('#'), ["name"] = name });
-        await phone.Until("joined");
         return phone;
     }
 

@@ -12,13 +12,15 @@ namespace Kalas.Phones.Bench;
 /// the room open on loopback, what a frame of the game costs with no phone and with sixteen connected,
 /// and how long a phone's tap takes to come back as the view the game's frame made of it.
 /// With --connect LINK SECONDS: sixteen phones join the room of a running program and sit idle that
-/// long, for bench/phones.sh to measure the program's processor time meanwhile.
+/// long, for bench/phones.sh to measure the program's processor time meanwhile, then time the
+/// program's answer to a phone's message, from rest.
 /// </summary>
 public static class Program
 {
     private const int Phones = 16;
     private const int Frames = 3_000;
     private const int Taps = 2_000;
+    private const int Reloads = 300;
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60);
 
     public static async Task<int> Main(string[] args)
@@ -28,6 +30,18 @@ public static class Program
             var phones = await JoinAll(args[1]);
             Console.WriteLine($"{phones.Count} phones joined");
             await Task.Delay(TimeSpan.FromSeconds(int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture)));
+
+            // Then the program's own way from a phone's message to its frame and back, the program at rest between.
+            var waits = new List<double>();
+            var spread = new Random(1);
+            for (var i = 0; i < Reloads; i++)
+            {
+                await Task.Delay(spread.Next(5, 40));
+                waits.Add((await BenchPhone.Resume(args[1], phones[i % phones.Count].Key)).TotalMilliseconds);
+            }
+
+            waits.Sort();
+            Console.WriteLine($"message to the program's answer: {Reloads} reloads, median {waits[waits.Count / 2]:0.0} ms, p99 {waits[(int)(waits.Count * 0.99)]:0.0} ms, max {waits[^1]:0.0} ms");
             foreach (var phone in phones)
             {
                 await phone.DisposeAsync();

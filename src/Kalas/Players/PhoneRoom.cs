@@ -129,21 +129,21 @@ public sealed class PhoneRoom(Roster roster, IRoomKeys keys)
     public RoomPhone? Resume(string key)
     {
         var phone = IsOpen ? phones.FirstOrDefault(p => Matches(key, p.Key)) : null;
-        if (phone is not null && !phone.Connected)
+        if (phone is not null)
         {
-            phone.Connected = true;
+            phone.Sockets++;
             Changed();
         }
 
         return phone;
     }
 
-    /// <summary>The phone lost its connection; it keeps its seat until it comes back.</summary>
+    /// <summary>A socket of the phone's closed; with none left it is away, and keeps its seat until it comes back.</summary>
     public void Disconnected(RoomPhone phone)
     {
         if (phone.Connected)
         {
-            phone.Connected = false;
+            phone.Sockets--;
             CloseVoteIfAllVoted();
             Changed();
         }

@@ -15,7 +15,10 @@ public sealed class RoomPhone(string key, string name)
     /// <summary>The name at the table, as the roster keeps it.</summary>
     public string Name { get; internal set; } = name;
 
-    public bool Connected { get; internal set; } = true;
+    /// <summary>Whether any socket of the phone's is open: a reload's new one may come before the old one is gone.</summary>
+    public bool Connected => Sockets > 0;
+
+    internal int Sockets { get; set; } = 1;
 
     internal MessageBudget Budget { get; } = new(MessagesPerSecond, MessageBurst);
 

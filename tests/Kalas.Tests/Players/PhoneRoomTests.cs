@@ -80,6 +80,11 @@ public class PhoneRoomTests
 
         Assert.Same(anna, room.Resume(anna.Key));
         Assert.True(anna.Connected);
+
+        // A reload whose new socket comes before the old one has gone: still here when the old one goes.
+        room.Resume(anna.Key);
+        room.Disconnected(anna);
+        Assert.True(anna.Connected);
         Assert.Equal(JoinOutcome.Locked, room.Join(room.Token, "Cilla", "10.0.0.4", At).Outcome);
 
         var token = room.Token;
