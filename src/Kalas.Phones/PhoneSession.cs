@@ -5,8 +5,8 @@ using Kalas.Players;
 namespace Kalas.Phones;
 
 /// <summary>
-/// One phone's socket. Its first message must be a join or a resume, within a few seconds; after
-/// that it may act. Each message is at most 4 KiB of JSON and the session's own budget drops a
+/// One phone's socket. Until it has joined, each message must come within a few seconds; after
+/// that it may act, and may sit idle as long as it answers the server's pings. Each message is at most 4 KiB of JSON and the session's own budget drops a
 /// flood before it reaches the game's thread. One loop sends, so a slow phone only ever holds its
 /// latest view, never a queue of old ones.
 /// </summary>
@@ -98,17 +98,19 @@ internal sealed class PhoneSession(PhoneServer server, WebSocket socket, string 
     private async Task Receive(CancellationToken cancel)
     {
         var buffer = new byte[PhoneServer.MaxMessageBytes];
-        using (var first = CancellationTokenSource.CreateLinkedTokenSource(cancel))
+        while (!cancel.IsCancellationRequested && !removed)
         {
-            first.CancelAfter(FirstWithin);
-            if (!await Take(buffer, first.Token).ConfigureAwait(false))
+            // Until it has joined, a socket that says nothing for a few seconds is let go.
+            using var within = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+            if (Phone is null)
+            {
+                within.CancelAfter(FirstWithin);
+            }
+
+            if (!await Take(buffer, within.Token).ConfigureAwait(false))
             {
                 return;
             }
-        }
-
-        while (!cancel.IsCancellationRequested && !removed && await Take(buffer, cancel).ConfigureAwait(false))
-        {
         }
     }
 

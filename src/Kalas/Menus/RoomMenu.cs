@@ -26,6 +26,7 @@ public sealed class RoomMenu : Component
     private int address;
     private int seenVersion = -1;
     private GameLanguage seenLanguage = (GameLanguage)(-1);
+    private string encoded = string.Empty;
 
     private GameLanguage Language => GameManager.Instance.gameLanguage;
 
@@ -101,7 +102,14 @@ public sealed class RoomMenu : Component
         seenVersion = Room.Version;
         seenLanguage = Language;
         var open = Room.IsOpen;
-        qr.Modules = open ? table.host.Encode(table.Link) : QrModules.None;
+        // Made again only for a new link: a phone coming or going changes the list, not the code.
+        var shown = open ? table.Link : string.Empty;
+        if (shown != encoded)
+        {
+            encoded = shown;
+            qr.Modules = open ? table.host.Encode(shown) : QrModules.None;
+        }
+
         qr.Active = open;
         link.Text = open ? table.Link : string.Empty;
         code.Text = open ? Room.Code : string.Empty;
