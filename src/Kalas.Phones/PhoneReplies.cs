@@ -21,12 +21,17 @@ public static class PhoneReplies
         w.WriteString("name", phone.Name);
     });
 
-    /// <summary>A refused join or resume; <paramref name="forget"/> tells the page to drop the key it kept.</summary>
-    public static byte[] Refused(string text, bool forget) => Write(w =>
+    /// <summary>
+    /// A refused join or resume; <paramref name="forget"/> tells the page to drop the phone's key it
+    /// kept, <paramref name="badToken"/> that the link's token or the code was wrong, so the page asks
+    /// for the code instead.
+    /// </summary>
+    public static byte[] Refused(string text, bool forget, bool badToken = false) => Write(w =>
     {
         w.WriteString("t", "refused");
         w.WriteString("text", text);
         w.WriteBoolean("forget", forget);
+        w.WriteBoolean("badToken", badToken);
     });
 
     public static byte[] Note(string text) => Write(w =>

@@ -171,7 +171,7 @@ internal sealed class PhoneSession(PhoneServer server, WebSocket socket, string 
                     var result = table.Join(message.Key, message.Name, source, now);
                     if (!result.Seated)
                     {
-                        return PhoneReplies.Refused(RoomTexts.Refusal(result, PhoneNames.Clean(message.Name), table.Language), forget: false);
+                        return PhoneReplies.Refused(RoomTexts.Refusal(result, PhoneNames.Clean(message.Name), table.Language), forget: false, badToken: result.Outcome is JoinOutcome.WrongKey or JoinOutcome.Closed);
                     }
 
                     Phone = result.Phone!;

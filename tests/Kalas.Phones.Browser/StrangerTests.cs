@@ -28,12 +28,18 @@ public sealed class StrangerTests(Chromium chromium) : IClassFixture<Chromium>, 
         var foreign = await page.EvaluateAsync<string>(Probe(root, "null"));
         Assert.Equal("refused", foreign);
 
-        // Our own page, with no token: a join with a made-up code is refused, an action before any join does nothing.
-        await page.GotoAsync(root.ToString());
+        // Our own page with a link of a room since renewed: refused, and the page asks for the code instead.
+        await page.GotoAsync(root + "#notthistoken");
         await page.Locator("#join").WaitForAsync();
-        Assert.True(await page.Locator("#codeRow").IsVisibleAsync());
+        Assert.False(await page.Locator("#codeRow").IsVisibleAsync());
         await page.FillAsync("#name", "Eve");
+        await page.ClickAsync("#joinButton");
+        await page.Reads("joinMessage", "That code is not this room's.");
+        await Assertions.Expect(page.Locator("#codeRow")).ToBeVisibleAsync();
+
+        // With no token: a made-up code is refused, an action before any join does nothing.
         await page.FillAsync("#code", "ZZZZZZ");
+        await page.EvalOnSelectorAsync("#joinMessage", "e => e.textContent = ''");
         await page.ClickAsync("#joinButton");
         await page.Reads("joinMessage", "That code is not this room's.");
         var nothing = await page.EvaluateAsync<string>(Probe(root, "JSON.stringify({ t: 'act', do: 'next' })"));

@@ -89,6 +89,8 @@
         store.set('kalas.key', m.key); store.set('kalas.name', m.name);
       } else if (m.t === 'refused') {
         if (m.forget) store.set('kalas.key', '');
+        // A link from a room since closed or renewed: ask for the code on the TV instead.
+        if (m.badToken && token) { token = ''; store.set('kalas.token', ''); history.replaceState(null, '', location.pathname); }
         joinForm(m.text);
       } else if (m.t === 'view') {
         if (m.lang !== lang) { lang = m.lang; words(); }

@@ -179,11 +179,14 @@ public sealed class PhoneTable : Component
         return problem == CardProblem.None ? CardTexts.Added(form, Language) : CardTexts.Refusal(form, problem, language, both: false, Language);
     }
 
+    // As a click would, only if nothing covers the button; but no pointer went down on the TV, so
+    // the holds that keep a mouse's double click on Next off the choices are not the phone's.
     private static void Press(Button button)
     {
-        if (button.ActiveInHierarchy && button.Enabled)
+        var bounds = button.Bounds;
+        if (button.ActiveInHierarchy && button.Enabled && button.Scene?.Input.HitTest(bounds.CenterX, bounds.CenterY) == button)
         {
-            button.Scene?.Input.Click(button);
+            button.Press();
         }
     }
 
@@ -212,6 +215,8 @@ public sealed class PhoneTable : Component
         };
         var turnLine = rotation.turnLine is { Active: true } named ? named.Text : string.Empty;
         var onTurn = turn is { Named: true } ? turn.OnTurn : null;
-        return new RoomCard(play, rotation.title.Text, rotation.content.Text, turnLine, onTurn, rotation.truthButton.Active, rotation.deals);
+        // Choosing once the choices take presses, not while they fade in.
+        var choosing = rotation.truthOrDareScript?.ChoiceOpen == true && rotation.truthButton.Enabled;
+        return new RoomCard(play, rotation.title.Text, rotation.content.Text, turnLine, onTurn, choosing, rotation.deals);
     }
 }
