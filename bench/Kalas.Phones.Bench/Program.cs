@@ -65,7 +65,7 @@ public static class Program
         // A Who is most likely card up, and every phone voting in turn: tap to the view the frame made of it.
         game.On(app =>
         {
-            var manager = GameManager.Instance;
+            var manager = app.Scene.Service<GameManager>();
             manager.neverHaveIEver = manager.guessAroundTheTable = manager.truthOrDare = manager.challenges = manager.toast = false;
             manager.whoIsMostLikely = true;
             manager.adCounter = 0;

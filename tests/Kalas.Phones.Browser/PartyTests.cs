@@ -101,7 +101,7 @@ public sealed class PartyTests(Chromium chromium) : IClassFixture<Chromium>
         Assert.Equal("Have you ever sung in the shower?", party.On(_ => party.Table.cards!.All[0].English));
 
         // The game's language is the phones' language.
-        party.On(_ => GameManager.Instance.gameLanguage = GameLanguage.Swedish);
+        party.On(app => app.Scene.Service<GameManager>().gameLanguage = GameLanguage.Swedish);
         await pages["P4"].Reads("writeLabel", "Skriv ett kort till leken");
     }
 
@@ -110,7 +110,7 @@ public sealed class PartyTests(Chromium chromium) : IClassFixture<Chromium>
     {
         party.On(app =>
         {
-            var manager = GameManager.Instance;
+            var manager = app.Scene.Service<GameManager>();
             manager.neverHaveIEver = mode == nameof(GameManager.neverHaveIEver);
             manager.whoIsMostLikely = mode == nameof(GameManager.whoIsMostLikely);
             manager.guessAroundTheTable = mode == nameof(GameManager.guessAroundTheTable);

@@ -28,7 +28,7 @@ public sealed class RoomMenu : Component
     private GameLanguage seenLanguage = (GameLanguage)(-1);
     private string encoded = string.Empty;
 
-    private GameLanguage Language => GameManager.Instance.gameLanguage;
+    private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     private PhoneRoom Room => table.room;
 
@@ -140,5 +140,5 @@ public sealed class RoomMenu : Component
         }
     }
 
-    private string Say(string english, string swedish) => Bilingual.OrEnglish(Language, english, swedish);
+    private string Say(string english, string swedish) => Language.Say(english, swedish);
 }

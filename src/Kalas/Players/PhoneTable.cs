@@ -86,7 +86,7 @@ public sealed class PhoneTable : Component
 
     public PhoneView ViewFor(RoomPhone phone) => room.ViewFor(phone);
 
-    public GameLanguage Language => GameManager.Instance.gameLanguage;
+    public GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     /// <summary>Does what the phone asks if it may; says so to the phone when it was a card it wrote, else null.</summary>
     public string? Act(RoomPhone phone, PhoneAction action, string? argument, TimeSpan now)

@@ -47,5 +47,5 @@ public static class RoomTexts
     private static string List(IReadOnlyList<string> names, string and) =>
         names.Count <= 1 ? string.Join(string.Empty, names) : string.Join(", ", names.Take(names.Count - 1)) + and + names[^1];
 
-    private static string Say(GameLanguage language, string english, string swedish) => Bilingual.OrEnglish(language, english, swedish);
+    private static string Say(GameLanguage language, string english, string swedish) => language.Say(english, swedish);
 }
