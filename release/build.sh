@@ -92,7 +92,8 @@ publish() {
   mode="self-contained, trimmed"
 }
 
-# The licences: the font's and any other asset's, raylib's, and those of the .NET runtime inside.
+# The licences: the font's and any other asset's, raylib's, those of the .NET runtime and ASP.NET
+# Core's server inside, and QRCoder's, which makes the phones' QR code.
 licences() {
   local target=$1 file folder pack=microsoft.netcore.app.runtime.$rid
   mkdir -p "$target"
@@ -109,6 +110,15 @@ licences() {
   fi
   install -m 644 "$pack/LICENSE.TXT" "$target/dotnet-LICENSE.txt"
   install -m 644 "$pack/THIRD-PARTY-NOTICES.TXT" "$target/dotnet-THIRD-PARTY-NOTICES.txt"
+  local aspnet=$packages/microsoft.aspnetcore.app.runtime.$rid/$runtime_version qrcoder=$packages/qrcoder/1.8.1
+  if [ -f "$aspnet/THIRD-PARTY-NOTICES.TXT" ]; then
+    install -m 644 "$aspnet/THIRD-PARTY-NOTICES.TXT" "$target/aspnetcore-THIRD-PARTY-NOTICES.txt"
+  fi
+  if [ ! -f "$qrcoder/LICENSE.txt" ]; then
+    echo "build.sh: QRCoder's licence is not in $qrcoder." >&2
+    return 1
+  fi
+  install -m 644 "$qrcoder/LICENSE.txt" "$target/QRCoder-MIT.txt"
 }
 
 # Strips a native library's symbol table where this machine has a strip for its processor; the
