@@ -93,6 +93,10 @@ missing_packages() {
   if [ "$rid" = linux-arm64 ] && [ "$(uname -m)" != aarch64 ]; then
     command -v aarch64-linux-gnu-gcc >/dev/null || missing+=(gcc-aarch64-linux-gnu)
     command -v aarch64-linux-gnu-objcopy >/dev/null || missing+=(binutils-aarch64-linux-gnu)
+    # The sysroot clang links the program against: Debian's own arm64 packages beside the x64
+    # ones (after dpkg --add-architecture arm64).
+    [ -f /usr/lib/aarch64-linux-gnu/libc.so ] || missing+=(libc6-dev:arm64)
+    compgen -G '/usr/lib/gcc/aarch64-linux-gnu/*/crtbeginS.o' >/dev/null || missing+=(libgcc-12-dev:arm64)
   else
     command -v gcc >/dev/null || missing+=(gcc)
   fi
@@ -290,8 +294,8 @@ zip_stage() {
 
 # NativeAOT links with clang and GNU ld, named rather than whichever the machine has, so that two
 # builds of one commit give the same program. For Arm on an x64 machine, as .NET's cross-compiling
-# guide does it: clang targets aarch64 and finds the arm64 C library and start files of Debian's
-# aarch64 toolchain (gcc-aarch64-linux-gnu, binutils-aarch64-linux-gnu).
+# guide does it: clang targets aarch64, with Debian's arm64 C library and start files installed
+# beside the x64 ones as the sysroot and the aarch64 binutils' ld and objcopy.
 aot_options_for() {
   aot_options=(-p:CppCompilerAndLinker=clang -p:LinkerFlavor=bfd)
   if [ "$rid" = linux-arm64 ] && [ "$(uname -m)" != aarch64 ]; then
