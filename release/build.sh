@@ -119,6 +119,7 @@ build_raylib() {
     step "not built: KALAS_RAYLIB_SOURCE names no file: $source"
     return 1
   fi
+  source=$(realpath "$source")
   sum=$(sha256sum "$source" | cut -d ' ' -f 1)
   if [ "$sum" != "$raylib_sha256" ]; then
     step "not built: $source is not the pinned raylib source (sha256 $sum, not $raylib_sha256)"

@@ -309,7 +309,7 @@ if [ -f "$arm" ] && mkdir -p "$scratch/arm64" && tar xzf "$arm" -C "$scratch/arm
       HOME="$home" PATH=/usr/bin:/bin "$@" "${emulator[@]}" "$pi/kalas" \
       --seed 7 --ads offline --settings "$home/arm64.json" --screenshot "$screenshot" --frames 30 >"$screenshot.log" 2>&1
     local status=$?
-    echo "emulated run: $(( ($(date +%s%N) - started) / 1000000 )) ms"
+    echo "$(( ($(date +%s%N) - started) / 1000000 ))" >"$screenshot.ms"
     [ $status -eq 0 ] || { tail -n 15 "$screenshot.log"; return 1; }
   }
   pi_draws() {
@@ -319,6 +319,9 @@ if [ -f "$arm" ] && mkdir -p "$scratch/arm64" && tar xzf "$arm" -C "$scratch/arm
   check "linux-arm64: under qemu-aarch64, the main menu as the x64 program draws it" pi_draws default
   check "linux-arm64: under qemu-aarch64 with OpenGL 3.1 only, the main menu as on x64" pi_draws gl31 MESA_GL_VERSION_OVERRIDE=3.1 MESA_GLSL_VERSION_OVERRIDE=140
   check "linux-arm64: --version under qemu-aarch64 prints Kalas $version" bash -c "[ \"\$(${emulator[*]} '$pi/kalas' --version)\" = 'Kalas $version' ]"
+  for shot in default gl31; do
+    [ -f "$scratch/arm64-$shot.png.ms" ] && note "linux-arm64: the emulated run ($shot) took $(cat "$scratch/arm64-$shot.png.ms") ms, start to screenshot"
+  done
   [ -n "${KALAS_RELEASE_SHOTS:-}" ] && [ -f "$scratch/arm64-default.png" ] && cp "$scratch/arm64-default.png" "$KALAS_RELEASE_SHOTS/linux-arm64-main-menu.png"
 else
   fail "linux-arm64: the archive unpacks"
