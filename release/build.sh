@@ -149,8 +149,8 @@ publish() {
   local contained=(--self-contained -p:PublishTrimmed=true)
   case $rid in
     linux-*)
-      # No fallback to a build with the runtime beside it: a player's Pi would get a program
-      # several times the size that starts in seconds.
+      # No fallback to a build with the runtime beside it, several times the size and slower to
+      # start: a release that cannot be NativeAOT is not made.
       if ! dotnet publish "${common[@]}" -p:PublishAot=true "${aot_options[@]}" >"$log" 2>&1; then
         tail -n 30 "$log" >&2
         echo "build.sh: the NativeAOT build of $rid failed; the whole log is $log" >&2
