@@ -5,22 +5,23 @@
 # TV. Kalas plays itself (--bench) and the bare window draws every frame (--report), in a portrait
 # window (540 x 960 on a portrait screen), fullscreen at 1920 x 1080 and fullscreen at 3840 x 2160.
 #
-#   bench/weak-board.sh [RUNS] [LIBRAYLIB]
+#   bench/weak-board.sh [RUNS]
 #
-# RUNS (default 1) measures that many times from the one build. LIBRAYLIB draws both programs with
-# that raylib in place of Raylib-cs's (built for OpenGL 3.3), for example the Linux archive's,
-# built for OpenGL 2.1: artifacts/work/linux-x64/raylib/out/libraylib.so.5.5.0.
+# RUNS (default 1) measures that many times from the one build. KALAS_BENCH_RAYLIB=PATH draws both
+# programs with that raylib in place of Raylib-cs's (built for OpenGL 3.3), as bench/run.sh does:
+# for what the Linux archive draws with, its own built for OpenGL 2.1,
+# artifacts/work/linux-x64/raylib/out/libraylib.so.5.5.0 after release/build.sh linux-x64.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
 runs_wanted=${1:-1}
-library=${2:-}
+library=${KALAS_BENCH_RAYLIB:-}
 if ! [[ "$runs_wanted" =~ ^[1-9][0-9]*$ ]]; then
-    echo "usage: bench/weak-board.sh [RUNS] [LIBRAYLIB], RUNS a whole number from 1" >&2
+    echo "usage: bench/weak-board.sh [RUNS], RUNS a whole number from 1" >&2
     exit 2
 fi
 if [ -n "$library" ] && [ ! -f "$library" ]; then
-    echo "bench/weak-board.sh: no library at $library" >&2
+    echo "bench/weak-board.sh: KALAS_BENCH_RAYLIB names no file: $library" >&2
     exit 2
 fi
 for tool in taskset xvfb-run; do
