@@ -49,6 +49,7 @@ done
 command -v dotnet >/dev/null || { echo "build.sh: the .NET SDK (dotnet) is needed to build." >&2; exit 1; }
 version=$(dotnet msbuild "$project" -getProperty:Version)
 [ -n "$version" ] || { echo "build.sh: no Version in Directory.Build.props." >&2; exit 1; }
+copyright=$(dotnet msbuild "$project" -getProperty:Copyright)
 # The releases, newest first, as "version<TAB>date<TAB>what changed"; the metainfo lists them all.
 releases=$release/releases.tsv
 release_date=$(awk -F '\t' -v version="$version" '$1 == version { print $2 }' "$releases")
@@ -70,7 +71,7 @@ step() { printf '%-12s %s\n' "$rid" "$*"; }
 
 # Substitutes the @NAME@ fields of a template.
 fill() {
-  sed -e "s|@VERSION@|$version|g" -e "s|@DATE@|$release_date|g" -e "s|@APP_ID@|$app_id|g" \
+  sed -e "s|@VERSION@|$version|g" -e "s|@DATE@|$release_date|g" -e "s|@APP_ID@|$app_id|g" -e "s|@COPYRIGHT@|$copyright|g" \
     -e "s|@ARCH@|${arch:-}|g" -e "s|@NEEDS@|${needs:-}|g" -e "s|@MINIMUM_MACOS@|${minimum_macos:-}|g" "$1"
 }
 

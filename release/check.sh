@@ -363,7 +363,7 @@ for rid in osx-arm64 osx-x64; do
   if [ -f "$mac" ] && unzip -q "$mac" -d "$scratch/$rid"; then
     app=$scratch/$rid/kalas-$version-$rid/Kalas.app/Contents
     check "$rid: one top folder, no debug symbols or build leftovers" layout "$mac"
-    check "$rid: Info.plist parses and names version $version and the program" python3 - "$app" "$version" <<'PYTHON'
+    check "$rid: Info.plist parses and names version $version, the copyright and the program" python3 - "$app" "$version" <<'PYTHON'
 import os, plistlib, sys
 app, version = sys.argv[1], sys.argv[2]
 with open(os.path.join(app, "Info.plist"), "rb") as f:
@@ -371,6 +371,7 @@ with open(os.path.join(app, "Info.plist"), "rb") as f:
 assert info["CFBundleShortVersionString"] == version, info["CFBundleShortVersionString"]
 assert info["CFBundleVersion"] == version, info["CFBundleVersion"]
 assert info["CFBundlePackageType"] == "APPL"
+assert info["NSHumanReadableCopyright"].startswith("Copyright"), info.get("NSHumanReadableCopyright")
 program = os.path.join(app, "MacOS", info["CFBundleExecutable"])
 assert os.access(program, os.X_OK), program + " is not executable"
 with open(os.path.join(app, "Resources", info["CFBundleIconFile"] + ".icns"), "rb") as f:
