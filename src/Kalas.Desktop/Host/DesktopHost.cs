@@ -33,10 +33,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     // Software OpenGL fills on the processor, so the opaque backdrop stands in for the clear there.
     private bool softwareDriver;
 
-    // A 4K window is drawn at half its size and stretched; drawDivisor is this frame's fraction.
-    private readonly ReducedFrame reduced = new();
-    private int drawDivisor = 1;
-
     // Frames drawn without resting once the window is shown, as a window manager may map it a little later.
     private int framesAfterReveal;
 
@@ -95,7 +91,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         {
             // The atlases are textures, so they go before the window that holds them.
             fonts.Dispose();
-            reduced.Dispose();
             windowState.Save();
             mainThread.WakeWith(null);
             waker?.Dispose();
@@ -158,7 +153,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             cost?.EndStage(FrameStage.Update);
 
             // Draw.
-            Draw(scene, sceneRenderer, adRenderer, pictures, canvas, hovered, seconds);
+            Draw(scene, sceneRenderer, adRenderer, pictures, canvas, viewport, hovered, seconds);
             if (drivers.Drawn() is { } captured)
             {
                 Raylib.EndDrawing();
@@ -201,9 +196,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     /// </summary>
     private void Reveal(bool highDpi, SceneTree scene, SceneRenderer sceneRenderer, AdOverlayRenderer adRenderer, PictureCache pictures, Canvas canvas)
     {
-        Fit(canvas, scene, overlay, highDpi);
+        var viewport = Fit(canvas, scene, overlay, highDpi);
         scene.Frame(0);
-        Draw(scene, sceneRenderer, adRenderer, pictures, canvas, hovered: null, seconds: 0);
+        Draw(scene, sceneRenderer, adRenderer, pictures, canvas, viewport, hovered: null, seconds: 0);
         Raylib.EndDrawing();
         var background = scene.MainView.BackgroundColor.ToRaylib();
         waker?.PaintBackground(background.R, background.G, background.B);
@@ -212,12 +207,11 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     }
 
     /// <summary>The scene, then the adverts over it, in the window as it is fitted this frame.</summary>
-    private void Draw(SceneTree scene, SceneRenderer sceneRenderer, AdOverlayRenderer adRenderer, PictureCache pictures, Canvas canvas, Button? hovered, double seconds)
+    private void Draw(SceneTree scene, SceneRenderer sceneRenderer, AdOverlayRenderer adRenderer, PictureCache pictures, Canvas canvas, Viewport viewport, Button? hovered, double seconds)
     {
         // First the pictures that came to rest, into their textures.
         pictures.Prepare(canvas);
-        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        reduced.Begin(width, height, drawDivisor);
+        Raylib.BeginDrawing();
 
         // The backdrop writes every pixel; a graphics card still likes a clear to start from.
         if (!softwareDriver)
@@ -225,9 +219,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             Raylib.ClearBackground(scene.MainView.BackgroundColor.ToRaylib());
         }
 
-        var drawn = drawDivisor == 1 ? Raylib.GetRenderWidth() * (double)Raylib.GetRenderHeight() : width / drawDivisor * (double)(height / drawDivisor);
-        canvas.Cost?.Window(drawn, cleared: !softwareDriver);
-        var viewport = canvas.Viewport;
+        canvas.Cost?.Window(Raylib.GetRenderWidth() * (double)Raylib.GetRenderHeight(), cleared: !softwareDriver);
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale));
         canvas.Begin();
 
@@ -240,7 +232,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         adRenderer.Draw(overlay, canvas, services.Settings.GetInt("Language"));
         canvas.End();
         Raylib.EndMode2D();
-        reduced.End(width, height);
     }
 
     /// <summary>
@@ -270,26 +261,18 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         return true;
     }
 
-    /// <summary>
-    /// Fits the design space into the window as it is this frame; returns the window's viewport,
-    /// which the pointer is read in, and gives the canvas the one it draws in (the reduced frame's
-    /// for a 4K window).
-    /// </summary>
+    /// <summary>Fits the design space into the window as it is this frame.</summary>
     // The window's shape picks the layout every frame, so a resize, F11 or another monitor
     // rearranges the screen at once, whatever it is doing.
-    private Viewport Fit(Canvas canvas, SceneTree scene, AdOverlay overlay, bool highDpi)
+    private static Viewport Fit(Canvas canvas, SceneTree scene, AdOverlay overlay, bool highDpi)
     {
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         scene.Orientation = DesignSpace.For(width, height);
         overlay.Orientation = scene.Orientation;
-        var design = DesignSpace.Of(scene.Orientation);
-        var viewport = Viewport.Fit(width, height, design);
-        drawDivisor = highDpi ? 1 : ReducedFrame.DivisorFor(width, height);
-        var (drawnWidth, drawnHeight) = (width / drawDivisor, height / drawDivisor);
-        var drawn = drawDivisor == 1 ? viewport : Viewport.Fit(drawnWidth, drawnHeight, design);
-        canvas.Viewport = drawn;
-        canvas.PixelScale = drawn.Scale * (highDpi ? Raylib.GetWindowScaleDPI().X : 1f);
-        canvas.Window = new Rect(-drawn.OffsetX / drawn.Scale, -drawn.OffsetY / drawn.Scale, drawnWidth / drawn.Scale, drawnHeight / drawn.Scale);
+        var viewport = Viewport.Fit(width, height, DesignSpace.Of(scene.Orientation));
+        canvas.Viewport = viewport;
+        canvas.PixelScale = viewport.Scale * (highDpi ? Raylib.GetWindowScaleDPI().X : 1f);
+        canvas.Window = new Rect(-viewport.OffsetX / viewport.Scale, -viewport.OffsetY / viewport.Scale, width / viewport.Scale, height / viewport.Scale);
         return viewport;
     }
 
