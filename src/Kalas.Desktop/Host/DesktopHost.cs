@@ -30,6 +30,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private WindowWaker? waker;
     private bool focused;
 
+    // Software OpenGL fills on the processor, so the opaque backdrop stands in for the clear there.
+    private bool softwareDriver;
+
     // Frames drawn without resting once the window is shown, as a window manager may map it a little later.
     private int framesAfterReveal;
 
@@ -106,6 +109,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var cost = drivers.Cost;
         using var canvas = new Canvas { Cost = cost };
 
+        softwareDriver = GraphicsDriver.IsSoftware(GraphicsDriver.RendererName());
         // A release presses through the scene's input, which knows the holds after clicks.
         pointer = new PointerRouter(scene.Input.PointerPress);
 
@@ -209,9 +213,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         pictures.Prepare(canvas);
         Raylib.BeginDrawing();
 
-        // The background is the clear; the backdrop draws only the panels over it.
-        Raylib.ClearBackground(scene.MainView.BackgroundColor.ToRaylib());
-        canvas.Cost?.Window(Raylib.GetRenderWidth() * (double)Raylib.GetRenderHeight(), cleared: true);
+        // The backdrop writes every pixel; a graphics card still likes a clear to start from.
+        if (!softwareDriver)
+        {
+            Raylib.ClearBackground(scene.MainView.BackgroundColor.ToRaylib());
+        }
+
+        canvas.Cost?.Window(Raylib.GetRenderWidth() * (double)Raylib.GetRenderHeight(), cleared: !softwareDriver);
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale));
         canvas.Begin();
 
