@@ -228,7 +228,7 @@ PYTHON
 describe() {
   case $rid in
     linux-x64) arch="x86-64" needs="A 64-bit PC" ;;
-    linux-arm64) arch="arm64" needs="A Raspberry Pi 4 or 5 (or another 64-bit Arm computer) with 64-bit Raspberry Pi OS Bookworm or later, in its desktop session" ;;
+    linux-arm64) arch="arm64" needs="A Raspberry Pi 4 or 5 (or another 64-bit Arm computer) with 64-bit Raspberry Pi OS Bookworm or later, in its desktop session (on a 4K TV, set to a 1920 x 1080 output)" ;;
     win-x64) arch="64-bit" needs="" ;;
     osx-arm64) arch="Apple silicon" needs="a Mac with Apple silicon (M1 and later)" ;;
     osx-x64) arch="Intel" needs="an Intel Mac" ;;
