@@ -7,7 +7,7 @@ public sealed record LaunchOptions
 
     public int? Seed { get; init; }
 
-    /// <summary>The stored "Language" value to use for this launch only: 0 English, 1 Swedish.</summary>
+    /// <summary>The stored language (<see cref="Kalas.Core.SettingsKeys.Language"/>) to use for this launch only: 0 English, 1 Swedish.</summary>
     public int? Language { get; init; }
 
     public string? ScreenshotPath { get; init; }
@@ -38,4 +38,7 @@ public sealed record LaunchOptions
 
     /// <summary>Where each frame's time is logged, for the soak.</summary>
     public string? FrameLogPath { get; init; }
+
+    /// <summary>Where the window notes each time it goes to sleep and wakes, for tests that wait for it to settle.</summary>
+    public string? RestLogPath { get; init; }
 }
