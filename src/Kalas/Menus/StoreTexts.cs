@@ -1,0 +1,27 @@
+using Kalas.Core;
+using Kalas.Platform;
+
+namespace Kalas.Menus;
+
+/// <summary>What the players are told when something could not be kept, in words about the game, not the disk's codes.</summary>
+public static class StoreTexts
+{
+    public static string Notice(StoreNotice notice, GameLanguage language)
+    {
+        var what = notice.File switch
+        {
+            StoreFile.Players => Bilingual.OrEnglish(language, "the players", "spelarna"),
+            StoreFile.Cards => Bilingual.OrEnglish(language, "the cards", "korten"),
+            _ => Bilingual.OrEnglish(language, "the settings", "inställningarna"),
+        };
+        var why = notice.Problem switch
+        {
+            StoreProblem.DiskFull => Bilingual.OrEnglish(language, "the disk is full", "disken är full"),
+            StoreProblem.NotAllowed => Bilingual.OrEnglish(language, $"{notice.FileName} may not be written", $"{notice.FileName} får inte skrivas"),
+            StoreProblem.Busy => Bilingual.OrEnglish(language, "another copy of the game is holding the file", "en annan kopia av spelet håller filen"),
+            StoreProblem.NotOurs => Bilingual.OrEnglish(language, $"{notice.FileName} is not the game's file, so it is left as it is", $"{notice.FileName} är inte spelets fil, så den lämnas som den är"),
+            _ => Bilingual.OrEnglish(language, $"{notice.FileName} could not be written", $"{notice.FileName} kunde inte skrivas"),
+        };
+        return Bilingual.OrEnglish(language, $"Could not save {what}: {why}. The game plays on and tries again at the next change.", $"Kunde inte spara {what}: {why}. Spelet fortsätter och försöker igen vid nästa ändring.");
+    }
+}
