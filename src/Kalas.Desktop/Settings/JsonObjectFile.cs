@@ -46,9 +46,6 @@ internal sealed class JsonObjectFile<T>
     // could fail on text the reader let through, such as an escaped half of a surrogate pair.
     private Dictionary<string, byte[]> kept = new(StringComparer.Ordinal);
 
-    // The file as this store last read or wrote it, to tell whether someone else has changed it since.
-    private byte[]? known;
-
     private JsonObjectFile(string path, IDiagnosticLog log, ISettingsFileSystem files, Func<DateTime>? clock, IEntryFormat<T> format, FileWords words, FilePlace place)
     {
         file = new ReplacedFile(path, log, files, clock, words, MaxFileBytes, place);
@@ -101,7 +98,6 @@ internal sealed class JsonObjectFile<T>
 
                 var bytes = Serialize();
                 file.Replace(bytes);
-                known = bytes.ToArray();
             }
 
             changed.Clear();
@@ -121,13 +117,15 @@ internal sealed class JsonObjectFile<T>
     /// </summary>
     private bool MergeChangesOnDisk()
     {
-        var theirs = new Dictionary<string, T>(values, StringComparer.Ordinal);
-        var theirsKept = new Dictionary<string, byte[]>(kept, StringComparer.Ordinal);
+        // The file as it now stands; what this copy set is merged into it below.
+        var theirs = new Dictionary<string, T>(StringComparer.Ordinal);
+        var theirsKept = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         switch (file.Read(out var bytes, out var problem))
         {
             case SettingsFileState.Missing:
-                // Deleted meanwhile: written again with what this copy holds.
-                known = null;
+                // Not there, or deleted meanwhile: written again with what this copy holds.
+                theirs = new Dictionary<string, T>(values, StringComparer.Ordinal);
+                theirsKept = new Dictionary<string, byte[]>(kept, StringComparer.Ordinal);
                 break;
             case SettingsFileState.LeaveAlone:
                 file.ReportSaveProblem($"{words.File} {FilePath} {problem}; it is left as it is and the {words.Contents} are kept in memory for this launch.", StoreProblem.NotOurs);
@@ -135,19 +133,11 @@ internal sealed class JsonObjectFile<T>
             case SettingsFileState.SetAside:
                 return SetAsideBeforeSaving(problem);
             default:
-                if (known is not null && bytes.AsSpan().SequenceEqual(known))
-                {
-                    break;
-                }
-
-                theirs.Clear();
-                theirsKept.Clear();
                 if (!(IsBlank(bytes) && !file.IsOurs) && Parse(bytes, format, theirs, theirsKept, []) is { } invalid)
                 {
                     return SetAsideBeforeSaving(invalid);
                 }
 
-                known = bytes;
                 break;
         }
 
@@ -170,7 +160,6 @@ internal sealed class JsonObjectFile<T>
     private bool SetAsideBeforeSaving(string problem)
     {
         file.Refuse(problem, $"saved this launch's {words.Contents} in its place");
-        known = null;
         return file.CanWrite;
     }
 
@@ -219,7 +208,6 @@ internal sealed class JsonObjectFile<T>
 
         if (IsBlank(bytes) && !file.IsOurs)
         {
-            known = bytes;
             return;
         }
 
@@ -237,7 +225,6 @@ internal sealed class JsonObjectFile<T>
             given[key] = value;
         }
 
-        known = bytes;
         ReportOddEntries(repeated);
     }
 
