@@ -50,9 +50,10 @@ public static class Program
             return 2;
         }
 
+        // The line names the program itself, and is the only one printed.
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
-            Console.Error.WriteLine($"Kalas: {problem}");
+            Console.Error.WriteLine(problem);
             return 1;
         }
 
