@@ -416,7 +416,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         // Only what the font can draw is typed; another character would show as a question mark.
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
         {
-            typed.Add(Rune.IsValid(character) && FontLibrary.Draws(character) ? new Rune(character).ToString() : string.Empty);
+            typed.Add(Rune.IsValid(character) && FontLibrary.CanDraw(character) ? new Rune(character).ToString() : string.Empty);
         }
     }
 
