@@ -81,7 +81,7 @@ public static class Program
                 log.Warn("No folder for the log file can be found (HOME is not set); logging to standard error only.");
             }
 
-            var notices = new StoreNotices();
+            var notices = new Notices();
             ISettingsStore settings = OpenSettings(options, log, notices);
             if (options.Language is { } language)
             {
@@ -120,7 +120,7 @@ public static class Program
     }
 
     // A folder named with --settings is the user's: a file there the game cannot read is left as it is.
-    private static ISettingsStore OpenSettings(LaunchOptions options, IDiagnosticLog log, StoreNotices notices)
+    private static ISettingsStore OpenSettings(LaunchOptions options, IDiagnosticLog log, Notices notices)
     {
         if ((options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path)
         {
@@ -132,7 +132,7 @@ public static class Program
     }
 
     // The cards file sits beside the settings file too; a launch that tries a pack opens it not at all.
-    private static ICardsStore OpenCards(LaunchOptions options, IDiagnosticLog log, StoreNotices notices) =>
+    private static ICardsStore OpenCards(LaunchOptions options, IDiagnosticLog log, Notices notices) =>
         (options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path
             ? CardsFileStore.Open(CardsFileStore.Beside(path), log, ownFolder: options.SettingsPath is null, notices)
             : new InMemoryCardsStore();
@@ -144,7 +144,7 @@ public static class Program
             : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify) is { Length: > 0 } profile ? profile : null;
 
     // The players file sits beside the settings file, and is kept by the same rules.
-    private static IPlayersStore OpenPlayers(LaunchOptions options, IDiagnosticLog log, StoreNotices notices) =>
+    private static IPlayersStore OpenPlayers(LaunchOptions options, IDiagnosticLog log, Notices notices) =>
         (options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path
             ? JsonFilePlayersStore.Open(JsonFilePlayersStore.Beside(path), log, ownFolder: options.SettingsPath is null, notices)
             : new InMemoryPlayersStore();

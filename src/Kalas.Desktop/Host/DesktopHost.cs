@@ -25,9 +25,11 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private readonly List<PadPress> padPresses = [];
     private readonly PressRouter presses = new(overlay);
     private readonly List<string> typed = [];
+    private readonly TypedCharacters characters = new(services.Notices as Notices);
     private readonly WindowStateKeeper windowState = new(services.Settings, mainThread);
     private MouseCursor cursor = MouseCursor.Default;
     private WindowWaker? waker;
+    private InstantClicks? instantClicks;
     private bool focused;
 
     // Software OpenGL fills on the processor, so the opaque backdrop stands in for the clear there.
@@ -84,6 +86,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
             waker = WindowWaker.TryOpen();
+            instantClicks = InstantClicks.TryOpen();
             mainThread.WakeWith(waker is null ? null : waker.Wake);
             return Loop(highDpi, fonts, scene, drivers);
         }
@@ -94,6 +97,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             windowState.Save();
             mainThread.WakeWith(null);
             waker?.Dispose();
+            instantClicks?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -169,6 +173,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
 
             Raylib.EndDrawing();
+            instantClicks?.AfterPoll();
             cost?.EndStage(FrameStage.Present);
             cost?.EndFrame();
             var shown = Raylib.GetTime();
@@ -307,6 +312,10 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         {
             pointer.Move(hit);
         }
+        else if (instantClicks is not null && instantClicks.TryTake(out var clickX, out var clickY))
+        {
+            Click(scene, viewport.ToDesign(clickX, clickY));
+        }
 
         if (overlay.IsCovering)
         {
@@ -324,6 +333,25 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
 
         return hovered;
+    }
+
+    /// <summary>A press and its release at once, where raylib saw neither.</summary>
+    private void Click(SceneTree scene, (float X, float Y) at)
+    {
+        var hit = scene.Input.HitTest(at.X, at.Y);
+        scene.Input.PointerDown(at.X, at.Y);
+        if (overlay.PointerDown(at.X, at.Y))
+        {
+            pointer.Cancel();
+            overlay.PointerUp(at.X, at.Y);
+            return;
+        }
+
+        pointer.Down(hit);
+        if (!overlay.PointerUp(at.X, at.Y))
+        {
+            pointer.Up(hit);
+        }
     }
 
     /// <summary>Carries out this frame's key presses.</summary>
@@ -366,6 +394,10 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         if (key == KeyboardKey.F11)
         {
             windowState.ToggleFullscreen();
+        }
+        else if (typing && key == KeyboardKey.V && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+        {
+            scene.Input.Type(characters.Paste(Raylib.GetClipboardText_()));
         }
         else
         {
@@ -413,10 +445,10 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             keys.Add((KeyboardKey)key);
         }
 
-        // Only what the font can draw is typed; another character would show as a question mark.
+        // Only what a font can draw is typed; another character would show as a question mark.
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
         {
-            typed.Add(Rune.IsValid(character) && FontLibrary.CanDraw(character) ? new Rune(character).ToString() : string.Empty);
+            typed.Add(characters.Take(character));
         }
     }
 
@@ -443,6 +475,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
             Raylib.EnableEventWaiting();
             Raylib.PollInputEvents();
+            instantClicks?.AfterPoll();
             Raylib.DisableEventWaiting();
             waker.CancelTimedWake();
             return;
@@ -458,6 +491,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
 
             Raylib.PollInputEvents();
+            instantClicks?.AfterPoll();
             if (InputArrived())
             {
                 return;
@@ -471,7 +505,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var nowFocused = (bool)Raylib.IsWindowFocused();
         var focusChanged = nowFocused != focused;
         focused = nowFocused;
-        if (focusChanged || Raylib.WindowShouldClose() || Raylib.IsWindowResized()
+        if (focusChanged || Raylib.WindowShouldClose() || Raylib.IsWindowResized() || instantClicks is { Waiting: true }
             || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
             || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f || Raylib.IsFileDropped())
         {

@@ -1,6 +1,7 @@
 using System.Text;
 using Kalas.Cards;
 using Kalas.Core;
+using Kalas.Desktop.Host;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
@@ -48,7 +49,7 @@ public sealed class CardsFileStore : ICardsStore
         Open(path, log, clock, DiskSettingsFileSystem.Instance);
 
     /// <summary>Reads the file where the game's own folder may not be: see <see cref="FilePlace"/>.</summary>
-    public static CardsFileStore Open(string path, IDiagnosticLog log, bool ownFolder, StoreNotices? notices) =>
+    public static CardsFileStore Open(string path, IDiagnosticLog log, bool ownFolder, Notices? notices) =>
         Open(path, log, null, DiskSettingsFileSystem.Instance, new FilePlace(ownFolder, notices));
 
     internal static CardsFileStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files, FilePlace? place = null)

@@ -1,3 +1,4 @@
+using Kalas.Desktop.Host;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
@@ -29,7 +30,7 @@ public sealed class JsonFilePlayersStore : IPlayersStore
         Open(path, log, clock, DiskSettingsFileSystem.Instance);
 
     /// <summary>Reads the file where the game's own folder may not be: see <see cref="FilePlace"/>.</summary>
-    public static JsonFilePlayersStore Open(string path, IDiagnosticLog log, bool ownFolder, StoreNotices? notices) =>
+    public static JsonFilePlayersStore Open(string path, IDiagnosticLog log, bool ownFolder, Notices? notices) =>
         Open(path, log, null, DiskSettingsFileSystem.Instance, new FilePlace(ownFolder, notices));
 
     internal static JsonFilePlayersStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files, FilePlace? place = null) =>

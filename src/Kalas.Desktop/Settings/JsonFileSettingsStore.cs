@@ -1,3 +1,4 @@
+using Kalas.Desktop.Host;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
@@ -23,7 +24,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         Open(path, log, clock, DiskSettingsFileSystem.Instance);
 
     /// <summary>Reads the file where the game's own folder may not be: see <see cref="FilePlace"/>.</summary>
-    public static JsonFileSettingsStore Open(string path, IDiagnosticLog log, bool ownFolder, StoreNotices? notices) =>
+    public static JsonFileSettingsStore Open(string path, IDiagnosticLog log, bool ownFolder, Notices? notices) =>
         Open(path, log, null, DiskSettingsFileSystem.Instance, new FilePlace(ownFolder, notices));
 
     internal static JsonFileSettingsStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files, FilePlace? place = null) =>

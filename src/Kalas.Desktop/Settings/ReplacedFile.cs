@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kalas.Desktop.Files;
+using Kalas.Desktop.Host;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
@@ -24,7 +25,7 @@ internal sealed class ReplacedFile
     private readonly ISettingsFileSystem files;
     private readonly Func<DateTime> clock;
     private readonly int maxBytes;
-    private readonly StoreNotices? notices;
+    private readonly Notices? notices;
     private bool reportedSaveFailure;
 
     public ReplacedFile(string path, IDiagnosticLog log, ISettingsFileSystem files, Func<DateTime>? clock, FileWords words, int maxBytes, FilePlace place)

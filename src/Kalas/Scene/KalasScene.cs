@@ -24,7 +24,7 @@ public static class KalasScene
     private static readonly Oriented<Rect> MutedNoteOnCards = new(new(820, 1298, 220, 56), new(290, 18, 160, 64));
 
     // Across the foot of the screen, over whatever is there, for the few seconds it shows.
-    private static readonly Oriented<Rect> SaveNotePlace = new(new(40, 1700, 1000, 120), new(240, 950, 1440, 100));
+    private static readonly Oriented<Rect> NotePlace = new(new(40, 1700, 1000, 120), new(240, 950, 1440, 100));
 
     public static SceneTree Build(SceneServices services)
     {
@@ -59,9 +59,9 @@ public static class KalasScene
         context.Sound.notePlaces.Add((navigation.playersMenu, MutedNoteOnPlayers));
         context.Sound.notePlaces.Add((navigation.cardsMenu, MutedNoteOnCards));
 
-        var saveNote = Ui.Backed(Ui.Label(scene.Root, "SaveNote", SaveNotePlace, 36));
+        var saveNote = Ui.Backed(Ui.Label(scene.Root, "ScreenNote", NotePlace, 36));
         saveNote.Active = false;
-        app.AddComponent(new SaveNote { label = saveNote });
+        app.AddComponent(new ScreenNote { label = saveNote });
         return scene;
     }
 }

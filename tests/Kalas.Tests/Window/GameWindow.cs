@@ -159,6 +159,19 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Clicks the middle of a button with the press and the release sent together, as a touch screen or a remote does.</summary>
+    public void InstantClick(string name)
+    {
+        var bounds = Region(name);
+        display.Run("xdotool", "mousemove", $"{left + (int)bounds.CenterX}", $"{top + (int)bounds.CenterY}", "click", "1");
+    }
+
+    /// <summary>Types a text as fast as xdotool can, with no pause between the characters.</summary>
+    public void TypeFast(string text) => display.Run("xdotool", "type", "--delay", "0", text);
+
+    /// <summary>Puts a text on the display's clipboard, served by xclip in the background.</summary>
+    public void Copy(string text) => display.Run("sh", "-c", "printf '%s' \"$1\" | xclip -selection clipboard >/dev/null 2>&1", "copy", text);
+
     /// <summary>Rests the pointer over the middle of an element without pressing.</summary>
     public void Hover(string name)
     {

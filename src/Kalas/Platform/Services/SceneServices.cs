@@ -21,7 +21,7 @@ public sealed record SceneServices(
     public CardsTrial? CardsTrial { get; init; }
 
     /// <summary>What the host's stores could not keep, for the screen; a host whose stores never fail leaves none.</summary>
-    public IStoreNotices Notices { get; init; } = NoStoreNotices.Instance;
+    public INotices Notices { get; init; } = NoNotices.Instance;
 
     /// <summary>Where the game's sound cues go; a host without sound leaves the one that only listens.</summary>
     public IAudioService Audio { get; init; } = new MemoryAudio();

@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using Kalas.Desktop.Diagnostics;
+using Kalas.Desktop.Host;
 using Kalas.Desktop.Settings;
 using Kalas.Platform;
 
@@ -18,7 +19,7 @@ public sealed class ForeignFileTests : IDisposable
 
     private readonly SettingsFolder folder = new();
     private readonly MemoryLog log = new();
-    private readonly StoreNotices notices = new();
+    private readonly Notices notices = new();
 
     public void Dispose() => folder.Dispose();
 
@@ -56,7 +57,7 @@ public sealed class ForeignFileTests : IDisposable
         Assert.Equal(throughLink ? [name, "someone-elses"] : ["someone-elses"], folder.Names());
         Assert.All(log.Lines, line => Assert.Contains("left exactly as it is", line));
         Assert.Equal(2, log.Lines.Count);
-        Assert.Equal(StoreProblem.NotOurs, notices.Take()?.Problem);
+        Assert.Equal(StoreProblem.NotOurs, Assert.IsType<StoreNotice>(notices.Take()).Problem);
     }
 
     [Fact]

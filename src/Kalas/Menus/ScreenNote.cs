@@ -4,17 +4,17 @@ using Kalas.Platform;
 namespace Kalas.Menus;
 
 /// <summary>
-/// Says on screen, over every screen, what a store could not keep: a save that failed, or a file
-/// left alone for not being the game's. Each notice shows for a few seconds; the game plays on with
-/// what it holds in memory.
+/// Says on screen, over every screen, what the host could not do: a save that failed, a file left
+/// alone for not being the game's, a character typed that no font draws. Each notice shows for a
+/// few seconds; the game plays on with what it holds in memory.
 /// </summary>
-public sealed class SaveNote : Component
+public sealed class ScreenNote : Component
 {
     public const double ShownSeconds = 8;
 
     public Label? label;
 
-    private StoreNotice? shown;
+    private Notice? shown;
 
     protected internal override void EveryFrame()
     {
@@ -33,7 +33,7 @@ public sealed class SaveNote : Component
 
         if (shown is not null)
         {
-            label.Text = StoreTexts.Notice(shown, GameManager.Instance.gameLanguage);
+            label.Text = NoteTexts.Say(shown, GameManager.Instance.gameLanguage);
         }
     }
 

@@ -3,10 +3,17 @@ using Kalas.Platform;
 
 namespace Kalas.Menus;
 
-/// <summary>What the players are told when something could not be kept, in words about the game, not the disk's codes.</summary>
-public static class StoreTexts
+/// <summary>What the players are told when something could not be kept or typed, in words about the game, not the disk's codes.</summary>
+public static class NoteTexts
 {
-    public static string Notice(StoreNotice notice, GameLanguage language)
+    public static string Say(Notice notice, GameLanguage language) => notice switch
+    {
+        StoreNotice store => Store(store, language),
+        UndrawnNotice undrawn => Bilingual.OrEnglish(language, $"A character you typed ({undrawn.Character}) was left out: no font on this computer draws it.", $"Ett tecken du skrev ({undrawn.Character}) togs bort: inget typsnitt på datorn kan rita det."),
+        _ => string.Empty,
+    };
+
+    private static string Store(StoreNotice notice, GameLanguage language)
     {
         var what = notice.File switch
         {
