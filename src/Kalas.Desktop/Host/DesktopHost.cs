@@ -30,6 +30,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private MouseCursor cursor = MouseCursor.Default;
     private WindowWaker? waker;
     private InstantClicks? instantClicks;
+    private bool controlInBatch;
     private bool focused;
 
     // Software OpenGL fills on the processor, so the opaque backdrop stands in for the clear there.
@@ -384,6 +385,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             typed.Clear();
         }
 
+        controlInBatch = false;
         KeyOrder.Replay(keys, typed, text => scene.Input.Type(text), key => Press(scene, key, shift, typing));
         typed.Clear();
         keys.Clear();
@@ -395,7 +397,12 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         {
             windowState.ToggleFullscreen();
         }
-        else if (typing && key == KeyboardKey.V && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+        else if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl)
+        {
+            // A combination sent at once is let go of before this poll is read: the queue keeps its order.
+            controlInBatch = true;
+        }
+        else if (typing && key == KeyboardKey.V && (controlInBatch || Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
         {
             scene.Input.Type(characters.Paste(Raylib.GetClipboardText_()));
         }
@@ -440,6 +447,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     /// <summary>Takes the presses from Raylib's key queue, which keeps even a press released within the same frame.</summary>
     private void CollectKeys()
     {
+        var (keysBefore, typedBefore) = (keys.Count, typed.Count);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             keys.Add((KeyboardKey)key);
@@ -449,6 +457,20 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
         {
             typed.Add(characters.Take(character));
+        }
+
+        KeyOrder.HoldPlaces(keys, keysBefore, typed.Count - typedBefore);
+
+        // A full queue lost the keys after its 16th; the editing keys' state still shows a press.
+        if (keys.Count - keysBefore >= KeyOrder.QueueLength)
+        {
+            foreach (var key in KeyOrder.Editing)
+            {
+                if (Raylib.IsKeyPressed(key) && keys.IndexOf(key, keysBefore) < 0)
+                {
+                    keys.Add(key);
+                }
+            }
         }
     }
 
