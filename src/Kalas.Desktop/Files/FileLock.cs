@@ -61,6 +61,6 @@ internal sealed class FileLock : IDisposable
 
     // Held by another copy, as opposed to a folder or a disk that refuses the file outright.
     private static bool IsHeld(IOException e) =>
-        OperatingSystem.IsLinux() ? e.HResult == Tmds.Linux.LibC.EWOULDBLOCK
+        OperatingSystem.IsLinux() ? LinuxFiles.IsWouldBlock(e.HResult)
         : e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException);
 }

@@ -11,7 +11,8 @@ namespace Kalas.Desktop.Files;
 /// The system calls the base library has no public form of, on Linux: opening a path once and
 /// asking the opened file what it is, without following a link where that is the rule and without
 /// waiting on a FIFO. Tmds.LibC carries the flag values and the status layout of each processor
-/// (O_NOFOLLOW alone differs between x86-64 and Arm).
+/// (O_NOFOLLOW alone differs between x86-64 and Arm). The package has no assembly for other
+/// systems, so nothing outside this class names it, and this class is called only on Linux.
 /// </summary>
 [SupportedOSPlatform("linux")]
 internal static unsafe class LinuxFiles
@@ -36,6 +37,14 @@ internal static unsafe class LinuxFiles
     public static bool IsLinkRefused(int error) => error == ELOOP;
 
     public static bool IsMissing(int error) => error == ENOENT || error == ENOTDIR;
+
+    /// <summary>True when the error says another holds a lock that was asked for without waiting.</summary>
+    public static bool IsWouldBlock(int error) => error == EWOULDBLOCK;
+
+    public static bool IsDiskFull(int error) => error == ENOSPC || error == EDQUOT;
+
+    /// <summary>True when the error says the user may not write there, or the disk is read-only.</summary>
+    public static bool IsNotAllowed(int error) => error == EROFS || error == EACCES || error == EPERM;
 
     public static FileKind KindOf(SafeFileHandle handle)
     {

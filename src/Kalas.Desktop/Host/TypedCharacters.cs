@@ -39,7 +39,18 @@ internal sealed class TypedCharacters(Notices? notices)
                 break;
             }
 
-            taken.Append(rune.Value is '\n' or '\r' or '\t' ? " " : Take(rune.Value));
+            if (rune.Value is '\n' or '\r' or '\t')
+            {
+                // A Windows line break is two characters and one break.
+                if (taken.Length == 0 || taken[^1] != ' ')
+                {
+                    taken.Append(' ');
+                }
+
+                continue;
+            }
+
+            taken.Append(Take(rune.Value));
         }
 
         return taken.ToString();

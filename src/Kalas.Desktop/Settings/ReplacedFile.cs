@@ -32,7 +32,8 @@ internal sealed class ReplacedFile
     {
         var full = Path.GetFullPath(path);
         FilePath = FollowLinks(full);
-        IsOurs = place.OwnFolder && FilePath == full;
+        ThroughLink = FilePath != full;
+        IsOurs = place.OwnFolder && !ThroughLink;
         notices = place.Notices;
         LockWait = place.LockWait ?? FileLock.DefaultWait;
         this.log = log;
@@ -51,6 +52,9 @@ internal sealed class ReplacedFile
     /// Any other is left as it is when it holds what the game cannot read.
     /// </summary>
     public bool IsOurs { get; }
+
+    /// <summary>True when the path is a symbolic link, followed to the file it names.</summary>
+    public bool ThroughLink { get; }
 
     public TimeSpan LockWait { get; }
 
@@ -165,7 +169,8 @@ internal sealed class ReplacedFile
 
         CanWrite = false;
         Tell(StoreProblem.NotOurs);
-        log.Warn($"{Words.File} {FilePath} is not a {Words.Contents} file the game can read ({problem}); as it was named on the command line or reached through a link, it is left exactly as it is, and the {Words.Contents} live in memory for this launch.");
+        var whose = ThroughLink ? "reached through a symbolic link" : "in a folder named with --settings";
+        log.Warn($"{Words.File} {FilePath} is not a {Words.Contents} file the game can read ({problem}); as it is {whose}, it may be another program's, so it is left exactly as it is and the {Words.Contents} live in memory for this launch.");
     }
 
     private static StoreProblem ProblemOf(Exception e) => e switch
@@ -178,12 +183,12 @@ internal sealed class ReplacedFile
     };
 
     private static bool IsDiskFull(IOException e) =>
-        OperatingSystem.IsLinux() ? e.HResult == Tmds.Linux.LibC.ENOSPC || e.HResult == Tmds.Linux.LibC.EDQUOT
+        OperatingSystem.IsLinux() ? LinuxFiles.IsDiskFull(e.HResult)
         : OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 0x27 or 0x70
         : e.Message.Contains("space", StringComparison.OrdinalIgnoreCase);
 
     private static bool IsReadOnly(IOException e) =>
-        OperatingSystem.IsLinux() && (e.HResult == Tmds.Linux.LibC.EROFS || e.HResult == Tmds.Linux.LibC.EACCES || e.HResult == Tmds.Linux.LibC.EPERM);
+        OperatingSystem.IsLinux() && LinuxFiles.IsNotAllowed(e.HResult);
 
     /// <summary>
     /// Removes the temporary files of saves that were killed before their move: only regular files

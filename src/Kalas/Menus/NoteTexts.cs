@@ -26,9 +26,12 @@ public static class NoteTexts
             StoreProblem.DiskFull => Bilingual.OrEnglish(language, "the disk is full", "disken är full"),
             StoreProblem.NotAllowed => Bilingual.OrEnglish(language, $"{notice.FileName} may not be written", $"{notice.FileName} får inte skrivas"),
             StoreProblem.Busy => Bilingual.OrEnglish(language, "another copy of the game is holding the file", "en annan kopia av spelet håller filen"),
-            StoreProblem.NotOurs => Bilingual.OrEnglish(language, $"{notice.FileName} is not the game's file, so it is left as it is", $"{notice.FileName} är inte spelets fil, så den lämnas som den är"),
+            StoreProblem.NotOurs => string.Empty,
             _ => Bilingual.OrEnglish(language, $"{notice.FileName} could not be written", $"{notice.FileName} kunde inte skrivas"),
         };
-        return Bilingual.OrEnglish(language, $"Could not save {what}: {why}. The game plays on and tries again at the next change.", $"Kunde inte spara {what}: {why}. Spelet fortsätter och försöker igen vid nästa ändring.");
+        // A file that is not the game's is left alone for the whole launch; any other failure is tried again.
+        return notice.Problem == StoreProblem.NotOurs
+            ? Bilingual.OrEnglish(language, $"Not saving {what}: {notice.FileName} is not the game's own file, so it is left as it is. They are kept until the game closes.", $"Sparar inte {what}: {notice.FileName} är inte spelets egen fil, så den lämnas som den är. De finns kvar tills spelet stängs.")
+            : Bilingual.OrEnglish(language, $"Could not save {what}: {why}. The game plays on and tries again at the next change.", $"Kunde inte spara {what}: {why}. Spelet fortsätter och försöker igen vid nästa ändring.");
     }
 }

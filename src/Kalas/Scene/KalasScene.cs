@@ -24,7 +24,7 @@ public static class KalasScene
     private static readonly Oriented<Rect> MutedNoteOnCards = new(new(820, 1298, 220, 56), new(290, 18, 160, 64));
 
     // Across the foot of the screen, over whatever is there, for the few seconds it shows.
-    private static readonly Oriented<Rect> NotePlace = new(new(40, 1700, 1000, 120), new(240, 950, 1440, 100));
+    private static readonly Oriented<Rect> NotePlace = new(new(40, 1810, 1000, 100), new(240, 970, 1440, 100));
 
     public static SceneTree Build(SceneServices services)
     {
