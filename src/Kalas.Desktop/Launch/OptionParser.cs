@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
 using Kalas.Desktop.Drivers;
+using Kalas.Desktop.Rendering;
 using Kalas.Players;
 
 namespace Kalas.Desktop.Launch;
@@ -170,6 +171,12 @@ public static class OptionParser
                     NameProblem.TableFull => $"more than {PlayerNames.MaxPlayers} names",
                     _ => $"'{name}' has characters that cannot be shown",
                 };
+            }
+
+            // Drawn from the game's font or a system font, or else it would show as '?' all evening.
+            if (name.EnumerateRunes().FirstOrDefault(r => !FontLibrary.CanDraw(r.Value)) is { Value: not 0 } undrawn)
+            {
+                return $"'{name}' has a character (U+{undrawn.Value:X4}) that no font on this computer draws; install a font that has it (on Debian and Ubuntu, fonts-noto-cjk has Chinese, Japanese and Korean) or leave the name out";
             }
 
             table.Add(name);

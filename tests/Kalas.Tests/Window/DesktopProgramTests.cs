@@ -118,6 +118,22 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_name_given_for_the_table_that_no_font_draws_is_refused_before_the_window_opens()
+    {
+        // fontconfig with no font at all: only the game's own font draws.
+        var noFonts = folder.File("fonts.conf");
+        File.WriteAllText(noFonts, "<?xml version=\"1.0\"?><!DOCTYPE fontconfig SYSTEM \"fonts.dtd\"><fontconfig><cachedir>" + folder.File("fc-cache") + "</cachedir></fontconfig>");
+        var start = DesktopProcess.StartInfo(folder, ["--players", "李,王,Bo"]);
+        start.Environment["FONTCONFIG_FILE"] = noFonts;
+
+        var result = DesktopProcess.Run(start);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("'李' has a character (U+674E) that no font on this computer draws", result.Error);
+        Assert.DoesNotContain("?", result.Error.Split('\n')[0]);
+    }
+
+    [Fact]
     public void A_pack_to_try_of_which_the_game_takes_nothing_is_refused_before_the_window_opens_with_each_line_s_reason()
     {
         File.WriteAllText(folder.File("party.txt"), "charades\tAct a film.\ndare\tSing\n");
