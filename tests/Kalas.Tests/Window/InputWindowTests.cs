@@ -6,7 +6,6 @@ namespace Kalas.Tests.Window;
 /// Input as the machine sends it, not as a careful script does: a click whose press and release come
 /// together, typing as fast as the keyboard goes, characters the game's own font lacks, a paste.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class InputWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
