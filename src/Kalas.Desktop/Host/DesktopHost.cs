@@ -30,7 +30,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private MouseCursor cursor = MouseCursor.Default;
     private WindowWaker? waker;
     private InstantClicks? instantClicks;
-    private bool controlInBatch;
+    private bool controlHeld;
     private bool focused;
 
     // Software OpenGL fills on the processor, so the opaque backdrop stands in for the clear there.
@@ -386,7 +386,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             typed.Clear();
         }
 
-        controlInBatch = false;
         KeyOrder.Replay(keys, typed, text => scene.Input.Type(text), key => Press(scene, key, shift, typing));
         typed.Clear();
         keys.Clear();
@@ -400,15 +399,22 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         }
         else if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl)
         {
-            // A combination sent at once is let go of before this poll is read: the queue keeps its order.
-            controlInBatch = true;
+            // A combination sent at once is let go of before its poll is read, or its keys come a
+            // frame apart: Control holds for the next key that is no modifier.
+            controlHeld = true;
         }
-        else if (typing && key == KeyboardKey.V && (controlInBatch || Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+        else if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftAlt or KeyboardKey.RightAlt)
         {
+            // Modifiers alone say nothing yet.
+        }
+        else if (typing && key == KeyboardKey.V && (controlHeld || Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+        {
+            controlHeld = false;
             scene.Input.Type(characters.Paste(Raylib.GetClipboardText_()));
         }
         else
         {
+            controlHeld = false;
             presses.Carry(scene, KeyMap.For(key, shift, typing), KeyMap.Dismisses(key));
         }
     }
