@@ -28,6 +28,8 @@ public sealed class CardsFileStore : ICardsStore
     private readonly ReplacedFile file;
     private readonly IDiagnosticLog log;
     private List<PackLine> lines = [];
+    private List<CardRow> unsavedAdded = [];
+    private List<CardRow> unsavedRemoved = [];
     private string lineBreak = "\n";
 
     // The file as this store last read or wrote it, to tell whether someone else has changed it since.
@@ -63,6 +65,21 @@ public sealed class CardsFileStore : ICardsStore
     public IReadOnlyList<CardRow> Load() => [.. lines.Where(l => l.Row is not null).Select(l => l.Row!)];
 
     public bool Change(IReadOnlyList<CardRow> added, IReadOnlyList<CardRow> removed)
+    {
+        // What an earlier change could not save goes with this one.
+        if (unsavedAdded.Count > 0 || unsavedRemoved.Count > 0)
+        {
+            added = [.. unsavedAdded.Where(r => !removed.Contains(r)), .. added];
+            removed = [.. unsavedRemoved, .. removed];
+        }
+
+        var saved = Save(added, removed);
+        unsavedAdded = saved ? [] : [.. added];
+        unsavedRemoved = saved ? [] : [.. removed];
+        return saved;
+    }
+
+    private bool Save(IReadOnlyList<CardRow> added, IReadOnlyList<CardRow> removed)
     {
         if (!file.CanWrite)
         {
