@@ -206,6 +206,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         scene.Frame(0);
         Draw(scene, sceneRenderer, adRenderer, pictures, canvas, viewport, hovered: null, seconds: 0);
         Raylib.EndDrawing();
+        instantClicks?.AfterPoll();
         var background = scene.MainView.BackgroundColor.ToRaylib();
         waker?.PaintBackground(background.R, background.G, background.B);
         windowState.Show();
