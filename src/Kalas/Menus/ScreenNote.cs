@@ -33,7 +33,7 @@ public sealed class ScreenNote : Component
 
         if (shown is not null)
         {
-            label.Text = NoteTexts.Say(shown, GameManager.Instance.gameLanguage);
+            label.Text = NoteTexts.Say(shown, Scene.Service<GameManager>().gameLanguage);
         }
     }
 

@@ -17,7 +17,7 @@ public static class PlayerTexts
 
     /// <summary>The line under the start card's title when a player begins: the beginner table's line, named.</summary>
     public static string Begins(string name, GameLanguage language) =>
-        Say(language, $"{name} gets to go first.", $"{name} får börja.");
+        language.Say($"{name} gets to go first.", $"{name} får börja.");
 
     /// <summary>The order the turn goes round, from the player who begins.</summary>
     public static string Order(IReadOnlyList<string> names, int first, GameLanguage language)
@@ -35,7 +35,7 @@ public static class PlayerTexts
             order += ", " + name;
         }
 
-        return Say(language, "Turn order: ", "Turordning: ") + order;
+        return language.Say("Turn order: ", "Turordning: ") + order;
     }
 
     /// <summary>Who acts in a dealt game, and for a guesser whom they guess about, going round from the next seat.</summary>
@@ -45,51 +45,51 @@ public static class PlayerTexts
         switch (acts)
         {
             case WhoActs.OnePlayer:
-                return Say(language, $"{name}'s turn", $"{SwedishPossessive(name)} tur");
+                return language.Say($"{name}'s turn", $"{SwedishPossessive(name)} tur");
             case WhoActs.Guesser:
                 var others = Enumerable.Range(1, names.Count - 1).Select(i => names[(seat + i) % names.Count]).ToList();
                 if (others.Count > OthersNamed)
                 {
-                    return Say(language, $"{name} guesses about everyone else, {others[0]} first", $"{name} gissar om alla andra, {others[0]} först");
+                    return language.Say($"{name} guesses about everyone else, {others[0]} first", $"{name} gissar om alla andra, {others[0]} först");
                 }
 
-                return Say(language, $"{name} guesses about {List(others, " and ")}", $"{name} gissar om {List(others, " och ")}");
+                return language.Say($"{name} guesses about {List(others, " and ")}", $"{name} gissar om {List(others, " och ")}");
             default:
-                return Say(language, $"{name} reads it out", $"{name} läser upp");
+                return language.Say($"{name} reads it out", $"{name} läser upp");
         }
     }
 
     /// <summary>Whose throw it is on the dice screen.</summary>
     public static string Throw(string name, GameLanguage language) =>
-        Say(language, $"{name}'s throw", $"{SwedishPossessive(name)} kast");
+        language.Say($"{name}'s throw", $"{SwedishPossessive(name)} kast");
 
     /// <summary>Who the Three Man is, or that nobody has been yet.</summary>
     public static string ThreeMan(string? name, GameLanguage language) =>
         name is null
-            ? Say(language, "Three Man: nobody yet", "Treman: ingen än")
-            : Say(language, $"Three Man: {name}", $"Treman: {name}");
+            ? language.Say("Three Man: nobody yet", "Treman: ingen än")
+            : language.Say($"Three Man: {name}", $"Treman: {name}");
 
     /// <summary>The start menu's way to the players screen, with how many are at the table.</summary>
     public static string MenuButton(int count, GameLanguage language) =>
-        Say(language, "Players", "Spelare") + (count > 0 ? $" ({count})" : string.Empty);
+        language.Say("Players", "Spelare") + (count > 0 ? $" ({count})" : string.Empty);
 
     /// <summary>Why a typed name was not added, for the players screen.</summary>
     public static string Refusal(NameProblem problem, string name, GameLanguage language) => problem switch
     {
-        NameProblem.Empty => Say(language, "Type a name first.", "Skriv ett namn först."),
-        NameProblem.TooLong => Say(language, $"A name can be at most {PlayerNames.MaxLength} characters.", $"Ett namn får vara högst {PlayerNames.MaxLength} tecken."),
-        NameProblem.Taken => Say(language, $"{name} is already playing.", $"{name} är redan med."),
-        NameProblem.TableFull => Say(language, $"The table is full: at most {PlayerNames.MaxPlayers} players.", $"Bordet är fullt: högst {PlayerNames.MaxPlayers} spelare."),
-        NameProblem.Unprintable => Say(language, "That name has characters that cannot be shown.", "Namnet har tecken som inte går att visa."),
+        NameProblem.Empty => language.Say("Type a name first.", "Skriv ett namn först."),
+        NameProblem.TooLong => language.Say($"A name can be at most {PlayerNames.MaxLength} characters.", $"Ett namn får vara högst {PlayerNames.MaxLength} tecken."),
+        NameProblem.Taken => language.Say($"{name} is already playing.", $"{name} är redan med."),
+        NameProblem.TableFull => language.Say($"The table is full: at most {PlayerNames.MaxPlayers} players.", $"Bordet är fullt: högst {PlayerNames.MaxPlayers} spelare."),
+        NameProblem.Unprintable => language.Say("That name has characters that cannot be shown.", "Namnet har tecken som inte går att visa."),
         _ => string.Empty,
     };
 
     /// <summary>What the players screen says while no name is refused: what to do next, or how many there are.</summary>
     public static string Status(int count, GameLanguage language) => count switch
     {
-        0 => Say(language, "Add the names of the people at the table.", "Skriv in namnen på dem vid bordet."),
-        1 => Say(language, "Add one more to play with names.", "Lägg till en till för att spela med namn."),
-        _ => Say(language, $"{count} of {PlayerNames.MaxPlayers} players", $"{count} av {PlayerNames.MaxPlayers} spelare"),
+        0 => language.Say("Add the names of the people at the table.", "Skriv in namnen på dem vid bordet."),
+        1 => language.Say("Add one more to play with names.", "Lägg till en till för att spela med namn."),
+        _ => language.Say($"{count} of {PlayerNames.MaxPlayers} players", $"{count} av {PlayerNames.MaxPlayers} spelare"),
     };
 
     // Swedish adds no s to a name that already ends in one, or in x or z: "Lars tur", "Annas tur".
@@ -99,6 +99,4 @@ public static class PlayerTexts
     private static string List(IReadOnlyList<string> names, string and) =>
         names.Count <= 1 ? string.Join(string.Empty, names) : string.Join(", ", names.Take(names.Count - 1)) + and + names[^1];
 
-    private static string Say(GameLanguage language, string english, string swedish) =>
-        language == GameLanguage.Swedish ? swedish : english;
 }
