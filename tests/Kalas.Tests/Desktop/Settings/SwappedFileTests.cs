@@ -1,0 +1,58 @@
+using Kalas.Desktop.Settings;
+using Kalas.Platform;
+using Kalas.Tests.Desktop.Files;
+
+namespace Kalas.Tests.Desktop.Settings;
+
+/// <summary>
+/// The settings file swapped for a FIFO and back as fast as renames go, while the game starts again
+/// and again: a path looked at and then opened would now and then open the FIFO and wait for a writer
+/// for ever. Opened once and then asked what it is, it never waits.
+/// </summary>
+public sealed class SwappedFileTests : IDisposable
+{
+    private readonly SettingsFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task Starting_while_the_file_is_swapped_for_a_FIFO_never_hangs()
+    {
+        var settings = folder.SettingsFile;
+        var parked = folder.File("parked.json");
+        var fifo = folder.File("fifo");
+        File.WriteAllText(settings, "{\"Language\": 1}");
+        using var odd = OddFile.Make(fifo, OddFileKind.Fifo);
+        using var stop = new CancellationTokenSource();
+        var swaps = 0;
+        var swapper = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                File.Move(settings, parked);
+                File.Move(fifo, settings);
+                File.Move(settings, fifo);
+                File.Move(parked, settings);
+                swaps++;
+            }
+        });
+
+        var readings = new List<int>();
+        NoHang.Run(
+            () =>
+            {
+                for (var start = 0; start < 150; start++)
+                {
+                    readings.Add(JsonFileSettingsStore.Open(settings, new MemoryLog()).GetInt("Language", -1));
+                }
+            },
+            "Starting while the file is swapped");
+        await stop.CancelAsync();
+        await swapper;
+
+        // Each start read the file, found nothing there, or left the FIFO alone: never anything else.
+        Assert.All(readings, language => Assert.Contains(language, new[] { 1, -1 }));
+        Assert.True(swaps > 0);
+        Assert.Equal("{\"Language\": 1}", File.ReadAllText(settings));
+    }
+}
