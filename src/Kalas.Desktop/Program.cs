@@ -18,7 +18,7 @@ public static class Program
         var options = OptionParser.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"Kalas: {error}");
+            Console.Error.WriteLine($"kalas: {error}");
             Console.Error.WriteLine(OptionParser.Usage);
             return 2;
         }
@@ -37,7 +37,7 @@ public static class Program
 
         if (FileOptionCheck.Problem(options) is { } badPath)
         {
-            Console.Error.WriteLine($"Kalas: {badPath}");
+            Console.Error.WriteLine($"kalas: {badPath}");
             Console.Error.WriteLine(OptionParser.Usage);
             return 2;
         }
@@ -45,7 +45,7 @@ public static class Program
         CardsTrial? trial = null;
         if (options.CardsPath is { } pack && (trial = CardsTrialLoader.Load(pack, out var unplayable)) is null)
         {
-            Console.Error.WriteLine($"Kalas: bad value '{pack}' for --cards: {unplayable}");
+            Console.Error.WriteLine($"kalas: bad value '{pack}' for --cards: {unplayable}");
             Console.Error.WriteLine(OptionParser.Usage);
             return 2;
         }
@@ -64,7 +64,7 @@ public static class Program
         catch (Exception e)
         {
             // A fault before the log is open still ends in one readable line, not a stack trace on screen.
-            Console.Error.WriteLine($"Kalas stopped after an unexpected error: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine($"kalas stopped after an unexpected error: {e.GetType().Name}: {e.Message}");
             return 1;
         }
     }
@@ -114,7 +114,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            log.WriteError("Kalas stopped after an unexpected error", e);
+            log.WriteError("kalas stopped after an unexpected error", e);
             return 1;
         }
     }

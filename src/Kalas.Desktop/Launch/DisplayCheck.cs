@@ -17,13 +17,13 @@ public static class DisplayCheck
 
         if (string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
         {
-            return "Kalas needs a graphical display, and none was found (DISPLAY and WAYLAND_DISPLAY are not set). Start it from a desktop session.";
+            return "kalas needs a graphical display, and none was found (DISPLAY and WAYLAND_DISPLAY are not set). Start it from a desktop session.";
         }
 
         // The window library draws through X11; on Wayland that is XWayland, which sets DISPLAY.
         if (environment("DISPLAY") is not { Length: > 0 } display)
         {
-            return "Kalas draws through X11, and this Wayland session has no XWayland (DISPLAY is not set). Install XWayland (on Debian and Ubuntu: sudo apt install xwayland) and log in again.";
+            return "kalas draws through X11, and this Wayland session has no XWayland (DISPLAY is not set). Install XWayland (on Debian and Ubuntu: sudo apt install xwayland) and log in again.";
         }
 
         return openDisplay(display);

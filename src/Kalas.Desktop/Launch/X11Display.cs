@@ -23,26 +23,26 @@ internal static partial class X11Display
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "Kalas needs the X11 library (libX11.so.6), which is not installed. Install it (on Debian and Ubuntu: sudo apt install libx11-6).";
+            return "kalas needs the X11 library (libX11.so.6), which is not installed. Install it (on Debian and Ubuntu: sudo apt install libx11-6).";
         }
 
         if (display == 0)
         {
-            return $"Kalas cannot open the X display '{name}' (DISPLAY): no X server answers there. Start Kalas from a desktop session, or set DISPLAY to a display that runs.";
+            return $"kalas cannot open the X display '{name}' (DISPLAY): no X server answers there. Start kalas from a desktop session, or set DISPLAY to a display that runs.";
         }
 
         try
         {
             if (!glXQueryExtension(display, out _, out _))
             {
-                return $"The X display '{name}' has no OpenGL (GLX), which Kalas draws with. Start Kalas on a display with OpenGL, or install the graphics driver (on Debian and Ubuntu: sudo apt install libgl1-mesa-dri).";
+                return $"The X display '{name}' has no OpenGL (GLX), which kalas draws with. Start kalas on a display with OpenGL, or install the graphics driver (on Debian and Ubuntu: sudo apt install libgl1-mesa-dri).";
             }
 
             int[] wanted = [GlxRgba, GlxDoubleBuffer, 0];
             var visual = glXChooseVisual(display, XDefaultScreen(display), wanted);
             if (visual == 0)
             {
-                return $"The X display '{name}' offers no OpenGL visual Kalas can draw in. Install the graphics driver (on Debian and Ubuntu: sudo apt install libgl1-mesa-dri).";
+                return $"The X display '{name}' offers no OpenGL visual kalas can draw in. Install the graphics driver (on Debian and Ubuntu: sudo apt install libgl1-mesa-dri).";
             }
 
             XFree(visual);
@@ -50,7 +50,7 @@ internal static partial class X11Display
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "Kalas needs the OpenGL library (libGL.so.1), which is not installed. Install it (on Debian and Ubuntu: sudo apt install libgl1).";
+            return "kalas needs the OpenGL library (libGL.so.1), which is not installed. Install it (on Debian and Ubuntu: sudo apt install libgl1).";
         }
         finally
         {

@@ -90,7 +90,7 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.DoesNotContain("   at ", result.Error);
         if (exitCode == 2)
         {
-            Assert.Contains("Usage: Kalas.Desktop", result.Error);
+            Assert.Contains("Usage: kalas ", result.Error);
         }
     }
 
@@ -141,7 +141,7 @@ public sealed class DesktopProgramTests : IDisposable
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("bad value 'party.txt' for --cards: Took no cards from party.txt. Skipped 2: line 1: unknown mode; line 2: no full stop or exclamation mark at the end (English).", result.Error);
-        Assert.Contains("Usage: Kalas.Desktop", result.Error);
+        Assert.Contains("Usage: kalas ", result.Error);
     }
 
     [Fact]
