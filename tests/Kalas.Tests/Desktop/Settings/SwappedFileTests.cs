@@ -16,26 +16,30 @@ public sealed class SwappedFileTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public async Task Starting_while_the_file_is_swapped_for_a_FIFO_never_hangs()
+    public void Starting_while_the_file_is_swapped_for_a_FIFO_never_hangs()
     {
         var settings = folder.SettingsFile;
         var parked = folder.File("parked.json");
         var fifo = folder.File("fifo");
         File.WriteAllText(settings, "{\"Language\": 1}");
         using var odd = OddFile.Make(fifo, OddFileKind.Fifo);
-        using var stop = new CancellationTokenSource();
+        var stop = false;
         var swaps = 0;
-        var swapper = Task.Run(() =>
+        var swapper = new Thread(() =>
         {
-            while (!stop.IsCancellationRequested)
+            while (!Volatile.Read(ref stop))
             {
                 File.Move(settings, parked);
                 File.Move(fifo, settings);
                 File.Move(settings, fifo);
                 File.Move(parked, settings);
-                swaps++;
+                Interlocked.Increment(ref swaps);
             }
-        });
+        }) { IsBackground = true };
+        swapper.Start();
+
+        // The starts begin once the swapping has, however busy the machine.
+        SpinWait.SpinUntil(() => Volatile.Read(ref swaps) > 0, TimeSpan.FromSeconds(10));
 
         var readings = new List<int>();
         NoHang.Run(
@@ -47,8 +51,8 @@ public sealed class SwappedFileTests : IDisposable
                 }
             },
             "Starting while the file is swapped");
-        await stop.CancelAsync();
-        await swapper;
+        Volatile.Write(ref stop, true);
+        swapper.Join();
 
         // Each start read the file, found nothing there, or left the FIFO alone: never anything else.
         Assert.All(readings, language => Assert.Contains(language, new[] { 1, -1 }));
