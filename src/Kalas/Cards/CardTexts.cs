@@ -137,6 +137,11 @@ public static class CardTexts
             1 => language.Say($"Took 1 card from {name}.", $"Tog 1 kort från {name}."),
             var n => language.Say($"Took {n} cards from {name}.", $"Tog {n} kort från {name}."),
         };
+        if (!report.Saved)
+        {
+            taken = NotSaved(report.Taken.Count, language);
+        }
+
         if (report.Skipped.Count == 0)
         {
             return taken;
@@ -148,6 +153,11 @@ public static class CardTexts
             : string.Empty;
         return taken + language.Say($" Skipped {report.Skipped.Count}: ", $" Hoppade över {report.Skipped.Count}: ") + string.Join("; ", lines) + more + ".";
     }
+
+    /// <summary>Said in place of what was taken when the cards could not be saved.</summary>
+    public static string NotSaved(int count, GameLanguage language) => count == 1
+        ? language.Say("Could not save the card: it is here until the game closes.", "Kunde inte spara kortet: det finns kvar tills spelet stängs.")
+        : language.Say($"Could not save the {count} cards: they are here until the game closes.", $"Kunde inte spara de {count} korten: de finns kvar tills spelet stängs.");
 
     /// <summary>What became of an export.</summary>
     public static string Exported(PackFileResult result, int count, GameLanguage language) => result.Problem switch
