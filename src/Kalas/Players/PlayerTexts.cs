@@ -15,6 +15,9 @@ public static class PlayerTexts
     // Guess around the table names everyone guessed about up to this many; beyond, only who is first.
     private const int OthersNamed = 2;
 
+    // Beside whose turn it is, the names after theirs, up to this many.
+    private const int UpcomingNamed = 3;
+
     /// <summary>The line under the start card's title when a player begins: the beginner table's line, named.</summary>
     public static string Begins(string name, GameLanguage language) =>
         Say(language, $"{name} gets to go first.", $"{name} får börja.");
@@ -45,23 +48,31 @@ public static class PlayerTexts
         switch (acts)
         {
             case WhoActs.OnePlayer:
-                return Say(language, $"{name}'s turn", $"{SwedishPossessive(name)} tur");
+                return Say(language, $"{Wording.Possessive(name, language)} turn", $"{Wording.Possessive(name, language)} tur");
             case WhoActs.Guesser:
                 var others = Enumerable.Range(1, names.Count - 1).Select(i => names[(seat + i) % names.Count]).ToList();
                 if (others.Count > OthersNamed)
                 {
-                    return Say(language, $"{name} guesses about everyone else, {others[0]} first", $"{name} gissar om alla andra, {others[0]} först");
+                    return Say(language, $"{name} guesses about everyone else, {others[0]} first", $"{name} gissar för alla andra, först {others[0]}");
                 }
 
-                return Say(language, $"{name} guesses about {List(others, " and ")}", $"{name} gissar om {List(others, " och ")}");
+                return Say(language, $"{name} guesses about {Wording.List(others, " and ")}", $"{name} gissar för {Wording.List(others, " och ")}");
             default:
-                return Say(language, $"{name} reads it out", $"{name} läser upp");
+                return Say(language, $"{name} reads it out", $"{name} läser högt");
         }
+    }
+
+    /// <summary>Who comes after the player on turn at <paramref name="seat"/>: the next few names, in the order the turn goes.</summary>
+    public static string Upcoming(IReadOnlyList<string> names, int seat, GameLanguage language)
+    {
+        var coming = Enumerable.Range(1, Math.Min(UpcomingNamed, names.Count - 1)).Select(i => names[(seat + i) % names.Count]);
+        var list = string.Join(", ", coming.Where(n => n.Length > 0));
+        return list.Length == 0 ? string.Empty : Say(language, "Next: ", "Sedan: ") + list;
     }
 
     /// <summary>Whose throw it is on the dice screen.</summary>
     public static string Throw(string name, GameLanguage language) =>
-        Say(language, $"{name}'s throw", $"{SwedishPossessive(name)} kast");
+        Say(language, $"{Wording.Possessive(name, language)} throw", $"{Wording.Possessive(name, language)} kast");
 
     /// <summary>Who the Three Man is, or that nobody has been yet.</summary>
     public static string ThreeMan(string? name, GameLanguage language) =>
@@ -78,9 +89,9 @@ public static class PlayerTexts
     {
         NameProblem.Empty => Say(language, "Type a name first.", "Skriv ett namn först."),
         NameProblem.TooLong => Say(language, $"A name can be at most {PlayerNames.MaxLength} characters.", $"Ett namn får vara högst {PlayerNames.MaxLength} tecken."),
-        NameProblem.Taken => Say(language, $"{name} is already playing.", $"{name} är redan med."),
+        NameProblem.Taken => Say(language, $"{name} is already playing. Add an initial, e.g. {name} B.", $"{name} är redan med. Lägg till en initial, t.ex. {name} B."),
         NameProblem.TableFull => Say(language, $"The table is full: at most {PlayerNames.MaxPlayers} players.", $"Bordet är fullt: högst {PlayerNames.MaxPlayers} spelare."),
-        NameProblem.Unprintable => Say(language, "That name has characters that cannot be shown.", "Namnet har tecken som inte går att visa."),
+        NameProblem.Unprintable => Say(language, "That name has characters that cannot be shown. Use letters, digits and spaces.", "Namnet har tecken som inte går att visa. Använd bokstäver, siffror och mellanslag."),
         _ => string.Empty,
     };
 
@@ -91,13 +102,6 @@ public static class PlayerTexts
         1 => Say(language, "Add one more to play with names.", "Lägg till en till för att spela med namn."),
         _ => Say(language, $"{count} of {PlayerNames.MaxPlayers} players", $"{count} av {PlayerNames.MaxPlayers} spelare"),
     };
-
-    // Swedish adds no s to a name that already ends in one, or in x or z: "Lars tur", "Annas tur".
-    private static string SwedishPossessive(string name) =>
-        name.Length > 0 && "sxzSXZ".Contains(name[^1], StringComparison.Ordinal) ? name : name + "s";
-
-    private static string List(IReadOnlyList<string> names, string and) =>
-        names.Count <= 1 ? string.Join(string.Empty, names) : string.Join(", ", names.Take(names.Count - 1)) + and + names[^1];
 
     private static string Say(GameLanguage language, string english, string swedish) =>
         language == GameLanguage.Swedish ? swedish : english;

@@ -102,6 +102,6 @@ public class GameTurnTests
         Assert.Matches("^(Anna|Lars) får börja\\.$", app.Text("Content"));
         Assert.StartsWith("Turordning: ", app.Text("TurnLine"), StringComparison.Ordinal);
         app.Deal();
-        Assert.Matches("^(Annas tur|Lars tur|(Anna|Lars) gissar om (Anna|Lars)|(Anna|Lars) läser upp)$", app.Text("TurnLine"));
+        Assert.Matches("^(Annas tur|Lars tur|(Anna|Lars) gissar för (Anna|Lars)|(Anna|Lars) läser högt)$", app.Text("TurnLine"));
     }
 }
