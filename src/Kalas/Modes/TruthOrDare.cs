@@ -160,6 +160,7 @@ public sealed class TruthOrDare : Component, IGameMode
 
         truthButton.Enabled = true;
         dareButton.Enabled = true;
+        Scene.Input.Offer(truthButton, dareButton);
         while (!playerPickedTruth && !playerPickedDare)
         {
             yield return Wait.Frame;
@@ -200,6 +201,8 @@ public sealed class TruthOrDare : Component, IGameMode
         {
             nextButton.Enabled = true;
         }
+
+        Scene.Input.FocusOn(nextButton);
 
         playerPickedTruth = false;
         playerPickedDare = false;

@@ -89,9 +89,9 @@ public static class PlayerTexts
     {
         NameProblem.Empty => Say(language, "Type a name first.", "Skriv ett namn först."),
         NameProblem.TooLong => Say(language, $"A name can be at most {PlayerNames.MaxLength} characters.", $"Ett namn får vara högst {PlayerNames.MaxLength} tecken."),
-        NameProblem.Taken => Say(language, $"{name} is already playing. Add an initial, e.g. {name} B.", $"{name} är redan med. Lägg till en initial, t.ex. {name} B."),
+        NameProblem.Taken => Say(language, $"{name} is already playing.", $"{name} är redan med."),
         NameProblem.TableFull => Say(language, $"The table is full: at most {PlayerNames.MaxPlayers} players.", $"Bordet är fullt: högst {PlayerNames.MaxPlayers} spelare."),
-        NameProblem.Unprintable => Say(language, "That name has characters that cannot be shown. Use letters, digits and spaces.", "Namnet har tecken som inte går att visa. Använd bokstäver, siffror och mellanslag."),
+        NameProblem.Unprintable => Say(language, "Use only letters, digits and spaces.", "Använd bara bokstäver, siffror och mellanslag."),
         _ => string.Empty,
     };
 

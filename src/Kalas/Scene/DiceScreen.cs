@@ -73,6 +73,7 @@ public static class DiceScreen
         Ui.HelpButton(screen, "DiceHelp", Help).Bind(threeMan.ToggleDescription).OnWhileOpen(threeMan.descriptionBox, InputAction.Back, InputAction.Main);
         threeMan.nextButton = Ui.Button(screen, "Roll", Roll, "Roll", "Kasta", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 84);
         threeMan.nextButton.Bind(threeMan.RollDice).On(InputAction.Main);
+        threeMan.nextButton.FirstAction = true;
         return screen;
     }
 

@@ -33,11 +33,15 @@ public static class GameScreen
     private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1620, 590, 180, 180));
     private static readonly Oriented<Rect> Next = new(new(290, 1475, 720, 190), new(1540, 820, 340, 240));
     private static readonly Oriented<float> NextSize = new(80, 84);
-    private static readonly Oriented<Rect> Truth = new(new(90, 1222, 440, 182), new(200, 902, 520, 140));
-    private static readonly Oriented<Rect> Dare = new(new(550, 1222, 440, 182), new(800, 902, 520, 140));
+    private static readonly Oriented<Rect> Truth = new(new(90, 1190, 440, 170), new(200, 860, 520, 136));
+    private static readonly Oriented<Rect> Dare = new(new(550, 1190, 440, 170), new(800, 860, 520, 136));
+
+    // Under the choices, in the card: which keys choose and which move between them.
+    private static readonly Oriented<Rect> ChoiceHint = new(new(90, 1364, 900, 52), new(80, 1000, 1400, 56));
+    private static readonly Oriented<float> ChoiceHintSize = new(34, 38);
 
     // A choice's name beside its icon.
-    private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 276, 152), new(104, 8, 392, 118));
+    private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 276, 140), new(104, 8, 392, 114));
     private static readonly Oriented<float> ChoiceSize = new(76, 76);
 
     // Whose turn it is, at a table with names: beside Back in portrait, atop the buttons' column in landscape.
@@ -90,6 +94,7 @@ public static class GameScreen
 
         rotation.nextButton = Ui.Button(screen, "Next", Next, "Next", "Nästa", face: GameModeManager.NextButtonColor, text: rotation.yellowButtonTextColor, size: NextSize);
         rotation.nextButton.Bind(rotation.Next).On(InputAction.Main);
+        rotation.nextButton.FirstAction = true;
         screen.AddComponent(new HelpFollowsNext { help = help, next = rotation.nextButton, face = Palette.ButtonFace });
 
         // The two choices are read as a pair, so their names share a size.
@@ -100,8 +105,11 @@ public static class GameScreen
         rotation.dareButton = Ui.Button(screen, "Dare", Dare, "Dare", "Konsekvens", Pictures.Dare, size: ChoiceSize, group: choices, label: ChoiceLabel);
         rotation.dareButton.Bind(truthOrDare.TruthOrDareButton, 1).On(InputAction.Dare).HoldAfterClicksOn(rotation.nextButton, ClickHoldSeconds);
         rotation.dareButton.Active = false;
+        var hint = Ui.Backed(Ui.Text(screen, "ChoiceHint", ChoiceHint, ChoiceHintSize, "Space or Enter chooses · arrows or Page Up switch", "Mellanslag eller Enter väljer · pilar eller Page Up byter"));
+        hint.Active = false;
         screen.AddComponent(new ChoiceKeys
         {
+            hint = hint,
             truthButton = rotation.truthButton,
             dareButton = rotation.dareButton,
             truth = Pictures.Truth,

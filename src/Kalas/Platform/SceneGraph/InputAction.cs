@@ -36,4 +36,10 @@ public enum InputAction
     FocusDown,
     FocusLeft,
     FocusRight,
+
+    /// <summary>Makes the choice on offer: presses the choice with the ring, as Space, Enter and Page Down do.</summary>
+    Choose,
+
+    /// <summary>Moves the ring to the other choice on offer, as Page Up does on a two-button presenter.</summary>
+    ChoiceSwitch,
 }
