@@ -18,6 +18,9 @@ public static class PlayerTexts
     // Beside whose turn it is, the names after theirs, up to this many.
     private const int UpcomingNamed = 3;
 
+    // ... in about this many characters, so long names stay legible beside it.
+    private const int UpcomingLength = 34;
+
     /// <summary>The line under the start card's title when a player begins: the beginner table's line, named.</summary>
     public static string Begins(string name, GameLanguage language) =>
         Say(language, $"{name} gets to go first.", $"{name} får börja.");
@@ -65,8 +68,19 @@ public static class PlayerTexts
     /// <summary>Who comes after the player on turn at <paramref name="seat"/>: the next few names, in the order the turn goes.</summary>
     public static string Upcoming(IReadOnlyList<string> names, int seat, GameLanguage language)
     {
-        var coming = Enumerable.Range(1, Math.Min(UpcomingNamed, names.Count - 1)).Select(i => names[(seat + i) % names.Count]);
-        var list = string.Join(", ", coming.Where(n => n.Length > 0));
+        var list = string.Empty;
+        for (var i = 1; i <= Math.Min(UpcomingNamed, names.Count - 1); i++)
+        {
+            var name = names[(seat + i) % names.Count];
+            if (list.Length > 0 && list.Length + 2 + name.Length > UpcomingLength)
+            {
+                list += " …";
+                break;
+            }
+
+            list += (list.Length > 0 ? ", " : string.Empty) + name;
+        }
+
         return list.Length == 0 ? string.Empty : Say(language, "Next: ", "Sedan: ") + list;
     }
 

@@ -53,6 +53,9 @@ public sealed class GameModeManager : Component
     public GameTurn? turn;
     public Label? turnLine;
 
+    /// <summary>The names whose turns come after it, shown smaller beside it.</summary>
+    public Label? turnNext;
+
     public static readonly Color NextButtonColor = Color.FromBytes(255, 217, 72, 255);
 
     // The start screen's texts, row by row: its title, the title and text of its help, and the line
@@ -172,6 +175,12 @@ public sealed class GameModeManager : Component
             turnLine.Text = turn is not null && beginner is not null ? turn.Order(language) : string.Empty;
         }
 
+        if (turnNext is not null)
+        {
+            turnNext.Active = false;
+            turnNext.Text = string.Empty;
+        }
+
         gameList = [];
         AddGame(neverHaveIEver, neverHaveIEverScript);
         AddGame(whoIsMostLikely, whoIsMostLikelyScript);
@@ -217,6 +226,11 @@ public sealed class GameModeManager : Component
         if (turn is { Named: true } && turnLine is not null)
         {
             turnLine.Text = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, GameManager.Instance.gameLanguage);
+            if (turnNext is not null)
+            {
+                turnNext.Text = turn.Upcoming(GameManager.Instance.gameLanguage);
+                turnNext.Active = true;
+            }
         }
 
         gameDescriptionTitle = GameManager.Instance.gameLanguage switch
@@ -246,6 +260,11 @@ public sealed class GameModeManager : Component
         if (turnLine is not null)
         {
             turnLine.Color = color;
+        }
+
+        if (turnNext is not null)
+        {
+            turnNext.Color = color;
         }
     }
 }

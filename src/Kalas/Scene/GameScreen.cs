@@ -44,9 +44,14 @@ public static class GameScreen
     private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 276, 140), new(104, 8, 392, 114));
     private static readonly Oriented<float> ChoiceSize = new(76, 76);
 
-    // Whose turn it is, at a table with names: beside Back in portrait, atop the buttons' column in landscape.
-    private static readonly Oriented<Rect> TurnLine = new(new(310, 146, 730, 142), new(1520, 110, 360, 420));
-    private static readonly Oriented<float> TurnLineSize = new(56, 64);
+    // Whose turn it is, at a table with names, at the top of the card where the table looks: the
+    // name large, the names after it smaller beside it in landscape and under it in portrait. The
+    // prompt then starts under them.
+    private static readonly Oriented<Rect> TurnLine = new(new(30, 10, 880, 142), new(30, 10, 960, 148));
+    private static readonly Oriented<float> TurnLineSize = new(116, 120);
+    private static readonly Oriented<Rect> TurnNext = new(new(30, 150, 880, 58), new(1000, 24, 410, 120));
+    private static readonly Oriented<float> TurnNextSize = new(42, 46);
+    private static readonly Oriented<float> UnderTurn = new(214, 164);
 
     // A second click where Next was, this soon after one there, is taken as meant for Next.
     private const double ClickHoldSeconds = 1.0;
@@ -72,8 +77,10 @@ public static class GameScreen
         rotation.content = Ui.Label(card, "Content", Content, ContentSize);
 
         rotation.turn = context.Turn;
-        rotation.turnLine = Ui.Label(screen, "TurnLine", TurnLine, TurnLineSize, bold: true);
+        rotation.turnLine = Ui.Label(card, "TurnLine", TurnLine, TurnLineSize, bold: true, align: TextAlign.Left);
         rotation.turnLine.Active = false;
+        rotation.turnNext = Ui.Backed(Ui.Label(card, "TurnNext", TurnNext, TurnNextSize, align: TextAlign.Left));
+        rotation.turnNext.Active = false;
 
         var deck = screen.AddComponent(new DeckCounter { content = rotation.content });
         deck.counter = Ui.Backed(Ui.Label(screen, "DeckCounter", DeckCounter, DeckCounterSize));
@@ -81,6 +88,7 @@ public static class GameScreen
         // Under a used-up table's message, in the card: where the prompts are reset.
         deck.usedUpHint = Ui.Backed(Ui.Text(card, "UsedUpHint", UsedUpHint, UsedUpHintSize, "Reset the used prompts under Help & settings.", "Återställ frågorna under Hjälp & inställningar."));
         deck.usedUpHint.Active = false;
+        card.AddComponent(new ContentRoom { content = rotation.content, whole = Content, turn = rotation.turnLine, turnHeight = UnderTurn, usedUpHint = deck.usedUpHint });
 
         var box = Ui.Card(screen, "DescriptionBox", Card, Palette.Overlay);
         box.BlocksInput = true;

@@ -47,6 +47,7 @@ public class GameTurnTests
 
             var line = app.Text("TurnLine");
             Assert.Equal(Expected(app.Text("Title"), seat), line);
+            Assert.Equal($"Next: {Table[(seat + 1) % 3]}, {Table[(seat + 2) % 3]}", app.Text("TurnNext"));
             if (app.Find<Button>("Truth").Pressable)
             {
                 app.Press("Truth");
@@ -67,6 +68,30 @@ public class GameTurnTests
         seat = Beginner(app);
         app.Deal();
         Assert.Equal(Expected(app.Text("Title"), seat), app.Text("TurnLine"));
+    }
+
+    [Theory]
+    [InlineData(Orientation.Portrait)]
+    [InlineData(Orientation.Landscape)]
+    public void Whose_turn_stands_large_at_the_top_of_the_card_and_the_prompt_starts_under_it(Orientation orientation)
+    {
+        var app = KalasApp.Launch(seed: 3, players: Table).Play();
+        app.Orientation = orientation;
+        app.Deal();
+        var card = app.Find<Panel>("ContentCard").Bounds;
+        var turn = app.Find<Label>("TurnLine");
+        var content = app.Label("Content").Bounds;
+
+        // 40 pixels of a word's height in a 1280 × 720 window, which shows the design space at two thirds.
+        Assert.True(turn.FontSizes.In(orientation) * 0.7f * (2f / 3f) >= 40f, $"The turn is set at {turn.FontSizes.In(orientation)}.");
+        Assert.True(card.Contains(turn.Bounds.X, turn.Bounds.Y) && turn.Bounds.Bottom <= content.Y, $"Turn {turn.Bounds}, prompt {content}, card {card}.");
+        Assert.True(card.Contains(app.Find<Label>("TurnNext").Bounds.X, app.Find<Label>("TurnNext").Bounds.Y));
+
+        // Without names the prompt has the whole card again.
+        var nobody = KalasApp.Launch(seed: 3).Play();
+        nobody.Orientation = orientation;
+        nobody.Deal();
+        Assert.True(nobody.Label("Content").Bounds.Y < content.Y);
     }
 
     [Fact]

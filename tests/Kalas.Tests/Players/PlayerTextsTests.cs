@@ -66,6 +66,7 @@ public class PlayerTextsTests
     [Theory]
     [InlineData("Anna,Bo,Cilla,Dan,Eva", 3, "Next: Eva, Anna, Bo", "Sedan: Eva, Anna, Bo")]
     [InlineData("Anna,Bo", 0, "Next: Bo", "Sedan: Bo")]
+    [InlineData("Anna,Magdalena Wennerholm,Karl-Johan Lindqvist,Bo", 0, "Next: Magdalena Wennerholm …", "Sedan: Magdalena Wennerholm …")]
     public void Beside_the_turn_the_next_names_are_shown(string table, int seat, string english, string swedish)
     {
         Assert.Equal(english, PlayerTexts.Upcoming(table.Split(','), seat, GameLanguage.English));

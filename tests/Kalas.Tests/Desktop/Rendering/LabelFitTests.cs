@@ -242,6 +242,7 @@ public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
         var fits = new List<(Label Label, IEnumerable<string> Texts)>
         {
             (label("TurnLine"), lines),
+            (label("TurnNext"), [PlayerTexts.Upcoming(names, 0, lang), PlayerTexts.Upcoming(names[..2], 0, lang)]),
             (label("Content"), [PlayerTexts.Begins(names[0], lang)]),
             (label("ThrowerLine"), [PlayerTexts.Throw(names[0], lang)]),
             (label("ThreeManLine"), [PlayerTexts.ThreeMan(names[0], lang), PlayerTexts.ThreeMan(null, lang)]),
