@@ -104,7 +104,7 @@ public static class CardsScreen
             Color = Palette.ButtonText,
             Fill = Palette.ButtonFace,
         });
-        Ui.Button(write, "AddCard", Add, "Add", "Lägg till", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 44).Bind(menu.Add);
+        Ui.Button(write, "AddCard", Add, "Add", "Lägg till", face: Palette.Accent, text: Palette.ButtonText, size: 44).Bind(menu.Add);
         menu.otherText = Ui.Backed(Ui.Label(write, "OtherText", OtherText, 30, align: TextAlign.Left));
         menu.message = Ui.Backed(Ui.Label(write, "CardsMessage", Message, 36));
 

@@ -71,7 +71,7 @@ public static class DiceScreen
 
         // While the rules are open, Back and the main action close them first: a throw would happen out of sight.
         Ui.HelpButton(screen, "DiceHelp", Help).Bind(threeMan.ToggleDescription).OnWhileOpen(threeMan.descriptionBox, InputAction.Back, InputAction.Main);
-        threeMan.nextButton = Ui.Button(screen, "Roll", Roll, "Roll", "Kasta", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 84);
+        threeMan.nextButton = Ui.Button(screen, "Roll", Roll, "Roll", "Kasta", face: Palette.Accent, text: Palette.ButtonText, size: 84);
         threeMan.nextButton.Bind(threeMan.RollDice).On(InputAction.Main);
         threeMan.nextButton.FirstAction = true;
         return screen;

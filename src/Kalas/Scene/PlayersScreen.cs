@@ -53,7 +53,7 @@ public static class PlayersScreen
             Fill = Palette.ButtonFace,
         });
         menu.nameField = field;
-        Ui.Button(screen, "AddPlayer", Add, "Add", "Lägg till", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 44).Bind(menu.Add);
+        Ui.Button(screen, "AddPlayer", Add, "Add", "Lägg till", face: Palette.Accent, text: Palette.ButtonText, size: 44).Bind(menu.Add);
         menu.message = Ui.Backed(Ui.Label(screen, "PlayersMessage", Message, 40));
         OnScreenKeyboard.Build(screen, "Keyboard", Keyboard, KeySize);
 

@@ -35,7 +35,7 @@ public static class StartScreens
     {
         var nav = context.Navigation;
         var menu = Ui.Panel(root, "StartMenu", DesignSpace.Full);
-        var play = Ui.Button(menu, "Play", Play, "Play", "Spela", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 88);
+        var play = Ui.Button(menu, "Play", Play, "Play", "Spela", face: Palette.Accent, text: Palette.ButtonText, size: 88);
         play.FirstAction = true;
         play.Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleGameScreen).On(InputAction.Main);
 

@@ -26,7 +26,8 @@ public class RecordedSessionTests
     // button, the keys card that names M and the pad, the build's version, the way to the cards
     // screen and the line under a truth-or-dare choice that says which keys choose. The digests were taken, with these left out, from the game as it was before it knew its
     // players, and again before it made a sound, each time once its screens had been polished for a
-    // first evening.
+    // first evening. They were taken again when Play and Roll took the dark ink in place of Next's
+    // olive: the frames differ from the earlier digests in those two labels' colour and nothing else.
     private static bool NewSinceRecorded(Element element) =>
         element.Name is "OpenPlayers" or "OpenCards" or "HelpPageNumber" or "HelpPageNext" or "Sound" or "HelpKeys" or "Version" or "ChoiceHint";
 
@@ -65,9 +66,9 @@ public class RecordedSessionTests
     }
 
     [Theory]
-    [InlineData(7, Orientation.Portrait, "6F4679AFCC1D2CC7733AB151F74B882E71A8628AEFFB67BF28FCE8ADC30AE239")]
-    [InlineData(2024, Orientation.Portrait, "C64F5C29542D270ED3F412BC6E9D415EAF58720ED63DB84B7F0D5491D5390AB0")]
-    [InlineData(12, Orientation.Landscape, "8DD982AAA9FCAF9ED5DBB62EB97CE2F36234FDA03A00710979538B4D46F16E2D")]
+    [InlineData(7, Orientation.Portrait, "33017FE0DCD8037E373B713022CCD4416B1F1866C8B9580D466470393E230509")]
+    [InlineData(2024, Orientation.Portrait, "C2C1BDE304C4A882DE2BF7E9B9843FCD522E494620749901D58214B32F597B0E")]
+    [InlineData(12, Orientation.Landscape, "CBADC2C29BA3D1EEAE2D29A1882667FFFCF56E8715387E6DE8674461A1D3DEA1")]
     public void A_session_without_players_replays_as_recorded(int seed, Orientation orientation, string recorded)
     {
         Assert.Equal(recorded, Record(seed, orientation));
