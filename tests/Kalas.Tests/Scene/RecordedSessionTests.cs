@@ -24,12 +24,13 @@ public class RecordedSessionTests
     // What a game without names shows more than it did: the way to the players screen, the help's
     // pages about players and about pads and sound with the pager that now counts them, the sound
     // button, the keys card that names M and the pad, the build's version, the way to the cards
-    // screen and the line under a truth-or-dare choice that says which keys choose. The digests were taken, with these left out, from the game as it was before it knew its
+    // screen the line under a truth-or-dare choice that says which keys choose
+    // and the language box's line that says the language changes when it closes. The digests were taken, with these left out, from the game as it was before it knew its
     // players, and again before it made a sound, each time once its screens had been polished for a
     // first evening. They were taken again when Play and Roll took the dark ink in place of Next's
     // olive: the frames differ from the earlier digests in those two labels' colour and nothing else.
     private static bool NewSinceRecorded(Element element) =>
-        element.Name is "OpenPlayers" or "OpenCards" or "HelpPageNumber" or "HelpPageNext" or "Sound" or "HelpKeys" or "Version" or "ChoiceHint";
+        element.Name is "OpenPlayers" or "OpenCards" or "HelpPageNumber" or "HelpPageNext" or "Sound" or "HelpKeys" or "Version" or "ChoiceHint" or "LanguageHint";
 
     /// <summary>A digest of everything shown on every frame, and the next number the seed would give.</summary>
     private static string Record(int seed, Orientation orientation)
