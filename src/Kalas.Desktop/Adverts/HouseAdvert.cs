@@ -19,11 +19,11 @@ public sealed record HouseAdvert(HouseAdvertIcon Icon, Color Accent, string Head
             "Testa tärningsspelet Treman", "Två tärningar och en olycklig Treman. Finns i menyn.",
             GameScreenLink.ThreeMan),
         new(HouseAdvertIcon.Heart, Color.FromBytes(255, 99, 132, 255),
-            "Play with friends, not strangers' data", "No account, no tracking – just the people at your table.",
+            "Friends at the table, not data for strangers", "No account, no tracking – just the people at your table.",
             "Spela med vänner, inte med främlingars data", "Inget konto, ingen spårning – bara ni runt bordet."),
         new(HouseAdvertIcon.Moon, Color.FromBytes(150, 120, 255, 255),
             "Plan the ride home before the first round", "Everyone gets home safe. Then the party was a good one.",
-            "Planera hemresan före första rundan", "Alla kommer hem säkert. Då blev festen lyckad."),
+            "Bestäm hur ni tar er hem före första rundan", "Alla kommer hem välbehållna – då var det en lyckad fest."),
     ];
 
     public string Headline(int language) => language == 1 ? HeadlineSv : HeadlineEn;

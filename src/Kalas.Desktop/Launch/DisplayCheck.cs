@@ -13,7 +13,7 @@ public static class DisplayCheck
 
         if (string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
         {
-            return "Kalas needs a graphical display, and none was found (DISPLAY and WAYLAND_DISPLAY are not set). Start it from a desktop session.";
+            return "needs a graphical display, and none was found (DISPLAY and WAYLAND_DISPLAY are not set). Start it from a desktop session.";
         }
 
         return null;

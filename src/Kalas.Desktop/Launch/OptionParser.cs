@@ -16,13 +16,13 @@ public static class OptionParser
     public static readonly LaunchOption[] All =
     [
         LaunchOption.Value<string>("--settings", "PATH", "settings file (default: the user's config folder, Kalas/settings.json)", NonEmpty, (o, path) => o with { SettingsPath = path }),
-        LaunchOption.Value<int>("--seed", "N", "seed of the random source (default: from the clock)", Seed, (o, seed) => o with { Seed = seed }),
-        LaunchOption.Value<int?>("--lang", "en|sv", "language for this launch only; the stored choice is left as it is", Language, (o, language) => o with { Language = language }),
+        LaunchOption.Value<int>("--seed", "N", "seed of the random source (default: from the clock)", Why<int>(Seed, "a whole number"), (o, seed) => o with { Seed = seed }),
+        LaunchOption.Value<int?>("--lang", "en|sv", "language for this launch only; the stored choice is left as it is", Why<int?>(Language, "use en or sv"), (o, language) => o with { Language = language }),
         LaunchOption.Value<IReadOnlyList<string>>("--players", "NAMES", "the players for this launch only, their names comma-separated in seating order (2 to 16, or \"\" for none); the stored names are left as they are", Players, (o, names) => o with { Players = names }),
         LaunchOption.Value<string>("--cards", "FILE", "play the cards of this pack for this launch only, alone for the modes it fills; the stored cards are left as they are and nothing is saved of these", NonEmpty, (o, path) => o with { CardsPath = path }),
-        LaunchOption.Value<AdsMode>("--ads", "online|offline", "whether the adverts load (default: online)", Ads, (o, ads) => o with { Ads = ads }),
-        LaunchOption.Value<string>("--screenshot", "PATH", "render --frames frames, write a PNG of the window to PATH (*.png) and exit", Png, (o, path) => o with { ScreenshotPath = path }),
-        LaunchOption.Value<int>("--frames", "N", "frames to render before the screenshot (default: 1)", Frames, (o, frames) => o with { Frames = frames }, needs: "--screenshot"),
+        LaunchOption.Value<AdsMode>("--ads", "online|offline", "whether the adverts load (default: online)", Why<AdsMode>(Ads, "use online or offline"), (o, ads) => o with { Ads = ads }),
+        LaunchOption.Value<string>("--screenshot", "PATH", "render --frames frames, write a PNG of the window to PATH (*.png) and exit", Why<string>(Png, "the screenshot is written as PNG; give a path ending in .png"), (o, path) => o with { ScreenshotPath = path }),
+        LaunchOption.Value<int>("--frames", "N", "frames to render before the screenshot (default: 1)", Why<int>(Frames, "a whole number of 1 or more"), (o, frames) => o with { Frames = frames }, needs: "--screenshot"),
         LaunchOption.Value<IReadOnlyList<string>>("--press", "NAMES", "before the screenshot, press these buttons (comma-separated names, e.g. Play,Next,Next), each as a click and let settle", Presses, (o, names) => o with { Presses = names }, needs: "--screenshot"),
         LaunchOption.Value<string>("--bench", "PATH", "benchmark run: play by itself (idle menu, Play, idle game screen, 1,000 deals), write its measurements to PATH and exit", NonEmpty, (o, path) => o with { BenchPath = path }),
         LaunchOption.Value<string>("--frame-log", "PATH", "write each frame's time in milliseconds to PATH, one per line (for the soak)", NonEmpty, (o, path) => o with { FrameLogPath = path }),
@@ -120,6 +120,10 @@ public static class OptionParser
     private static bool Given(ParseResult parsed, string name) =>
         Array.Find(All, option => option.Name == name)?.IsGiven(parsed) ?? false;
 
+    // A value refused with the reason the usage would otherwise leave the reader to find.
+    private static CheckedValueParser<T> Why<T>(ValueParser<T> parse, string reason) =>
+        (string text, out T value) => parse(text, out value) ? null : reason;
+
     private static bool NonEmpty(string text, out string value)
     {
         value = text;
@@ -175,7 +179,7 @@ public static class OptionParser
             table.Add(name);
         }
 
-        return table.Count < PlayerNames.MinPlayers ? $"one name is no table: give {PlayerNames.MinPlayers} to {PlayerNames.MaxPlayers}, or \"\" for none" : null;
+        return table.Count < PlayerNames.MinPlayers ? $"one name is not enough: give {PlayerNames.MinPlayers} to {PlayerNames.MaxPlayers} names, or \"\" for none" : null;
     }
 
     private static bool Png(string text, out string path)

@@ -230,7 +230,7 @@ public sealed class TextRenderer(FontLibrary fonts)
 
             foreach (var rune in layout.Lines[i].EnumerateRunes())
             {
-                if (rune.Value != ' ')
+                if (rune.Value is not (' ' or '\u00A0'))
                 {
                     var glyph = fonts.Glyph(face, atlasSize, rimAlpha, rune.Value);
                     if (rimAlpha > 0)

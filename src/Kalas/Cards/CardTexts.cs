@@ -18,13 +18,13 @@ public static class CardTexts
 
     /// <summary>What the list of a mode's cards is headed with.</summary>
     public static string ListTitle(CardForm form, int count, GameLanguage language) => count == 0
-        ? Say(language, $"Own {form.Cards_E}: none yet", $"Egna {form.Cards_S}: inga än")
-        : Say(language, $"Own {form.Cards_E}: {count}", $"Egna {form.Cards_S}: {count}");
+        ? Say(language, $"Your {form.Cards_E}: none yet", $"Egna {form.Cards_S}: inga än")
+        : Say(language, $"Your {form.Cards_E}: {Wording.Number(count, language)}", $"Egna {form.Cards_S}: {Wording.Number(count, language)}");
 
     /// <summary>Which cards the mode deals.</summary>
     public static string Choice(bool ownOnly, GameLanguage language) => ownOnly
-        ? Say(language, "Deals: own cards only", "Delar ut: bara egna kort")
-        : Say(language, "Deals: built-in and own cards", "Delar ut: inbyggda och egna kort");
+        ? Say(language, "Deals: your own cards only", "Delar ut: bara egna kort")
+        : Say(language, "Deals: built-in and your own cards", "Delar ut: inbyggda och egna kort");
 
     /// <summary>What a card of the form must look like, said while nothing else is, in the language written in.</summary>
     public static string Form(CardForm form, GameLanguage writing, GameLanguage language)
@@ -32,7 +32,7 @@ public static class CardTexts
         var lead = form.Lead(writing);
         return form.Ending switch
         {
-            CardEnding.Bare => Say(language, $"Goes on from \"{lead} …\": a small letter first, no full stop at the end.", $"Fortsätter \"{lead} …\": liten bokstav först, ingen punkt sist."),
+            CardEnding.Bare => Say(language, $"Follows \"{lead} …\": lower-case first letter, no full stop.", $"Fortsätter \"{lead} …\": liten bokstav först, ingen punkt sist."),
             CardEnding.Question => Say(language, "A question, ending with a question mark.", "En fråga, med frågetecken sist."),
             CardEnding.Instruction => Say(language, "Something to do, ending with a full stop or an exclamation mark.", "Något att göra, med punkt eller utropstecken sist."),
             _ => Say(language, "A whole sentence, ending with a full stop or a question mark.", "En hel mening, med punkt eller frågetecken sist."),
@@ -49,7 +49,7 @@ public static class CardTexts
         var name = other == GameLanguage.Swedish ? "Svenska" : "English";
         return text.Length > 0
             ? $"{name}: {text}"
-            : Say(language, $"{name}: not written, so both get this text", $"{name}: inte skriven, så båda får den här texten");
+            : Say(language, $"{name}: not written – this text is shown in both languages", $"{name}: inte skriven – den här texten visas på båda språken");
     }
 
     /// <summary>A row of the list: both texts, or the one written.</summary>
@@ -58,7 +58,7 @@ public static class CardTexts
 
     /// <summary>What was said when a card was added.</summary>
     public static string Added(CardForm form, GameLanguage language) =>
-        Say(language, $"Added to the own {form.Cards_E}.", $"Tillagt bland egna {form.Cards_S}.");
+        Say(language, $"Added to your own {form.Cards_E}.", $"Tillagt bland era egna {form.Cards_S}.");
 
     /// <summary>Asked before a card is deleted.</summary>
     public static string ConfirmDelete(OwnCard card, GameLanguage language) =>
@@ -73,16 +73,16 @@ public static class CardTexts
         {
             CardProblem.Empty => Say(language, "Type the card first.", "Skriv kortet först."),
             CardProblem.TooLong => Say(language, $"A card can be at most {CardRules.MaxLength} characters.", $"Ett kort får vara högst {CardRules.MaxLength} tecken."),
-            CardProblem.Unprintable => Say(language, "It has characters that cannot be shown.", "Den har tecken som inte går att visa."),
+            CardProblem.Unprintable => Say(language, "It has characters the game cannot show; remove them.", "Det finns tecken som spelet inte kan visa; ta bort dem."),
             CardProblem.StartsWithLead => Say(language, $"Leave out \"{lead}\": the game says it.", $"Skriv inte \"{lead}\": spelet säger det."),
             CardProblem.StartsWithDots => Say(language, "Leave out the dots: the game puts them in.", "Skriv inte prickarna: spelet sätter dit dem."),
-            CardProblem.StartsWithCapital => Say(language, $"Start with a small letter: it goes on from \"{lead} …\".", $"Börja med liten bokstav: den fortsätter \"{lead} …\"."),
+            CardProblem.StartsWithCapital => Say(language, $"Start with a lower-case letter: it follows \"{lead} …\".", $"Börja med liten bokstav: texten fortsätter \"{lead} …\"."),
             CardProblem.EndsWithPunctuation => Say(language, "Leave out the punctuation at the end: the game adds it.", "Skriv inget skiljetecken sist: spelet lägger till det."),
             CardProblem.NeedsSentenceEnd => Say(language, "End it as a sentence, with a full stop or a question mark.", "Avsluta som en mening, med punkt eller frågetecken."),
             CardProblem.NeedsQuestionMark => Say(language, "A truth is a question: end it with a question mark.", "En sanning är en fråga: avsluta med frågetecken."),
             CardProblem.NeedsInstructionEnd => Say(language, "A dare is something to do: end it with a full stop or an exclamation mark.", "En konsekvens är något att göra: avsluta med punkt eller utropstecken."),
             CardProblem.AlreadyThere => Say(language, "That card is already there.", "Det kortet finns redan."),
-            CardProblem.NoRoom => Say(language, $"There is room for {CardPack.MaxCards:N0} cards in all; delete some first.", $"Det får plats {CardPack.MaxCards:N0} kort i allt; ta bort några först."),
+            CardProblem.NoRoom => Say(language, $"There is room for {Wording.Number(CardPack.MaxCards, language)} cards in all; delete some first.", $"Det får plats högst {Wording.Number(CardPack.MaxCards, language)} kort; ta bort några först."),
             _ => Reason(problem, text, language),
         };
         return which + why;
@@ -105,7 +105,7 @@ public static class CardTexts
             CardProblem.NeedsSentenceEnd => Say(language, "no full stop or question mark at the end", "ingen punkt eller frågetecken sist"),
             CardProblem.NeedsQuestionMark => Say(language, "no question mark at the end", "inget frågetecken sist"),
             CardProblem.NeedsInstructionEnd => Say(language, "no full stop or exclamation mark at the end", "ingen punkt eller utropstecken sist"),
-            CardProblem.AlreadyThere => Say(language, "already there", "finns redan"),
+            CardProblem.AlreadyThere => Say(language, "already a built-in or own card", "finns redan (inbyggt eller eget)"),
             CardProblem.NoRoom => Say(language, "no room for more cards", "ingen plats för fler kort"),
             CardProblem.UnknownMode => Say(language, "unknown mode", "okänd lek"),
             CardProblem.MissingColumns => Say(language, "missing columns", "kolumner saknas"),
@@ -130,12 +130,9 @@ public static class CardTexts
             return Say(language, $"Nothing taken from {name}: ", $"Inget togs från {name}: ") + Refusal(report, language);
         }
 
-        var taken = report.Taken.Count switch
-        {
-            0 => Say(language, $"Took no cards from {name}.", $"Tog inga kort från {name}."),
-            1 => Say(language, $"Took 1 card from {name}.", $"Tog 1 kort från {name}."),
-            var n => Say(language, $"Took {n} cards from {name}.", $"Tog {n} kort från {name}."),
-        };
+        var taken = report.Taken.Count == 0
+            ? Say(language, $"No cards taken from {name}.", $"Inga kort hämtades från {name}.")
+            : Say(language, $"{Wording.Count(report.Taken.Count, "card", "cards", language)} taken from {name}.", $"{Wording.Count(report.Taken.Count, "kort", "kort", language)} hämtades från {name}.");
         if (report.Skipped.Count == 0)
         {
             return taken;
@@ -143,15 +140,16 @@ public static class CardTexts
 
         var lines = report.Skipped.Take(SkippedListed).Select(s => Say(language, "line ", "rad ") + $"{s.Number}: {Reason(s.Problem, s.Language, language)}");
         var more = report.Skipped.Count > SkippedListed
-            ? Say(language, $"; and {report.Skipped.Count - SkippedListed} more", $"; och {report.Skipped.Count - SkippedListed} till")
+            ? Say(language, $"; and {Wording.Number(report.Skipped.Count - SkippedListed, language)} more", $"; och {Wording.Number(report.Skipped.Count - SkippedListed, language)} till")
             : string.Empty;
-        return taken + Say(language, $" Skipped {report.Skipped.Count}: ", $" Hoppade över {report.Skipped.Count}: ") + string.Join("; ", lines) + more + ".";
+        var skipped = Say(language, $" {Wording.Count(report.Skipped.Count, "line", "lines", language)} skipped – ", $" {Wording.Count(report.Skipped.Count, "rad", "rader", language)} hoppades över – ");
+        return taken + skipped + string.Join("; ", lines) + more + ".";
     }
 
     /// <summary>What became of an export.</summary>
     public static string Exported(PackFileResult result, int count, GameLanguage language) => result.Problem switch
     {
-        PackFileProblem.None => Say(language, $"Saved {count} cards to {result.Path}.", $"Sparade {count} kort i {result.Path}."),
+        PackFileProblem.None => Say(language, $"Saved {Wording.Count(count, "card", "cards", language)} to {result.Path}.", $"Sparade {Wording.Count(count, "kort", "kort", language)} i {result.Path}."),
         PackFileProblem.Exists => Say(language, $"{result.Name} is already there: press Save again to replace it.", $"{result.Name} finns redan: tryck Spara igen för att ersätta den."),
         var problem => Say(language, $"Could not save to {result.Path}: ", $"Kunde inte spara i {result.Path}: ") + FileProblem(problem, language) + ".",
     };
@@ -162,7 +160,7 @@ public static class CardTexts
 
     /// <summary>What the share view is for.</summary>
     public static string ShareHelp(GameLanguage language) =>
-        Say(language, "Drop a pack file on the window, or type its path: Open takes its cards, Save writes all yours there.", "Släpp en kortfil på fönstret, eller skriv sökvägen: Öppna tar dess kort, Spara skriver alla era dit.");
+        Say(language, "Drag a pack file onto the window, or type its path. Open adds its cards; Save writes all yours to it.", "Dra en kortfil till fönstret eller skriv sökvägen. Öppna lägger till korten, Spara skriver alla era kort dit.");
 
     /// <summary>Said on the cards screen during a launch that tries a pack.</summary>
     public static string Trying(string name, GameLanguage language) =>
@@ -172,21 +170,21 @@ public static class CardTexts
     {
         PackRefusal.Unreadable => FileProblem(report.FileProblem, language) + ".",
         PackRefusal.TooLarge => Say(language, "the file is larger than 1 MB.", "filen är större än 1 MB."),
-        PackRefusal.TooManyCards => Say(language, $"the file has more than {CardPack.MaxCards:N0} cards.", $"filen har fler än {CardPack.MaxCards:N0} kort."),
+        PackRefusal.TooManyCards => Say(language, $"the file has more than {Wording.Number(CardPack.MaxCards, language)} cards.", $"filen har fler än {Wording.Number(CardPack.MaxCards, language)} kort."),
         PackRefusal.Utf16 => Say(language, "the file is UTF-16 text; save it as UTF-8.", "filen är UTF-16-text; spara den som UTF-8."),
-        PackRefusal.NotUtf8 => Say(language, "the file is not UTF-8 text.", "filen är inte UTF-8-text."),
+        PackRefusal.NotUtf8 => Say(language, "the file is not UTF-8 text; save it as UTF-8.", "filen är inte UTF-8-text; spara den som UTF-8."),
         PackRefusal.Binary => Say(language, "the file is not text.", "filen är inte text."),
-        _ => Say(language, "the file has no cards.", "filen har inga kort."),
+        _ => Say(language, "the file has no cards: one a line, game, tab, English, tab, Swedish.", "filen har inga kort: ett per rad, lek, tab, engelska, tab, svenska."),
     };
 
     private static string FileProblem(PackFileProblem problem, GameLanguage language) => problem switch
     {
-        PackFileProblem.NotAPath => Say(language, "that is no path", "det är ingen sökväg"),
+        PackFileProblem.NotAPath => Say(language, "that is not a path", "det är ingen sökväg"),
         PackFileProblem.Missing => Say(language, "there is no such file", "filen finns inte"),
         PackFileProblem.NotAFile => Say(language, "it is not a regular file", "det är ingen vanlig fil"),
         PackFileProblem.TooLarge => Say(language, "the file is larger than 1 MB", "filen är större än 1 MB"),
         PackFileProblem.NoFolder => Say(language, "its folder does not exist", "mappen finns inte"),
-        _ => Say(language, "the system refused", "systemet nekade"),
+        _ => Say(language, "the system refused (no permission?); choose another folder", "systemet nekade (saknas behörighet?); välj en annan mapp"),
     };
 
     private static string Say(GameLanguage language, string english, string swedish) =>

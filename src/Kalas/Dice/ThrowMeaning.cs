@@ -24,7 +24,7 @@ public static class ThrowMeaning
             _ when sum == 11 => Say("The last to touch their nose drinks.", "Den som sist tar sig på näsan dricker."),
             _ when sum == 9 => Say("The player before you drinks.", "Spelaren före dig dricker.") + threeManToo,
             _ when sum == 7 => Say("The player after you drinks.", "Spelaren efter dig dricker.") + threeManToo,
-            _ when sum == 3 || threeShows => Say("The Three Man drinks. No Three Man yet? Then it is you.", "Tremannen dricker. Ingen Treman än? Då blir det du."),
+            _ when sum == 3 || threeShows => Say("The Three Man drinks. No Three Man yet? Then it's you.", "Tremannen dricker. Ingen Treman än? Då blir det du."),
             _ => Say("Nothing happens. Pass the dice on.", "Inget händer. Skicka tärningarna vidare."),
         };
     }

@@ -93,11 +93,14 @@ public static class AboutPanel
         var sound = Ui.LiveButton(panel, "Sound", Sound, ButtonSize, buttons)
             .Bind(context.Sound.CycleSound);
         context.Sound.label = sound.Label;
-        Ui.Button(panel, "ResetPrompts", Reset, "Reset used prompts", "Återställ frågorna", size: ButtonSize, group: buttons)
+        Ui.Button(panel, "ResetPrompts", Reset, "Reset used prompts", "Återställ använda kort", size: ButtonSize, group: buttons)
             .Bind(about.ResetAllGameModes);
 
         // Locked until a round has used some prompts, and again right after a reset.
         about.resettedButtonBlock = Blockers.Build(panel, "ResetBlocker", Reset, "Play a round first", "Spela en runda först", ButtonSize);
+
+        // Over the reset's place for a few seconds after it: what was done, and Undo.
+        about.undo = UndoBar.Build(panel, "ResetUndo", Reset, SmallSize);
 
         var totals = panel.AddComponent(new DeckTotals { gameModeManager = context.Rotation });
 

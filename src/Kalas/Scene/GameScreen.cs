@@ -86,7 +86,7 @@ public static class GameScreen
         deck.counter = Ui.Backed(Ui.Label(screen, "DeckCounter", DeckCounter, DeckCounterSize));
 
         // Under a used-up table's message, in the card: where the prompts are reset.
-        deck.usedUpHint = Ui.Backed(Ui.Text(card, "UsedUpHint", UsedUpHint, UsedUpHintSize, "Reset the used prompts under Help & settings.", "Återställ frågorna under Hjälp & inställningar."));
+        deck.usedUpHint = Ui.Backed(Ui.Text(card, "UsedUpHint", UsedUpHint, UsedUpHintSize, "Reset the used prompts under Help & settings.", "Återställ korten under Hjälp & inställningar."));
         deck.usedUpHint.Active = false;
         card.AddComponent(new ContentRoom { content = rotation.content, whole = Content, turn = rotation.turnLine, turnHeight = UnderTurn, usedUpHint = deck.usedUpHint });
 

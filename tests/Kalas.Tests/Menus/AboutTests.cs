@@ -37,6 +37,20 @@ public class AboutTests
         Assert.All(used, Assert.Empty);
         Assert.True(app.Find<Panel>("ResetBlocker").Active);
         Assert.False(app.Press("ResetPrompts"));
+        Assert.Equal("Used prompts reset", app.Text("ResetUndoMessage"));
+        Assert.True(app.Find<Panel>("ResetUndo").ActiveInHierarchy);
+
+        // Undo puts every used list back as it was and the reset can be pressed again.
+        Assert.True(app.Press("ResetUndoUndo"));
+        Assert.All(used, list => Assert.Single(list));
+        Assert.False(app.Find<Panel>("ResetBlocker").Active);
+        Assert.False(app.Find<Panel>("ResetUndo").ActiveInHierarchy);
+
+        // Left alone, the offer goes after a few seconds and the reset stands.
+        Assert.True(app.Press("ResetPrompts"));
+        app.Step((int)(UndoOffer.OfferSeconds * 60) + 10);
+        Assert.False(app.Find<Panel>("ResetUndo").ActiveInHierarchy);
+        Assert.All(used, Assert.Empty);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class CardsScreenTests
 
         Assert.Equal(["been to Paris  ·  varit i Paris"], Listed(app));
         Assert.Equal(new CardRow("never-have-i-ever", "been to Paris", "varit i Paris"), app.Cards.Saved.Single());
-        Assert.Equal("Own Never have I ever cards: 1", app.Text("CardsListTitle"));
+        Assert.Equal("Your Never have I ever cards: 1", app.Text("CardsListTitle"));
         Assert.Equal(string.Empty, app.Find<TextField>("CardField").Text);
 
         app.Press("CardsBack");
@@ -44,7 +44,7 @@ public class CardsScreenTests
     [InlineData(0, "NeverHaveIEverCards", "built a treehouse", "That card is already there.")]
     [InlineData(0, "TruthCards", "Tell a secret.", "A truth is a question: end it with a question mark.")]
     [InlineData(0, "DareCards", "", "Type the card first.")]
-    [InlineData(1, "NeverHaveIEverCards", "Varit i Paris", "Börja med liten bokstav: den fortsätter \"Jag har aldrig …\".")]
+    [InlineData(1, "NeverHaveIEverCards", "Varit i Paris", "Börja med liten bokstav: texten fortsätter \"Jag har aldrig …\".")]
     [InlineData(1, "WhoIsMostLikelyCards", "vem i rummet sjunger", "Skriv inte \"Vem i rummet\": spelet säger det.")]
     public void A_refused_card_is_said_why_in_the_current_language_until_it_is_edited(int language, string tab, string typed, string refusal)
     {
@@ -110,19 +110,19 @@ public class CardsScreenTests
     {
         var app = OpenCards();
         app.Press("TruthCards");
-        Assert.Equal("Deals: built-in and own cards", app.Find<Button>("OwnOnly").Label!.Text);
+        Assert.Equal("Deals: built-in and your own cards", app.Find<Button>("OwnOnly").Label!.Text);
 
         app.Press("OwnOnly");
 
-        Assert.Equal("Deals: own cards only", app.Find<Button>("OwnOnly").Label!.Text);
+        Assert.Equal("Deals: your own cards only", app.Find<Button>("OwnOnly").Label!.Text);
         Assert.Equal(1, app.Settings.Saved["Cards.Truths"]);
         app.Relaunch().Step();
         app.Press("OpenCards");
         app.Step();
         app.Press("TruthCards");
-        Assert.Equal("Deals: own cards only", app.Find<Button>("OwnOnly").Label!.Text);
+        Assert.Equal("Deals: your own cards only", app.Find<Button>("OwnOnly").Label!.Text);
         app.Press("DareCards");
-        Assert.Equal("Deals: built-in and own cards", app.Find<Button>("OwnOnly").Label!.Text);
+        Assert.Equal("Deals: built-in and your own cards", app.Find<Button>("OwnOnly").Label!.Text);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public class CardsScreenTests
         Assert.StartsWith("Saved 2 cards", app.Text("ShareMessage"), StringComparison.Ordinal);
 
         app.Press("OpenPack");
-        Assert.Equal("Took no cards from kalas-cards.txt. Skipped 2: line 4: already there; line 5: already there.", app.Text("ShareMessage"));
+        Assert.Equal("No cards taken from kalas-cards.txt. 2 lines skipped – line 4: already a built-in or own card; line 5: already a built-in or own card.", app.Text("ShareMessage"));
         Assert.Equal(2, app.Cards.Saved.Count);
     }
 
@@ -158,9 +158,9 @@ public class CardsScreenTests
 
         Assert.True(app.Find<Panel>("CardsMenu").ActiveInHierarchy);
         Assert.False(app.Find<Panel>("GameScreen").ActiveInHierarchy);
-        Assert.Equal("Took 1 card from party.txt. Skipped 1: line 3: unknown mode.", app.Text("CardsMessage"));
+        Assert.Equal("1 card taken from party.txt. 1 line skipped – line 3: unknown mode.", app.Text("CardsMessage"));
         Assert.Equal(["to dance on the table"], Listed(app));
-        Assert.Contains("Cards: Took 1 card from party.txt.", app.Log.Lines.Last(), StringComparison.Ordinal);
+        Assert.Contains("Cards: 1 card taken from party.txt.", app.Log.Lines.Last(), StringComparison.Ordinal);
 
         app.Drop("/tmp/missing.txt");
         Assert.Equal("Nothing taken from missing.txt: there is no such file.", app.Text("CardsMessage"));

@@ -28,7 +28,9 @@ public class RecordedSessionTests
     // and the language box's line that says the language changes when it closes. The digests were taken, with these left out, from the game as it was before it knew its
     // players, and again before it made a sound, each time once its screens had been polished for a
     // first evening. They were taken again when Play and Roll took the dark ink in place of Next's
-    // olive: the frames differ from the earlier digests in those two labels' colour and nothing else.
+    // olive: the frames differ from the earlier digests in those two labels' colour and nothing else;
+    // and again when the texts were reworded: the selection's hint, the help's line about used
+    // cards, the Swedish reset button and two lines of the dice, and nothing else.
     private static bool NewSinceRecorded(Element element) =>
         element.Name is "OpenPlayers" or "OpenCards" or "HelpPageNumber" or "HelpPageNext" or "Sound" or "HelpKeys" or "Version" or "ChoiceHint" or "LanguageHint";
 
@@ -67,9 +69,9 @@ public class RecordedSessionTests
     }
 
     [Theory]
-    [InlineData(7, Orientation.Portrait, "33017FE0DCD8037E373B713022CCD4416B1F1866C8B9580D466470393E230509")]
-    [InlineData(2024, Orientation.Portrait, "C2C1BDE304C4A882DE2BF7E9B9843FCD522E494620749901D58214B32F597B0E")]
-    [InlineData(12, Orientation.Landscape, "CBADC2C29BA3D1EEAE2D29A1882667FFFCF56E8715387E6DE8674461A1D3DEA1")]
+    [InlineData(7, Orientation.Portrait, "E6F2D338DAFB9D780B4136F57B981C7B5C76541ABF5AAE3C1FE686201A630378")]
+    [InlineData(2024, Orientation.Portrait, "BAA6F0AE355D48AA101E76582852AFFADD621FB3C9244CDC4BB91DDBDB60EF2B")]
+    [InlineData(12, Orientation.Landscape, "7569FAFAF163CF5B86C281CADF57DF56A19C51874BE70DE18003F4C1AAA7EA79")]
     public void A_session_without_players_replays_as_recorded(int seed, Orientation orientation, string recorded)
     {
         Assert.Equal(recorded, Record(seed, orientation));
