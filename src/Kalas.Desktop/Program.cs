@@ -115,7 +115,7 @@ public static class Program
                 PackFiles = new DiskPackFiles(Home(), log),
                 CardsTrial = trial,
             };
-            var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath), services, KalasScene.Build, mainThread, overlay);
+            var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath, RestLogPath: options.RestLogPath), services, KalasScene.Build, mainThread, overlay);
             return host.Run();
         }
         catch (Exception e)

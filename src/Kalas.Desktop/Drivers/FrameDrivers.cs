@@ -27,6 +27,11 @@ public sealed class FrameDrivers : IFrameDriver, IDisposable
             drivers.Add(new FrameLog(logPath));
         }
 
+        if (settings.RestLogPath is { } restPath)
+        {
+            drivers.Add(new RestLog(restPath));
+        }
+
         var presses = new PressScript(settings.Presses ?? []);
         drivers.Add(presses);
         if (settings.ScreenshotPath is { } shotPath)
@@ -71,11 +76,11 @@ public sealed class FrameDrivers : IFrameDriver, IDisposable
         return soonest;
     }
 
-    public void Resting()
+    public void Resting(double? due)
     {
         foreach (var driver in drivers)
         {
-            driver.Resting();
+            driver.Resting(due);
         }
     }
 

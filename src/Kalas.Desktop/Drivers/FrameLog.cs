@@ -21,7 +21,7 @@ public sealed class FrameLog : IFrameDriver, IDisposable
     }
 
     /// <summary>An idle program has its frames on disk too.</summary>
-    public void Resting() => writer.Flush();
+    public void Resting(double? due) => writer.Flush();
 
     public void Dispose() => writer.Dispose();
 

@@ -30,7 +30,8 @@ public interface IFrameDriver
     /// <summary>Seconds until the driver needs another frame; infinity when it waits on nothing.</summary>
     double NextFrameIn(double now) => double.PositiveInfinity;
 
-    void Resting()
+    /// <summary>The window goes to sleep; <paramref name="due"/> is the seconds until a routine of the scene wants its next step, if one does.</summary>
+    void Resting(double? due)
     {
     }
 }

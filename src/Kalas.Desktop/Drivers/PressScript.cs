@@ -65,7 +65,7 @@ public sealed class PressScript(IReadOnlyList<string> names) : IFrameDriver
         }
 
         var now = scene.Version;
-        var timing = scene.Routines.Running.Any(routine => routine.IsRunning && !routine.Current.IsFrame);
+        var timing = scene.Routines.Running.Any(routine => routine.IsRunning && routine.Current.Duration > 0);
         if ((timing || now != version) && waited < MostFramesToWait)
         {
             version = now;

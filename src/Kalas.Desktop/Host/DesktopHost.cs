@@ -255,9 +255,10 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             return false;
         }
 
-        drivers.Resting();
+        var due = scene.Routines.NextStepIn();
+        drivers.Resting(due);
         ResidentMemory.AtRest(now);
-        WaitForActivity(Math.Min(scene.Routines.NextStepIn() ?? double.PositiveInfinity, drivers.NextFrameIn(now)));
+        WaitForActivity(Math.Min(due ?? double.PositiveInfinity, drivers.NextFrameIn(now)));
         return true;
     }
 

@@ -30,6 +30,7 @@ public static class FileOptionCheck
         ("--screenshot", options.ScreenshotPath, FileUse.Output),
         ("--bench", options.BenchPath, FileUse.Output),
         ("--frame-log", options.FrameLogPath, FileUse.Output),
+        ("--rest-log", options.RestLogPath, FileUse.Output),
     ];
 
     private static string? Problem(string path, FileUse use)

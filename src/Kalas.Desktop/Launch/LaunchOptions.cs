@@ -38,4 +38,7 @@ public sealed record LaunchOptions
 
     /// <summary>Where each frame's time is logged, for the soak.</summary>
     public string? FrameLogPath { get; init; }
+
+    /// <summary>Where the window notes each time it goes to sleep and wakes, for tests that wait for it to settle.</summary>
+    public string? RestLogPath { get; init; }
 }

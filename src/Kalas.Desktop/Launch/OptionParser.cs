@@ -26,6 +26,7 @@ public static class OptionParser
         LaunchOption.Value<IReadOnlyList<string>>("--press", "NAMES", "before the screenshot, press these buttons (comma-separated names, e.g. Play,Next,Next), each as a click and let settle", Presses, (o, names) => o with { Presses = names }, needs: "--screenshot"),
         LaunchOption.Value<string>("--bench", "PATH", "benchmark run: play by itself (idle menu, Play, idle game screen, 1,000 deals), write its measurements to PATH and exit", NonEmpty, (o, path) => o with { BenchPath = path }),
         LaunchOption.Value<string>("--frame-log", "PATH", "write each frame's time in milliseconds to PATH, one per line (for the soak)", NonEmpty, (o, path) => o with { FrameLogPath = path }),
+        LaunchOption.Value<string>("--rest-log", "PATH", "write a line to PATH each time the window goes to sleep and each time it wakes (for tests that wait for it to settle)", NonEmpty, (o, path) => o with { RestLogPath = path }),
         LaunchOption.Flag("--verbose", "print every line of the log on standard error, not only warnings and errors", o => o with { Verbose = true }),
         LaunchOption.Flag("--version", "print the version and exit", o => o with { ShowVersion = true }),
         LaunchOption.Flag("--help", "show this text", o => o with { ShowHelp = true }, "-h"),

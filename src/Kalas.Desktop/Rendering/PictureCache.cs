@@ -17,6 +17,7 @@ public sealed class PictureCache(IPictureTextures textures) : IDisposable
     private readonly List<(Owner Owner, PictureKey Key, PicturePaint Paint)> due = [];
     private readonly List<object> stale = [];
     private int frame;
+    private bool drewDirectly;
 
     public PictureCache()
         : this(new PictureTextures())
@@ -27,10 +28,12 @@ public sealed class PictureCache(IPictureTextures textures) : IDisposable
     public int Textures { get; private set; }
 
     /// <summary>
-    /// Whether looks came to rest that the next frame puts into textures. A window draws that frame
-    /// before it rests, so a still screen shows the same pixels however it was reached.
+    /// Whether the last frame drew a picture directly that could still go into a texture, or looks
+    /// came to rest that the next frame puts into textures. A window draws those frames before it
+    /// rests, so a still screen shows the same pixels however it was reached: a texture's blend
+    /// rounds a see-through face a level apart from drawing it straight onto the window.
     /// </summary>
-    public bool Settling => due.Count > 0;
+    public bool Settling => drewDirectly || due.Count > 0;
 
     /// <summary>How many times a look was drawn into a texture since the cache began.</summary>
     public int Renders { get; private set; }
@@ -57,9 +60,13 @@ public sealed class PictureCache(IPictureTextures textures) : IDisposable
         }
 
         paint(canvas, key);
-        if (entry.Pending == look && !entry.Failed)
+        if (!entry.Failed)
         {
-            due.Add((entry, key, paint));
+            drewDirectly = true;
+            if (entry.Pending == look)
+            {
+                due.Add((entry, key, paint));
+            }
         }
 
         entry.Pending = look;
@@ -69,6 +76,7 @@ public sealed class PictureCache(IPictureTextures textures) : IDisposable
     public void Prepare(Canvas canvas)
     {
         frame++;
+        drewDirectly = false;
         foreach (var (owner, key, paint) in due)
         {
             var look = new LookId(key, canvas.Viewport, canvas.PixelScale);

@@ -161,9 +161,11 @@ public sealed class TruthOrDare : Component, IGameMode
         truthButton.Enabled = true;
         dareButton.Enabled = true;
         Scene.Input.Offer(truthButton, dareButton);
-        while (!playerPickedTruth && !playerPickedDare)
+
+        // The window may sleep until the choice: only a press makes it.
+        if (!playerPickedTruth && !playerPickedDare)
         {
-            yield return Wait.Frame;
+            yield return Wait.Until(() => playerPickedTruth || playerPickedDare);
         }
 
         truthButton.Enabled = false;

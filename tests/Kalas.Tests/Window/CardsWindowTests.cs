@@ -9,7 +9,6 @@ namespace Kalas.Tests.Window;
 /// from a one-card pack tried with --cards, on the same seed and settings: the same white text, and
 /// another card's pack shows another.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class CardsWindowTests : IDisposable
 {
     private const int Seed = 21;

@@ -7,7 +7,7 @@ public static class DesktopProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
-    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+    public static string? Xvfb { get; } = FindOnPath("Xvfb");
 
     /// <summary>What a test that plays the window lacks to press its buttons and see its screen, if anything.</summary>
     public static string? MissingPlayTool { get; } =
@@ -39,6 +39,9 @@ public static class DesktopProcess
 
         return Run(start);
     }
+
+    /// <summary>Runs the program until it exits on a display the test already has.</summary>
+    public static ProcessResult RunOn(VirtualDisplay display, TempFolder folder, params string[] args) => Run(display.Show(StartInfo(folder, args)));
 
     /// <summary>Runs the program with no display at all, as over a plain SSH session.</summary>
     public static ProcessResult RunWithoutDisplay(TempFolder folder, params string[] args) => Run(StartInfo(folder, args));

@@ -1,7 +1,6 @@
 namespace Kalas.Tests.Window;
 
 /// <summary>The real program, started as a user would start it.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class DesktopProgramTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -4,7 +4,6 @@ using Kalas.Tests.Dice;
 namespace Kalas.Tests.Window;
 
 /// <summary>The Three Man screen in the real window, played with the mouse.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class DiceWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();

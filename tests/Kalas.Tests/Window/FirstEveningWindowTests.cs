@@ -4,7 +4,6 @@ using Kalas.Platform;
 namespace Kalas.Tests.Window;
 
 /// <summary>What a new group notices in the real window in its first minutes: the launch, the locks, the mouse and the terminal.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class FirstEveningWindowTests : IDisposable
 {
     private const string NoModes = """{ "NeverHaveIEver": 0, "WhoIsMostLikely": 0, "GuessAroundTheTable": 0, "TruthOrDare": 0, "Challenges": 0, "Toast": 0 }""";
@@ -96,7 +95,6 @@ public sealed class FirstEveningWindowTests : IDisposable
 
         // The player clicks Next again out of habit: nothing is there, and the choice waits.
         window.Click("Next");
-        Thread.Sleep(500);
         var after = window.WaitUntilStill("the choice, still open");
         Assert.True(after.SameAs(choice), "A click where Next was picked a choice.");
         Assert.True(after.Share(window.Region("Truth"), Looks.TruthFace) > 0.4, "The truth choice is gone.");

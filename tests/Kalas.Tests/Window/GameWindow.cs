@@ -10,7 +10,8 @@ namespace Kalas.Tests.Window;
 /// The real program in its window on a <see cref="VirtualDisplay"/>, played as a person would, with
 /// the mouse or the keyboard: buttons are found by name in the scene's layout, clicked and keys typed
 /// with xdotool, and the window is watched in screenshots. Its settings, state and home are kept in
-/// the test's own folder.
+/// the test's own folder. After each act the test waits for the program to say it has gone to sleep
+/// (its <c>--rest-log</c>), so a busy machine's slow frames are never taken for a settled screen.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -21,12 +22,19 @@ public sealed class GameWindow : IDisposable
     private static readonly Lazy<SceneTree> Portrait = new(() => new HeadlessHost(KalasScene.Build).Scene);
     private static readonly Lazy<SceneTree> Landscape = new(() => new HeadlessHost(KalasScene.Build) { Orientation = Orientation.Landscape }.Scene);
 
+    // A routine that wants its next step within this long is part of what the screen is doing, not a rest.
+    private const double LongestPause = 1.0;
+
+    private static int opened;
+
     private readonly VirtualDisplay display;
     private readonly TempFolder folder;
     private readonly Process process;
     private readonly Task<string> output;
     private readonly Task<string> error;
     private readonly long window;
+    private readonly string restLog;
+    private int restMark;
     private int left;
     private int top;
     private int shots;
@@ -35,7 +43,9 @@ public sealed class GameWindow : IDisposable
     {
         this.display = display;
         this.folder = folder;
-        var start = display.Show(DesktopProcess.StartInfo(folder, args));
+        restLog = folder.File($"rest-{Interlocked.Increment(ref opened)}.log");
+        var logged = File.Exists(LogFile) ? File.ReadAllText(LogFile).Length : 0;
+        var start = display.Show(DesktopProcess.StartInfo(folder, [.. args, "--rest-log", restLog]));
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;
@@ -55,7 +65,8 @@ public sealed class GameWindow : IDisposable
         // The banner arrives after a simulated network delay; play once it is up, so it does not change the screen under a click.
         if (!args.Contains("offline"))
         {
-            Until(() => File.Exists(LogFile) && File.ReadAllText(LogFile).Contains("HandleAdLoaded event received", StringComparison.Ordinal), "the banner to load");
+            // Another launch in the same folder may have logged its own banner already.
+            Until(() => File.Exists(LogFile) && File.ReadAllText(LogFile).IndexOf("HandleAdLoaded event received", Math.Min(logged, File.ReadAllText(LogFile).Length), StringComparison.Ordinal) >= 0, "the banner to load");
         }
 
         WaitUntilStill("the start menu");
@@ -107,17 +118,21 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Types a key as xdotool does, to the window that has the keyboard.</summary>
-    public void Key(string key) => display.Run("xdotool", "key", key);
+    public void Key(string key) => Act("xdotool", "key", key);
 
     /// <summary>Types a text on the keyboard, a character at a time, each slowly enough to land in a frame of its own.</summary>
-    public void Type(string text) => display.Run("xdotool", "type", "--delay", "120", text);
+    public void Type(string text) => Act("xdotool", "type", "--delay", "120", text);
 
     /// <summary>Drops a file on the middle of the window, as a file manager's drag does (<see cref="XdndDrop"/>).</summary>
-    public void DropFile(string path) => XdndDrop.Drop(display.Name, window, left + (Width / 2), top + (Height / 2), path);
+    public void DropFile(string path)
+    {
+        Mark();
+        XdndDrop.Drop(display.Name, window, left + (Width / 2), top + (Height / 2), path);
+    }
 
-    public void Resize(int width, int height) => display.Run("xdotool", "windowsize", WindowId, Number(width), Number(height));
+    public void Resize(int width, int height) => Act("xdotool", "windowsize", WindowId, Number(width), Number(height));
 
-    public void Move(int x, int y) => display.Run("xdotool", "windowmove", WindowId, Number(x), Number(y));
+    public void Move(int x, int y) => Act("xdotool", "windowmove", WindowId, Number(x), Number(y));
 
     /// <summary>The window's place and size as the X server has it now.</summary>
     public (int X, int Y, int Width, int Height) Geometry()
@@ -152,7 +167,7 @@ public sealed class GameWindow : IDisposable
         var bounds = Region(name);
         var x = left + (int)bounds.CenterX;
         var y = top + (int)bounds.CenterY;
-        display.Run("xdotool", "mousemove", $"{x}", $"{y}", "mousedown", "1", "sleep", "0.5", "mouseup", "1");
+        Act("xdotool", "mousemove", $"{x}", $"{y}", "mousedown", "1", "sleep", "0.5", "mouseup", "1");
         if (moveAway)
         {
             MoveAway();
@@ -163,13 +178,14 @@ public sealed class GameWindow : IDisposable
     public void Hover(string name)
     {
         var bounds = Region(name);
-        display.Run("xdotool", "mousemove", $"{left + (int)bounds.CenterX}", $"{top + (int)bounds.CenterY}");
+        Act("xdotool", "mousemove", $"{left + (int)bounds.CenterX}", $"{top + (int)bounds.CenterY}");
     }
 
     /// <summary>Moves the pointer off every button, once a frame has seen it released, so no screenshot shows one hovered.</summary>
     public void MoveAway()
     {
-        display.Run("xdotool", "sleep", "0.25", "mousemove", $"{left + Width - 1}", $"{top + Height - 1}");
+        display.Run("xdotool", "sleep", "0.25");
+        Act("xdotool", "mousemove", $"{left + Width - 1}", $"{top + Height - 1}");
     }
 
     /// <summary>
@@ -204,22 +220,20 @@ public sealed class GameWindow : IDisposable
         return shown!;
     }
 
-    /// <summary>Waits until the window stops changing: two screenshots far enough apart that no pause of the game's fits between them.</summary>
+    /// <summary>
+    /// Waits until the program, having seen the last act, has gone to sleep with nothing left to do
+    /// soon, and returns what the window then shows.
+    /// </summary>
     public PngImage WaitUntilStill(string what, string? name = null)
     {
-        var last = Screenshot();
         Until(
             () =>
             {
-                Thread.Sleep(350);
-                var shot = Screenshot();
-                var still = shot.SameAs(last);
-                Assert.False(!still && process.HasExited, $"The program ended while waiting for {what}: {Error()}");
-                last = shot;
-                return still;
+                Assert.False(process.HasExited, $"The program ended while waiting for {what}: {Error()}");
+                return Settled();
             },
             $"the window to settle on {what}");
-        return name is null ? last : Screenshot(name);
+        return Screenshot(name);
     }
 
     /// <summary>Polls until the condition holds; a hang fails the test instead of blocking it.</summary>
@@ -248,6 +262,42 @@ public sealed class GameWindow : IDisposable
 
     public string Error() => process.HasExited ? error.Result : "(still running)";
 
+    /// <summary>Runs an X tool that acts on the window, noting first where the rest log stood.</summary>
+    private void Act(string tool, params string[] args)
+    {
+        Mark();
+        display.Run(tool, args);
+    }
+
+    private void Mark() => restMark = RestLines().Length;
+
+    /// <summary>Whether the rest log has moved on since the last act and ends in a rest with no routine due soon.</summary>
+    private bool Settled()
+    {
+        var lines = RestLines();
+        if (lines.Length <= restMark || !lines[^1].StartsWith("rest ", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var words = lines[^1].Split(' ');
+        return words.Length < 4 || double.Parse(words[3], CultureInfo.InvariantCulture) >= LongestPause;
+    }
+
+    /// <summary>The rest log's whole lines; one being written is left for the next look.</summary>
+    private string[] RestLines()
+    {
+        if (!File.Exists(restLog))
+        {
+            return [];
+        }
+
+        using var stream = new FileStream(restLog, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var text = new StreamReader(stream).ReadToEnd();
+        var end = text.LastIndexOf('\n');
+        return end < 0 ? [] : text[..end].Split('\n');
+    }
+
     public string Output() => process.HasExited ? output.Result : "(still running)";
 
     /// <summary>Ends the program the way a crash or a kill would, with no chance to save at exit.</summary>
@@ -264,6 +314,11 @@ public sealed class GameWindow : IDisposable
     {
         Kill();
         process.Dispose();
+        if (Environment.GetEnvironmentVariable("KALAS_TEST_SHOTS") is { Length: > 0 } keep && File.Exists(restLog))
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(restLog, Path.Combine(keep, $"{Path.GetFileName(folder.Path)}-{Path.GetFileName(restLog)}"), overwrite: true);
+        }
     }
 
     private string WindowId => window.ToString(CultureInfo.InvariantCulture);

@@ -1,7 +1,6 @@
 namespace Kalas.Tests.Window;
 
 /// <summary>The game screen in the real window, played with the mouse.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class GameWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();

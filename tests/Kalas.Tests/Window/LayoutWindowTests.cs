@@ -3,7 +3,6 @@ using Kalas.Platform;
 namespace Kalas.Tests.Window;
 
 /// <summary>The real window at each size it is made for: a TV, a laptop, a small landscape window and a portrait one.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class LayoutWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -114,9 +113,6 @@ public sealed class LayoutWindowTests : IDisposable
             PngImage shot;
             if (reference is null)
             {
-                // Looked at twice, a second apart, so a busy machine's slow frame is not taken for the end of the deal.
-                window.WaitUntilStill("the end of the deal");
-                Thread.Sleep(1000);
                 shot = window.WaitUntilStill("the end of the deal", "dealt-in-landscape");
             }
             else

@@ -10,7 +10,6 @@ namespace Kalas.Tests.Window;
 /// it cannot write, a full disk under its log, kills in the middle of its saves, mistyped paths on
 /// its command line. It always starts, keeps running, says once what was wrong and loses no choice.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class MachineTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TempFolder folder = new();

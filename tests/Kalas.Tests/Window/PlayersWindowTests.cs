@@ -9,7 +9,6 @@ namespace Kalas.Tests.Window;
 /// the dice screen naming who throws and the Three Man, and a relaunch that offers the names again.
 /// The same seed on the headless host says which turns and throws the window must show.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class PlayersWindowTests : IDisposable
 {
     // Capitals of the Swedish letters cannot be typed on the virtual display's keyboard; the small ones can.

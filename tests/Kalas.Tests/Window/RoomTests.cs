@@ -5,7 +5,6 @@ using Kalas.Platform;
 namespace Kalas.Tests.Window;
 
 /// <summary>The real window played from the sofa: keys only, fullscreen, and a window that remembers itself.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class RoomTests : IDisposable
 {
     private static readonly (int X, int Y, int Width, int Height) Centred = (270, 480, 540, 960);
@@ -136,7 +135,7 @@ public sealed class RoomTests : IDisposable
     [WindowFact]
     public void A_press_that_names_no_button_fails_the_screenshot_run()
     {
-        var result = DesktopProcess.RunInDisplay(folder, "--settings", folder.File("settings.json"), "--press", "Play,Nxet", "--screenshot", folder.File("shot.png"));
+        var result = DesktopProcess.RunOn(display, folder, "--settings", folder.File("settings.json"), "--press", "Play,Nxet", "--screenshot", folder.File("shot.png"));
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("no button is named 'Nxet'", result.Error);

@@ -5,7 +5,6 @@ using Kalas.Scene;
 namespace Kalas.Tests.Window;
 
 /// <summary>Choices made with the mouse in the real window, kept in the settings file across a quit and a new launch.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class SettingsWindowTests : IDisposable
 {
     private const int Deals = 6;

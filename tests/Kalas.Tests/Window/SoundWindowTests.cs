@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace Kalas.Tests.Window;
 
 /// <summary>Sound in the real window, on a machine that has none to give.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class SoundWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -3,45 +3,64 @@ using System.Diagnostics;
 namespace Kalas.Tests.Window;
 
 /// <summary>
-/// A private X display for one test, started by xvfb-run on a free display number and kept for as
-/// long as the test needs it, so the program can be launched on it more than once.
+/// A private X display for one test, on a display number the X server picks for itself (so tests
+/// that start displays at the same time never reach for the same one), kept for as long as the test
+/// needs it, so the program can be launched on it more than once. Only a few are open at once, as
+/// many as the machine has room for; a test waits for its turn before its display starts.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
     private static readonly TimeSpan ToolLimit = TimeSpan.FromSeconds(30);
 
-    private readonly Process session;
+    // Each display with its program takes about two cores of software drawing and 400 MiB at its busiest.
+    private static readonly SemaphoreSlim Turns = new(Slots(Environment.ProcessorCount, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes));
+
+    private readonly Process server;
+    private bool released;
 
     /// <summary>A display with one screen of the size given: a portrait one unless told otherwise.</summary>
     public VirtualDisplay(int width = 1080, int height = 1920)
     {
-        // The session's shell reports the display xvfb-run picked and holds it open until its input closes.
-        // Access control is off so the test itself can send the window a close request; no one else uses this display.
-        var start = new ProcessStartInfo(DesktopProcess.XvfbRun!)
+        Turns.Wait();
+        try
         {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "-a", "-s", $"-screen 0 {width}x{height}x24 -ac", "sh", "-c", "echo \"$DISPLAY $XAUTHORITY\"; exec cat >/dev/null" })
-        {
-            start.ArgumentList.Add(arg);
-        }
+            // The server writes the number it took on the descriptor named; access control is off so
+            // the test itself can send the window a close request, and nothing listens beyond a local socket.
+            var start = new ProcessStartInfo(DesktopProcess.Xvfb!)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-ac", "-nolisten", "tcp", "-noreset" })
+            {
+                start.ArgumentList.Add(arg);
+            }
 
-        session = Process.Start(start)!;
-        session.ErrorDataReceived += (_, _) => { };
-        session.BeginErrorReadLine();
-        var line = session.StandardOutput.ReadLine() ?? throw new InvalidOperationException("xvfb-run did not start a display.");
-        var parts = line.Split(' ', 2);
-        Name = parts[0];
-        Authority = parts.Length > 1 ? parts[1] : string.Empty;
+            server = Process.Start(start)!;
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            var number = server.StandardOutput.ReadLine();
+            if (string.IsNullOrWhiteSpace(number))
+            {
+                server.Kill();
+                throw new InvalidOperationException("Xvfb did not start a display.");
+            }
+
+            Name = ":" + number.Trim();
+        }
+        catch
+        {
+            Turns.Release();
+            throw;
+        }
     }
 
     /// <summary>The display's name, such as ":99".</summary>
     public string Name { get; }
 
-    public string Authority { get; }
+    /// <summary>How many displays may be open at once on a machine of this many cores and bytes.</summary>
+    public static int Slots(int cores, long memory) => Math.Clamp(Math.Min(cores / 2, (int)(memory / (2L << 30))), 1, 8);
 
     /// <summary>A process that draws on this display.</summary>
     public ProcessStartInfo StartInfo(string file, params string[] args)
@@ -64,8 +83,11 @@ public sealed class VirtualDisplay : IDisposable
     public ProcessStartInfo Show(ProcessStartInfo start)
     {
         start.Environment["DISPLAY"] = Name;
-        start.Environment["XAUTHORITY"] = Authority;
+        start.Environment.Remove("XAUTHORITY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+
+        // The software renderer would take a thread for every core in each window; two each leave room for the others.
+        start.Environment["LP_NUM_THREADS"] = "2";
         return start;
     }
 
@@ -87,12 +109,25 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        session.StandardInput.Close();
-        if (!session.WaitForExit(TimeSpan.FromSeconds(10)))
+        if (released)
         {
-            session.Kill(entireProcessTree: true);
+            return;
         }
 
-        session.Dispose();
+        released = true;
+        try
+        {
+            if (!server.HasExited)
+            {
+                server.Kill();
+                server.WaitForExit(TimeSpan.FromSeconds(10));
+            }
+
+            server.Dispose();
+        }
+        finally
+        {
+            Turns.Release();
+        }
     }
 }

@@ -5,7 +5,6 @@ using Kalas.Desktop.Host;
 namespace Kalas.Tests.Window;
 
 /// <summary>The game's icon on the real window, where task bars and window switchers read it.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class WindowIconTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -4,8 +4,8 @@ namespace Kalas.Tests.Window;
 internal static class WindowSkip
 {
     public static string? NoDisplay =>
-        DesktopProcess.XvfbRun is null
-            ? "xvfb-run is not installed, so no virtual display can be had (apt-get install xvfb xauth)."
+        DesktopProcess.Xvfb is null
+            ? "Xvfb is not installed, so no virtual display can be had (apt-get install xvfb)."
             : null;
 
     /// <summary>Tests that give the program an audio device run a sound server of their own.</summary>

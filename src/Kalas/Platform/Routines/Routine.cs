@@ -26,8 +26,11 @@ public sealed class Routine
     /// <summary>The wait the routine is in, for hosts that sleep until it is due.</summary>
     public Wait Current => current;
 
-    /// <summary>Seconds still to wait before the next step, or 0 when it is due at the next frame.</summary>
-    public double Remaining => current.IsFrame ? 0 : Math.Max(0, current.Duration - waited);
+    /// <summary>
+    /// Seconds still to wait before the next step, 0 when it is due at the next frame, or null while
+    /// it waits until something that only the scene's input or other routines can bring about.
+    /// </summary>
+    public double? Remaining => current.Ready is { } ready ? (ready() ? 0 : null) : current.IsFrame ? 0 : Math.Max(0, current.Duration - waited);
 
     internal void Stop()
     {
@@ -59,7 +62,14 @@ public sealed class Routine
     /// <summary>Counts one frame towards the current wait and steps when the wait is over.</summary>
     internal void Frame(double deltaTime)
     {
-        if (!current.IsFrame)
+        if (current.Ready is { } ready)
+        {
+            if (!ready())
+            {
+                return;
+            }
+        }
+        else if (!current.IsFrame)
         {
             waited += deltaTime;
             if (waited < current.Duration - TimeTolerance)

@@ -11,16 +11,17 @@ public sealed class RoutineScheduler
 
     /// <summary>
     /// Seconds until some routine next needs a frame: 0 when one waits a single frame, the shortest
-    /// remaining wait otherwise, null when none runs. Lets a host sleep while nothing animates.
+    /// remaining wait otherwise, null when none runs or those that run wait until the scene changes.
+    /// Lets a host sleep while nothing animates.
     /// </summary>
     public double? NextStepIn()
     {
         double? soonest = null;
         foreach (var routine in running)
         {
-            if (routine.IsRunning && (soonest is null || routine.Remaining < soonest))
+            if (routine.IsRunning && routine.Remaining is { } remaining && (soonest is null || remaining < soonest))
             {
-                soonest = routine.Remaining;
+                soonest = remaining;
             }
         }
 

@@ -24,8 +24,9 @@ public class PictureCacheTests
     [Fact]
     public void A_picture_is_drawn_directly_until_it_shows_one_look_two_frames_running_then_from_its_texture()
     {
+        // A look first shown in the frame before a rest would stay drawn directly, a level off the texture's pixels.
         Frame(Resting);
-        Assert.False(cache.Settling);
+        Assert.True(cache.Settling, "A window resting now would go on showing the picture drawn directly.");
         Frame(Resting);
         Assert.True(cache.Settling, "A window resting now would go on showing the picture drawn directly.");
         Frame(Resting);

@@ -128,4 +128,22 @@ public class RoutineTests
         engine.Probe.Run(Steps(log, "b", Wait.Frame));
         Assert.Equal(0, engine.Scene.Routines.NextStepIn());
     }
+
+    [Fact]
+    public void A_wait_until_lets_the_host_sleep_and_resumes_on_the_first_frame_that_finds_it_true()
+    {
+        var log = new List<string>();
+        var picked = false;
+        engine.Probe.Run(Steps(log, "a", Wait.Until(() => picked), Wait.Frame));
+
+        engine.Frames(3);
+        Assert.Equal(["a0"], log);
+        Assert.Null(engine.Scene.Routines.NextStepIn());
+
+        // As a press between frames would: due at once, and taken by the very next frame.
+        picked = true;
+        Assert.Equal(0, engine.Scene.Routines.NextStepIn());
+        engine.Frames(1);
+        Assert.Equal(["a0", "a1"], log);
+    }
 }
