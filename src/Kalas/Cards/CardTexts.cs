@@ -43,6 +43,10 @@ public static class CardTexts
     public static string Example(CardForm form, GameLanguage writing) =>
         Say(writing, $"e.g. {form.Example_E}", $"t.ex. {form.Example_S}");
 
+    /// <summary>The path field's example while it is empty.</summary>
+    public static string PathExample(GameLanguage language) =>
+        Say(language, "e.g. ~/Documents/party-cards.txt", "t.ex. ~/Dokument/festkort.txt");
+
     /// <summary>The other language's text of the card being written, or that it is not written.</summary>
     public static string OtherText(string text, GameLanguage other, GameLanguage language)
     {
@@ -63,6 +67,10 @@ public static class CardTexts
     /// <summary>Asked before a card is deleted.</summary>
     public static string ConfirmDelete(OwnCard card, GameLanguage language) =>
         Say(language, $"Press × again to delete \"{Row(card)}\".", $"Tryck × igen för att ta bort \"{Row(card)}\".");
+
+    /// <summary>Said, with Undo beside it, when a card was deleted.</summary>
+    public static string Deleted(OwnCard card, GameLanguage language) =>
+        Say(language, $"Deleted \"{Row(card)}\".", $"Tog bort \"{Row(card)}\".");
 
     /// <summary>Why a typed card was not added, for the cards screen, naming the text's language when the card has two.</summary>
     public static string Refusal(CardForm form, CardProblem problem, GameLanguage text, bool both, GameLanguage language)

@@ -98,6 +98,14 @@ public static class PlayerTexts
     public static string MenuButton(int count, GameLanguage language) =>
         Say(language, "Players", "Spelare") + (count > 0 ? $" ({count})" : string.Empty);
 
+    /// <summary>Said, with Undo beside it, when a player was taken away.</summary>
+    public static string Removed(string name, GameLanguage language) =>
+        Say(language, $"{name} left the table.", $"{name} lämnade bordet.");
+
+    /// <summary>Said, with Undo beside it, when the table was cleared.</summary>
+    public static string Cleared(GameLanguage language) =>
+        Say(language, "The table was cleared.", "Bordet tömdes.");
+
     /// <summary>Why a typed name was not added, for the players screen.</summary>
     public static string Refusal(NameProblem problem, string name, GameLanguage language) => problem switch
     {

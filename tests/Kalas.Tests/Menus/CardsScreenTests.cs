@@ -98,6 +98,14 @@ public class CardsScreenTests
         Assert.Equal(8, app.Cards.Saved.Count);
         Assert.DoesNotContain(app.Cards.Saved, row => row.English == "Do 2 push-ups.");
 
+        // For a few seconds Undo writes the deleted card back.
+        Assert.Equal("Deleted \"Do 2 push-ups.\".", app.Text("CardsUndoMessage"));
+        Assert.True(app.Press("CardsUndoUndo"));
+        Assert.Equal(9, app.Cards.Saved.Count);
+        app.Press("Card1Remove");
+        app.Press("Card1Remove");
+        Assert.Equal(8, app.Cards.Saved.Count);
+
         // Anything else done in between calls a deletion off.
         app.Press("Card1Remove");
         app.Type("x");
@@ -129,6 +137,16 @@ public class CardsScreenTests
     public void Cards_saved_to_a_pack_are_told_already_there_when_opened_again_and_a_file_there_is_replaced_on_a_second_press()
     {
         var app = OpenCards(null, "dare\tSing a song.\tSjung en sång.", "truth\tWhat do you dream of?");
+        app.Press("ShareCards");
+        Assert.Equal(app.PackFiles.SuggestedPath, app.Find<TextField>("PathField").Text);
+
+        // The clear key empties the path, the field then shows its example, and Esc leaves for the writing, not the screen.
+        Assert.True(app.Press("PathClear"));
+        Assert.Equal(string.Empty, app.Find<TextField>("PathField").Text);
+        Assert.StartsWith("e.g. ", app.Find<TextField>("PathField").Placeholder, StringComparison.Ordinal);
+        Assert.True(app.Perform(InputAction.Back));
+        Assert.False(app.Find<Panel>("ShareView").ActiveInHierarchy);
+        Assert.True(app.Find<TextField>("CardField").ActiveInHierarchy);
         app.Press("ShareCards");
         Assert.Equal(app.PackFiles.SuggestedPath, app.Find<TextField>("PathField").Text);
 
