@@ -88,7 +88,7 @@ public static class GameScreen
         // Under a used-up table's message, in the card: where the prompts are reset.
         deck.usedUpHint = Ui.Backed(Ui.Text(card, "UsedUpHint", UsedUpHint, UsedUpHintSize, "Reset the used prompts under Help & settings.", "Återställ korten under Hjälp & inställningar."));
         deck.usedUpHint.Active = false;
-        card.AddComponent(new ContentRoom { content = rotation.content, whole = Content, turn = rotation.turnLine, turnHeight = UnderTurn, usedUpHint = deck.usedUpHint });
+        var room = card.AddComponent(new ContentRoom { content = rotation.content, whole = Content, turn = rotation.turnLine, turnHeight = UnderTurn, usedUpHint = deck.usedUpHint });
 
         var box = Ui.Card(screen, "DescriptionBox", Card, Palette.Overlay);
         box.BlocksInput = true;
@@ -113,6 +113,8 @@ public static class GameScreen
         rotation.dareButton = Ui.Button(screen, "Dare", Dare, "Dare", "Konsekvens", Pictures.Dare, size: ChoiceSize, group: choices, label: ChoiceLabel);
         rotation.dareButton.Bind(truthOrDare.TruthOrDareButton, 1).On(InputAction.Dare).HoldAfterClicksOn(rotation.nextButton, ClickHoldSeconds);
         rotation.dareButton.Active = false;
+        room.choice = rotation.truthButton;
+        room.choiceTop = new(Truth.Portrait.Y - Card.Portrait.Y, Truth.Landscape.Y - Card.Landscape.Y);
         var hint = Ui.Backed(Ui.Text(screen, "ChoiceHint", ChoiceHint, ChoiceHintSize, "Space or Enter chooses · arrows or Page Up switch", "Mellanslag eller Enter väljer · pilar eller Page Up byter"));
         hint.Active = false;
         screen.AddComponent(new ChoiceKeys
