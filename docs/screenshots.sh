@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Regenerates the README's screenshots with the program's own --screenshot, each run on a fresh
+# Regenerates the screenshots of docs/playing.md with the program's own --screenshot, each run on a fresh
 # settings file under a virtual display, so they look the same on any machine: the portrait layout
 # on a portrait screen, the landscape layout on a 1920 x 1080 one, in the window a first launch opens
 # there (1280 x 720) and fullscreen.

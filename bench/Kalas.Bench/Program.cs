@@ -59,8 +59,8 @@ public static class Program
         var host = new HeadlessHost(KalasScene.Build, seed: 42, cards: new InMemoryCardsStore(cards)).Step();
         Assert(host.Press("Play"), "Play");
         host.Step();
-        var rotation = GameModeManager.Instance;
-        var manager = GameManager.Instance;
+        var rotation = host.Scene.Service<GameModeManager>();
+        var manager = host.Scene.Service<GameManager>();
 
         // The transition and a chosen truth or dare take about 60 frames; step them in bulk.
         var frames = 0L;

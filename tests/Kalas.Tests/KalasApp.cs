@@ -39,4 +39,26 @@ internal static class KalasApp
     }
 
     public static string Text(this HeadlessHost app, string label) => app.Label(label).Text;
+
+    /// <summary>Presses each button of the script, then steps <paramref name="framesEach"/> frames; returns what every frame showed.</summary>
+    public static List<string> Screens(this HeadlessHost app, IEnumerable<string> script, int framesEach = 90)
+    {
+        var frames = new List<string>();
+        foreach (var button in script)
+        {
+            // Presses that cannot land (a hidden choice, a button of another screen) are part of the script too.
+            if (app.Scene.Find(button) is Button target)
+            {
+                app.Press(target);
+            }
+
+            for (var i = 0; i < framesEach; i++)
+            {
+                app.Step();
+                frames.Add(ScreenText.Of(app));
+            }
+        }
+
+        return frames;
+    }
 }

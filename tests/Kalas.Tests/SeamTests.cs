@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Kalas.Tests;
 
 /// <summary>
-/// The game is held by its build to touch no file and no wall clock: a copy of it with one line of
-/// each added must fail to build, saying why.
+/// The game is held by its build to touch no file, no wall clock, no sleep and no process-wide game: a
+/// copy of it with one line of each added must fail to build, saying why.
 /// </summary>
 public sealed class SeamTests : IDisposable
 {
@@ -13,7 +13,7 @@ public sealed class SeamTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void A_file_or_the_wall_clock_used_in_the_game_fails_its_build_with_the_reason()
+    public void A_file_the_wall_clock_a_sleep_or_a_shared_instance_used_in_the_game_fails_its_build_with_the_reason()
     {
         var game = CopyOfTheGame();
         File.WriteAllText(Path.Combine(game, "Core", "SeamProbe.cs"), """
@@ -24,6 +24,10 @@ public sealed class SeamTests : IDisposable
                 public static bool Stored() => System.IO.File.Exists("settings.json");
 
                 public static DateTime Now() => DateTime.Now;
+
+                public static void Wait() => System.Threading.Thread.Sleep(10);
+
+                public static GameManager Shared() => GameManager.Instance;
             }
             """);
 
@@ -34,6 +38,10 @@ public sealed class SeamTests : IDisposable
         Assert.Contains("SeamProbe.cs(7,", output);
         Assert.Contains("error RS0030: The symbol 'File' is banned in this project: The game touches no file", output);
         Assert.Contains("error RS0030: The symbol 'DateTime.Now' is banned in this project: The game reads time only from its frame clock", output);
+        Assert.Contains("SeamProbe.cs(9,", output);
+        Assert.Contains("error RS0030: The symbol 'Thread.Sleep(int)' is banned in this project: The game waits only in routines", output);
+        Assert.Contains("SeamProbe.cs(11,", output);
+        Assert.Contains("error RS0030: The symbol 'GameManager.Instance' is banned in this project: A component reaches the settings holder through its scene", output);
     }
 
     /// <summary>The game's project with the repository's build settings, away from the checkout's own output.</summary>

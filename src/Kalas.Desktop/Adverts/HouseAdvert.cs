@@ -1,32 +1,34 @@
+using Kalas.Ads;
+using Kalas.Core;
 using Kalas.Platform;
+using Kalas.Scene;
 
 namespace Kalas.Desktop.Adverts;
 
 /// <summary>
-/// One of the program's own adverts, in English and Swedish. One that advertises a screen of the
+/// One of the program's own adverts, its words in the game's text table (<see cref="HouseAdvertTexts"/>). One that advertises a screen of the
 /// game names it in <see cref="Screen"/>: a click opens that screen, and it is never shown on it.
 /// The others are tips, which a click shows whole.
 /// </summary>
-public sealed record HouseAdvert(HouseAdvertIcon Icon, Color Accent, string HeadlineEn, string BodyEn, string HeadlineSv, string BodySv, GameScreenLink Screen = GameScreenLink.None)
+public sealed record HouseAdvert(HouseAdvertIcon Icon, Color Accent, int Words, GameScreenLink Screen = GameScreenLink.None)
 {
     public static IReadOnlyList<HouseAdvert> All { get; } =
     [
-        new(HouseAdvertIcon.Drop, Color.FromBytes(64, 156, 255, 255),
-            "Drink some water between rounds", "Your head will thank you tomorrow morning.",
-            "Drick lite vatten mellan rundorna", "Ditt huvud tackar dig i morgon bitti."),
-        new(HouseAdvertIcon.Dice, Color.FromBytes(255, 217, 72, 255),
-            "Try the dice game Three Man", "Two dice, one unlucky Three Man. Find it in the menu.",
-            "Testa tärningsspelet Treman", "Två tärningar och en olycklig Treman. Finns i menyn.",
-            GameScreenLink.ThreeMan),
-        new(HouseAdvertIcon.Heart, Color.FromBytes(255, 99, 132, 255),
-            "Friends at the table, not data for strangers", "No account, no tracking – just the people at your table.",
-            "Spela med vänner, inte med främlingars data", "Inget konto, ingen spårning – bara ni runt bordet."),
-        new(HouseAdvertIcon.Moon, Color.FromBytes(150, 120, 255, 255),
-            "Plan the ride home before the first round", "Everyone gets home safe. Then the party was a good one.",
-            "Bestäm hur ni tar er hem före första rundan", "Alla kommer hem välbehållna – då var det en lyckad fest."),
+        new(HouseAdvertIcon.Drop, Color.FromBytes(64, 156, 255, 255), 0),
+        new(HouseAdvertIcon.Dice, Palette.Accent, 1, GameScreenLink.ThreeMan),
+        new(HouseAdvertIcon.Heart, Color.FromBytes(255, 99, 132, 255), 2),
+        new(HouseAdvertIcon.Moon, Color.FromBytes(150, 120, 255, 255), 3),
     ];
 
-    public string Headline(int language) => language == 1 ? HeadlineSv : HeadlineEn;
+    public string HeadlineEn => HouseAdvertTexts.Headline(Words, GameLanguage.English);
 
-    public string Body(int language) => language == 1 ? BodySv : BodyEn;
+    public string BodyEn => HouseAdvertTexts.Body(Words, GameLanguage.English);
+
+    public string HeadlineSv => HouseAdvertTexts.Headline(Words, GameLanguage.Swedish);
+
+    public string BodySv => HouseAdvertTexts.Body(Words, GameLanguage.Swedish);
+
+    public string Headline(int language) => HouseAdvertTexts.Headline(Words, (GameLanguage)language);
+
+    public string Body(int language) => HouseAdvertTexts.Body(Words, (GameLanguage)language);
 }

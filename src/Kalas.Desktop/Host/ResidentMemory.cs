@@ -9,7 +9,9 @@ namespace Kalas.Desktop.Host;
 /// A game that allocates little is collected rarely, and in between every allocation touches a
 /// fresh page; young collections alone let what they promote pile up. So the small heap is
 /// collected whole at the first rest after launch and then at most every ten seconds of rest,
-/// always at a moment with nothing to draw.
+/// always at a moment with nothing to draw, and only at a rest that follows play: a wake that changed
+/// nothing (a due routine, a tool run's timer) left nothing new to tidy, and a tidy then would be all
+/// the work an idle window does.
 /// </para>
 /// <para>
 /// glibc raises its mmap threshold each time a large block is freed, which would send every later
@@ -37,7 +39,7 @@ internal static partial class ResidentMemory
     }
 
     /// <summary>
-    /// Called as the loop goes idle; tidies at most every ten seconds, as a trim walks the whole C heap.
+    /// Called as the loop goes idle after play; tidies at most every ten seconds, as a trim walks the whole C heap.
     /// </summary>
     public static void AtRest(double now)
     {

@@ -7,7 +7,7 @@ public sealed record LaunchOptions
 
     public int? Seed { get; init; }
 
-    /// <summary>The stored "Language" value to use for this launch only: 0 English, 1 Swedish.</summary>
+    /// <summary>The stored language (<see cref="Kalas.Core.SettingsKeys.Language"/>) to use for this launch only: 0 English, 1 Swedish.</summary>
     public int? Language { get; init; }
 
     public string? ScreenshotPath { get; init; }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Kalas.Desktop.Adverts;
+using Kalas.Ads;
+using Kalas.Core;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Rendering;
@@ -137,7 +139,7 @@ public sealed class AdOverlayRenderer
 
         text.Draw(advert.Headline(language), place.Headline.Offset(card.X, card.Y), 84f, Ink.ToRaylib(fade), FontFace.Bold, canvas);
         text.Draw(advert.Body(language), place.Body.Offset(card.X, card.Y), 52f, Muted.ToRaylib(fade), FontFace.Regular, canvas);
-        var from = language == 1 ? "Ett meddelande från Kalas" : "A message from Kalas";
+        var from = HouseAdvertTexts.From((GameLanguage)language);
         text.Draw(from, place.From.Offset(card.X, card.Y), 38f, advert.Accent.Shade(0.7f).ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
     }
 

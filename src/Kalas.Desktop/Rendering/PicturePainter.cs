@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalas.Platform;
+using Kalas.Scene;
 
 namespace Kalas.Desktop.Rendering;
 
@@ -20,7 +21,7 @@ public sealed class PicturePainter
     private static readonly Color DareFace = Color.FromBytes(255, 208, 216, 255);
     private static readonly Color DareInk = Color.FromBytes(214, 36, 78, 255);
     private static readonly Color SwitchOn = Color.FromBytes(46, 184, 92, 255);
-    private static readonly Color MarkedFace = Color.FromBytes(255, 217, 72, 255);
+    private static readonly Color MarkedFace = Palette.Accent;
 
     private readonly TextRenderer text;
     private readonly Dictionary<string, PictureStyle> styles;
@@ -461,7 +462,7 @@ public sealed class PicturePainter
     private void Logo(Canvas canvas, Rect r, Color tint, float pressed)
     {
         var size = MathF.Min(r.Height * 0.8f, r.Width / 2.6f);
-        var confetti = new[] { Color.FromBytes(255, 217, 72, 255), Color.FromBytes(255, 99, 132, 255), Color.FromBytes(64, 200, 255, 255) };
+        var confetti = new[] { Palette.Accent, Color.FromBytes(255, 99, 132, 255), Color.FromBytes(64, 200, 255, 255) };
         for (var i = 0; i < confetti.Length; i++)
         {
             var angle = -0.9f + (i * 0.55f);

@@ -1,3 +1,4 @@
+using Kalas.Core;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
@@ -9,7 +10,7 @@ namespace Kalas.Desktop.Settings;
 /// </summary>
 public sealed class LanguageOverrideStore(ISettingsStore inner, int language) : ISettingsStore
 {
-    public const string LanguageKey = "Language";
+    public const string LanguageKey = SettingsKeys.Language;
 
     private bool overriding = true;
 

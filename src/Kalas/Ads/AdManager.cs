@@ -31,7 +31,11 @@ public sealed class AdManager : Component
 
     private IDiagnosticLog Log => Scene.Log;
 
+    // The one place the static is touched: the game reads it nowhere, as each component finds
+    // its own scene's through Scene.Service.
+#pragma warning disable RS0030
     protected internal override void Created() => Instance = this;
+#pragma warning restore RS0030
 
     protected internal override void BeforeFirstFrame()
     {

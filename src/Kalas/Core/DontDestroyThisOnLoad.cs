@@ -11,8 +11,8 @@ public sealed class DontDestroyThisOnLoad : Component
 
     protected internal override void Created()
     {
-        // A copy from a scene that has since been replaced counts as gone, like a destroyed one.
-        if (instance is { IsDestroyed: false } && instance != this && instance.Element.Scene == Element.Scene)
+        // The scene's first copy is the one kept, whatever other scenes in the process made since.
+        if (Scene.Service<DontDestroyThisOnLoad>() != this)
         {
             Element.Destroy();
             return;

@@ -29,19 +29,23 @@ public sealed class GameManager : Component
         set => gameLanguage = value;
     }
 
-    /// <summary>True when any of the six game modes is enabled.</summary>
-    public bool AnyModeEnabled => neverHaveIEver || whoIsMostLikely || guessAroundTheTable || truthOrDare || challenges || toast;
+    /// <summary>True when any of the game modes is enabled.</summary>
+    public bool AnyModeEnabled => GameModes.Keys.Any(IsModeEnabled);
 
     internal ISettingsStore Settings => Scene.Settings;
 
     internal IRandomSource Random => Scene.Random;
 
+    // The one place the static is touched: the game reads it nowhere, as each component finds
+    // its own scene's through Scene.Service.
+#pragma warning disable RS0030
     protected internal override void Created() => Instance = this;
+#pragma warning restore RS0030
 
     protected internal override void BeforeFirstFrame()
     {
         CheckSaveState();
-        Helper.SelectLanguage(gameLanguage);
+        this.SelectLanguage(gameLanguage);
         mainCamera = Scene.MainView;
         mainCamera.BackgroundColor = Random.BackgroundColor();
         gameModesCanReset = false;
@@ -56,12 +60,10 @@ public sealed class GameManager : Component
             gameLanguage = (GameLanguage)store.GetInt(SettingsKeys.Language);
         }
 
-        Load(SettingsKeys.NeverHaveIEver, ref neverHaveIEver);
-        Load(SettingsKeys.WhoIsMostLikely, ref whoIsMostLikely);
-        Load(SettingsKeys.GuessAroundTheTable, ref guessAroundTheTable);
-        Load(SettingsKeys.TruthOrDare, ref truthOrDare);
-        Load(SettingsKeys.Challenges, ref challenges);
-        Load(SettingsKeys.Toast, ref toast);
+        foreach (var key in GameModes.Keys)
+        {
+            Load(key, ref ModeFlag(key));
+        }
 
         void Load(string key, ref bool flag)
         {

@@ -13,10 +13,9 @@ public static class Helper
     private static readonly string[] Verbs_S = ["dricka", "dela ut"];
 
     /// <summary>Applies English or Swedish (other values keep the language) and stores the language in force.</summary>
-    public static void SelectLanguage(GameLanguage language)
+    public static void SelectLanguage(this GameManager manager, GameLanguage language)
     {
-        var manager = GameManager.Instance;
-        if (language is GameLanguage.English or GameLanguage.Swedish)
+        if (language.IsSpoken())
         {
             manager.gameLanguage = language;
         }
@@ -26,24 +25,21 @@ public static class Helper
     }
 
     /// <summary>A number of sips from <paramref name="min"/> to <paramref name="max"/>, both included, in words.</summary>
-    public static string DrinkAmount(int min, int max)
+    public static string DrinkAmount(this GameManager game, int min, int max)
     {
         // The draw comes first on every call, whatever the language, so sequences stay reproducible.
-        var amount = GameManager.Instance.Random.Range(min, max + 1);
-        return GameManager.Instance.gameLanguage switch
-        {
-            GameLanguage.Swedish => amount >= 2 ? Amount(amount, Drinks_S, " klunkar") : "en klunk",
-            GameLanguage.English => amount >= 2 ? Amount(amount, Drinks_E, " drinks") : "a drink",
-            _ => string.Empty,
-        };
+        var amount = game.Random.Range(min, max + 1);
+        return amount >= 2
+            ? Bilingual.OrEmpty(game.gameLanguage, Amount(amount, Drinks_E, " drinks"), Amount(amount, Drinks_S, " klunkar"))
+            : Bilingual.OrEmpty(game.gameLanguage, "a drink", "en klunk");
     }
 
     /// <summary>Whether the sips are taken or handed out, each half of the time.</summary>
-    public static string Distribute()
+    public static string Distribute(this GameManager game)
     {
         // In neither language nothing is drawn.
-        return Bilingual.OrDefault(GameManager.Instance.gameLanguage, Verbs_E, Verbs_S) is { } verbs
-            ? GameManager.Instance.Random.Pick(verbs)
+        return Bilingual.OrDefault(game.gameLanguage, Verbs_E, Verbs_S) is { } verbs
+            ? game.Random.Pick(verbs)
             : string.Empty;
     }
 

@@ -11,7 +11,6 @@ public static class SettingsKeys
     public const string Challenges = "Challenges";
     public const string Toast = "Toast";
 
-    /// <summary>All seven, in the order they are loaded.</summary>
-    public static IReadOnlyList<string> All { get; } =
-        [Language, NeverHaveIEver, WhoIsMostLikely, GuessAroundTheTable, TruthOrDare, Challenges, Toast];
+    /// <summary>The language, then every mode's (<see cref="GameModes"/>), in the order they are loaded.</summary>
+    public static IReadOnlyList<string> All { get; } = [Language, .. GameModes.Keys];
 }

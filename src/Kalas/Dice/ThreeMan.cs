@@ -53,7 +53,7 @@ public sealed class ThreeMan : Component
         SetLinesColor(Color.White);
         HideFaces();
         ThrowBothDice();
-        title.Text = Bilingual.OrEnglish(gameManager.gameLanguage, "Start rolling!", "Börja kasta!");
+        title.Text = gameManager.gameLanguage.Say("Start rolling!", "Börja kasta!");
         subTitle.Text = string.Empty;
         nextButton.Enabled = true;
         table?.Sync();
@@ -73,7 +73,7 @@ public sealed class ThreeMan : Component
         }
 
         // The press that reaches the threshold is used up, loaded advert or not.
-        AdManager.Instance.ShowInterstitial();
+        Scene.Service<AdManager>().ShowInterstitial();
         gameManager.adCounter = 0;
     }
 
@@ -91,23 +91,22 @@ public sealed class ThreeMan : Component
     public string TitleText(int dieOne, int dieTwo)
     {
         var language = gameManager.gameLanguage;
-        string Say(string english, string swedish) => Bilingual.OrEnglish(language, english, swedish);
 
         var threeShows = dieOne == 3 || dieTwo == 3;
-        var plusThreeMan = threeShows ? "+ " + Say("Three Man", "Treman") : string.Empty;
+        var plusThreeMan = threeShows ? "+ " + language.Say("Three Man", "Treman") : string.Empty;
         var sum = dieOne + dieTwo;
 
         // Seven ahead and Nine behind are said in English at Swedish tables too.
         var (rule, addition) = (dieOne, dieTwo) switch
         {
-            (6, 6) => (Say("New rule", "Ny regel"), Say("or hand out", "eller dela ut")),
-            (3, 3) => (Say("New Three Man", "Ny Treman"), "+ " + Say("Doubles", "Dela ut")),
-            _ when dieOne == dieTwo => (Say("Doubles", "Dela ut"), string.Empty),
-            _ when sum == 11 => (Say("Nose tip", "Nästipp"), string.Empty),
+            (6, 6) => (language.Say("New rule", "Ny regel"), language.Say("or hand out", "eller dela ut")),
+            (3, 3) => (language.Say("New Three Man", "Ny Treman"), "+ " + language.Say("Doubles", "Dela ut")),
+            _ when dieOne == dieTwo => (language.Say("Doubles", "Dela ut"), string.Empty),
+            _ when sum == 11 => (language.Say("Nose tip", "Nästipp"), string.Empty),
             _ when sum == 9 => ("Nine behind", plusThreeMan),
             _ when sum == 7 => ("Seven ahead", plusThreeMan),
-            _ when sum == 3 || threeShows => (Say("Three Man", "Treman"), string.Empty),
-            _ => (Say("No effect", "Ingenting"), Say("Next player", "Nästa spelare")),
+            _ when sum == 3 || threeShows => (language.Say("Three Man", "Treman"), string.Empty),
+            _ => (language.Say("No effect", "Ingenting"), language.Say("Next player", "Nästa spelare")),
         };
 
         subTitle.Text = addition;

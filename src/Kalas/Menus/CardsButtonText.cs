@@ -18,5 +18,5 @@ public sealed class CardsButtonText : Component
     // The stored language is loaded in the first frame, after the menu was first shown.
     protected internal override void BeforeFirstFrame() => Write();
 
-    private void Write() => label.Text = CardTexts.MenuButton(book.Count, GameManager.Instance.gameLanguage);
+    private void Write() => label.Text = CardTexts.MenuButton(book.Count, Scene.Service<GameManager>().gameLanguage);
 }

@@ -52,7 +52,7 @@ public sealed class CardsMenu : Component
     private bool said;
     private bool shareSaid;
 
-    private GameLanguage Language => GameManager.Instance.gameLanguage;
+    private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     private CardForm Form => CardForm.Of(mode);
 
@@ -347,13 +347,13 @@ public sealed class CardsMenu : Component
         previousPage.Enabled = page > 0;
         nextPage.Enabled = (page + 1) * perPage < cards.Count;
         var last = Math.Min(cards.Count, (page + 1) * perPage);
-        pageNumber.Text = $"{(page * perPage) + 1}–{last} " + (language == GameLanguage.Swedish ? "av" : "of") + $" {cards.Count}";
+        pageNumber.Text = $"{(page * perPage) + 1}–{last} " + language.Say("of", "av") + $" {cards.Count}";
 
         writeView.Active = !sharing;
         shareView.Active = sharing;
         shareButton.Label?.Text = sharing
-            ? (language == GameLanguage.Swedish ? "Skriv kort" : "Write cards")
-            : (language == GameLanguage.Swedish ? "Dela…" : "Share…");
+            ? language.Say("Write cards", "Skriv kort")
+            : language.Say("Share…", "Dela…");
     }
 
     private void Say(string text, bool refusal)

@@ -17,7 +17,7 @@ public sealed class DeckTotals : Component
 
     protected internal override void EveryFrame()
     {
-        var language = GameManager.Instance.gameLanguage;
+        var language = Scene.Service<GameManager>().gameLanguage;
         var never = gameModeManager.neverHaveIEverScript;
         var likely = gameModeManager.whoIsMostLikelyScript;
         var guess = gameModeManager.guessAroundTheTableScript;

@@ -23,7 +23,7 @@ public sealed class PlayersMenu : Component
     private bool confirmingClear;
     private bool refused;
 
-    private GameLanguage Language => GameManager.Instance.gameLanguage;
+    private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     protected internal override void Created()
     {
@@ -42,7 +42,7 @@ public sealed class PlayersMenu : Component
     protected internal override void Shown()
     {
         nameField.Clear();
-        nameField.Placeholder = Language == GameLanguage.Swedish ? "Skriv ett namn" : "Type a name";
+        nameField.Placeholder = Language.Say("Type a name", "Skriv ett namn");
         Refresh();
     }
 
@@ -157,13 +157,7 @@ public sealed class PlayersMenu : Component
     {
         if (clearButton.Label is { } label)
         {
-            label.Text = (confirmingClear, Language == GameLanguage.Swedish) switch
-            {
-                (true, true) => "Säker? Rensa",
-                (true, false) => "Sure? Clear",
-                (false, true) => "Rensa alla",
-                (false, false) => "Clear all",
-            };
+            label.Text = confirmingClear ? Language.Say("Sure? Clear", "Säker? Rensa") : Language.Say("Clear all", "Rensa alla");
         }
     }
 }

@@ -65,7 +65,7 @@ public sealed class SoundSetting : Component
     protected internal override void EveryFrame()
     {
         // A language value that is neither leaves the text as it is.
-        if (label is not null && Bilingual.OrDefault(GameManager.Instance.gameLanguage, Names_E, Names_S) is { } names)
+        if (label is not null && Bilingual.OrDefault(Scene.Service<GameManager>().gameLanguage, Names_E, Names_S) is { } names)
         {
             label.Text = names[(int)Volume];
         }

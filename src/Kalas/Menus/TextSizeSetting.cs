@@ -39,7 +39,7 @@ public sealed class TextSizeSetting : Component
         // A language value that is neither leaves the text as it is.
         if (label is not null)
         {
-            label.Text = Bilingual.OrDefault(GameManager.Instance.gameLanguage, Names_E, Names_S)?[Step] ?? label.Text;
+            label.Text = Bilingual.OrDefault(Scene.Service<GameManager>().gameLanguage, Names_E, Names_S)?[Step] ?? label.Text;
         }
     }
 

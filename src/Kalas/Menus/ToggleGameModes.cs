@@ -17,16 +17,8 @@ public sealed class ToggleGameModes : Component
     public Panel startButtonBlock = null!;
     public GameManager gameManager = null!;
 
-    /// <summary>The six modes in the order the screen lists them; each is a flag's key and its button's tag.</summary>
-    public static IReadOnlyList<string> Modes { get; } =
-    [
-        SettingsKeys.NeverHaveIEver,
-        SettingsKeys.WhoIsMostLikely,
-        SettingsKeys.GuessAroundTheTable,
-        SettingsKeys.TruthOrDare,
-        SettingsKeys.Challenges,
-        SettingsKeys.Toast,
-    ];
+    /// <summary>The modes in the order the screen lists them; each is a flag's key and its button's tag.</summary>
+    public static IReadOnlyList<string> Modes => GameModes.Keys;
 
     public void ToggleNeverHaveIEver() => Toggle(SettingsKeys.NeverHaveIEver);
 
@@ -51,7 +43,8 @@ public sealed class ToggleGameModes : Component
         }
     }
 
-    private void Toggle(string mode)
+    /// <summary>Switches the mode of that key on or off, and stores it.</summary>
+    public void Toggle(string mode)
     {
         var enabled = !gameManager.IsModeEnabled(mode);
         gameManager.SetModeEnabled(mode, enabled);

@@ -34,7 +34,7 @@ public sealed class TranslateText : Component
         // A language value that is neither leaves the text as it is.
         if (textMeshAsset is not null)
         {
-            textMeshAsset.Text = Bilingual.OrDefault(GameManager.Instance.gameLanguage, englishText, swedishText) ?? textMeshAsset.Text;
+            textMeshAsset.Text = Bilingual.OrDefault(Scene.Service<GameManager>().gameLanguage, englishText, swedishText) ?? textMeshAsset.Text;
         }
     }
 }

@@ -28,7 +28,7 @@ public sealed class Challenges : Component, IGameMode
 
     public WhoActs Acting => WhoActs.OnePlayer;
 
-    private static GameLanguage Language => GameManager.Instance.gameLanguage;
+    private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     public void AssignGameMode() => SetGameModeManager();
 
@@ -43,15 +43,15 @@ public sealed class Challenges : Component, IGameMode
         var count = row.AsSpan().Split(pieces, ';');
         var name = row.AsSpan(pieces[0]);
         var rules = count > 1 ? row.AsSpan(pieces[1]) : [];
-        var drink = Helper.DrinkAmount(1, 4);
-        return $"{Bilingual.OrEnglish(language, "Challenge:", "Utmaning:")}\n{name}\n\n"
-            + $"{Bilingual.OrEnglish(language, "Description:", "Beskrivning:")}\n{rules}\n\n"
-            + $"{Bilingual.OrEnglish(language, "On Loss:", "Förlust:")}\n{drink}.";
+        var drink = Scene.Service<GameManager>().DrinkAmount(1, 4);
+        return $"{language.Say("Challenge:", "Utmaning:")}\n{name}\n\n"
+            + $"{language.Say("Description:", "Beskrivning:")}\n{rules}\n\n"
+            + $"{language.Say("On Loss:", "Förlust:")}\n{drink}.";
     }
 
     private void SetGameModeManager()
     {
-        var manager = GameModeManager.Instance;
+        var manager = Scene.Service<GameModeManager>();
         manager.gameTitle = Title;
         manager.gameDescription = Description;
         manager.gameContent = NewChallenge();

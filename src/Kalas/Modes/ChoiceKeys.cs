@@ -23,9 +23,9 @@ public sealed class ChoiceKeys : Component
     protected internal override void EveryFrame()
     {
         var keys = Scene.Input.KeysUsed;
-        var swedish = GameManager.Instance.gameLanguage == GameLanguage.Swedish ? 1 : 0;
-        truthButton.Picture = keys ? truthWithKey[swedish] : truth;
-        dareButton.Picture = keys ? dareWithKey[swedish] : dare;
+        var language = Scene.Service<GameManager>().gameLanguage;
+        truthButton.Picture = keys ? Bilingual.OrEnglish(language, truthWithKey[0], truthWithKey[1]) : truth;
+        dareButton.Picture = keys ? Bilingual.OrEnglish(language, dareWithKey[0], dareWithKey[1]) : dare;
         if (hint is not null)
         {
             // The line says which keys choose for as long as the choice is on screen, and fades with it.

@@ -52,7 +52,7 @@ public abstract class PromptPoolMode : Component, IGameMode
     /// <summary>The whole table plays a prompt; a guess is one player's.</summary>
     public virtual WhoActs Acting => WhoActs.Table;
 
-    private static GameLanguage Language => GameManager.Instance.gameLanguage;
+    private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     public void AssignGameMode() => SetGameModeManager();
 
@@ -72,7 +72,7 @@ public abstract class PromptPoolMode : Component, IGameMode
 
     private void SetGameModeManager()
     {
-        var manager = GameModeManager.Instance;
+        var manager = Scene.Service<GameModeManager>();
         manager.gameTitle = Title;
         manager.gameDescription = Description;
         manager.gameContent = NewTopic();

@@ -41,7 +41,7 @@ public sealed class Toast : Component, IGameMode
     /// <summary>A toast is for everyone.</summary>
     public WhoActs Acting => WhoActs.Table;
 
-    private static GameLanguage Language => GameManager.Instance.gameLanguage;
+    private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     private IRandomSource Random => Scene.Random;
 
@@ -90,16 +90,16 @@ public sealed class Toast : Component, IGameMode
         }
 
         var kind = Random.Pick(Bilingual.OrEnglish(language, Kinds_E, Kinds_S));
-        var verb = Helper.Distribute();
-        var sips = Helper.DrinkAmount(1, 3);
-        drawn.Or = Bilingual.OrEnglish(language, " or ", " eller ");
+        var verb = Scene.Service<GameManager>().Distribute();
+        var sips = Scene.Service<GameManager>().DrinkAmount(1, 3);
+        drawn.Or = language.Say(" or ", " eller ");
         toast.AppendFormat(null, sentence, kind, drawn, verb, sips);
     }
 
     private void GenderSpecific(StringBuilder toast)
     {
         var language = Language;
-        if (language is not (GameLanguage.Swedish or GameLanguage.English))
+        if (!language.IsSpoken())
         {
             return;
         }
@@ -107,10 +107,10 @@ public sealed class Toast : Component, IGameMode
         // The four sentences draw their parts in order, then one is picked; only that one is written.
         var genders = Bilingual.OrEnglish(language, Genders_E, Genders_S);
         var sipping = Random.Pick(genders);
-        var sips = Helper.DrinkAmount(2, 4);
+        var sips = Scene.Service<GameManager>().DrinkAmount(2, 4);
         var opposite = Random.Pick(genders);
         var same = Random.Pick(genders);
-        var everyone = Helper.DrinkAmount(1, 2);
+        var everyone = Scene.Service<GameManager>().DrinkAmount(1, 2);
         var pick = Random.Range(0, GenderToasts.Count);
         var (first, second) = pick switch
         {
@@ -125,7 +125,7 @@ public sealed class Toast : Component, IGameMode
     private void RandomSeason(StringBuilder toast)
     {
         var language = Language;
-        if (language is not (GameLanguage.Swedish or GameLanguage.English))
+        if (!language.IsSpoken())
         {
             return;
         }
@@ -151,12 +151,12 @@ public sealed class Toast : Component, IGameMode
         };
         toast.AppendFormat(null, SeasonToasts.For(language, pick)!, when, verb, sips);
 
-        static (string Verb, string Sips) Drink() => (Helper.Distribute(), Helper.DrinkAmount(1, 4));
+        (string Verb, string Sips) Drink() => (Scene.Service<GameManager>().Distribute(), Scene.Service<GameManager>().DrinkAmount(1, 4));
     }
 
     private void SetGameModeManager()
     {
-        var manager = GameModeManager.Instance;
+        var manager = Scene.Service<GameModeManager>();
         manager.gameTitle = Title;
         manager.gameDescription = Description;
         manager.gameContent = NewToast();

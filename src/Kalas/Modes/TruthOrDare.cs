@@ -71,7 +71,7 @@ public sealed class TruthOrDare : Component, IGameMode
     /// <summary>True while a choice is open: the choice buttons are on screen and no pick has been made.</summary>
     public bool ChoiceOpen => truthButton.ActiveInHierarchy && !playerPickedTruth && !playerPickedDare;
 
-    private static GameLanguage Language => GameManager.Instance.gameLanguage;
+    private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     /// <summary>Whether a text is the message that the truths or the dares are used up, in either language.</summary>
     public static bool IsUsedUpMessage(string text) => text is TruthsUsedUp_E or TruthsUsedUp_S or DaresUsedUp_E or DaresUsedUp_S;
@@ -99,7 +99,7 @@ public sealed class TruthOrDare : Component, IGameMode
 
     protected internal override void BeforeFirstFrame()
     {
-        var manager = GameModeManager.Instance;
+        var manager = Scene.Service<GameModeManager>();
         nextButton = manager.nextButton;
         truthButton = manager.truthButton;
         dareButton = manager.dareButton;
@@ -108,7 +108,7 @@ public sealed class TruthOrDare : Component, IGameMode
 
     private void SetGameModeManager()
     {
-        var manager = GameModeManager.Instance;
+        var manager = Scene.Service<GameModeManager>();
         manager.gameTitle = Title;
         manager.gameDescription = Description;
         playerPickedTruth = false;
@@ -122,11 +122,11 @@ public sealed class TruthOrDare : Component, IGameMode
         var language = Language;
         if (Bilingual.OrDefault(language, "Choose truth or dare.", "Välj sanning eller konsekvens.") is { } choose)
         {
-            GameModeManager.Instance.gameContent = choose;
+            Scene.Service<GameModeManager>().gameContent = choose;
         }
 
         var swedish = language == GameLanguage.Swedish;
-        var speaks = language is GameLanguage.English or GameLanguage.Swedish;
+        var speaks = language.IsSpoken();
         var truth = speaks ? Truths.Table(swedish) : Nothing;
         var dare = speaks ? Dares.Table(swedish) : Nothing;
         StartRoutine(ProgressRoutine, TruthOrDareProgress(truth, dare));
@@ -183,7 +183,7 @@ public sealed class TruthOrDare : Component, IGameMode
 
         contentUI.Text = DrawPrompt(truth, dare);
         nextButton.Show();
-        var dealing = GameModeManager.Instance;
+        var dealing = Scene.Service<GameModeManager>();
         foreach (var ratio in Fade(GameModeManager.FadeSeconds))
         {
             nextButton.Color = Color.Lerp(clearColor, startButtonColor, ratio);

@@ -23,7 +23,7 @@ public static class PlayerTexts
 
     /// <summary>The line under the start card's title when a player begins: the beginner table's line, named.</summary>
     public static string Begins(string name, GameLanguage language) =>
-        Say(language, $"{name} gets to go first.", $"{name} får börja.");
+        language.Say($"{name} gets to go first.", $"{name} får börja.");
 
     /// <summary>The order the turn goes round, from the player who begins.</summary>
     public static string Order(IReadOnlyList<string> names, int first, GameLanguage language)
@@ -41,7 +41,7 @@ public static class PlayerTexts
             order += ", " + name;
         }
 
-        return Say(language, "Turn order: ", "Turordning: ") + order;
+        return language.Say("Turn order: ", "Turordning: ") + order;
     }
 
     /// <summary>Who acts in a dealt game, and for a guesser whom they guess about, going round from the next seat.</summary>
@@ -51,17 +51,17 @@ public static class PlayerTexts
         switch (acts)
         {
             case WhoActs.OnePlayer:
-                return Say(language, $"{Wording.Possessive(name, language)} turn", $"{Wording.Possessive(name, language)} tur");
+                return language.Say($"{Wording.Possessive(name, language)} turn", $"{Wording.Possessive(name, language)} tur");
             case WhoActs.Guesser:
                 var others = Enumerable.Range(1, names.Count - 1).Select(i => names[(seat + i) % names.Count]).ToList();
                 if (others.Count > OthersNamed)
                 {
-                    return Say(language, $"{name} guesses about everyone else, {others[0]} first", $"{name} gissar för alla andra, först {others[0]}");
+                    return language.Say($"{name} guesses about everyone else, {others[0]} first", $"{name} gissar för alla andra, först {others[0]}");
                 }
 
-                return Say(language, $"{name} guesses about {Wording.List(others, " and ")}", $"{name} gissar för {Wording.List(others, " och ")}");
+                return language.Say($"{name} guesses about {Wording.List(others, " and ")}", $"{name} gissar för {Wording.List(others, " och ")}");
             default:
-                return Say(language, $"{name} reads it out", $"{name} läser högt");
+                return language.Say($"{name} reads it out", $"{name} läser högt");
         }
     }
 
@@ -81,50 +81,47 @@ public static class PlayerTexts
             list += (list.Length > 0 ? ", " : string.Empty) + name;
         }
 
-        return list.Length == 0 ? string.Empty : Say(language, "Next: ", "Sedan: ") + list;
+        return list.Length == 0 ? string.Empty : language.Say("Next: ", "Sedan: ") + list;
     }
 
     /// <summary>Whose throw it is on the dice screen.</summary>
     public static string Throw(string name, GameLanguage language) =>
-        Say(language, $"{Wording.Possessive(name, language)} throw", $"{Wording.Possessive(name, language)} kast");
+        language.Say($"{Wording.Possessive(name, language)} throw", $"{Wording.Possessive(name, language)} kast");
 
     /// <summary>Who the Three Man is, or that nobody has been yet.</summary>
     public static string ThreeMan(string? name, GameLanguage language) =>
         name is null
-            ? Say(language, "Three Man: nobody yet", "Treman: ingen än")
-            : Say(language, $"Three Man: {name}", $"Treman: {name}");
+            ? language.Say("Three Man: nobody yet", "Treman: ingen än")
+            : language.Say($"Three Man: {name}", $"Treman: {name}");
 
     /// <summary>The start menu's way to the players screen, with how many are at the table.</summary>
     public static string MenuButton(int count, GameLanguage language) =>
-        Say(language, "Players", "Spelare") + (count > 0 ? $" ({count})" : string.Empty);
+        language.Say("Players", "Spelare") + (count > 0 ? $" ({count})" : string.Empty);
 
     /// <summary>Said, with Undo beside it, when a player was taken away.</summary>
     public static string Removed(string name, GameLanguage language) =>
-        Say(language, $"{name} left the table.", $"{name} lämnade bordet.");
+        language.Say($"{name} left the table.", $"{name} lämnade bordet.");
 
     /// <summary>Said, with Undo beside it, when the table was cleared.</summary>
     public static string Cleared(GameLanguage language) =>
-        Say(language, "The table was cleared.", "Bordet tömdes.");
+        language.Say("The table was cleared.", "Bordet tömdes.");
 
     /// <summary>Why a typed name was not added, for the players screen.</summary>
     public static string Refusal(NameProblem problem, string name, GameLanguage language) => problem switch
     {
-        NameProblem.Empty => Say(language, "Type a name first.", "Skriv ett namn först."),
-        NameProblem.TooLong => Say(language, $"A name can be at most {PlayerNames.MaxLength} characters.", $"Ett namn får vara högst {PlayerNames.MaxLength} tecken."),
-        NameProblem.Taken => Say(language, $"{name} is already playing.", $"{name} är redan med."),
-        NameProblem.TableFull => Say(language, $"The table is full: at most {PlayerNames.MaxPlayers} players.", $"Bordet är fullt: högst {PlayerNames.MaxPlayers} spelare."),
-        NameProblem.Unprintable => Say(language, "Use only letters, digits and spaces.", "Använd bara bokstäver, siffror och mellanslag."),
+        NameProblem.Empty => language.Say("Type a name first.", "Skriv ett namn först."),
+        NameProblem.TooLong => language.Say($"A name can be at most {PlayerNames.MaxLength} characters.", $"Ett namn får vara högst {PlayerNames.MaxLength} tecken."),
+        NameProblem.Taken => language.Say($"{name} is already playing.", $"{name} är redan med."),
+        NameProblem.TableFull => language.Say($"The table is full: at most {PlayerNames.MaxPlayers} players.", $"Bordet är fullt: högst {PlayerNames.MaxPlayers} spelare."),
+        NameProblem.Unprintable => language.Say("Use only letters, digits and spaces.", "Använd bara bokstäver, siffror och mellanslag."),
         _ => string.Empty,
     };
 
     /// <summary>What the players screen says while no name is refused: what to do next, or how many there are.</summary>
     public static string Status(int count, GameLanguage language) => count switch
     {
-        0 => Say(language, "Add the names of the people at the table.", "Skriv in namnen på dem vid bordet."),
-        1 => Say(language, "Add one more to play with names.", "Lägg till en till för att spela med namn."),
-        _ => Say(language, $"{count} of {PlayerNames.MaxPlayers} players", $"{count} av {PlayerNames.MaxPlayers} spelare"),
+        0 => language.Say("Add the names of the people at the table.", "Skriv in namnen på dem vid bordet."),
+        1 => language.Say("Add one more to play with names.", "Lägg till en till för att spela med namn."),
+        _ => language.Say($"{count} of {PlayerNames.MaxPlayers} players", $"{count} av {PlayerNames.MaxPlayers} spelare"),
     };
-
-    private static string Say(GameLanguage language, string english, string swedish) =>
-        language == GameLanguage.Swedish ? swedish : english;
 }

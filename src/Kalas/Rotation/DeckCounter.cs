@@ -21,14 +21,14 @@ public sealed class DeckCounter : Component
     // The game dealt last when the screen was opened: it was dealt on an earlier visit.
     private Functions? lastOnOpening;
 
-    protected internal override void Shown() => lastOnOpening = GameModeManager.Instance.lastGame;
+    protected internal override void Shown() => lastOnOpening = Scene.Service<GameModeManager>().lastGame;
 
     protected internal override void EveryFrame()
     {
-        var last = GameModeManager.Instance.lastGame;
+        var last = Scene.Service<GameModeManager>().lastGame;
         var mode = ReferenceEquals(last, lastOnOpening) ? null : last?.Target;
         ShowUsedUpHint(mode);
-        var language = GameManager.Instance.gameLanguage;
+        var language = Scene.Service<GameManager>().gameLanguage;
         var key = mode switch
         {
             PromptPoolMode pool => (mode, pool.usedTopics.Count, 0, pool.Deck.Version, language),
@@ -41,7 +41,7 @@ public sealed class DeckCounter : Component
         }
 
         shown = key;
-        counter.Text = language is not (GameLanguage.English or GameLanguage.Swedish) ? string.Empty : mode switch
+        counter.Text = !language.IsSpoken() ? string.Empty : mode switch
         {
             PromptPoolMode pool => Left(pool.Deck.Left(pool.usedTopics), pool.Deck.Size, language),
             TruthOrDare t => TruthsAndDares(t, language),
@@ -71,12 +71,10 @@ public sealed class DeckCounter : Component
     }
 
     /// <summary>"12 of 168 left" or "12 av 168 kvar"; nothing for other language values.</summary>
-    public static string Left(int left, int total, GameLanguage language) => language switch
-    {
-        GameLanguage.English => $"{Math.Max(0, left)} of {total} left",
-        GameLanguage.Swedish => $"{Math.Max(0, left)} av {total} kvar",
-        _ => string.Empty,
-    };
+    public static string Left(int left, int total, GameLanguage language) =>
+        Bilingual.OrDefault<(string Of, string Left)?>(language, (" of ", " left"), (" av ", " kvar")) is { } words
+            ? $"{Math.Max(0, left)}{words.Of}{total}{words.Left}"
+            : string.Empty;
 
     // Both decks on one line, written as one string, so its phrases must follow Left's:
     // "Truths: 40 of 42 left  ·  Dares: 38 of 40 left".
@@ -84,8 +82,7 @@ public sealed class DeckCounter : Component
     {
         var truths = t.Truths.Left(t.usedTruthSubjects);
         var dares = t.Dares.Left(t.usedDareSubjects);
-        return language == GameLanguage.Swedish
-            ? $"Sanningar: {truths} av {t.Truths.Size} kvar  ·  Konsekvenser: {dares} av {t.Dares.Size} kvar"
-            : $"Truths: {truths} of {t.Truths.Size} left  ·  Dares: {dares} of {t.Dares.Size} left";
+        var words = Bilingual.OrEnglish<(string Truths, string Dares, string Of, string Left)>(language, ("Truths", "Dares", "of", "left"), ("Sanningar", "Konsekvenser", "av", "kvar"));
+        return $"{words.Truths}: {truths} {words.Of} {t.Truths.Size} {words.Left}  ·  {words.Dares}: {dares} {words.Of} {t.Dares.Size} {words.Left}";
     }
 }

@@ -4,6 +4,7 @@ using Kalas.Modes;
 using Kalas.Modes.Content;
 using Kalas.Platform;
 using Kalas.Players;
+using Kalas.Scene;
 
 namespace Kalas.Rotation;
 
@@ -56,7 +57,7 @@ public sealed class GameModeManager : Component
     /// <summary>The names whose turns come after it, shown smaller beside it.</summary>
     public Label? turnNext;
 
-    public static readonly Color NextButtonColor = Color.FromBytes(255, 217, 72, 255);
+    public static readonly Color NextButtonColor = Palette.Accent;
 
     // The start screen's texts, row by row: its title, the title and text of its help, and the line
     // shown when no enabled mode has a player take a turn.
@@ -79,13 +80,17 @@ public sealed class GameModeManager : Component
     /// <summary>True from a dealing press until the transition gives the Next button back.</summary>
     public bool IsDealing { get; private set; }
 
+    // The one place the static is touched: the game reads it nowhere, as each component finds
+    // its own scene's through Scene.Service.
+#pragma warning disable RS0030
     protected internal override void Created() => Instance = this;
+#pragma warning restore RS0030
 
     public void OnStartGameMode()
     {
         // Hiding the screen ended any transition, and the deal it was making went with it.
         IsDealing = false;
-        var manager = GameManager.Instance;
+        var manager = Scene.Service<GameManager>();
         neverHaveIEver = manager.neverHaveIEver;
         whoIsMostLikely = manager.whoIsMostLikely;
         guessAroundTheTable = manager.guessAroundTheTable;
@@ -113,11 +118,11 @@ public sealed class GameModeManager : Component
 
     public void Next()
     {
-        var manager = GameManager.Instance;
+        var manager = Scene.Service<GameManager>();
         manager.adCounter++;
         if (manager.adCounter >= AdvertEvery)
         {
-            AdManager.Instance.ShowInterstitial();
+            Scene.Service<AdManager>().ShowInterstitial();
             manager.adCounter = 0;
             return;
         }
@@ -155,7 +160,7 @@ public sealed class GameModeManager : Component
         // A table with names draws who begins in place of a line from the beginner table; without
         // names nothing more is drawn.
         var beginner = turn is { Named: true } ? turn.Begin(Scene.Random) : null;
-        var language = GameManager.Instance.gameLanguage;
+        var language = Scene.Service<GameManager>().gameLanguage;
         var line = string.Empty;
         var fallback = string.Empty;
         if (Bilingual.OrDefault(language, StartTexts.English, StartTexts.Swedish) is { } texts)
@@ -204,7 +209,7 @@ public sealed class GameModeManager : Component
         nextButton.Enabled = false;
         var white = Color.White;
         var clear = Color.Clear;
-        var camera = GameManager.Instance.mainCamera ?? Scene.MainView;
+        var camera = Scene.Service<GameManager>().mainCamera ?? Scene.MainView;
         var backgroundStart = camera.BackgroundColor;
         var newColor = Scene.Random.BackgroundColor();
         foreach (var ratio in Fade(FadeSeconds))
@@ -225,20 +230,19 @@ public sealed class GameModeManager : Component
         title.Text = gameTitle;
         if (turn is { Named: true } && turnLine is not null)
         {
-            turnLine.Text = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, GameManager.Instance.gameLanguage);
+            var language = Scene.Service<GameManager>().gameLanguage;
+            turnLine.Text = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, language);
             if (turnNext is not null)
             {
-                turnNext.Text = turn.Upcoming(GameManager.Instance.gameLanguage);
+                turnNext.Text = turn.Upcoming(language);
                 turnNext.Active = true;
             }
         }
 
-        gameDescriptionTitle = GameManager.Instance.gameLanguage switch
+        if (Bilingual.OrDefault<(string Ask, string End)?>(Scene.Service<GameManager>().gameLanguage, ("What is \"", "\"?"), ("Vad är \"", "\"?")) is { } question)
         {
-            GameLanguage.English => "What is \"" + gameTitle + "\"?",
-            GameLanguage.Swedish => "Vad är \"" + gameTitle + "\"?",
-            _ => gameDescriptionTitle,
-        };
+            gameDescriptionTitle = question.Ask + gameTitle + question.End;
+        }
         descriptionTitle.Text = gameDescriptionTitle;
         content.Text = gameContent;
 

@@ -2,7 +2,7 @@ namespace Kalas.Rotation;
 
 /// <summary>
 /// What the rotation deals. <see cref="AssignGameMode"/> writes, in order, <c>gameTitle</c>,
-/// <c>gameDescription</c> and a fresh <c>gameContent</c> into <see cref="GameModeManager.Instance"/>.
+/// <c>gameDescription</c> and a fresh <c>gameContent</c> into the scene's <see cref="GameModeManager"/>.
 /// </summary>
 public interface IGameMode
 {

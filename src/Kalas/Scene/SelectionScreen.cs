@@ -34,14 +34,12 @@ public static class SelectionScreen
         Ui.Text(screen, "SelectionTitle", Title, TitleSize, "Game modes", "Lekar", bold: true);
         Ui.Backed(Ui.Text(screen, "SelectionHint", Hint, HintSize, "Click or select a game to switch it on or off.", "Tryck på en lek för att slå på eller av den."));
 
-        // The six names are read as one list, so they share a size.
+        // The names are read as one list, so they share a size.
         var names = new TextSizeGroup();
-        Row(screen, 0, SettingsKeys.NeverHaveIEver, "Never have I ever", "Jag har aldrig", names).Bind(modes.ToggleNeverHaveIEver);
-        Row(screen, 1, SettingsKeys.WhoIsMostLikely, "Who is most likely", "Vem i rummet", names).Bind(modes.ToggleWhoIsMostLikely);
-        Row(screen, 2, SettingsKeys.GuessAroundTheTable, "Guess around the table", "Gissa bordet runt", names).Bind(modes.ToggleGuessAroundTheTable);
-        Row(screen, 3, SettingsKeys.TruthOrDare, "Truth or dare", "Sanning eller konsekvens", names).Bind(modes.ToggleTruthOrDare);
-        Row(screen, 4, SettingsKeys.Challenges, "Challenge", "Utmaning", names).Bind(modes.ToggleChallenges);
-        Row(screen, 5, SettingsKeys.Toast, "Toast", "Skål", names).Bind(modes.ToggleToast);
+        foreach (var (index, mode) in GameModes.All.Index())
+        {
+            Row(screen, index, mode.Key, mode.English, mode.Swedish, names).Bind(modes.Toggle, mode.Key);
+        }
 
         Ui.Button(screen, "SelectionBack", Done, "Done", "Klar", size: new(60, 56))
             .Bind(nav.ToggleSelectGameModeMenu).Bind(nav.ToggleStartMenu).On(InputAction.Back);
@@ -54,7 +52,7 @@ public static class SelectionScreen
     /// </summary>
     private static Button Row(Panel screen, int index, string mode, string english, string swedish, TextSizeGroup names)
     {
-        var layout = Ui.Cell(FirstRow, Rows, index);
+        var layout = new Oriented<Rect>(RowPlace(FirstRow.Portrait, Rows.Portrait, Done.Portrait, index), RowPlace(FirstRow.Landscape, Rows.Landscape, Done.Landscape, index));
         var button = screen.Add(new Button(mode + "Toggle") { Tag = mode, Placement = layout, Picture = Pictures.CheckboxOn, Color = Palette.ButtonFace });
         var text = layout.Select(r => new Rect(r.Height + 20, 8, r.Width - r.Height - 50, r.Height - 16));
         var label = Ui.Text(button, mode + "Label", text, RowTextSize, english, swedish, bold: true, align: TextAlign.Left);
@@ -62,5 +60,13 @@ public static class SelectionScreen
         label.Wrap = false;
         label.SizeGroup = names;
         return button;
+    }
+
+    // The rows keep their step while every mode fits above Done; more modes close the rows up, each
+    // thinner by as much, so the screen lists as many as the table has.
+    private static Rect RowPlace(Rect first, Grid rows, Rect done, int index)
+    {
+        var step = Math.Min(rows.RowStep, (done.Y - first.Y) / GameModes.All.Count);
+        return new Grid(step).Place(first with { Height = first.Height - (rows.RowStep - step) }, index);
     }
 }

@@ -32,7 +32,7 @@ public class AdManagerTests
         var app = LaunchOffline();
         app.Step(60 * 10);
 
-        AdManager.Instance.ShowInterstitial();
+        app.Scene.Service<AdManager>().ShowInterstitial();
 
         Assert.Equal(
             [
@@ -63,7 +63,7 @@ public class AdManagerTests
         Assert.True(app.Press("Next"));
         app.Step(60);
         Assert.Equal(title, app.Text("Title"));
-        Assert.Equal(0, GameManager.Instance.adCounter);
+        Assert.Equal(0, app.Scene.Service<GameManager>().adCounter);
         Assert.Single(app.Log.Lines, "Interstitial is not ready yet");
 
         Assert.True(app.Press("Next"));
@@ -97,11 +97,11 @@ public class AdManagerTests
         // A closed advert is requested anew; offline, that request fails and waits the first delay.
         if (request == Banner)
         {
-            AdManager.Instance.HandleAdClosed(null, EventArgs.Empty);
+            app.Scene.Service<AdManager>().HandleAdClosed(null, EventArgs.Empty);
         }
         else
         {
-            AdManager.Instance.HandleRewardedAdClosed(null, EventArgs.Empty);
+            app.Scene.Service<AdManager>().HandleRewardedAdClosed(null, EventArgs.Empty);
         }
 
         var times = RequestTimes(app, request, seconds: 3.5);
@@ -112,7 +112,7 @@ public class AdManagerTests
     public void Closing_an_interstitial_destroys_it_and_requests_exactly_one_new_one()
     {
         var app = KalasApp.Launch().Step();
-        AdManager.Instance.ShowInterstitial();
+        app.Scene.Service<AdManager>().ShowInterstitial();
         var shown = app.Ads.Calls.Count;
 
         app.Step(3);
@@ -130,7 +130,7 @@ public class AdManagerTests
     public void A_watched_rewarded_advert_logs_the_reward_and_is_replaced()
     {
         var app = KalasApp.Launch().Step();
-        AdManager.Instance.ShowRewardedAd();
+        app.Scene.Service<AdManager>().ShowRewardedAd();
 
         app.Step();
 
@@ -150,10 +150,10 @@ public class AdManagerTests
         var app = KalasApp.Launch().Step();
         app.Ads.Adverts.Single(a => a.Kind == "rewarded").FailShows = true;
 
-        AdManager.Instance.ShowRewardedAd();
+        app.Scene.Service<AdManager>().ShowRewardedAd();
         app.Step(10);
         var afterFirst = app.Ads.Calls.Count(c => c == "Show(rewarded)");
-        AdManager.Instance.ShowRewardedAd();
+        app.Scene.Service<AdManager>().ShowRewardedAd();
         app.Step(10);
 
         Assert.Equal(2, afterFirst);
@@ -167,7 +167,7 @@ public class AdManagerTests
         var app = KalasApp.Launch();
         var calls = app.Ads.Calls.Count;
 
-        AdManager.Instance.ShowRewardedAd();
+        app.Scene.Service<AdManager>().ShowRewardedAd();
 
         Assert.Equal("Rewarded ad is not ready yet", app.Log.Lines[^1]);
         Assert.Equal(calls, app.Ads.Calls.Count);
@@ -202,7 +202,7 @@ public class AdManagerTests
         };
         var before = app.Log.Lines.Count;
 
-        method.Invoke(AdManager.Instance, [null, args]);
+        method.Invoke(app.Scene.Service<AdManager>(), [null, args]);
 
         Assert.Equal(line, app.Log.Lines[before]);
     }

@@ -48,7 +48,7 @@ public class OwnCardDeckTests
         Assert.Equal(usedUp, never.NewTopic());
         Assert.Equal(table.Length + 3, never.usedTopics.Count);
 
-        GameManager.Instance.gameModesCanReset = true;
+        app.Scene.Service<GameManager>().gameModesCanReset = true;
         app.Scene.Component<AboutMenu>().ResetAllGameModes();
         Assert.Empty(never.usedTopics);
         Assert.NotEqual(usedUp, never.NewTopic());
@@ -86,7 +86,7 @@ public class OwnCardDeckTests
         var never = app.Scene.Component<NeverHaveIEver>();
 
         Assert.Equal(inEnglish, never.NewTopic());
-        GameManager.Instance.gameLanguage = GameLanguage.Swedish;
+        app.Scene.Service<GameManager>().gameLanguage = GameLanguage.Swedish;
         Assert.Equal(thenInSwedish, never.NewTopic());
     }
 

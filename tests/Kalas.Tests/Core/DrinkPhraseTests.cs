@@ -14,10 +14,10 @@ public class DrinkPhraseTests
     [InlineData(1, 4, 2, "")]                                   // no fallback for other languages
     public void Drink_amounts_cover_the_whole_range_in_words(int min, int max, int language, string phrases)
     {
-        KalasApp.Launch();
-        GameManager.Instance.gameLanguage = (GameLanguage)language;
+        var game = KalasApp.Launch().Scene.Service<GameManager>();
+        game.gameLanguage = (GameLanguage)language;
 
-        var seen = Enumerable.Range(0, 400).Select(_ => Helper.DrinkAmount(min, max)).ToHashSet();
+        var seen = Enumerable.Range(0, 400).Select(_ => game.DrinkAmount(min, max)).ToHashSet();
 
         Assert.Equal(phrases.Split('|').ToHashSet(), seen);
     }
@@ -25,19 +25,19 @@ public class DrinkPhraseTests
     [Fact]
     public void Drink_phrases_follow_a_language_switch_at_the_very_next_call()
     {
-        KalasApp.Launch();
+        var game = KalasApp.Launch().Scene.Service<GameManager>();
 
-        var english = Helper.DrinkAmount(1, 1);
-        GameManager.Instance.gameLanguage = GameLanguage.Swedish;
-        var swedish = Helper.DrinkAmount(1, 1);
-        var verb = Helper.Distribute();
-        GameManager.Instance.gameLanguage = (GameLanguage)2;
+        var english = game.DrinkAmount(1, 1);
+        game.gameLanguage = GameLanguage.Swedish;
+        var swedish = game.DrinkAmount(1, 1);
+        var verb = game.Distribute();
+        game.gameLanguage = (GameLanguage)2;
 
         Assert.Equal("a drink", english);
         Assert.Equal("en klunk", swedish);
         Assert.Contains(verb, new[] { "dricka", "dela ut" });
-        Assert.Equal(string.Empty, Helper.Distribute());
-        Assert.Equal(string.Empty, Helper.DrinkAmount(1, 4));
+        Assert.Equal(string.Empty, game.Distribute());
+        Assert.Equal(string.Empty, game.DrinkAmount(1, 4));
     }
 
     [Theory]
@@ -45,10 +45,10 @@ public class DrinkPhraseTests
     [InlineData(1, "dricka", "dela ut")]
     public void Distribute_takes_or_gives_away_about_half_of_the_time(int language, string first, string second)
     {
-        KalasApp.Launch(seed: 11);
-        GameManager.Instance.gameLanguage = (GameLanguage)language;
+        var game = KalasApp.Launch(seed: 11).Scene.Service<GameManager>();
+        game.gameLanguage = (GameLanguage)language;
 
-        var verbs = Enumerable.Range(0, 10_000).Select(_ => Helper.Distribute()).ToList();
+        var verbs = Enumerable.Range(0, 10_000).Select(_ => game.Distribute()).ToList();
 
         // Six standard deviations of a fair coin over 10 000 throws.
         Assert.InRange(verbs.Count(v => v == first), 4_700, 5_300);

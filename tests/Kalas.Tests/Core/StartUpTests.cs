@@ -12,7 +12,7 @@ public class StartUpTests
     {
         var app = KalasApp.Launch();
 
-        var manager = GameManager.Instance;
+        var manager = app.Scene.Service<GameManager>();
         Assert.Equal(GameLanguage.English, manager.gameLanguage);
         Assert.All(ModeKeys, key => Assert.True(manager.IsModeEnabled(key), key));
         Assert.Equal(0, manager.adCounter);
@@ -29,7 +29,7 @@ public class StartUpTests
     {
         var app = KalasApp.Launch(settings: KalasApp.Store((key, stored)));
 
-        var manager = GameManager.Instance;
+        var manager = app.Scene.Service<GameManager>();
         Assert.All(ModeKeys, other => Assert.Equal(other != key || enabled, manager.IsModeEnabled(other)));
         Assert.Equal(stored, app.Settings.Saved[key]);
     }
@@ -42,7 +42,7 @@ public class StartUpTests
     {
         var app = KalasApp.Launch(settings: KalasApp.Store((SettingsKeys.Language, stored))).Play();
 
-        Assert.Equal((GameLanguage)stored, GameManager.Instance.gameLanguage);
+        Assert.Equal((GameLanguage)stored, app.Scene.Service<GameManager>().gameLanguage);
         Assert.Equal(stored, app.Settings.Saved[SettingsKeys.Language]);
         Assert.Equal(startTitle, app.Text("Title"));
     }
@@ -54,12 +54,12 @@ public class StartUpTests
     public void Selecting_a_language_applies_only_known_ones_and_always_saves(GameLanguage current, int selected, GameLanguage expected)
     {
         var app = KalasApp.Launch();
-        GameManager.Instance.gameLanguage = current;
+        app.Scene.Service<GameManager>().gameLanguage = current;
         var saves = app.Settings.SaveCount;
 
-        Helper.SelectLanguage((GameLanguage)selected);
+        app.Scene.Service<GameManager>().SelectLanguage((GameLanguage)selected);
 
-        Assert.Equal(expected, GameManager.Instance.gameLanguage);
+        Assert.Equal(expected, app.Scene.Service<GameManager>().gameLanguage);
         Assert.Equal((int)expected, app.Settings.Saved[SettingsKeys.Language]);
         Assert.Equal(saves + 1, app.Settings.SaveCount);
     }
@@ -76,6 +76,7 @@ public class StartUpTests
             Assert.Equal(1f, colour.A);
         });
         Assert.True(colours.Distinct().Count() > 30, "Launches should paint different backgrounds.");
-        Assert.Same(KalasApp.Launch().Scene.MainView, GameManager.Instance.mainCamera);
+        var app = KalasApp.Launch();
+        Assert.Same(app.Scene.MainView, app.Scene.Service<GameManager>().mainCamera);
     }
 }

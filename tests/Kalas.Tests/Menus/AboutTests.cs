@@ -13,7 +13,7 @@ public class AboutTests
     {
         var app = KalasApp.Launch();
         app.Press("OpenHelp");
-        var used = FillUsedLists();
+        var used = FillUsedLists(app);
 
         Assert.True(app.Find<Panel>("ResetBlocker").Active);
         Assert.False(app.Press("ResetPrompts"));
@@ -28,7 +28,7 @@ public class AboutTests
     {
         var app = KalasApp.Launch().Play().Deal().Deal();
         app.Press("GameBack");
-        var used = FillUsedLists();
+        var used = FillUsedLists(app);
         app.Press("OpenHelp");
         Assert.False(app.Find<Panel>("ResetBlocker").Active);
 
@@ -75,11 +75,11 @@ public class AboutTests
         var saves = app.Settings.SaveCount;
 
         app.Press("SwedishButton");
-        Assert.Equal(GameLanguage.English, GameManager.Instance.gameLanguage);
+        Assert.Equal(GameLanguage.English, app.Scene.Service<GameManager>().gameLanguage);
         app.Press("ChangeLanguage");
         app.Step();
 
-        Assert.Equal(GameLanguage.Swedish, GameManager.Instance.gameLanguage);
+        Assert.Equal(GameLanguage.Swedish, app.Scene.Service<GameManager>().gameLanguage);
         Assert.Equal(1, app.Settings.Saved["Language"]);
         Assert.Equal(saves + 1, app.Settings.SaveCount);
         Assert.False(app.Find<Panel>("ChangeLanguageBox").Active);
@@ -99,7 +99,7 @@ public class AboutTests
         app.Press("ChangeLanguage");
 
         Assert.Equal(saves, app.Settings.SaveCount);
-        Assert.Equal(GameLanguage.English, GameManager.Instance.gameLanguage);
+        Assert.Equal(GameLanguage.English, app.Scene.Service<GameManager>().gameLanguage);
     }
 
     [Fact]
@@ -134,14 +134,14 @@ public class AboutTests
 
         app.Press("ChangeLanguage");
 
-        Assert.Equal(GameLanguage.English, GameManager.Instance.gameLanguage);
+        Assert.Equal(GameLanguage.English, app.Scene.Service<GameManager>().gameLanguage);
         Assert.Equal(0, app.Settings.Saved["Language"]);
     }
 
     /// <summary>Puts one prompt into each used list, as dealing would.</summary>
-    private static List<string>[] FillUsedLists()
+    private static List<string>[] FillUsedLists(HeadlessHost app)
     {
-        var rotation = GameModeManager.Instance;
+        var rotation = app.Scene.Service<GameModeManager>();
         List<string>[] used =
         [
             rotation.neverHaveIEverScript!.usedTopics,

@@ -89,7 +89,7 @@ public class KeyboardTests
     public void The_main_action_closes_the_dice_rules_instead_of_throwing_behind_them()
     {
         var app = Reach("OpenThreeMan DiceHelp");
-        var manager = Kalas.Core.GameManager.Instance;
+        var manager = app.Scene.Service<Kalas.Core.GameManager>();
         var counted = manager.adCounter;
         var title = app.Text("DiceTitle");
 

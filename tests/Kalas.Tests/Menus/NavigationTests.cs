@@ -82,13 +82,13 @@ public class NavigationTests
         var app = KalasApp.Launch().Play();
         var navigation = app.Scene.Component<MainMenu>();
         app.Label("Title").Text = "left over";
-        GameManager.Instance.gameModesCanReset = false;
+        app.Scene.Service<GameManager>().gameModesCanReset = false;
 
         navigation.ToggleGameScreen();
 
         Assert.False(app.Find<Panel>("GameScreen").Active);
         Assert.Equal("left over", app.Text("Title"));
-        Assert.True(GameManager.Instance.gameModesCanReset);
+        Assert.True(app.Scene.Service<GameManager>().gameModesCanReset);
     }
 
     [Fact]
@@ -97,19 +97,19 @@ public class NavigationTests
         // The position in the seeded random stream counts the start lines drawn: compare a press of
         // Play with one start made by hand on an identical launch.
         var byHand = KalasApp.Launch(seed: 11);
-        GameModeManager.Instance.OnStartGameMode();
+        byHand.Scene.Service<GameModeManager>().OnStartGameMode();
         var expectedLine = byHand.Text("Content");
         var expectedDraw = byHand.Random.Range(0, int.MaxValue);
 
         var app = KalasApp.Launch(seed: 11);
-        Assert.False(GameManager.Instance.gameModesCanReset);
+        Assert.False(app.Scene.Service<GameManager>().gameModesCanReset);
         Assert.True(app.Press("Play"));
 
         Assert.Equal(["GameScreen"], ShownScreens(app));
         Assert.Equal(StartTitle, app.Text("Title"));
         Assert.Equal(expectedLine, app.Text("Content"));
         Assert.Equal(expectedDraw, app.Random.Range(0, int.MaxValue));
-        Assert.True(GameManager.Instance.gameModesCanReset);
+        Assert.True(app.Scene.Service<GameManager>().gameModesCanReset);
     }
 
     private static string[] ShownScreens(HeadlessHost app) =>

@@ -43,7 +43,7 @@ public class SelectionTests
     public void Each_press_flips_only_its_own_mode_and_saves_at_once(string mode)
     {
         var app = KalasApp.Launch();
-        var settings = GameManager.Instance;
+        var settings = app.Scene.Service<GameManager>();
         app.Press("OpenGameModes");
         var saves = app.Settings.SaveCount;
 
@@ -72,7 +72,7 @@ public class SelectionTests
         app.Relaunch().Step();
         app.Press("OpenGameModes");
 
-        Assert.False(GameManager.Instance.toast);
+        Assert.False(app.Scene.Service<GameManager>().toast);
         AssertLook(app, "Toast", isChecked: false);
         AssertLook(app, "Challenges", isChecked: true);
     }

@@ -25,12 +25,12 @@ public class TranslateTextTests
     {
         var app = Launch(language: 1, swedish: "Hej");
 
-        GameManager.Instance.gameLanguage = GameLanguage.English;
+        app.Scene.Service<GameManager>().gameLanguage = GameLanguage.English;
         app.Step();
         Assert.Equal("Hello", app.Text("Greeting"));
 
         // An unknown language keeps the last text set.
-        GameManager.Instance.gameLanguage = (GameLanguage)7;
+        app.Scene.Service<GameManager>().gameLanguage = (GameLanguage)7;
         app.Step();
         Assert.Equal("Hello", app.Text("Greeting"));
     }

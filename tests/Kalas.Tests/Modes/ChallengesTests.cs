@@ -13,7 +13,7 @@ public class ChallengesTests
     public void A_challenge_reads_label_name_label_rules_label_and_drink(int language, string title, string challenge, string rules, string loss, string drinks)
     {
         var app = KalasApp.Launch();
-        GameManager.Instance.gameLanguage = (GameLanguage)language;
+        app.Scene.Service<GameManager>().gameLanguage = (GameLanguage)language;
         var mode = app.Scene.Component<Challenges>();
         var table = language == 1 ? mode.challenges_S : mode.challenges_E;
         var possible = (
@@ -27,9 +27,9 @@ public class ChallengesTests
 
         Assert.All(dealt, text => Assert.Contains(text, possible));
         Assert.Equal(possible.Count, dealt.Distinct().Count());
-        Assert.Equal(title, GameModeManager.Instance.gameTitle);
-        Assert.Equal(language == 1 ? mode.gameDescription_S : mode.gameDescription_E, GameModeManager.Instance.gameDescription);
-        Assert.Contains(GameModeManager.Instance.gameContent, possible);
+        Assert.Equal(title, app.Scene.Service<GameModeManager>().gameTitle);
+        Assert.Equal(language == 1 ? mode.gameDescription_S : mode.gameDescription_E, app.Scene.Service<GameModeManager>().gameDescription);
+        Assert.Contains(app.Scene.Service<GameModeManager>().gameContent, possible);
     }
 
     [Fact]

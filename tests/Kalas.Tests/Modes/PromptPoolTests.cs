@@ -37,7 +37,7 @@ public class PromptPoolTests
         var pool = Launch("NeverHaveIEver", GameLanguage.English);
         var english = Enumerable.Range(0, 100).Select(_ => pool.NewTopic()).ToList();
 
-        GameManager.Instance.gameLanguage = GameLanguage.Swedish;
+        pool.Scene.Service<GameManager>().gameLanguage = GameLanguage.Swedish;
         var swedish = Enumerable.Range(0, 68).Select(_ => pool.NewTopic()).ToList();
 
         Assert.Equal(68, swedish.Distinct().Count());
@@ -46,7 +46,7 @@ public class PromptPoolTests
         Assert.NotEmpty(translated.Intersect(pool.usedTopics.Skip(100)));
         Assert.Equal(NeverExhausted_S, pool.NewTopic());
 
-        GameManager.Instance.gameLanguage = GameLanguage.English;
+        pool.Scene.Service<GameManager>().gameLanguage = GameLanguage.English;
         Assert.Equal(NeverExhausted_E, pool.NewTopic());
         Assert.Equal(168, pool.usedTopics.Count);
         Assert.Equal(100, english.Distinct().Count());
@@ -61,7 +61,7 @@ public class PromptPoolTests
 
         pool.AssignGameMode();
 
-        var manager = GameModeManager.Instance;
+        var manager = pool.Scene.Service<GameModeManager>();
         Assert.Equal("Never have I ever...", manager.gameTitle);
         Assert.Equal("A claim will be made. If you think it fits you, you drink.", manager.gameDescription);
         Assert.Equal("... " + pool.usedTopics.Single() + ".", manager.gameContent);
@@ -75,7 +75,7 @@ public class PromptPoolTests
 
         pool.AssignGameMode();
 
-        var manager = GameModeManager.Instance;
+        var manager = pool.Scene.Service<GameModeManager>();
         Assert.Equal("Vem i rummet...", manager.gameTitle);
         Assert.Equal(
             "Ett påstående ställs högt. Alla spelarna skall peka på den personen i rummet de anser påståendet passar bäst in på. Får man en pekning skall man dricka en klunk.",
@@ -96,7 +96,7 @@ public class PromptPoolTests
     private static PromptPoolMode Launch(string mode, GameLanguage language)
     {
         var app = KalasApp.Launch();
-        GameManager.Instance.gameLanguage = language;
+        app.Scene.Service<GameManager>().gameLanguage = language;
         return app.Scene.Root.SelfAndDescendants().SelectMany(e => e.Components).OfType<PromptPoolMode>().Single(m => m.GetType().Name == mode);
     }
 }

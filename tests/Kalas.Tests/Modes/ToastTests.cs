@@ -84,9 +84,9 @@ public class ToastTests
         toast.AssignGameMode();
 
         Assert.All(Enumerable.Range(0, 50), _ => Assert.Equal(string.Empty, toast.NewToast()));
-        Assert.Equal("Toast!", GameModeManager.Instance.gameTitle);
-        Assert.Equal("Just a random drinking event. Do whatever the text says. Simple enough, right?", GameModeManager.Instance.gameDescription);
-        Assert.Equal(string.Empty, GameModeManager.Instance.gameContent);
+        Assert.Equal("Toast!", toast.Scene.Service<GameModeManager>().gameTitle);
+        Assert.Equal("Just a random drinking event. Do whatever the text says. Simple enough, right?", toast.Scene.Service<GameModeManager>().gameDescription);
+        Assert.Equal(string.Empty, toast.Scene.Service<GameModeManager>().gameContent);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class ToastTests
         var scene = KalasScene.Build(new SceneServices(random, new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
         scene.Start();
         scene.Frame(HeadlessHost.SixtyFps);
-        GameManager.Instance.gameLanguage = (GameLanguage)2;
+        scene.Service<GameManager>().gameLanguage = (GameLanguage)2;
 
         for (var toast = 0; toast < 20; toast++)
         {
@@ -128,7 +128,7 @@ public class ToastTests
         var scene = KalasScene.Build(new SceneServices(random, new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
         scene.Start();
         scene.Frame(HeadlessHost.SixtyFps);
-        GameManager.Instance.gameLanguage = language;
+        scene.Service<GameManager>().gameLanguage = language;
 
         for (var toast = 0; toast < 20; toast++)
         {
@@ -147,14 +147,14 @@ public class ToastTests
 
         toast.AssignGameMode();
 
-        Assert.Equal("Skål!", GameModeManager.Instance.gameTitle);
-        Assert.Equal("En slumpad dryckeshändelse. Gör det som står i texten. Simpelt nog, eller hur?", GameModeManager.Instance.gameDescription);
+        Assert.Equal("Skål!", toast.Scene.Service<GameModeManager>().gameTitle);
+        Assert.Equal("En slumpad dryckeshändelse. Gör det som står i texten. Simpelt nog, eller hur?", toast.Scene.Service<GameModeManager>().gameDescription);
     }
 
     private static Toast Launch(GameLanguage language)
     {
         var app = KalasApp.Launch();
-        GameManager.Instance.gameLanguage = language;
+        app.Scene.Service<GameManager>().gameLanguage = language;
         return app.Scene.Component<Toast>();
     }
 }

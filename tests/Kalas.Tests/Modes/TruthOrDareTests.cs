@@ -146,7 +146,7 @@ public class TruthOrDareTests
             shown.Add(content.Text);
         }
 
-        GameManager.Instance.gameLanguage = GameLanguage.Swedish;
+        app.Scene.Service<GameManager>().gameLanguage = GameLanguage.Swedish;
         for (var i = 0; i < 40; i++)
         {
             DealUntilChoice();
@@ -318,7 +318,7 @@ public class TruthOrDareTests
     private void DealUntilChoice()
     {
         Assert.True(app.Press("Next"));
-        if (!GameModeManager.Instance.IsDealing)
+        if (!app.Scene.Service<GameModeManager>().IsDealing)
         {
             Assert.True(app.Press("Next"));
         }

@@ -25,7 +25,7 @@ public class DeckCounterTests
         app.Deal();
         Assert.Equal("167 of 168 left", app.Text("DeckCounter"));
 
-        var pool = GameModeManager.Instance.neverHaveIEverScript!;
+        var pool = app.Scene.Service<GameModeManager>().neverHaveIEverScript!;
         while (pool.usedTopics.Count < 84)
         {
             pool.NewTopic();
@@ -35,7 +35,7 @@ public class DeckCounterTests
         Assert.Equal("84 of 168 left", app.Text("DeckCounter"));
 
         PromptPool.Reset(pool.usedTopics);
-        GameManager.Instance.gameLanguage = GameLanguage.Swedish;
+        app.Scene.Service<GameManager>().gameLanguage = GameLanguage.Swedish;
         app.Step();
         Assert.Equal("168 av 168 kvar", app.Text("DeckCounter"));
     }
@@ -46,7 +46,7 @@ public class DeckCounterTests
     public void A_truth_or_dare_counts_both_decks_on_one_line(GameLanguage language, string counter)
     {
         var app = KalasApp.Launch(settings: KalasApp.Store(OnlyTruthOrDare)).Play();
-        GameManager.Instance.gameLanguage = language;
+        app.Scene.Service<GameManager>().gameLanguage = language;
 
         Assert.True(app.Press("Next"));
         app.Step(60);
@@ -108,7 +108,7 @@ public class DeckCounterTests
     public void A_used_up_table_says_on_its_card_where_the_prompts_are_reset_until_they_are()
     {
         var app = KalasApp.Launch(settings: KalasApp.Store(OnlyNeverHaveIEver)).Play();
-        var pool = GameModeManager.Instance.neverHaveIEverScript!;
+        var pool = app.Scene.Service<GameModeManager>().neverHaveIEverScript!;
         var hint = app.Label("UsedUpHint");
         app.Deal();
         Assert.False(hint.ActiveInHierarchy);

@@ -21,11 +21,11 @@ public class GameRotationTests
     [Fact]
     public void All_six_modes_join_the_game_list_in_dealing_order()
     {
-        KalasApp.Launch().Play();
+        var app = KalasApp.Launch().Play();
 
         Assert.Equal(
             ["NeverHaveIEver", "WhoIsMostLikely", "GuessAroundTheTable", "Challenges", "Toast", "TruthOrDare"],
-            GameModeManager.Instance.gameList.Select(game => game.Target!.GetType().Name));
+            app.Scene.Service<GameModeManager>().gameList.Select(game => game.Target!.GetType().Name));
     }
 
     [Theory]
@@ -38,7 +38,7 @@ public class GameRotationTests
     {
         var app = KalasApp.Launch(settings: Only(modes.Split(','), language)).Play();
 
-        var rotation = GameModeManager.Instance;
+        var rotation = app.Scene.Service<GameModeManager>();
         var lines = language == 1 ? rotation.beginner_S : rotation.beginner_E;
         if (fallback is null)
         {
@@ -103,12 +103,12 @@ public class GameRotationTests
         app.Deal();
 
         Assert.Equal(1, app.Ads.InterstitialShows);
-        Assert.Equal(0, GameManager.Instance.adCounter);
+        Assert.Equal(0, app.Scene.Service<GameManager>().adCounter);
         Assert.Equal((title, content, background), (app.Text("Title"), app.Text("Content"), app.Scene.MainView.BackgroundColor));
 
         app.Deal();
         Assert.NotEqual(title, app.Text("Title"));
-        Assert.Equal(1, GameManager.Instance.adCounter);
+        Assert.Equal(1, app.Scene.Service<GameManager>().adCounter);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class GameRotationTests
         Assert.False(app.Find<Panel>("DescriptionBox").ActiveInHierarchy);
         Assert.True(app.Press("GameHelp"));
         Assert.True(app.Find<Panel>("DescriptionBox").ActiveInHierarchy);
-        Assert.Equal(((IGameMode)GameModeManager.Instance.lastGame!.Target!).Description, app.Text("Description"));
+        Assert.Equal(((IGameMode)app.Scene.Service<GameModeManager>().lastGame!.Target!).Description, app.Text("Description"));
     }
 
     [Fact]
@@ -191,19 +191,19 @@ public class GameRotationTests
         var screen = (app.Text("Title"), app.Text("Content"), app.Scene.MainView.BackgroundColor);
         Assert.Equal("Press Next to start!", screen.Item2);
 
-        var rotation = GameModeManager.Instance;
+        var rotation = app.Scene.Service<GameModeManager>();
         (rotation.gameTitle, rotation.gameContent) = ("kept", "kept too");
         for (var press = 1; press <= 7; press++)
         {
             app.Deal();
-            Assert.Equal(press, GameManager.Instance.adCounter);
+            Assert.Equal(press, app.Scene.Service<GameManager>().adCounter);
             Assert.Equal(("kept", "kept too"), (rotation.gameTitle, rotation.gameContent));
             Assert.Equal(screen, (app.Text("Title"), app.Text("Content"), app.Scene.MainView.BackgroundColor));
         }
 
         app.Deal();
         Assert.Equal(1, app.Ads.InterstitialShows);
-        Assert.Equal(0, GameManager.Instance.adCounter);
+        Assert.Equal(0, app.Scene.Service<GameManager>().adCounter);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Kalas.Core;
+
 namespace Kalas.Modes.Content;
 
 /// <summary>
@@ -17,6 +19,9 @@ public sealed class ContentTable
     public string[] Swedish { get; }
 
     public int Count => English.Length;
+
+    /// <summary>A row in the language: Swedish for Swedish, English for English and any other value.</summary>
+    public string Say(GameLanguage language, int row) => Bilingual.OrEnglish(language, English[row], Swedish[row]);
 
     public static ContentTable Load(string fileName)
     {

@@ -55,7 +55,7 @@ public class Button : Image
         return this;
     }
 
-    public Button Bind(Action<int> operation, int argument, [CallerArgumentExpression(nameof(operation))] string name = "")
+    public Button Bind<T>(Action<T> operation, T argument, [CallerArgumentExpression(nameof(operation))] string name = "")
     {
         bindings.Add(new ButtonBinding(operation.Target ?? this, $"{name}({argument})", () => operation(argument)));
         return this;

@@ -10,6 +10,7 @@ namespace Kalas.Platform;
 public sealed class SceneTree
 {
     private Component[] components = [];
+    private (Type Type, Component Service)[] kept = [];
 
     // Components still waiting for their first frame. One can only come due when some element's
     // activity changed, so a frame looks for them only then; the screens never opened stay unstarted.
@@ -228,6 +229,34 @@ public sealed class SceneTree
         where T : Component =>
         Root.SelfAndDescendants().SelectMany(e => e.Components).OfType<T>().FirstOrDefault()
         ?? throw new KeyNotFoundException($"No {typeof(T).Name} in the scene.");
+
+    /// <summary>
+    /// This scene's own component of the kind, such as the game's settings holder: what a component
+    /// reaches through its scene rather than through a process-wide instance, so two scenes never
+    /// share one. The first found is kept for later calls.
+    /// </summary>
+    public T Service<T>()
+        where T : Component
+    {
+        // Read every frame by many components, so a short scan of the few kinds kept, not a hash.
+        foreach (var (type, service) in kept)
+        {
+            if (type == typeof(T) && !service.IsDestroyed)
+            {
+                return (T)service;
+            }
+        }
+
+        return Keep<T>();
+    }
+
+    private T Keep<T>()
+        where T : Component
+    {
+        var found = Component<T>();
+        kept = [.. kept.Where(entry => entry.Type != typeof(T)), (typeof(T), found)];
+        return found;
+    }
 
     internal void MarkChanged() => Version++;
 

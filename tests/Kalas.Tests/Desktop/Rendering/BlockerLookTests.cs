@@ -62,7 +62,7 @@ public class BlockerLookTests
 
         Assert.True(app.Find<Panel>("ResetBlocker").ActiveInHierarchy);
         Assert.Equal("Play a round first", app.Text("ResetBlockerLabel"));
-        Kalas.Core.GameManager.Instance.gameLanguage = Kalas.Core.GameLanguage.Swedish;
+        app.Scene.Service<Kalas.Core.GameManager>().gameLanguage = Kalas.Core.GameLanguage.Swedish;
         app.Step();
         Assert.Equal("Spela en runda först", app.Text("ResetBlockerLabel"));
     }

@@ -1,0 +1,259 @@
+using System.Numerics;
+using System.Text;
+using Kalas.Desktop.Adverts;
+using Kalas.Desktop.Pads;
+using Kalas.Desktop.Rendering;
+using Kalas.Platform;
+using Raylib_cs;
+
+namespace Kalas.Desktop.Host;
+
+/// <summary>
+/// Carries the window's input into the scene: the pointer (to the adverts first), the keys and the
+/// typed characters in the order they came, dropped files and the game pads' buttons, all through
+/// the scene's input actions. Work other threads queue on <see cref="MainThreadQueue"/> wakes it too.
+/// While the window rests it waits here for the next of any of them.
+/// </summary>
+public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, WindowStateKeeper windowState, IDiagnosticLog log)
+{
+    private readonly List<KeyboardKey> keys = [];
+    private readonly PadReader pads = new(new RaylibPads(), log);
+    private readonly List<PadPress> padPresses = [];
+    private readonly PressRouter presses = new(overlay);
+    private readonly List<string> typed = [];
+    private PointerRouter pointer = new();
+    private MouseCursor cursor = MouseCursor.Default;
+    private WindowWaker? waker;
+    private bool focused;
+
+    /// <summary>The button the pointer holds down and is over, drawn pressed.</summary>
+    public Button? ShownPressed => pointer.ShownPressed;
+
+    /// <summary>True while the pointer holds a button down, so the window keeps drawing.</summary>
+    public bool Holding => pointer.Held is not null;
+
+    /// <summary>Starts routing to the scene; with a waker, rests sleep in the window's event wait.</summary>
+    public void Begin(SceneTree scene, WindowWaker? windowWaker)
+    {
+        // A release presses through the scene's input, which knows the holds after clicks.
+        pointer = new PointerRouter(scene.Input.PointerPress);
+        waker = windowWaker;
+        focused = Raylib.IsWindowFocused();
+    }
+
+    /// <summary>This frame's input, carried into the scene; returns the button under the pointer.</summary>
+    public Button? Pump(SceneTree scene, Viewport viewport, double elapsed)
+    {
+        var hovered = RoutePointer(scene, viewport);
+        RouteKeys(scene);
+        RouteDrops(scene);
+        RoutePads(scene, elapsed);
+        return hovered;
+    }
+
+    /// <summary>Feeds this frame's pointer to the adverts, then to the buttons; returns the button under the pointer.</summary>
+    private Button? RoutePointer(SceneTree scene, Viewport viewport)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var (x, y) = viewport.ToDesign(mouse.X, mouse.Y);
+        var hit = scene.Input.HitTest(x, y);
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // Any click puts the keys' focus ring away until the next Tab.
+            scene.Input.PointerDown(x, y);
+            if (overlay.PointerDown(x, y))
+            {
+                pointer.Cancel();
+            }
+            else
+            {
+                pointer.Down(hit);
+            }
+        }
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            if (!overlay.PointerUp(x, y))
+            {
+                pointer.Up(hit);
+            }
+        }
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            pointer.Move(hit);
+        }
+
+        if (overlay.IsCovering)
+        {
+            pointer.Cancel();
+        }
+
+        var hovered = !overlay.IsCovering && hit is Button { Pressable: true } button && (pointer.Held is null || pointer.Held == button) ? button : null;
+        var wanted = hovered is not null || (overlay.IsCovering && overlay.CanClose && overlay.CloseButton.Contains(x, y))
+            ? MouseCursor.PointingHand
+            : MouseCursor.Default;
+        if (wanted != cursor)
+        {
+            cursor = wanted;
+            Raylib.SetMouseCursor(wanted);
+        }
+
+        return hovered;
+    }
+
+    /// <summary>Carries out this frame's key presses.</summary>
+    private void RouteKeys(SceneTree scene)
+    {
+        CollectKeys();
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+        // A text field's editing keys repeat while held, as in any text box.
+        var repeats = keys.Count;
+        foreach (var key in KeyMap.Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                keys.Add(key);
+            }
+        }
+
+        if (keys.Count == 0 && typed.Count == 0)
+        {
+            return;
+        }
+
+        // Only a frame with input looks for the field; a field takes the characters between the keys, in
+        // the order they came, so a name typed and Enter pressed together are added.
+        var typing = !overlay.IsCovering && scene.Input.TypingField() is not null;
+        if (!typing)
+        {
+            keys.RemoveRange(repeats, keys.Count - repeats);
+            typed.Clear();
+        }
+
+        KeyOrder.Replay(keys, typed, text => scene.Input.Type(text), key => Press(scene, key, shift, typing));
+        typed.Clear();
+        keys.Clear();
+    }
+
+    private void Press(SceneTree scene, KeyboardKey key, bool shift, bool typing)
+    {
+        if (key == KeyboardKey.F11)
+        {
+            windowState.ToggleFullscreen();
+        }
+        else
+        {
+            presses.Carry(scene, KeyMap.For(key, shift, typing), KeyMap.Dismisses(key));
+        }
+    }
+
+    /// <summary>Hands a file dropped on the window to the scene; of several dropped at once, the first.</summary>
+    private void RouteDrops(SceneTree scene)
+    {
+        if (!Raylib.IsFileDropped())
+        {
+            return;
+        }
+
+        var paths = Raylib.GetDroppedFiles();
+        if (paths.Length > 1)
+        {
+            log.Write($"{paths.Length} files were dropped at once; only the first is taken, {paths[0]}.");
+        }
+
+        if (paths.Length > 0 && !scene.Input.DropFile(paths[0]))
+        {
+            log.Write($"A file was dropped on the window, which takes none: {paths[0]}.");
+        }
+    }
+
+    /// <summary>Carries out this frame's presses of every pad's buttons, through the same actions as keys.</summary>
+    private void RoutePads(SceneTree scene, double seconds)
+    {
+        pads.Read(seconds, padPresses);
+        foreach (var press in padPresses)
+        {
+            presses.Carry(scene, PadMap.For(press.Button), PadMap.Dismisses(press.Button));
+        }
+
+        padPresses.Clear();
+    }
+
+    /// <summary>Takes the presses from Raylib's key queue, which keeps even a press released within the same frame.</summary>
+    private void CollectKeys()
+    {
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            keys.Add((KeyboardKey)key);
+        }
+
+        // Only what the font can draw is typed; another character would show as a question mark.
+        for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+        {
+            typed.Add(Rune.IsValid(character) && FontLibrary.Draws(character) ? new Rune(character).ToString() : string.Empty);
+        }
+    }
+
+    /// <summary>
+    /// Sleeps until input, queued work or <paramref name="seconds"/> have passed. With a waker it sleeps
+    /// in the window's event wait and the waker serves the deadline and queued work; without one it polls.
+    /// It polls, too, while a game pad is connected, as a pad's buttons do not end the event wait.
+    /// A change of focus also wakes it, as that is when a window without a compositor gets uncovered.
+    /// </summary>
+    public void WaitForActivity(double seconds)
+    {
+        // The poll that ended the last frame may have brought input; the next poll would forget it.
+        if (seconds <= 0 || InputArrived())
+        {
+            return;
+        }
+
+        if (waker is not null && !pads.AnyConnected)
+        {
+            if (!double.IsPositiveInfinity(seconds))
+            {
+                waker.WakeIn(TimeSpan.FromSeconds(seconds));
+            }
+
+            Raylib.EnableEventWaiting();
+            Raylib.PollInputEvents();
+            Raylib.DisableEventWaiting();
+            waker.CancelTimedWake();
+            return;
+        }
+
+        var deadline = Raylib.GetTime() + seconds;
+        while (true)
+        {
+            var left = deadline - Raylib.GetTime();
+            if (left <= 0 || mainThread.WaitForWork(TimeSpan.FromSeconds(Math.Min(left, 1.0 / 60.0))))
+            {
+                return;
+            }
+
+            Raylib.PollInputEvents();
+            if (InputArrived())
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Whether the last poll brought anything the next frame must see; keys are kept for it.</summary>
+    private bool InputArrived()
+    {
+        var nowFocused = (bool)Raylib.IsWindowFocused();
+        var focusChanged = nowFocused != focused;
+        focused = nowFocused;
+        if (focusChanged || Raylib.WindowShouldClose() || Raylib.IsWindowResized()
+            || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
+            || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f || Raylib.IsFileDropped())
+        {
+            return true;
+        }
+
+        CollectKeys();
+        return keys.Count > 0 || typed.Count > 0 || pads.Differs();
+    }
+}

@@ -1,2 +1,0 @@
-// Scenes set the game's static instances, so tests that build scenes must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
