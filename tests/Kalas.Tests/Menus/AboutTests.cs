@@ -188,4 +188,33 @@ public class AboutTests
         Assert.Equal(Pictures.LanguageUp, app.Find<Button>(unmarked).Picture);
         Assert.Equal(Palette.Unchecked, app.Find<Button>(unmarked).Label!.Color);
     }
+
+    [Fact]
+    public void The_ring_moved_into_the_language_box_comes_back_to_its_button_when_the_box_closes()
+    {
+        var app = KalasApp.Launch();
+        app.Press("OpenHelp");
+        app.Step();
+        var input = app.Scene.Input;
+        string? Ring() => input.FocusVisible ? input.Focused?.Name : null;
+
+        for (var i = 0; i < 10 && Ring() != "ChangeLanguage"; i++)
+        {
+            app.Perform(InputAction.FocusNext);
+        }
+
+        Assert.True(app.Perform(InputAction.Activate));
+        app.Step();
+        for (var i = 0; i < 10 && Ring() != "SwedishButton"; i++)
+        {
+            app.Perform(InputAction.FocusNext);
+        }
+
+        Assert.Equal("SwedishButton", Ring());
+        Assert.True(app.Perform(InputAction.Back));
+        app.Step();
+
+        Assert.False(app.Find<Panel>("ChangeLanguageBox").ActiveInHierarchy);
+        Assert.Equal("ChangeLanguage", Ring());
+    }
 }

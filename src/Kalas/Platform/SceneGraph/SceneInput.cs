@@ -22,6 +22,10 @@ public sealed class SceneInput(SceneTree scene)
     private readonly Dictionary<InputAction, Action> everywhere = [];
     private readonly (double Time, float X, float Y)[] downs = new (double, float, float)[RememberedDowns];
     private int downCount;
+    // Enough of where the ring was to find its way back out of a box moved about in.
+    private const int RememberedRing = 8;
+
+    private readonly List<Button> history = [];
     private Button[] choice = [];
     private Button? focused;
     private Button? resume;
@@ -36,6 +40,16 @@ public sealed class SceneInput(SceneTree scene)
         {
             if (focused != value)
             {
+                if (focused is { } left)
+                {
+                    history.Remove(left);
+                    history.Add(left);
+                    if (history.Count > RememberedRing)
+                    {
+                        history.RemoveAt(0);
+                    }
+                }
+
                 focused = value;
                 scene.MarkChanged();
             }
@@ -128,7 +142,8 @@ public sealed class SceneInput(SceneTree scene)
 
     /// <summary>
     /// After buttons were shown or hidden: a ring on a button that a box now covers waits there,
-    /// and comes back to it when the box closes; a ring on a button gone takes the screen's first action.
+    /// and comes back to it when the box closes; a ring on a button gone with its box goes back to
+    /// the latest button it was on that can still be pressed.
     /// </summary>
     internal void Settle()
     {
@@ -156,6 +171,17 @@ public sealed class SceneInput(SceneTree scene)
             var buttons = ClickableButtons();
             buttons.RemoveAll(b => !b.InFocusRing);
             Focused = FirstAction(buttons);
+            return;
+        }
+
+        // Gone with the box it was in: back to the latest place it was that can still be pressed.
+        for (var i = history.Count - 1; i >= 0; i--)
+        {
+            if (IsClickable(history[i]))
+            {
+                Focused = history[i];
+                return;
+            }
         }
     }
 
