@@ -36,11 +36,11 @@ public sealed class GameTurn(Roster roster)
     public string Upcoming(GameLanguage language) =>
         PlayerTexts.Upcoming(roster.Names, (next + roster.Count - 1) % roster.Count, language);
 
-    /// <summary>The line for a game just dealt to the player on turn; the turn then passes on.</summary>
-    public string Deal(WhoActs acting, GameLanguage language)
+    /// <summary>The line for a game just dealt to the player on turn, in its two parts; the turn then passes on.</summary>
+    public (string Lead, string About) Deal(WhoActs acting, GameLanguage language)
     {
         var seat = next % roster.Count;
         next = (seat + 1) % roster.Count;
-        return PlayerTexts.Turn(acting, roster.Names, seat, language);
+        return PlayerTexts.TurnParts(acting, roster.Names, seat, language);
     }
 }

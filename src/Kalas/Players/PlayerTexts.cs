@@ -47,21 +47,29 @@ public static class PlayerTexts
     /// <summary>Who acts in a dealt game, and for a guesser whom they guess about, going round from the next seat.</summary>
     public static string Turn(WhoActs acts, IReadOnlyList<string> names, int seat, GameLanguage language)
     {
+        var (lead, about) = TurnParts(acts, names, seat, language);
+        return about.Length > 0 ? lead + " " + about : lead;
+    }
+
+    /// <summary>
+    /// The turn line in two parts: who acts, to stand large ("Anna's turn", "Anna guesses"), and for a
+    /// guesser whom they guess about, to stand smaller beside it ("about Bo and Cilla").
+    /// </summary>
+    public static (string Lead, string About) TurnParts(WhoActs acts, IReadOnlyList<string> names, int seat, GameLanguage language)
+    {
         var name = names[seat];
         switch (acts)
         {
             case WhoActs.OnePlayer:
-                return language.Say($"{Wording.Possessive(name, language)} turn", $"{Wording.Possessive(name, language)} tur");
+                return (language.Say($"{Wording.Possessive(name, language)} turn", $"{Wording.Possessive(name, language)} tur"), string.Empty);
             case WhoActs.Guesser:
                 var others = Enumerable.Range(1, names.Count - 1).Select(i => names[(seat + i) % names.Count]).ToList();
-                if (others.Count > OthersNamed)
-                {
-                    return language.Say($"{name} guesses about everyone else, {others[0]} first", $"{name} gissar för alla andra, först {others[0]}");
-                }
-
-                return language.Say($"{name} guesses about {Wording.List(others, " and ")}", $"{name} gissar för {Wording.List(others, " och ")}");
+                var lead = language.Say($"{name} guesses", $"{name} gissar");
+                return others.Count > OthersNamed
+                    ? (lead, language.Say($"about everyone else, {others[0]} first", $"för alla andra, först {others[0]}"))
+                    : (lead, language.Say($"about {Wording.List(others, " and ")}", $"för {Wording.List(others, " och ")}"));
             default:
-                return language.Say($"{name} reads it out", $"{name} läser högt");
+                return (language.Say($"{name} reads it out", $"{name} läser högt"), string.Empty);
         }
     }
 

@@ -231,10 +231,13 @@ public sealed class GameModeManager : Component
         if (turn is { Named: true } && turnLine is not null)
         {
             var language = Scene.Service<GameManager>().gameLanguage;
-            turnLine.Text = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, language);
+            var (lead, about) = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, language);
+            turnLine.Text = lead;
             if (turnNext is not null)
             {
-                turnNext.Text = turn.Upcoming(language);
+                // Whom a guesser guesses about goes with the smaller names, so the name on turn stays large.
+                var upcoming = turn.Upcoming(language);
+                turnNext.Text = about.Length == 0 ? upcoming : about + " · " + upcoming;
                 turnNext.Active = true;
             }
         }

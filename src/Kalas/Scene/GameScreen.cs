@@ -45,13 +45,13 @@ public static class GameScreen
     private static readonly Oriented<float> ChoiceSize = new(76, 76);
 
     // Whose turn it is, at a table with names, at the top of the card where the table looks: the
-    // name large, the names after it smaller beside it in landscape and under it in portrait. The
-    // prompt then starts under them.
-    private static readonly Oriented<Rect> TurnLine = new(new(30, 10, 880, 142), new(30, 10, 960, 148));
+    // name large, and under it, smaller, whom a guesser guesses about and the names next in turn.
+    // The prompt then starts under them.
+    private static readonly Oriented<Rect> TurnLine = new(new(30, 10, 880, 142), new(30, 10, 1380, 148));
     private static readonly Oriented<float> TurnLineSize = new(116, 120);
-    private static readonly Oriented<Rect> TurnNext = new(new(30, 150, 880, 58), new(1000, 24, 410, 120));
-    private static readonly Oriented<float> TurnNextSize = new(42, 46);
-    private static readonly Oriented<float> UnderTurn = new(214, 164);
+    private static readonly Oriented<Rect> TurnNext = new(new(30, 152, 880, 112), new(30, 156, 1380, 100));
+    private static readonly Oriented<float> TurnNextSize = new(42, 44);
+    private static readonly Oriented<float> UnderTurn = new(268, 260);
 
     // A second click where Next was, this soon after one there, is taken as meant for Next.
     private const double ClickHoldSeconds = 1.0;

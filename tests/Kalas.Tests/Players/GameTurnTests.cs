@@ -10,7 +10,7 @@ public class GameTurnTests
     private static string Expected(string title, int seat) => title switch
     {
         "Truth or dare?" or "Challenge!" => $"{Table[seat]}'s turn",
-        "Guess around the table" => $"{Table[seat]} guesses about {Table[(seat + 1) % 3]} and {Table[(seat + 2) % 3]}",
+        "Guess around the table" => $"{Table[seat]} guesses",
         _ => $"{Table[seat]} reads it out",
     };
 
@@ -47,7 +47,8 @@ public class GameTurnTests
 
             var line = app.Text("TurnLine");
             Assert.Equal(Expected(app.Text("Title"), seat), line);
-            Assert.Equal($"Next: {Table[(seat + 1) % 3]}, {Table[(seat + 2) % 3]}", app.Text("TurnNext"));
+            var about = app.Text("Title") == "Guess around the table" ? $"about {Table[(seat + 1) % 3]} and {Table[(seat + 2) % 3]} · " : string.Empty;
+            Assert.Equal($"{about}Next: {Table[(seat + 1) % 3]}, {Table[(seat + 2) % 3]}", app.Text("TurnNext"));
             if (app.Find<Button>("Truth").Pressable)
             {
                 app.Press("Truth");
@@ -127,6 +128,6 @@ public class GameTurnTests
         Assert.Matches("^(Anna|Lars) får börja\\.$", app.Text("Content"));
         Assert.StartsWith("Turordning: ", app.Text("TurnLine"), StringComparison.Ordinal);
         app.Deal();
-        Assert.Matches("^(Annas tur|Lars tur|(Anna|Lars) gissar för (Anna|Lars)|(Anna|Lars) läser högt)$", app.Text("TurnLine"));
+        Assert.Matches("^(Annas tur|Lars tur|(Anna|Lars) gissar|(Anna|Lars) läser högt)$", app.Text("TurnLine"));
     }
 }

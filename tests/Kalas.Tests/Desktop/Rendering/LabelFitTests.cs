@@ -256,13 +256,16 @@ public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
         [
             .. from acting in Enum.GetValues<WhoActs>()
                from count in new[] { 2, 3, 4, 16 }
-               select PlayerTexts.Turn(acting, names[..count], 0, lang),
+               select PlayerTexts.TurnParts(acting, names[..count], 0, lang).Lead,
             PlayerTexts.Order(names, 0, lang),
         ];
         var fits = new List<(Label Label, IEnumerable<string> Texts)>
         {
             (label("TurnLine"), lines),
-            (label("TurnNext"), [PlayerTexts.Upcoming(names, 0, lang), PlayerTexts.Upcoming(names[..2], 0, lang)]),
+            (label("TurnNext"), [
+                .. from count in new[] { 2, 3, 4, 16 }
+                   select PlayerTexts.TurnParts(WhoActs.Guesser, names[..count], 0, lang).About + " · " + PlayerTexts.Upcoming(names[..count], 0, lang),
+                PlayerTexts.Upcoming(names, 0, lang)]),
             (label("Content"), [PlayerTexts.Begins(names[0], lang)]),
             (label("ThrowerLine"), [PlayerTexts.Throw(names[0], lang)]),
             (label("ThreeManLine"), [PlayerTexts.ThreeMan(names[0], lang), PlayerTexts.ThreeMan(null, lang)]),
