@@ -18,7 +18,7 @@ public static class Program
         var options = OptionParser.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"Kalas: {error}");
+            Console.Error.WriteLine($"kalas: {error}");
             Console.Error.WriteLine(OptionParser.Usage);
             return 2;
         }
@@ -37,7 +37,7 @@ public static class Program
 
         if (FileOptionCheck.Problem(options) is { } badPath)
         {
-            Console.Error.WriteLine($"Kalas: {badPath}");
+            Console.Error.WriteLine($"kalas: {badPath}");
             Console.Error.WriteLine(OptionParser.Usage);
             return 2;
         }
@@ -48,20 +48,20 @@ public static class Program
             trial = CardsTrialLoader.Load(pack, out var unplayable);
             if (trial is null)
             {
-                Console.Error.WriteLine($"Kalas: bad value '{pack}' for --cards: {unplayable}");
+                Console.Error.WriteLine($"kalas: bad value '{pack}' for --cards: {unplayable}");
                 Console.Error.WriteLine(OptionParser.Usage);
                 return 2;
             }
 
             if (unplayable is not null)
             {
-                Console.Error.WriteLine($"Kalas: --cards '{pack}': {unplayable}");
+                Console.Error.WriteLine($"kalas: --cards '{pack}': {unplayable}");
             }
         }
 
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
-            Console.Error.WriteLine($"Kalas: {problem}");
+            Console.Error.WriteLine($"kalas: {problem}");
             return 1;
         }
 
@@ -72,7 +72,7 @@ public static class Program
         catch (Exception e)
         {
             // A fault before the log is open still ends in one readable line, not a stack trace on screen.
-            Console.Error.WriteLine($"Kalas stopped after an unexpected error: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine($"kalas stopped after an unexpected error: {e.GetType().Name}: {e.Message}");
             return 1;
         }
     }
@@ -120,7 +120,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            log.WriteError("Kalas stopped after an unexpected error", e);
+            log.WriteError("kalas stopped after an unexpected error", e);
             return 1;
         }
     }

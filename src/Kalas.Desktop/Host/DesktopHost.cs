@@ -52,7 +52,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var scene = starting.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Kalas: the window could not be opened (no usable display or OpenGL driver).");
+            Console.Error.WriteLine("kalas: the window could not be opened (no usable display or OpenGL driver).");
             return 1;
         }
 

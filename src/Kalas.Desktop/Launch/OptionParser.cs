@@ -77,7 +77,7 @@ public static class OptionParser
 
     private static string WriteUsage()
     {
-        var usage = new StringBuilder("Usage: Kalas.Desktop [options]\n\n");
+        var usage = new StringBuilder("Usage: kalas [options]\n\n");
         foreach (var option in All)
         {
             var written = $"  {option.Written}";

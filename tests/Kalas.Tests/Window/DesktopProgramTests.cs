@@ -79,7 +79,7 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.DoesNotContain("   at ", result.Error);
         if (exitCode == 2)
         {
-            Assert.Contains("Usage: Kalas.Desktop", result.Error);
+            Assert.Contains("Usage: kalas ", result.Error);
         }
     }
 
@@ -92,7 +92,7 @@ public sealed class DesktopProgramTests : IDisposable
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("bad value 'party.txt' for --cards: No cards taken from party.txt. 2 lines skipped – line 1: unknown mode; line 2: no full stop or exclamation mark at the end (English).", result.Error);
-        Assert.Contains("Usage: Kalas.Desktop", result.Error);
+        Assert.Contains("Usage: kalas ", result.Error);
     }
 
     [Fact]

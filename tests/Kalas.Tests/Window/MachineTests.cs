@@ -158,7 +158,7 @@ public sealed class MachineTests(ITestOutputHelper output) : IDisposable
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains($"bad value '{full}' for {option}", result.Error);
-        Assert.Contains("Usage: Kalas.Desktop", result.Error);
+        Assert.Contains("Usage: kalas ", result.Error);
         Assert.DoesNotContain(" at ", result.Error);
         Assert.Equal(["blocker"], folder.Files());
     }
