@@ -17,7 +17,7 @@ public static class KeyMap
         [KeyboardKey.Space] = [InputAction.Choose, InputAction.Main],
         [KeyboardKey.Enter] = [InputAction.Activate, InputAction.Submit, InputAction.Choose, InputAction.Main],
         [KeyboardKey.KpEnter] = [InputAction.Activate, InputAction.Submit, InputAction.Choose, InputAction.Main],
-        [KeyboardKey.Right] = [InputAction.CaretRight, InputAction.PageNext, InputAction.Main, InputAction.FocusRight],
+        [KeyboardKey.Right] = [InputAction.CaretRight, InputAction.PageNext, InputAction.SteerRight, InputAction.Main, InputAction.FocusRight],
         [KeyboardKey.Left] = [InputAction.CaretLeft, InputAction.PagePrevious, InputAction.FocusLeft],
         [KeyboardKey.Up] = [InputAction.FocusUp],
         [KeyboardKey.Down] = [InputAction.FocusDown],

@@ -42,4 +42,10 @@ public enum InputAction
 
     /// <summary>Moves the ring to the other choice on offer, as Page Up does on a two-button presenter.</summary>
     ChoiceSwitch,
+
+    /// <summary>
+    /// Moves the ring right while the keys steer it, except from the screen's main action, which the
+    /// same key then presses; a presenter's right arrow keeps dealing.
+    /// </summary>
+    SteerRight,
 }

@@ -228,6 +228,15 @@ public sealed class SceneInput(SceneTree scene)
                 return MoveFocusToward(-1, 0);
             case InputAction.FocusRight:
                 return MoveFocusToward(1, 0);
+            case InputAction.SteerRight:
+                if (!FocusVisible || Focused is not { } steered || steered.Shortcuts.Contains(InputAction.Main))
+                {
+                    return false;
+                }
+
+                // Steering, the key is the ring's even where nothing lies further right.
+                MoveFocusToward(1, 0);
+                return true;
             case InputAction.Activate:
                 return FocusVisible && Focused is { } focused && IsClickable(focused) && PressFromKeys(focused);
             case InputAction.Choose:

@@ -57,4 +57,27 @@ public class KeyMapTests
         app.StepUntilIdle();
         Assert.Equal("Next", app.Scene.Input.Focused?.Name);
     }
+
+    // On the start menu, where the right arrow plays as a presenter's does.
+    [Theory]
+    [InlineData("Right", true)]            // no ring yet: a clicker's right arrow plays
+    [InlineData("Down,Right", true)]       // the ring starts on Play, and on the main action the key presses it
+    [InlineData("Down,Down,Right", false)] // steered off Play, the arrow moves the ring instead
+    [InlineData("Tab,Tab,Right", false)]
+    public void The_right_arrow_moves_a_steered_ring_and_otherwise_plays(string keys, bool plays)
+    {
+        var app = KalasApp.Launch(seed: 1);
+        foreach (var key in keys.Split(','))
+        {
+            app.Scene.Input.Perform(KeyMap.For(Enum.Parse<KeyboardKey>(key), shift: false));
+            app.StepUntilIdle();
+        }
+
+        Assert.Equal(plays, app.Find<Kalas.Platform.Panel>("GameScreen").ActiveInHierarchy);
+        if (!plays)
+        {
+            Assert.True(app.Scene.Input.FocusVisible);
+            Assert.NotEqual("Play", app.Scene.Input.Focused?.Name);
+        }
+    }
 }
