@@ -185,6 +185,19 @@ if [ -f "$linux" ] && tar xzf "$linux" -C "$unpacked"; then
 
   check "linux-x64: --version prints Kalas $version" bash -c "[ \"\$('$game/kalas' --version)\" = 'Kalas $version' ]"
 
+  # No display that takes a window: one line and exit 1, where the window library would end in a segmentation fault.
+  one_line_exit_1() {
+    local printed status
+    printed=$(cd "$scratch" && env "$@" HOME="$scratch" XDG_CONFIG_HOME="$scratch/config" XDG_STATE_HOME="$scratch/state" "$game/kalas" 2>&1)
+    status=$?
+    echo "$printed"
+    [ "$status" -eq 1 ] && [ "$(printf '%s\n' "$printed" | wc -l)" -eq 1 ] && [[ $printed == *"$expected"* ]]
+  }
+  expected="cannot open the X display ':693'"
+  check "linux-x64: DISPLAY=:693 says it in one line and exits 1" one_line_exit_1 -u WAYLAND_DISPLAY DISPLAY=:693
+  expected="no XWayland"
+  check "linux-x64: a Wayland session without XWayland says it in one line and exits 1" one_line_exit_1 -u DISPLAY WAYLAND_DISPLAY=wayland-0
+
   # install.sh into homes whose names have spaces, quotes, a dollar and a per cent sign.
   installs() {
     local home=$1 data=$2 size

@@ -59,9 +59,10 @@ public static class Program
             }
         }
 
+        // The line names the program itself, and is the only one printed.
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
-            Console.Error.WriteLine($"kalas: {problem}");
+            Console.Error.WriteLine(problem);
             return 1;
         }
 
@@ -89,7 +90,8 @@ public static class Program
                 log.Warn("No folder for the log file can be found (HOME is not set); logging to standard error only.");
             }
 
-            ISettingsStore settings = OpenSettings(options, log);
+            var notices = new Notices();
+            ISettingsStore settings = OpenSettings(options, log, notices);
             if (options.Language is { } language)
             {
                 settings = new LanguageOverrideStore(settings, language);
@@ -98,7 +100,7 @@ public static class Program
             var mainThread = new MainThreadQueue();
             var overlay = new AdOverlay();
             using var ads = new LocalAdService(options.Ads, mainThread, overlay, log, networkSeed: options.Seed);
-            var players = OpenPlayers(options, log);
+            var players = OpenPlayers(options, log, notices);
             if (options.Players is { } names)
             {
                 players = new PlayersOverrideStore(players, names);
@@ -111,7 +113,8 @@ public static class Program
             {
                 Players = players,
                 Audio = sound,
-                Cards = trial is null ? OpenCards(options, log) : new InMemoryCardsStore(),
+                Cards = trial is null ? OpenCards(options, log, notices) : new InMemoryCardsStore(),
+                Notices = notices,
                 PackFiles = new DiskPackFiles(Home(), log),
                 CardsTrial = trial,
             };
@@ -125,11 +128,12 @@ public static class Program
         }
     }
 
-    private static ISettingsStore OpenSettings(LaunchOptions options, IDiagnosticLog log)
+    // A folder named with --settings is the user's: a file there the game cannot read is left as it is.
+    private static ISettingsStore OpenSettings(LaunchOptions options, IDiagnosticLog log, Notices notices)
     {
         if ((options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path)
         {
-            return JsonFileSettingsStore.Open(path, log);
+            return JsonFileSettingsStore.Open(path, log, ownFolder: options.SettingsPath is null, notices);
         }
 
         log.Warn("No folder for the settings file can be found (HOME is not set); running on in-memory settings.");
@@ -137,9 +141,9 @@ public static class Program
     }
 
     // The cards file sits beside the settings file too; a launch that tries a pack opens it not at all.
-    private static ICardsStore OpenCards(LaunchOptions options, IDiagnosticLog log) =>
+    private static ICardsStore OpenCards(LaunchOptions options, IDiagnosticLog log, Notices notices) =>
         (options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path
-            ? CardsFileStore.Open(CardsFileStore.Beside(path), log)
+            ? CardsFileStore.Open(CardsFileStore.Beside(path), log, ownFolder: options.SettingsPath is null, notices)
             : new InMemoryCardsStore();
 
     // Where a typed pack path starts and an export is offered to go: the home folder.
@@ -149,8 +153,8 @@ public static class Program
             : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify) is { Length: > 0 } profile ? profile : null;
 
     // The players file sits beside the settings file, and is kept by the same rules.
-    private static IPlayersStore OpenPlayers(LaunchOptions options, IDiagnosticLog log) =>
+    private static IPlayersStore OpenPlayers(LaunchOptions options, IDiagnosticLog log, Notices notices) =>
         (options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path
-            ? JsonFilePlayersStore.Open(JsonFilePlayersStore.Beside(path), log)
+            ? JsonFilePlayersStore.Open(JsonFilePlayersStore.Beside(path), log, ownFolder: options.SettingsPath is null, notices)
             : new InMemoryPlayersStore();
 }

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
 using Kalas.Desktop.Drivers;
+using Kalas.Desktop.Rendering;
 using Kalas.Players;
 
 namespace Kalas.Desktop.Launch;
@@ -15,18 +16,18 @@ public static class OptionParser
 {
     public static readonly LaunchOption[] All =
     [
-        LaunchOption.Value<string>("--settings", "PATH", "settings file (default: the user's config folder, Kalas/settings.json)", NonEmpty, (o, path) => o with { SettingsPath = path }),
-        LaunchOption.Value<int>("--seed", "N", "seed of the random source (default: from the clock)", Why<int>(Seed, "a whole number"), (o, seed) => o with { Seed = seed }),
-        LaunchOption.Value<int?>("--lang", "en|sv", "language for this launch only; the stored choice is left as it is", Why<int?>(Language, "use en or sv"), (o, language) => o with { Language = language }),
+        LaunchOption.Value<string>("--settings", "PATH", "settings file (default: the user's config folder, Kalas/settings.json)", NonEmpty, (o, path) => o with { SettingsPath = path }, expected: "a file's path"),
+        LaunchOption.Value<int>("--seed", "N", "seed of the random source (default: from the clock)", Seed, (o, seed) => o with { Seed = seed }, expected: "a whole number"),
+        LaunchOption.Value<int?>("--lang", "en|sv", "language for this launch only; the stored choice is left as it is", Language, (o, language) => o with { Language = language }),
         LaunchOption.Value<IReadOnlyList<string>>("--players", "NAMES", "the players for this launch only, their names comma-separated in seating order (2 to 16, or \"\" for none); the stored names are left as they are", Players, (o, names) => o with { Players = names }),
-        LaunchOption.Value<string>("--cards", "FILE", "play the cards of this pack for this launch only, alone for the modes it fills; the stored cards are left as they are and nothing is saved of these", NonEmpty, (o, path) => o with { CardsPath = path }),
-        LaunchOption.Value<AdsMode>("--ads", "online|offline", "whether the adverts load (default: online)", Why<AdsMode>(Ads, "use online or offline"), (o, ads) => o with { Ads = ads }),
-        LaunchOption.Value<string>("--screenshot", "PATH", "render --frames frames, write a PNG of the window to PATH (*.png) and exit", Why<string>(Png, "the screenshot is written as PNG; give a path ending in .png"), (o, path) => o with { ScreenshotPath = path }),
-        LaunchOption.Value<int>("--frames", "N", "frames to render before the screenshot (default: 1)", Why<int>(Frames, "a whole number of 1 or more"), (o, frames) => o with { Frames = frames }, needs: "--screenshot"),
-        LaunchOption.Value<IReadOnlyList<string>>("--press", "NAMES", "before the screenshot, press these buttons (comma-separated names, e.g. Play,Next,Next), each as a click and let settle", Presses, (o, names) => o with { Presses = names }, needs: "--screenshot"),
-        LaunchOption.Value<string>("--bench", "PATH", "benchmark run: play by itself (idle menu, Play, idle game screen, 1,000 deals), write its measurements to PATH and exit", NonEmpty, (o, path) => o with { BenchPath = path }),
-        LaunchOption.Value<string>("--frame-log", "PATH", "write each frame's time in milliseconds to PATH, one per line (for the soak)", NonEmpty, (o, path) => o with { FrameLogPath = path }),
-        LaunchOption.Value<string>("--rest-log", "PATH", "write a line to PATH each time the window goes to sleep and each time it wakes (for tests that wait for it to settle)", NonEmpty, (o, path) => o with { RestLogPath = path }),
+        LaunchOption.Value<string>("--cards", "FILE", "play the cards of this pack for this launch only, alone for the modes it fills; the stored cards are left as they are and nothing is saved of these", NonEmpty, (o, path) => o with { CardsPath = path }, expected: "a pack file's path"),
+        LaunchOption.Value<AdsMode>("--ads", "online|offline", "whether the adverts load (default: online)", Ads, (o, ads) => o with { Ads = ads }),
+        LaunchOption.Value<string>("--screenshot", "PATH", "render --frames frames, write a PNG of the window to PATH (*.png) and exit", Png, (o, path) => o with { ScreenshotPath = path }, expected: "a path ending in .png"),
+        LaunchOption.Value<int>("--frames", "N", "frames to render before the screenshot (default: 1)", Frames, (o, frames) => o with { Frames = frames }, needs: "--screenshot", expected: "a whole number of at least 1"),
+        LaunchOption.Value<IReadOnlyList<string>>("--press", "NAMES", "before the screenshot, press these buttons (comma-separated names, e.g. Play,Next,Next), each as a click and let settle", Presses, (o, names) => o with { Presses = names }, needs: "--screenshot", expected: "button names, comma-separated"),
+        LaunchOption.Value<string>("--bench", "PATH", "benchmark run: play by itself (idle menu, Play, idle game screen, 1,000 deals), write its measurements to PATH and exit", NonEmpty, (o, path) => o with { BenchPath = path }, expected: "a file's path"),
+        LaunchOption.Value<string>("--frame-log", "PATH", "write each frame's time in milliseconds to PATH, one per line (for the soak)", NonEmpty, (o, path) => o with { FrameLogPath = path }, expected: "a file's path"),
+        LaunchOption.Value<string>("--rest-log", "PATH", "write a line to PATH each time the window goes to sleep and each time it wakes (for tests that wait for it to settle)", NonEmpty, (o, path) => o with { RestLogPath = path }, expected: "a file's path"),
         LaunchOption.Flag("--verbose", "print every line of the log on standard error, not only warnings and errors", o => o with { Verbose = true }),
         LaunchOption.Flag("--version", "print the version and exit", o => o with { ShowVersion = true }),
         LaunchOption.Flag("--help", "show this text", o => o with { ShowHelp = true }, "-h"),
@@ -121,10 +122,6 @@ public static class OptionParser
     private static bool Given(ParseResult parsed, string name) =>
         Array.Find(All, option => option.Name == name)?.IsGiven(parsed) ?? false;
 
-    // A value refused with the reason the usage would otherwise leave the reader to find.
-    private static CheckedValueParser<T> Why<T>(ValueParser<T> parse, string reason) =>
-        (string text, out T value) => parse(text, out value) ? null : reason;
-
     private static bool NonEmpty(string text, out string value)
     {
         value = text;
@@ -175,6 +172,12 @@ public static class OptionParser
                     NameProblem.TableFull => $"more than {PlayerNames.MaxPlayers} names",
                     _ => $"'{name}' has characters that cannot be shown",
                 };
+            }
+
+            // Drawn from the game's font or a system font, or else it would show as '?' all evening.
+            if (name.EnumerateRunes().FirstOrDefault(r => !FontLibrary.CanDraw(r.Value)) is { Value: not 0 } undrawn)
+            {
+                return $"'{name}' has a character (U+{undrawn.Value:X4}) that no font on this computer draws; install a font that has it (on Debian and Ubuntu, fonts-noto-cjk has Chinese, Japanese and Korean) or leave the name out";
             }
 
             table.Add(name);

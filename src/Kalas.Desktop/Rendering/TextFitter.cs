@@ -21,6 +21,9 @@ public static class TextFitter
     /// <summary>The smallest share of the asked size a text shrinks to; below it, it overflows instead.</summary>
     public const float MinimumShare = 0.2f;
 
+    /// <summary>The share of the asked size at which a word too long for the line is cut into pieces that fit.</summary>
+    public const float BrokenShare = 0.5f;
+
     /// <summary>How much larger the largest text size draws a text that its box limits than the normal one.</summary>
     public const float BoxedGrowth = 1.2f;
 
@@ -107,7 +110,10 @@ public static class TextFitter
         var low = MathF.Min(maxSize, MathF.Max(1f, maxSize * MinimumShare));
         if (!measured.Fits(low, width, height))
         {
-            return measured.Layout(low, width);
+            // A word longer than the line breaks across lines, where it would fit at half the size.
+            return measured.BreakLongWords(width / (maxSize * BrokenShare)) is { } broken && !ReferenceEquals(broken, measured)
+                ? Fit(broken, maxSize, width, height)
+                : measured.Layout(low, width);
         }
 
         // Wrapping makes fit a step function of size; a few halvings find the step to within a fraction of a unit.
@@ -211,9 +217,11 @@ public static class TextFitter
         private readonly float[][] phraseWidths;
         private readonly float space;
         private readonly int blanks;
+        private readonly Func<string, float> unitWidth;
 
         public Measured(string[] paragraphs, bool wrap, bool balance, Func<string, float> unitWidth)
         {
+            this.unitWidth = unitWidth;
             this.paragraphs = paragraphs;
             this.wrap = wrap;
             this.balance = balance;
@@ -232,6 +240,52 @@ public static class TextFitter
                 phrases[p] = Phrases(words[p]);
                 phraseWidths[p] = Array.ConvertAll(phrases[p], phrase => unitWidth(phrase));
             }
+        }
+
+        /// <summary>
+        /// The text with each word wider than <paramref name="lineUnits"/> cut between the characters a
+        /// player sees, a letter and its accents kept together; itself when no word is that wide.
+        /// </summary>
+        public Measured BreakLongWords(float lineUnits)
+        {
+            if (!wrap || lineUnits <= 0 || !Array.Exists(wordWidths, w => Array.Exists(w, width => width > lineUnits)))
+            {
+                return this;
+            }
+
+            var broken = new string[paragraphs.Length];
+            for (var p = 0; p < paragraphs.Length; p++)
+            {
+                var pieces = new List<string>();
+                for (var w = 0; w < words[p].Length; w++)
+                {
+                    if (wordWidths[p][w] <= lineUnits)
+                    {
+                        pieces.Add(words[p][w]);
+                        continue;
+                    }
+
+                    var piece = new System.Text.StringBuilder();
+                    var enumerator = System.Globalization.StringInfo.GetTextElementEnumerator(words[p][w]);
+                    while (enumerator.MoveNext())
+                    {
+                        var element = enumerator.GetTextElement();
+                        if (piece.Length > 0 && unitWidth(piece + element) > lineUnits)
+                        {
+                            pieces.Add(piece.ToString());
+                            piece.Clear();
+                        }
+
+                        piece.Append(element);
+                    }
+
+                    pieces.Add(piece.ToString());
+                }
+
+                broken[p] = string.Join(' ', pieces);
+            }
+
+            return new Measured(broken, wrap, balance, unitWidth);
         }
 
         /// <summary>A separator such as "·" or a dash never starts a line: it travels with the word before it.</summary>

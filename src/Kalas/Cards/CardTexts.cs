@@ -142,6 +142,11 @@ public static class CardTexts
         var taken = report.Taken.Count == 0
             ? language.Say($"No cards taken from {name}.", $"Inga kort hämtades från {name}.")
             : language.Say($"{Wording.Count(report.Taken.Count, "card", "cards", language)} taken from {name}.", $"{Wording.Count(report.Taken.Count, "kort", "kort", language)} hämtades från {name}.");
+        if (!report.Saved)
+        {
+            taken = NotSaved(report.Taken.Count, language);
+        }
+
         if (report.Skipped.Count == 0)
         {
             return taken;
@@ -154,6 +159,11 @@ public static class CardTexts
         var skipped = language.Say($" {Wording.Count(report.Skipped.Count, "line", "lines", language)} skipped – ", $" {Wording.Count(report.Skipped.Count, "rad", "rader", language)} hoppades över – ");
         return taken + skipped + string.Join("; ", lines) + more + ".";
     }
+
+    /// <summary>Said in place of what was taken when the cards could not be saved.</summary>
+    public static string NotSaved(int count, GameLanguage language) => count == 1
+        ? language.Say("Could not save the card: it is here until the game closes.", "Kunde inte spara kortet: det finns kvar tills spelet stängs.")
+        : language.Say($"Could not save the {count} cards: they are here until the game closes.", $"Kunde inte spara de {count} korten: de finns kvar tills spelet stängs.");
 
     /// <summary>What became of an export.</summary>
     public static string Exported(PackFileResult result, int count, GameLanguage language) => result.Problem switch

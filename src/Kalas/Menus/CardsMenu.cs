@@ -139,7 +139,7 @@ public sealed class CardsMenu : Component
         page = 0;
         LoadDraft();
         Refresh();
-        Say(CardTexts.Added(Form, Language), refusal: false);
+        Say(book.LastChangeSaved ? CardTexts.Added(Form, Language) : CardTexts.NotSaved(1, Language), refusal: !book.LastChangeSaved);
     }
 
     /// <summary>Turns the mode between dealing its built-in rows with the own cards, and the own cards alone.</summary>

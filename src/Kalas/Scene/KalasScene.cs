@@ -23,6 +23,9 @@ public static class KalasScene
     private static readonly Oriented<Rect> MutedNoteOnPlayers = new(new(820, 430, 220, 64), new(290, 18, 160, 64));
     private static readonly Oriented<Rect> MutedNoteOnCards = new(new(820, 1298, 220, 56), new(290, 18, 160, 64));
 
+    // Across the foot of the screen, over whatever is there, for the few seconds it shows.
+    private static readonly Oriented<Rect> NotePlace = new(new(40, 1810, 1000, 100), new(240, 970, 1440, 100));
+
     public static SceneTree Build(SceneServices services)
     {
         var scene = new SceneTree(services);
@@ -55,6 +58,10 @@ public static class KalasScene
         context.Sound.notePlaces.Add((navigation.helpMenu, MutedNoteOnHelp));
         context.Sound.notePlaces.Add((navigation.playersMenu, MutedNoteOnPlayers));
         context.Sound.notePlaces.Add((navigation.cardsMenu, MutedNoteOnCards));
+
+        var saveNote = Ui.Backed(Ui.Label(scene.Root, "ScreenNote", NotePlace, 36));
+        saveNote.Active = false;
+        app.AddComponent(new ScreenNote { label = saveNote });
         return scene;
     }
 }

@@ -28,6 +28,20 @@ public class TextFitterTests
     }
 
     [Fact]
+    public void A_word_longer_than_the_card_breaks_across_lines_between_the_characters_a_player_sees()
+    {
+        // 200 letters of one word, every tenth with an accent, in a box no smallest size fits on one line.
+        var word = string.Concat(Enumerable.Range(0, 200).Select(i => i % 10 == 0 ? "e\u0301" : "a"));
+        var layout = TextFitter.Fit("eaten " + word, 90f, 860f, 500f, wrap: true, text => new System.Globalization.StringInfo(text).LengthInTextElements * 0.5f);
+
+        Assert.True(layout.Lines.Count > 2);
+        Assert.True(layout.Lines.Count * layout.LineHeight <= 500f);
+        Assert.All(layout.LineWidths, width => Assert.True(width <= 860f + 0.01f, $"a line {width} wide"));
+        Assert.Equal("eaten" + word, string.Concat(layout.Lines).Replace(" ", string.Empty, StringComparison.Ordinal));
+        Assert.All(layout.Lines, line => Assert.False(line.StartsWith('\u0301'), "an accent was parted from its letter"));
+    }
+
+    [Fact]
     public void A_long_text_shrinks_until_its_lines_fit_the_height()
     {
         var text = string.Join(' ', Enumerable.Repeat("word", 40));
