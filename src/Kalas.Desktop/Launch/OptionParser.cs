@@ -183,7 +183,7 @@ public static class OptionParser
             table.Add(name);
         }
 
-        return table.Count < PlayerNames.MinPlayers ? $"one name is no table: give {PlayerNames.MinPlayers} to {PlayerNames.MaxPlayers}, or \"\" for none" : null;
+        return table.Count < PlayerNames.MinPlayers ? $"one name is not enough: give {PlayerNames.MinPlayers} to {PlayerNames.MaxPlayers} names, or \"\" for none" : null;
     }
 
     private static bool Png(string text, out string path)

@@ -52,7 +52,7 @@ public static class KalasScene
         navigation.cardsMenu = CardsScreen.Build(scene.Root, context);
 
         // Last, so it shows over every screen, clear of every screen's own texts.
-        var muted = Ui.Backed(Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Tystat", bold: true));
+        var muted = Ui.Backed(Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Ljud av", bold: true));
         muted.Active = false;
         context.Sound.mutedNote = muted;
         context.Sound.notePlaces.Add((navigation.helpMenu, MutedNoteOnHelp));
