@@ -44,11 +44,20 @@ public static class Program
         }
 
         CardsTrial? trial = null;
-        if (options.CardsPath is { } pack && (trial = CardsTrialLoader.Load(pack, out var unplayable)) is null)
+        if (options.CardsPath is { } pack)
         {
-            Console.Error.WriteLine($"kalas: bad value '{pack}' for --cards: {unplayable}");
-            Console.Error.WriteLine(OptionParser.Usage);
-            return 2;
+            trial = CardsTrialLoader.Load(pack, out var unplayable);
+            if (trial is null)
+            {
+                Console.Error.WriteLine($"kalas: bad value '{pack}' for --cards: {unplayable}");
+                Console.Error.WriteLine(OptionParser.Usage);
+                return 2;
+            }
+
+            if (unplayable is not null)
+            {
+                Console.Error.WriteLine($"kalas: --cards '{pack}': {unplayable}");
+            }
         }
 
         // The line names the program itself, and is the only one printed.

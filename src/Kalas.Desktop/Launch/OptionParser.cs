@@ -184,7 +184,7 @@ public static class OptionParser
             table.Add(name);
         }
 
-        return table.Count < PlayerNames.MinPlayers ? $"one name is no table: give {PlayerNames.MinPlayers} to {PlayerNames.MaxPlayers}, or \"\" for none" : null;
+        return table.Count < PlayerNames.MinPlayers ? $"one name is not enough: give {PlayerNames.MinPlayers} to {PlayerNames.MaxPlayers} names, or \"\" for none" : null;
     }
 
     // One address, never a wildcard: the room is open to that network alone.

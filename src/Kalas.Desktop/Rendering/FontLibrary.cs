@@ -22,6 +22,8 @@ public sealed class FontLibrary : IDisposable
 
     private static readonly HashSet<int> Drawn = [.. Codepoints];
 
+    private const int NoBreakSpace = 0xA0;
+
     /// <summary>Whether the shipped faces draw the character.</summary>
     public static bool Draws(int codepoint) => Drawn.Contains(codepoint);
 
@@ -93,6 +95,7 @@ public sealed class FontLibrary : IDisposable
     /// </summary>
     public Glyph Glyph(FontFace face, int atlasSize, byte rimAlpha, int codepoint)
     {
+        codepoint = Spaced(codepoint);
         if (!Knows(face, codepoint) && FallbackFaces.Find(face, codepoint) is null)
         {
             codepoint = '?';
@@ -111,6 +114,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The advance of a codepoint at size 1, from a system font for one the faces lack; unknown ones take the width of the '?' drawn in their place.</summary>
     public float Advance(FontFace face, int codepoint)
     {
+        codepoint = Spaced(codepoint);
         var table = Advances[(int)face];
         return codepoint >= 0 && codepoint < table.Length && table[codepoint] > 0 ? table[codepoint]
             : FallbackFaces.Find(face, codepoint) is { } fallback ? fallback.Advance
@@ -133,6 +137,9 @@ public sealed class FontLibrary : IDisposable
         pages.Dispose();
         glyphs.Clear();
     }
+
+    // The faces have no no-break space of their own; it is drawn as the space it stands for.
+    private static int Spaced(int codepoint) => codepoint == NoBreakSpace ? ' ' : codepoint;
 
     private bool Knows(FontFace face, int codepoint) =>
         codepoint >= 0 && codepoint < Advances[(int)face].Length && Advances[(int)face][codepoint] > 0;

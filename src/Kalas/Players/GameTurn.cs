@@ -36,12 +36,16 @@ public sealed class GameTurn(Roster roster)
     /// <summary>The order the turn goes round from the player who begins, for the start card.</summary>
     public string Order(GameLanguage language) => PlayerTexts.Order(roster.Names, next, language);
 
-    /// <summary>The line for a game just dealt to the player on turn; the turn then passes on.</summary>
-    public string Deal(WhoActs acting, GameLanguage language)
+    /// <summary>The names after the player just dealt to, in the order the turn goes.</summary>
+    public string Upcoming(GameLanguage language) =>
+        PlayerTexts.Upcoming(roster.Names, (next + roster.Count - 1) % roster.Count, language);
+
+    /// <summary>The line for a game just dealt to the player on turn, in its two parts; the turn then passes on.</summary>
+    public (string Lead, string About) Deal(WhoActs acting, GameLanguage language)
     {
         var seat = next % roster.Count;
         next = (seat + 1) % roster.Count;
         OnTurn = roster.Names[seat];
-        return PlayerTexts.Turn(acting, roster.Names, seat, language);
+        return PlayerTexts.TurnParts(acting, roster.Names, seat, language);
     }
 }

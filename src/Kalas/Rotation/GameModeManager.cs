@@ -54,6 +54,9 @@ public sealed class GameModeManager : Component
     public GameTurn? turn;
     public Label? turnLine;
 
+    /// <summary>The names whose turns come after it, shown smaller beside it.</summary>
+    public Label? turnNext;
+
     /// <summary>The phones' room, when the host offers one: a vote still open is tallied before a Next deals.</summary>
     public PhoneRoom? phones;
 
@@ -190,6 +193,12 @@ public sealed class GameModeManager : Component
             turnLine.Text = turn is not null && beginner is not null ? turn.Order(language) : string.Empty;
         }
 
+        if (turnNext is not null)
+        {
+            turnNext.Active = false;
+            turnNext.Text = string.Empty;
+        }
+
         gameList = [];
         AddGame(neverHaveIEver, neverHaveIEverScript);
         AddGame(whoIsMostLikely, whoIsMostLikelyScript);
@@ -236,7 +245,16 @@ public sealed class GameModeManager : Component
         title.Text = gameTitle;
         if (turn is { Named: true } && turnLine is not null)
         {
-            turnLine.Text = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, Scene.Service<GameManager>().gameLanguage);
+            var language = Scene.Service<GameManager>().gameLanguage;
+            var (lead, about) = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, language);
+            turnLine.Text = lead;
+            if (turnNext is not null)
+            {
+                // Whom a guesser guesses about goes with the smaller names, so the name on turn stays large.
+                var upcoming = turn.Upcoming(language);
+                turnNext.Text = about.Length == 0 ? upcoming : about + " · " + upcoming;
+                turnNext.Active = true;
+            }
         }
 
         if (Bilingual.OrDefault<(string Ask, string End)?>(Scene.Service<GameManager>().gameLanguage, ("What is \"", "\"?"), ("Vad är \"", "\"?")) is { } question)
@@ -264,6 +282,11 @@ public sealed class GameModeManager : Component
         if (turnLine is not null)
         {
             turnLine.Color = color;
+        }
+
+        if (turnNext is not null)
+        {
+            turnNext.Color = color;
         }
     }
 }

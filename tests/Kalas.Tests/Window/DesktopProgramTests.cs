@@ -140,7 +140,7 @@ public sealed class DesktopProgramTests : IDisposable
         var result = DesktopProcess.RunWithoutDisplay(folder, "--cards", "party.txt");
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("bad value 'party.txt' for --cards: Took no cards from party.txt. Skipped 2: line 1: unknown mode; line 2: no full stop or exclamation mark at the end (English).", result.Error);
+        Assert.Contains("bad value 'party.txt' for --cards: No cards taken from party.txt. 2 lines skipped – line 1: unknown mode; line 2: no full stop or exclamation mark at the end (English).", result.Error);
         Assert.Contains("Usage: kalas ", result.Error);
     }
 

@@ -133,4 +133,19 @@ public class TextFitterTests
             Assert.Equal(40f * scale, TextFitter.FitScaled("Kalas", 40f, scale, 1.4f, 1000f, 300f, wrap: true, HalfEm).Size, 3);
         }
     }
+
+    [Theory]
+    [InlineData("Challenge:\nThumb war\n\nOn Loss:\n2 drinks.", "Challenge: Thumb war||On Loss: 2 drinks.", 2.5f)] // labels lead their lines; a blank line is half a line
+    [InlineData("Every one of you says:\nCheers!", "Every one of you says:|Cheers!", 2f)]                    // a sentence that ends in a colon is no label
+    [InlineData("Rules:\n\nNone", "Rules:||None", 2.5f)]                                                 // nor is a label with nothing under it
+    public void A_text_in_labelled_parts_spends_its_room_on_what_the_labels_name(string text, string lines, float heightInLines)
+    {
+        var layout = TextFitter.Fit(text, 10f, 1000f, 1000f, wrap: true, HalfEm);
+
+        Assert.Equal(lines, string.Join("|", layout.Lines));
+        Assert.Equal(heightInLines * layout.LineHeight, layout.Height, 3);
+
+        // The height it is fitted to is the height it is drawn at.
+        Assert.Equal(10f, TextFitter.Fit(text, 10f, 1000f, layout.Height, wrap: true, HalfEm).Size);
+    }
 }
