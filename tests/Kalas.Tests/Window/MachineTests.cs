@@ -107,8 +107,10 @@ public sealed class MachineTests(ITestOutputHelper output) : IDisposable
             using var program = Start(display, "--settings", Settings, "--ads", "offline");
 
             // Every launch saves its language at start-up; kill it as soon as that save's file appears.
+            // A busy machine may not look again until the save is over: that kill lands after it.
+            var saved = File.GetLastWriteTimeUtc(Settings);
             var clock = Stopwatch.StartNew();
-            while (TempFiles().Except(before).FirstOrDefault() is null)
+            while (TempFiles().Except(before).FirstOrDefault() is null && File.GetLastWriteTimeUtc(Settings) == saved)
             {
                 Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60) && !program.HasExited, "No save began.");
             }
