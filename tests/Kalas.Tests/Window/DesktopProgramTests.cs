@@ -116,6 +116,22 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Contains(message, Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
+    [WindowTheory]
+    [InlineData("3.1", "140")] // a Raspberry Pi's driver
+    [InlineData("2.1", "120")] // an older laptop's
+    public void A_driver_older_than_the_window_library_needs_is_one_line_and_exit_1_never_a_crash(string gl, string glsl)
+    {
+        using var display = new VirtualDisplay();
+        var start = display.Show(DesktopProcess.StartInfo(folder, ["--settings", folder.File("settings.json")]));
+        start.Environment["MESA_GL_VERSION_OVERRIDE"] = gl;
+        start.Environment["MESA_GLSL_VERSION_OVERRIDE"] = glsl;
+
+        var result = DesktopProcess.Run(start);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("draws with OpenGL 3.3, which the graphics driver", Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
     [Fact]
     public void A_name_given_for_the_table_that_no_font_draws_is_refused_before_the_window_opens()
     {
