@@ -11,6 +11,10 @@
 # RUNS (default 1) measures that many times over from the one build, each run's figures printed in
 # turn, then the longest frames of every run side by side: a shared machine's figures move from
 # one run to the next, and the spread says by how much.
+#
+# KALAS_BENCH_RAYLIB=PATH draws every program with that libraylib.so in place of Raylib-cs's (built
+# for OpenGL 3.3), such as the Linux archive's, built for OpenGL 2.1
+# (artifacts/work/linux-x64/raylib/out/libraylib.so.5.5.0 after release/build.sh linux-x64).
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -23,8 +27,16 @@ programs=$(mktemp -d)
 trap 'rm -rf "$programs"' EXIT
 work=$programs
 
+library=${KALAS_BENCH_RAYLIB:-}
+if [ -n "$library" ] && [ ! -f "$library" ]; then
+    echo "bench/run.sh: KALAS_BENCH_RAYLIB names no file: $library" >&2
+    exit 2
+fi
 publish() { # project, output folder, extra arguments
     dotnet publish "$1" -c Release -o "$2" -nologo -v quiet "${@:3}" >"$work/publish.log" 2>&1 || { cat "$work/publish.log"; exit 1; }
+    if [ -n "$library" ]; then
+        install -m 644 "$library" "$2/libraylib.so"
+    fi
 }
 echo "building (Release; JIT and NativeAOT)..."
 publish "$root/src/Kalas.Desktop" "$work/kalas-jit" -r linux-x64 --self-contained false

@@ -4,8 +4,12 @@
 # runs it after them. Ends with one line "release: N passed, N failed".
 #
 # Needs xvfb-run, ImageMagick, desktop-file-validate (desktop-file-utils), appstreamcli
-# (appstream), python3, file, unzip. Runs Kalas.exe under Wine when wine64 is there, for
-# information only.
+# (appstream), python3, file, unzip, qemu-aarch64 (qemu-user) with Debian's arm64 X11 and Mesa
+# libraries beside the x64 ones, and what release/build.sh names for the Linux builds. Runs
+# Kalas.exe under Wine when wine64 is there, for information only.
+#
+# The Linux builds take raylib's pinned source from KALAS_RAYLIB_SOURCE, by default the copy in
+# shared/vendor beside the repository.
 set -uo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -30,9 +34,9 @@ check() {
   fi
 }
 
-for tool in xvfb-run convert compare desktop-file-validate appstreamcli python3 file unzip tar; do
+for tool in xvfb-run convert compare desktop-file-validate appstreamcli python3 file unzip tar sha256sum; do
   if ! command -v "$tool" >/dev/null; then
-    echo "check.sh: $tool is missing (apt-get install xvfb xauth imagemagick desktop-file-utils appstream python3 file unzip)" >&2
+    echo "check.sh: $tool is missing (apt-get install xvfb xauth imagemagick desktop-file-utils appstream python3 file unzip coreutils)" >&2
     echo "release: 0 passed, 1 failed"
     exit 1
   fi
@@ -41,11 +45,49 @@ done
 version=$(dotnet msbuild "$project" -getProperty:Version)
 artifacts=$root/artifacts
 
-# linux-arm64 needs a raylib built for Arm, which this machine does not have.
-if ! "$root/release/build.sh" linux-x64 win-x64 osx-arm64 osx-x64; then
-  fail "release/build.sh linux-x64 win-x64 osx-arm64 osx-x64"
+export KALAS_RAYLIB_SOURCE=${KALAS_RAYLIB_SOURCE:-$root/../shared/vendor/raylib-5.5-src.tar.gz}
+if ! "$root/release/build.sh" linux-x64 linux-arm64 win-x64 osx-arm64 osx-x64; then
+  fail "release/build.sh linux-x64 linux-arm64 win-x64 osx-arm64 osx-x64"
 fi
-note "linux-arm64 is not built here: Raylib-cs ships no raylib for it (see release/build.sh)"
+
+# Two screenshots of one screen drawn by two builds or drivers: at most 2,000 pixels apart at 3 %
+# fuzz (software OpenGL rounds a little differently on Arm).
+alike() {
+  local differing exact
+  differing=$(compare -metric AE -fuzz 3% "$1" "$2" null: 2>&1)
+  exact=$(compare -metric AE "$1" "$2" null: 2>&1)
+  echo "pixels that differ: $differing at 3 % fuzz, $exact in all"
+  [[ $differing =~ ^[0-9]+$ ]] && [ "$differing" -le 2000 ]
+}
+
+# What a Linux archive holds whatever its processor: the licences, the metainfo, the usage.
+linux_common() {
+  local rid=$1 game=$2
+  check "$rid: one top folder, no debug symbols or build leftovers" layout "$artifacts/kalas-$version-$rid.tar.gz"
+  check "$rid: a NativeAOT program that needs no .NET library" \
+    bash -c "! readelf -d '$game/kalas' | grep -E 'NEEDED.*(coreclr|hostfxr|clrjit)' && ! [ -e '$game/libcoreclr.so' ]"
+  check "$rid: desktop-file-validate kalas.desktop" desktop-file-validate "$game/kalas.desktop"
+  check "$rid: appstreamcli validate --no-net" appstreamcli validate --no-net "$game/se.kalas.Kalas.metainfo.xml"
+  check "$rid: the metainfo names the MIT licence and version $version with its date from release/releases.tsv" bash -c "
+    grep -q '<project_license>MIT</project_license>' '$game/se.kalas.Kalas.metainfo.xml' &&
+    grep -q \"<release version=\\\"$version\\\" date=\\\"\$(awk -F '\\t' '\$1 == \"$version\" { print \$2 }' '$root/release/releases.tsv')\\\">\" '$game/se.kalas.Kalas.metainfo.xml'"
+  check "$rid: the licences: the game's MIT, the font's OFL with its copyright line, the sounds', raylib's, .NET's, QRCoder's" bash -c "
+    cmp -s '$root/LICENSE' '$game/licenses/Kalas-MIT.txt' &&
+    grep -q '^Copyright 2011 The Quicksand Project Authors' '$game/licenses/Fonts-Quicksand-OFL.txt' &&
+    grep -q 'SIL OPEN FONT LICENSE Version 1.1' '$game/licenses/Fonts-Quicksand-OFL.txt' &&
+    test -s '$game/licenses/Sounds-LICENSE.txt' -a -s '$game/licenses/raylib-zlib.txt' -a -s '$game/licenses/dotnet-LICENSE.txt' -a -s '$game/licenses/dotnet-THIRD-PARTY-NOTICES.txt' -a -s '$game/licenses/QRCoder-MIT.txt'"
+}
+
+# raylib's library is the one Raylib-cs binds: the same exported functions as its own x64 library.
+raylib_cs=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//; s:/*$::')/raylib-cs/7.0.2/runtimes/linux-x64/native/libraylib.so
+exports() { readelf --dyn-syms --wide "$1" | awk '$7 != "UND" && $5 == "GLOBAL" { sub(/@.*/, "", $8); print $8 }' | sort -u; }
+same_exports() {
+  local ours theirs
+  ours=$(exports "$1") theirs=$(exports "$raylib_cs")
+  echo "$(wc -l <<<"$ours") exported, Raylib-cs's $(wc -l <<<"$theirs")"
+  diff <(echo "$theirs") <(echo "$ours") | head -n 5
+  [ "$ours" = "$theirs" ]
+}
 
 # One folder at the top, named for the archive, and nothing of the build's own inside.
 layout() {
@@ -73,13 +115,10 @@ unpacked=$scratch/unpacked
 mkdir -p "$unpacked"
 if [ -f "$linux" ] && tar xzf "$linux" -C "$unpacked"; then
   game=$unpacked/kalas-$version-linux-x64
-  check "linux-x64: one top folder, no debug symbols or build leftovers" layout "$linux"
-  check "linux-x64: archive at most 4 MB ($(stat -c %s "$linux") bytes)" at_most "$linux" 4000000
-  check "linux-x64: a NativeAOT program that needs no .NET library" \
-    bash -c "! readelf -d '$game/kalas' | grep -E 'NEEDED.*(coreclr|hostfxr|clrjit)' && ! [ -e '$game/libcoreclr.so' ]"
-  check "linux-x64: desktop-file-validate kalas.desktop" desktop-file-validate "$game/kalas.desktop"
-  check "linux-x64: appstreamcli validate --no-net" appstreamcli validate --no-net "$game/se.kalas.Kalas.metainfo.xml"
-  check "linux-x64: the metainfo names version $version" grep -q "<release version=\"$version\"" "$game/se.kalas.Kalas.metainfo.xml"
+  check "linux-x64: archive at most 6,500,000 bytes ($(stat -c %s "$linux") bytes)" at_most "$linux" 6500000
+  linux_common linux-x64 "$game"
+  check "linux-x64: raylib exports what Raylib-cs binds" same_exports "$game/libraylib.so"
+  check "linux-x64: --help names the program kalas" bash -c "'$game/kalas' --help | head -n 1 | grep -qx 'Usage: kalas \[options\]'"
 
   # The program from the archive runs with no .NET on the machine: the SDK's folder and the NuGet
   # packages are hidden under empty file systems where a private mount namespace can be had
@@ -95,18 +134,29 @@ if [ -f "$linux" ] && tar xzf "$linux" -C "$unpacked"; then
   else
     note "linux-x64: no mount namespace here, so only PATH and DOTNET_ROOT are cleared"
   fi
+  # run_release SCREENSHOT [NAME=VALUE...]: the main menu, with those variables only.
   run_release() {
     local screenshot=$1
+    shift
     xvfb-run -a -s "-screen 0 1920x1080x24" unshare -m sh -c "$hide exec env -i DISPLAY=\"\$DISPLAY\" XAUTHORITY=\"\$XAUTHORITY\" \
-      HOME='$home' PATH='$scratch/empty-bin' '$game/kalas' --seed 7 --ads offline --settings '$home/settings.json' --screenshot '$screenshot' --frames 30"
+      HOME='$home' PATH='$scratch/empty-bin' $* '$game/kalas' --seed 7 --ads offline --settings '$home/settings.json' --screenshot '$screenshot' --frames 30"
   }
   if ! unshare -m true 2>/dev/null; then
     run_release() {
+      local screenshot=$1
+      shift
       xvfb-run -a -s "-screen 0 1920x1080x24" sh -c "exec env -i DISPLAY=\"\$DISPLAY\" XAUTHORITY=\"\$XAUTHORITY\" \
-        HOME='$home' PATH='$scratch/empty-bin' '$game/kalas' --seed 7 --ads offline --settings '$home/settings.json' --screenshot '$1' --frames 30"
+        HOME='$home' PATH='$scratch/empty-bin' $* '$game/kalas' --seed 7 --ads offline --settings '$home/settings.json' --screenshot '$screenshot' --frames 30"
     }
   fi
   check "linux-x64: the unpacked program draws a screenshot with no .NET about" run_release "$scratch/release.png"
+  # Drivers that offer less than 3.3, as a Raspberry Pi's (3.1) and older laptops' (2.1) do.
+  driver_offers() {
+    run_release "$scratch/gl-$1.png" MESA_GL_VERSION_OVERRIDE="$1" MESA_GLSL_VERSION_OVERRIDE="$2" >/dev/null 2>&1 || { echo "no screenshot"; return 1; }
+    alike "$scratch/release.png" "$scratch/gl-$1.png"
+  }
+  check "linux-x64: with OpenGL 3.1 only (GLSL 140) the main menu as on 3.3" driver_offers 3.1 140
+  check "linux-x64: with OpenGL 2.1 only (GLSL 120) the main menu as on 3.3" driver_offers 2.1 120
 
   # The developer build draws the same main menu, pixel for pixel, from the same seed.
   if dotnet build "$project" -c Release -nologo -v q >"$scratch/build.log" 2>&1; then
@@ -134,6 +184,19 @@ if [ -f "$linux" ] && tar xzf "$linux" -C "$unpacked"; then
   [ -n "${KALAS_RELEASE_SHOTS:-}" ] && mkdir -p "$KALAS_RELEASE_SHOTS" && cp "$scratch/release.png" "$KALAS_RELEASE_SHOTS/linux-x64-main-menu.png"
 
   check "linux-x64: --version prints Kalas $version" bash -c "[ \"\$('$game/kalas' --version)\" = 'Kalas $version' ]"
+
+  # No display that takes a window: one line and exit 1, where the window library would end in a segmentation fault.
+  one_line_exit_1() {
+    local printed status
+    printed=$(cd "$scratch" && env "$@" HOME="$scratch" XDG_CONFIG_HOME="$scratch/config" XDG_STATE_HOME="$scratch/state" "$game/kalas" 2>&1)
+    status=$?
+    echo "$printed"
+    [ "$status" -eq 1 ] && [ "$(printf '%s\n' "$printed" | wc -l)" -eq 1 ] && [[ $printed == *"$expected"* ]]
+  }
+  expected="cannot open the X display ':693'"
+  check "linux-x64: DISPLAY=:693 says it in one line and exits 1" one_line_exit_1 -u WAYLAND_DISPLAY DISPLAY=:693
+  expected="no XWayland"
+  check "linux-x64: a Wayland session without XWayland says it in one line and exits 1" one_line_exit_1 -u DISPLAY WAYLAND_DISPLAY=wayland-0
 
   # install.sh into homes whose names have spaces, quotes, a dollar and a per cent sign.
   installs() {
@@ -229,6 +292,54 @@ else
   fail "linux-x64: the archive unpacks"
 fi
 
+# --- Raspberry Pi ---------------------------------------------------------------------------
+
+arm=$artifacts/kalas-$version-linux-arm64.tar.gz
+if [ -f "$arm" ] && mkdir -p "$scratch/arm64" && tar xzf "$arm" -C "$scratch/arm64"; then
+  pi=$scratch/arm64/kalas-$version-linux-arm64
+  check "linux-arm64: archive at most 6,500,000 bytes ($(stat -c %s "$arm") bytes)" at_most "$arm" 6500000
+  linux_common linux-arm64 "$pi"
+  check "linux-arm64: kalas is an aarch64 program and libraylib.so an aarch64 library" \
+    bash -c "file '$pi/kalas' | grep -q 'ELF 64-bit LSB pie executable, ARM aarch64' && file -L '$pi/libraylib.so' | grep -q 'ELF 64-bit LSB shared object, ARM aarch64'"
+  check "linux-arm64: raylib exports what Raylib-cs binds" same_exports "$pi/libraylib.so"
+
+  # The Arm program run as a Pi runs it, emulated: qemu-aarch64 with Debian's arm64 libraries,
+  # Mesa's software OpenGL among them, in a virtual display; first as the driver comes, then
+  # offering OpenGL 3.1 only, as a Pi 4's and 5's do.
+  if [ "$(uname -m)" = aarch64 ]; then
+    emulator=()
+  elif command -v qemu-aarch64 >/dev/null; then
+    emulator=(qemu-aarch64)
+  else
+    emulator=(missing)
+  fi
+  run_arm() {
+    local screenshot=$1 started
+    shift
+    [ "${emulator[*]}" != missing ] || { echo "qemu-aarch64 is missing (apt-get install qemu-user)"; return 1; }
+    started=$(date +%s%N)
+    xvfb-run -a -s "-screen 0 1920x1080x24" sh -c 'exec env -i DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$@"' sh \
+      HOME="$home" PATH=/usr/bin:/bin "$@" "${emulator[@]}" "$pi/kalas" \
+      --seed 7 --ads offline --settings "$home/arm64.json" --screenshot "$screenshot" --frames 30 >"$screenshot.log" 2>&1
+    local status=$?
+    echo "$(( ($(date +%s%N) - started) / 1000000 ))" >"$screenshot.ms"
+    [ $status -eq 0 ] || { tail -n 15 "$screenshot.log"; return 1; }
+  }
+  pi_draws() {
+    run_arm "$scratch/arm64-$1.png" "${@:2}" || return 1
+    alike "$scratch/release.png" "$scratch/arm64-$1.png"
+  }
+  check "linux-arm64: under qemu-aarch64, the main menu as the x64 program draws it" pi_draws default
+  check "linux-arm64: under qemu-aarch64 with OpenGL 3.1 only, the main menu as on x64" pi_draws gl31 MESA_GL_VERSION_OVERRIDE=3.1 MESA_GLSL_VERSION_OVERRIDE=140
+  check "linux-arm64: --version under qemu-aarch64 prints Kalas $version" bash -c "[ \"\$(${emulator[*]} '$pi/kalas' --version)\" = 'Kalas $version' ]"
+  for shot in default gl31; do
+    [ -f "$scratch/arm64-$shot.png.ms" ] && note "linux-arm64: the emulated run ($shot) took $(cat "$scratch/arm64-$shot.png.ms") ms, start to screenshot"
+  done
+  [ -n "${KALAS_RELEASE_SHOTS:-}" ] && [ -f "$scratch/arm64-default.png" ] && cp "$scratch/arm64-default.png" "$KALAS_RELEASE_SHOTS/linux-arm64-main-menu.png"
+else
+  fail "linux-arm64: the archive unpacks"
+fi
+
 # --- Windows --------------------------------------------------------------------------------
 
 windows=$artifacts/kalas-$version-win-x64.zip
@@ -265,7 +376,7 @@ for rid in osx-arm64 osx-x64; do
   if [ -f "$mac" ] && unzip -q "$mac" -d "$scratch/$rid"; then
     app=$scratch/$rid/kalas-$version-$rid/Kalas.app/Contents
     check "$rid: one top folder, no debug symbols or build leftovers" layout "$mac"
-    check "$rid: Info.plist parses and names version $version and the program" python3 - "$app" "$version" <<'PYTHON'
+    check "$rid: Info.plist parses and names version $version, the copyright and the program" python3 - "$app" "$version" <<'PYTHON'
 import os, plistlib, sys
 app, version = sys.argv[1], sys.argv[2]
 with open(os.path.join(app, "Info.plist"), "rb") as f:
@@ -273,6 +384,7 @@ with open(os.path.join(app, "Info.plist"), "rb") as f:
 assert info["CFBundleShortVersionString"] == version, info["CFBundleShortVersionString"]
 assert info["CFBundleVersion"] == version, info["CFBundleVersion"]
 assert info["CFBundlePackageType"] == "APPL"
+assert info["NSHumanReadableCopyright"].startswith("Copyright"), info.get("NSHumanReadableCopyright")
 program = os.path.join(app, "MacOS", info["CFBundleExecutable"])
 assert os.access(program, os.X_OK), program + " is not executable"
 with open(os.path.join(app, "Resources", info["CFBundleIconFile"] + ".icns"), "rb") as f:
@@ -327,6 +439,16 @@ PYTHON
 if [ -d "$scratch/osx-arm64" ]; then
   check "osx-arm64: the program's ad-hoc signature matches its pages" signed "$scratch/osx-arm64/kalas-$version-osx-arm64/Kalas.app/Contents/MacOS/Kalas"
 fi
+
+# The checksums beside the archives: every archive of this version listed, and each one matching.
+checksums() {
+  local listed present
+  (cd "$artifacts" && sha256sum -c SHA256SUMS) || return 1
+  listed=$(awk '{ print $2 }' "$artifacts/SHA256SUMS" | sort)
+  present=$(cd "$artifacts" && ls kalas-"$version"-*.tar.gz kalas-"$version"-*.zip 2>/dev/null | sort)
+  [ "$listed" = "$present" ] || { echo "listed: $listed"; echo "present: $present"; return 1; }
+}
+check "SHA256SUMS lists every archive and sha256sum -c passes" checksums
 
 for archive in "$artifacts"/kalas-"$version"-*; do
   note "$(basename "$archive"): $(stat -c %s "$archive") bytes"

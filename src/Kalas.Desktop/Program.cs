@@ -6,6 +6,7 @@ using Kalas.Desktop.Files;
 using Kalas.Desktop.Host;
 using Kalas.Desktop.Launch;
 using Kalas.Desktop.Settings;
+using Kalas.Phones;
 using Kalas.Platform;
 using Kalas.Scene;
 
@@ -18,7 +19,7 @@ public static class Program
         var options = OptionParser.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"Kalas: {error}");
+            Console.Error.WriteLine($"kalas: {error}");
             Console.Error.WriteLine(OptionParser.Usage);
             return 2;
         }
@@ -37,22 +38,32 @@ public static class Program
 
         if (FileOptionCheck.Problem(options) is { } badPath)
         {
-            Console.Error.WriteLine($"Kalas: {badPath}");
+            Console.Error.WriteLine($"kalas: {badPath}");
             Console.Error.WriteLine(OptionParser.Usage);
             return 2;
         }
 
         CardsTrial? trial = null;
-        if (options.CardsPath is { } pack && (trial = CardsTrialLoader.Load(pack, out var unplayable)) is null)
+        if (options.CardsPath is { } pack)
         {
-            Console.Error.WriteLine($"Kalas: bad value '{pack}' for --cards: {unplayable}");
-            Console.Error.WriteLine(OptionParser.Usage);
-            return 2;
+            trial = CardsTrialLoader.Load(pack, out var unplayable);
+            if (trial is null)
+            {
+                Console.Error.WriteLine($"kalas: bad value '{pack}' for --cards: {unplayable}");
+                Console.Error.WriteLine(OptionParser.Usage);
+                return 2;
+            }
+
+            if (unplayable is not null)
+            {
+                Console.Error.WriteLine($"kalas: --cards '{pack}': {unplayable}");
+            }
         }
 
+        // The line names the program itself, and is the only one printed.
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
-            Console.Error.WriteLine($"Kalas: {problem}");
+            Console.Error.WriteLine(problem);
             return 1;
         }
 
@@ -63,7 +74,7 @@ public static class Program
         catch (Exception e)
         {
             // A fault before the log is open still ends in one readable line, not a stack trace on screen.
-            Console.Error.WriteLine($"Kalas stopped after an unexpected error: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine($"kalas stopped after an unexpected error: {e.GetType().Name}: {e.Message}");
             return 1;
         }
     }
@@ -80,7 +91,8 @@ public static class Program
                 log.Warn("No folder for the log file can be found (HOME is not set); logging to standard error only.");
             }
 
-            ISettingsStore settings = OpenSettings(options, log);
+            var notices = new Notices();
+            ISettingsStore settings = OpenSettings(options, log, notices);
             if (options.Language is { } language)
             {
                 settings = new LanguageOverrideStore(settings, language);
@@ -89,11 +101,18 @@ public static class Program
             var mainThread = new MainThreadQueue();
             var overlay = new AdOverlay();
             using var ads = new LocalAdService(options.Ads, mainThread, overlay, log, networkSeed: options.Seed);
-            var players = OpenPlayers(options, log);
+            var players = OpenPlayers(options, log, notices);
             if (options.Players is { } names)
             {
                 players = new PlayersOverrideStore(players, names);
             }
+
+            // The phones' room: no socket until it opens, and closed at quit with every phone's key.
+            using var phones = new PhoneHost(mainThread.Post, log, options.PhonesAddress, link =>
+            {
+                Console.WriteLine($"Phones: {link}");
+                Console.Out.Flush();
+            });
 
             // The sound device opens on a thread of its own while the window opens.
             RaylibMessages.Configure();
@@ -102,25 +121,28 @@ public static class Program
             {
                 Players = players,
                 Audio = sound,
-                Cards = trial is null ? OpenCards(options, log) : new InMemoryCardsStore(),
+                Cards = trial is null ? OpenCards(options, log, notices) : new InMemoryCardsStore(),
+                Notices = notices,
                 PackFiles = new DiskPackFiles(Home(), log),
                 CardsTrial = trial,
+                Phones = phones,
             };
             var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath, RestLogPath: options.RestLogPath), services, KalasScene.Build, mainThread, overlay);
             return host.Run();
         }
         catch (Exception e)
         {
-            log.WriteError("Kalas stopped after an unexpected error", e);
+            log.WriteError("kalas stopped after an unexpected error", e);
             return 1;
         }
     }
 
-    private static ISettingsStore OpenSettings(LaunchOptions options, IDiagnosticLog log)
+    // A folder named with --settings is the user's: a file there the game cannot read is left as it is.
+    private static ISettingsStore OpenSettings(LaunchOptions options, IDiagnosticLog log, Notices notices)
     {
         if ((options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path)
         {
-            return JsonFileSettingsStore.Open(path, log);
+            return JsonFileSettingsStore.Open(path, log, ownFolder: options.SettingsPath is null, notices);
         }
 
         log.Warn("No folder for the settings file can be found (HOME is not set); running on in-memory settings.");
@@ -128,9 +150,9 @@ public static class Program
     }
 
     // The cards file sits beside the settings file too; a launch that tries a pack opens it not at all.
-    private static ICardsStore OpenCards(LaunchOptions options, IDiagnosticLog log) =>
+    private static ICardsStore OpenCards(LaunchOptions options, IDiagnosticLog log, Notices notices) =>
         (options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path
-            ? CardsFileStore.Open(CardsFileStore.Beside(path), log)
+            ? CardsFileStore.Open(CardsFileStore.Beside(path), log, ownFolder: options.SettingsPath is null, notices)
             : new InMemoryCardsStore();
 
     // Where a typed pack path starts and an export is offered to go: the home folder.
@@ -140,8 +162,8 @@ public static class Program
             : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify) is { Length: > 0 } profile ? profile : null;
 
     // The players file sits beside the settings file, and is kept by the same rules.
-    private static IPlayersStore OpenPlayers(LaunchOptions options, IDiagnosticLog log) =>
+    private static IPlayersStore OpenPlayers(LaunchOptions options, IDiagnosticLog log, Notices notices) =>
         (options.SettingsPath ?? AppPaths.DefaultSettingsFile(Environment.GetEnvironmentVariable)) is { } path
-            ? JsonFilePlayersStore.Open(JsonFilePlayersStore.Beside(path), log)
+            ? JsonFilePlayersStore.Open(JsonFilePlayersStore.Beside(path), log, ownFolder: options.SettingsPath is null, notices)
             : new InMemoryPlayersStore();
 }

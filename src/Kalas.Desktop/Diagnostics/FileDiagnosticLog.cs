@@ -173,7 +173,7 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
             if (!reported)
             {
                 reported = true;
-                ToConsole($"Kalas: the log file {path} cannot be written ({e.Message}); logging to standard error, and trying the file again from time to time.");
+                ToConsole($"kalas: the log file {path} cannot be written ({e.Message}); logging to standard error, and trying the file again from time to time.");
             }
 
             return false;

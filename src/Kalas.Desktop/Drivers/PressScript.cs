@@ -39,7 +39,7 @@ public sealed class PressScript(IReadOnlyList<string> names) : IFrameDriver
             return null;
         }
 
-        Console.Error.WriteLine($"Kalas: {fault}");
+        Console.Error.WriteLine($"kalas: {fault}");
         return 2;
     }
 

@@ -29,7 +29,7 @@ public sealed class ScreenshotDriver(string path, int frames, PressScript presse
             return 0;
         }
 
-        Console.Error.WriteLine($"Kalas: the screenshot could not be written to {path}.");
+        Console.Error.WriteLine($"kalas: the screenshot could not be written to {path}.");
         return 1;
     }
 

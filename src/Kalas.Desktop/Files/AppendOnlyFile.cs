@@ -5,7 +5,8 @@ namespace Kalas.Desktop.Files;
 /// <summary>
 /// A regular file that lines are added to at its end. On Linux each line is one write to a file
 /// opened for appending, so two copies of the program sharing the file never write over each
-/// other's lines; elsewhere each write first goes to the file's end as it stands. Nothing is
+/// other's lines, and a link at the path is refused; elsewhere each write first goes to the file's
+/// end as it stands. Nothing is
 /// buffered, so closing never writes again what a full disk refused.
 /// </summary>
 public sealed class AppendOnlyFile : IDisposable
@@ -32,7 +33,12 @@ public sealed class AppendOnlyFile : IDisposable
             SafeFileHandle handle;
             try
             {
-                handle = FileNative.OpenForAppend(path);
+                handle = LinuxFiles.OpenForAppend(path);
+            }
+            catch (IOException e) when (LinuxFiles.IsLinkRefused(e.HResult) && FileProbe.KindOfEntry(path) == FileKind.SymbolicLink)
+            {
+                // Lines written through a link would land in whatever file it names.
+                throw new IOException($"{path} is a symbolic link, which the log does not follow");
             }
             catch (IOException) when (FileProbe.KindOf(path) is not (FileKind.Regular or FileKind.Missing or FileKind.Unknown) and var refused)
             {
@@ -60,9 +66,9 @@ public sealed class AppendOnlyFile : IDisposable
 
     public void Append(ReadOnlySpan<byte> bytes)
     {
-        if (handle is not null)
+        if (handle is not null && OperatingSystem.IsLinux())
         {
-            FileNative.WriteAll(handle, bytes, path);
+            LinuxFiles.WriteAll(handle, bytes, path);
             return;
         }
 

@@ -133,7 +133,7 @@ public sealed class DiskPackFiles(string? home, IDiagnosticLog log) : IPackFiles
 
         try
         {
-            new ReplacedFile(full, log, DiskSettingsFileSystem.Instance, null, FileWords.Pack, bytes.Length).Replace(bytes);
+            new ReplacedFile(full, log, DiskSettingsFileSystem.Instance, null, FileWords.Pack, bytes.Length, FilePlace.Own).Replace(bytes);
             return new(full, PackFileProblem.None);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -3,8 +3,10 @@ using Microsoft.Win32.SafeHandles;
 namespace Kalas.Desktop.Files;
 
 /// <summary>
-/// Tells what a path names before anything opens it: opening a FIFO for reading waits for a writer
-/// that may never come, and a device such as /dev/zero never ends.
+/// Tells what a path or an open file is. A file to be read is opened once and then asked what it
+/// is (<see cref="OpenRegular"/>): a path looked at and then opened again may have been swapped
+/// between the two for a FIFO, whose open waits for a writer that may never come, or a device such
+/// as /dev/zero, which never ends. Looking at a path alone only words a message.
 /// </summary>
 public static class FileProbe
 {
@@ -14,12 +16,80 @@ public static class FileProbe
     /// <summary>What the entry itself is: a symbolic link is reported as one, not followed.</summary>
     public static FileKind KindOfEntry(string path) => Probe(path, followLinks: false);
 
+    /// <summary>
+    /// Opens the path for reading, following links, if it names a regular file; otherwise returns
+    /// null with what it names (<see cref="FileKind.Missing"/> when nothing), never having waited.
+    /// </summary>
+    public static SafeFileHandle? OpenRegular(string path, out FileKind kind)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            var handle = LinuxFiles.OpenForReading(path, out var error);
+            if (handle is null)
+            {
+                if (LinuxFiles.IsMissing(error))
+                {
+                    kind = FileKind.Missing;
+                    return null;
+                }
+
+                // A socket refuses to be opened: say what is there. A file that refuses to be read says why.
+                kind = KindOf(path);
+                return kind is FileKind.Regular or FileKind.Missing or FileKind.Unknown ? throw LinuxFiles.Failure(path, error) : null;
+            }
+
+            kind = LinuxFiles.KindOf(handle);
+            if (kind != FileKind.Regular)
+            {
+                handle.Dispose();
+                return null;
+            }
+
+            return handle;
+        }
+
+        // Elsewhere the look comes first: Windows keeps devices and pipes out of the folders a user names.
+        kind = KindOf(path);
+        if (kind is not (FileKind.Regular or FileKind.Unknown))
+        {
+            return null;
+        }
+
+        try
+        {
+            var opened = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            kind = KindOf(opened);
+            if (kind == FileKind.Regular)
+            {
+                return opened;
+            }
+
+            opened.Dispose();
+            return null;
+        }
+        catch (FileNotFoundException)
+        {
+            kind = FileKind.Missing;
+            return null;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            kind = FileKind.Missing;
+            return null;
+        }
+    }
+
     /// <summary>What an open file is.</summary>
     public static FileKind KindOf(SafeFileHandle handle)
     {
         if (OperatingSystem.IsWindows())
         {
             return FileKind.Regular;
+        }
+
+        if (OperatingSystem.IsLinux())
+        {
+            return LinuxFiles.KindOf(handle);
         }
 
         unsafe
@@ -52,6 +122,11 @@ public static class FileProbe
                 : Directory.Exists(path) ? FileKind.Directory
                 : File.Exists(path) ? FileKind.Regular
                 : FileKind.Missing;
+        }
+
+        if (OperatingSystem.IsLinux())
+        {
+            return LinuxFiles.KindOf(path, followLinks);
         }
 
         unsafe

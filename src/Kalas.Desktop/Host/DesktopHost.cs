@@ -20,6 +20,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private readonly WindowStateKeeper windowState = new(services.Settings, mainThread);
     private readonly FramePacer pacer = new();
     private WindowWaker? waker;
+    private InstantClicks? instantClicks;
 
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
     public int Run()
@@ -52,7 +53,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var scene = starting.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Kalas: the window could not be opened (no usable display or OpenGL driver).");
+            Console.Error.WriteLine("kalas: the window could not be opened (no usable display or OpenGL driver).");
             return 1;
         }
 
@@ -64,6 +65,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             windowState.Restore();
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             waker = WindowWaker.TryOpen();
+            instantClicks = InstantClicks.TryOpen();
             mainThread.WakeWith(waker is null ? null : waker.Wake);
             return Loop(highDpi, fonts, scene, drivers, refresh > 0 ? refresh : 60);
         }
@@ -74,6 +76,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             windowState.Save();
             mainThread.WakeWith(null);
             waker?.Dispose();
+            instantClicks?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -96,7 +99,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
         };
         Reveal(scene, game, renderer);
-        pump.Begin(scene, waker);
+        pump.Begin(scene, waker, instantClicks, services.Notices as Notices);
         var last = Raylib.GetTime();
         var frameBegan = last;
         var paced = false;
@@ -139,6 +142,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
 
             Raylib.EndDrawing();
+            pump.AfterPoll();
             cost?.EndStage(FrameStage.Present);
             cost?.EndFrame();
             var shown = Raylib.GetTime();
@@ -191,6 +195,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         scene.Frame(0);
         renderer.Draw(scene, game.Language, viewport, pressed: null, hovered: null, seconds: 0);
         Raylib.EndDrawing();
+        instantClicks?.AfterPoll();
         var background = scene.MainView.BackgroundColor.ToRaylib();
         waker?.PaintBackground(background.R, background.G, background.B);
         windowState.Show();

@@ -11,7 +11,9 @@ namespace Kalas.Desktop.Host;
 /// <summary>
 /// Carries the window's input into the scene: the pointer (to the adverts first), the keys and the
 /// typed characters in the order they came, dropped files and the game pads' buttons, all through
-/// the scene's input actions. Work other threads queue on <see cref="MainThreadQueue"/> wakes it too.
+/// the scene's input actions. A click whose press and release came in one poll comes from
+/// <see cref="InstantClicks"/>, what may be typed or pasted (Ctrl+V) from <see cref="TypedCharacters"/>.
+/// Work other threads queue on <see cref="MainThreadQueue"/> wakes it too.
 /// While the window rests it waits here for the next of any of them.
 /// </summary>
 public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, WindowStateKeeper windowState, IDiagnosticLog log)
@@ -24,7 +26,10 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
     private PointerRouter pointer = new();
     private MouseCursor cursor = MouseCursor.Default;
     private WindowWaker? waker;
+    private InstantClicks? instantClicks;
+    private TypedCharacters characters = new(null);
     private bool focused;
+    private bool controlHeld;
 
     /// <summary>The button the pointer holds down and is over, drawn pressed.</summary>
     public Button? ShownPressed => pointer.ShownPressed;
@@ -32,14 +37,22 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
     /// <summary>True while the pointer holds a button down, so the window keeps drawing.</summary>
     public bool Holding => pointer.Held is not null;
 
-    /// <summary>Starts routing to the scene; with a waker, rests sleep in the window's event wait.</summary>
-    public void Begin(SceneTree scene, WindowWaker? windowWaker)
+    /// <summary>
+    /// Starts routing to the scene; with a waker, rests sleep in the window's event wait; with the
+    /// instant clicks' listener, a click raylib missed is a click; a character refused is told to the notices.
+    /// </summary>
+    public void Begin(SceneTree scene, WindowWaker? windowWaker, InstantClicks? clicks = null, Notices? notices = null)
     {
         // A release presses through the scene's input, which knows the holds after clicks.
         pointer = new PointerRouter(scene.Input.PointerPress);
         waker = windowWaker;
+        instantClicks = clicks;
+        characters = new TypedCharacters(notices);
         focused = Raylib.IsWindowFocused();
     }
+
+    /// <summary>Notes what a poll of events outside this class brought: call after every one.</summary>
+    public void AfterPoll() => instantClicks?.AfterPoll();
 
     /// <summary>This frame's input, carried into the scene; returns the button under the pointer.</summary>
     public Button? Pump(SceneTree scene, Viewport viewport, double elapsed)
@@ -82,6 +95,10 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
         {
             pointer.Move(hit);
         }
+        else if (instantClicks is not null && instantClicks.TryTake(out var clickX, out var clickY))
+        {
+            Click(scene, viewport.ToDesign(clickX, clickY));
+        }
 
         if (overlay.IsCovering)
         {
@@ -99,6 +116,25 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
         }
 
         return hovered;
+    }
+
+    /// <summary>A press and its release at once, where raylib saw neither.</summary>
+    private void Click(SceneTree scene, (float X, float Y) at)
+    {
+        var hit = scene.Input.HitTest(at.X, at.Y);
+        scene.Input.PointerDown(at.X, at.Y);
+        if (overlay.PointerDown(at.X, at.Y))
+        {
+            pointer.Cancel();
+            overlay.PointerUp(at.X, at.Y);
+            return;
+        }
+
+        pointer.Down(hit);
+        if (!overlay.PointerUp(at.X, at.Y))
+        {
+            pointer.Up(hit);
+        }
     }
 
     /// <summary>Carries out this frame's key presses.</summary>
@@ -142,8 +178,24 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
         {
             windowState.ToggleFullscreen();
         }
+        else if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl)
+        {
+            // A combination sent at once is let go of before its poll is read, or its keys come a
+            // frame apart: Control holds for the next key that is no modifier.
+            controlHeld = true;
+        }
+        else if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftAlt or KeyboardKey.RightAlt)
+        {
+            // Modifiers alone say nothing yet.
+        }
+        else if (typing && key == KeyboardKey.V && (controlHeld || Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+        {
+            controlHeld = false;
+            scene.Input.Type(characters.Paste(Raylib.GetClipboardText_()));
+        }
         else
         {
+            controlHeld = false;
             presses.Carry(scene, KeyMap.For(key, shift, typing), KeyMap.Dismisses(key));
         }
     }
@@ -183,15 +235,30 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
     /// <summary>Takes the presses from Raylib's key queue, which keeps even a press released within the same frame.</summary>
     private void CollectKeys()
     {
+        var (keysBefore, typedBefore) = (keys.Count, typed.Count);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             keys.Add((KeyboardKey)key);
         }
 
-        // Only what the font can draw is typed; another character would show as a question mark.
+        // Only what a font can draw is typed; another character would show as a question mark.
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
         {
-            typed.Add(Rune.IsValid(character) && FontLibrary.Draws(character) ? new Rune(character).ToString() : string.Empty);
+            typed.Add(characters.Take(character));
+        }
+
+        KeyOrder.HoldPlaces(keys, keysBefore, typed.Count - typedBefore);
+
+        // A full queue lost the keys after its 16th; the editing keys' state still shows a press.
+        if (keys.Count - keysBefore >= KeyOrder.QueueLength)
+        {
+            foreach (var key in KeyOrder.Editing)
+            {
+                if (Raylib.IsKeyPressed(key) && keys.IndexOf(key, keysBefore) < 0)
+                {
+                    keys.Add(key);
+                }
+            }
         }
     }
 
@@ -221,6 +288,7 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
 
                 Raylib.EnableEventWaiting();
                 Raylib.PollInputEvents();
+                instantClicks?.AfterPoll();
                 Raylib.DisableEventWaiting();
                 waker.CancelTimedWake();
             }
@@ -242,6 +310,7 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
             }
 
             Raylib.PollInputEvents();
+            instantClicks?.AfterPoll();
             if (InputArrived())
             {
                 return;
@@ -255,7 +324,7 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
         var nowFocused = (bool)Raylib.IsWindowFocused();
         var focusChanged = nowFocused != focused;
         focused = nowFocused;
-        if (focusChanged || Raylib.WindowShouldClose() || Raylib.IsWindowResized()
+        if (focusChanged || Raylib.WindowShouldClose() || Raylib.IsWindowResized() || instantClicks is { Waiting: true }
             || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
             || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0f || Raylib.IsFileDropped())
         {

@@ -5,7 +5,8 @@ namespace Kalas.Desktop.Host;
 
 /// <summary>
 /// Which input actions a key asks for, tried in order until one presses something: the arrows page
-/// the help, choose truth or dare during a choice, and otherwise deal, so one clicker serves every screen.
+/// the help, deal, and otherwise move the focus ring; during a truth-or-dare choice Space, Enter and
+/// Page Down choose the one with the ring and the arrows and Page Up move it, so one clicker serves every screen.
 /// A text field's editing comes first and answers only while one takes typing; then the keys that
 /// type a character mean nothing else, and the character reaches the field as typed text.
 /// </summary>
@@ -13,16 +14,18 @@ public static class KeyMap
 {
     private static readonly Dictionary<KeyboardKey, InputAction[]> Actions = new()
     {
-        [KeyboardKey.Space] = [InputAction.Main],
-        [KeyboardKey.Enter] = [InputAction.Activate, InputAction.Submit, InputAction.Main],
-        [KeyboardKey.KpEnter] = [InputAction.Activate, InputAction.Submit, InputAction.Main],
-        [KeyboardKey.Right] = [InputAction.CaretRight, InputAction.PageNext, InputAction.Dare, InputAction.Main],
-        [KeyboardKey.Left] = [InputAction.CaretLeft, InputAction.PagePrevious, InputAction.Truth],
+        [KeyboardKey.Space] = [InputAction.Choose, InputAction.Main],
+        [KeyboardKey.Enter] = [InputAction.Activate, InputAction.Submit, InputAction.Choose, InputAction.Main],
+        [KeyboardKey.KpEnter] = [InputAction.Activate, InputAction.Submit, InputAction.Choose, InputAction.Main],
+        [KeyboardKey.Right] = [InputAction.CaretRight, InputAction.PageNext, InputAction.SteerRight, InputAction.Main, InputAction.FocusRight],
+        [KeyboardKey.Left] = [InputAction.CaretLeft, InputAction.PagePrevious, InputAction.FocusLeft],
+        [KeyboardKey.Up] = [InputAction.FocusUp],
+        [KeyboardKey.Down] = [InputAction.FocusDown],
         [KeyboardKey.Home] = [InputAction.CaretStart],
         [KeyboardKey.End] = [InputAction.CaretEnd],
         [KeyboardKey.Delete] = [InputAction.DeleteForward],
-        [KeyboardKey.PageDown] = [InputAction.PageNext, InputAction.Main],
-        [KeyboardKey.PageUp] = [InputAction.PagePrevious],
+        [KeyboardKey.PageDown] = [InputAction.PageNext, InputAction.Choose, InputAction.Main],
+        [KeyboardKey.PageUp] = [InputAction.PagePrevious, InputAction.ChoiceSwitch],
         [KeyboardKey.T] = [InputAction.Truth],
         [KeyboardKey.D] = [InputAction.Dare],
 

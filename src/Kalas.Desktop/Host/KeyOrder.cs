@@ -10,6 +10,41 @@ namespace Kalas.Desktop.Host;
 /// </summary>
 public static class KeyOrder
 {
+    /// <summary>
+    /// A poll can bring more characters than keys that typed them: the window library takes a key
+    /// pressed again at once for a held key's repeat, which raylib does not queue, and raylib's key
+    /// queue holds 16 presses a poll. The characters would then wait behind an Enter that came after
+    /// them. Each character short of a key gets a key that types and means nothing else, after the
+    /// poll's last typing key, before the keys that follow it.
+    /// </summary>
+    public static void HoldPlaces(List<KeyboardKey> keys, int pollStart, int characters)
+    {
+        var typing = 0;
+        var afterLastTyping = pollStart;
+        for (var i = pollStart; i < keys.Count; i++)
+        {
+            if (KeyMap.TypesCharacter(keys[i]))
+            {
+                typing++;
+                afterLastTyping = i + 1;
+            }
+        }
+
+        for (var missing = characters - typing; missing > 0; missing--)
+        {
+            keys.Insert(afterLastTyping, PlaceHolder);
+        }
+    }
+
+    /// <summary>How many key presses raylib queues a poll.</summary>
+    public const int QueueLength = 16;
+
+    /// <summary>The keys whose press is looked for in their state when the queue was full.</summary>
+    public static readonly KeyboardKey[] Editing = [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Escape, KeyboardKey.Tab];
+
+    // A key that types a character and answers to no action.
+    private const KeyboardKey PlaceHolder = KeyboardKey.Grave;
+
     /// <param name="characters">The frame's characters in order; an empty one holds the place of a character not typed.</param>
     public static void Replay(IReadOnlyList<KeyboardKey> keys, IReadOnlyList<string> characters, Action<string> type, Action<KeyboardKey> press)
     {

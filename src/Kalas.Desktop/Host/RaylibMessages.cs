@@ -40,7 +40,7 @@ public static unsafe class RaylibMessages
         catch (Exception e)
         {
             // Nothing may unwind into raylib's C.
-            Console.Error.WriteLine($"Kalas: a raylib message could not be printed ({e.GetType().Name}).");
+            Console.Error.WriteLine($"kalas: a raylib message could not be printed ({e.GetType().Name}).");
         }
 
         // raylib ends the program itself after a fatal error only when no callback is set.

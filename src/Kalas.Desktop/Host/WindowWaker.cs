@@ -124,7 +124,7 @@ public sealed class WindowWaker : IDisposable
     /// The window whose _NET_WM_PID is this process, which the window library sets on creation. A window
     /// manager may have put it inside a frame of its own, so the search goes a few levels down.
     /// </summary>
-    private static nuint FindOwnWindow(nint display)
+    internal static nuint FindOwnWindow(nint display)
     {
         var pidAtom = X11Native.XInternAtom(display, "_NET_WM_PID", true);
         return pidAtom == 0 ? 0 : Search(display, X11Native.XDefaultRootWindow(display), pidAtom, depth: 3);

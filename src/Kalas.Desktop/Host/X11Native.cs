@@ -2,10 +2,12 @@ using System.Runtime.InteropServices;
 
 namespace Kalas.Desktop.Host;
 
-/// <summary>The few Xlib calls <see cref="WindowWaker"/> needs, bound at run time so other systems never load them.</summary>
+/// <summary>The few Xlib calls <see cref="WindowWaker"/> and <see cref="InstantClicks"/> need, bound at run time so other systems never load them.</summary>
 internal static partial class X11Native
 {
     public const int ClientMessage = 33;
+    public const int GenericEvent = 35;
+    public const int RawButtonRelease = 16;
     public const int Success = 0;
     public const ulong AnyPropertyType = 0;
 
@@ -39,6 +41,29 @@ internal static partial class X11Native
 
     [LibraryImport(Library)]
     public static partial int XFlush(nint display);
+
+    [LibraryImport(Library)]
+    public static partial int XPending(nint display);
+
+    [LibraryImport(Library)]
+    public static unsafe partial int XNextEvent(nint display, void* xevent);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    public static partial bool XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
+
+    [LibraryImport(Library)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    public static unsafe partial bool XGetEventData(nint display, void* cookie);
+
+    [LibraryImport(Library)]
+    public static unsafe partial void XFreeEventData(nint display, void* cookie);
+
+    [LibraryImport("libXi.so.6")]
+    public static partial int XIQueryVersion(nint display, ref int major, ref int minor);
+
+    [LibraryImport("libXi.so.6")]
+    public static unsafe partial int XISelectEvents(nint display, nuint window, void* masks, int count);
 
     [LibraryImport(Library)]
     public static partial int XSetWindowBackground(nint display, nuint window, nuint pixel);

@@ -12,7 +12,10 @@ namespace Kalas.Desktop.Launch;
 /// </summary>
 public static class CardsTrialLoader
 {
-    /// <summary>The pack to try, or null with <paramref name="problem"/> saying why there is none.</summary>
+    /// <summary>
+    /// The pack to try, or null with <paramref name="problem"/> saying why there is none; a pack
+    /// tried with lines left out has the report of what was left out in <paramref name="problem"/>.
+    /// </summary>
     public static CardsTrial? Load(string path, out string? problem)
     {
         var read = new DiskPackFiles(null, new MemoryLog()).Read(Path.GetFullPath(path), CardPack.MaxBytes);
@@ -28,7 +31,8 @@ public static class CardsTrialLoader
             return null;
         }
 
-        problem = null;
+        // Played, but what was left out of it is said on the terminal too, as the window says it only on the cards screen.
+        problem = report.Skipped.Count > 0 ? CardTexts.Report(report, GameLanguage.English) : null;
         return new CardsTrial(read.Name, read.Bytes!);
     }
 }

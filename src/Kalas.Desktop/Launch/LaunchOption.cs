@@ -32,8 +32,9 @@ public sealed class LaunchOption
     public string Description => Option.Description ?? string.Empty;
 
     /// <summary>An option followed by one value, which <paramref name="parse"/> reads or refuses.</summary>
-    public static LaunchOption Value<T>(string name, string valueName, string description, ValueParser<T> parse, Func<LaunchOptions, T, LaunchOptions> apply, string? needs = null) =>
-        Value(name, valueName, description, (string text, out T value) => parse(text, out value) ? null : string.Empty, apply, needs);
+    /// <param name="expected">What a good value is, said after a bad one; by default the value's name, its choices joined by "or".</param>
+    public static LaunchOption Value<T>(string name, string valueName, string description, ValueParser<T> parse, Func<LaunchOptions, T, LaunchOptions> apply, string? needs = null, string? expected = null) =>
+        Value(name, valueName, description, (string text, out T value) => parse(text, out value) ? null : $"give {expected ?? valueName.Replace("|", " or ", StringComparison.Ordinal)}", apply, needs);
 
     /// <summary>An option followed by one value, which <paramref name="parse"/> reads or refuses, saying why.</summary>
     public static LaunchOption Value<T>(string name, string valueName, string description, CheckedValueParser<T> parse, Func<LaunchOptions, T, LaunchOptions> apply, string? needs = null)

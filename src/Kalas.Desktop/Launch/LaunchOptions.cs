@@ -26,6 +26,9 @@ public sealed record LaunchOptions
     /// <summary>A pack of cards to play for this launch only, in place of the stored cards; null plays the stored ones.</summary>
     public string? CardsPath { get; init; }
 
+    /// <summary>The address the phones' room opens on at launch; null starts with the room closed.</summary>
+    public string? PhonesAddress { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

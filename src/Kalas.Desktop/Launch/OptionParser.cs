@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
 using Kalas.Desktop.Drivers;
+using Kalas.Desktop.Rendering;
 using Kalas.Players;
 
 namespace Kalas.Desktop.Launch;
@@ -15,18 +16,19 @@ public static class OptionParser
 {
     public static readonly LaunchOption[] All =
     [
-        LaunchOption.Value<string>("--settings", "PATH", "settings file (default: the user's config folder, Kalas/settings.json)", NonEmpty, (o, path) => o with { SettingsPath = path }),
-        LaunchOption.Value<int>("--seed", "N", "seed of the random source (default: from the clock)", Seed, (o, seed) => o with { Seed = seed }),
+        LaunchOption.Value<string>("--settings", "PATH", "settings file (default: the user's config folder, Kalas/settings.json)", NonEmpty, (o, path) => o with { SettingsPath = path }, expected: "a file's path"),
+        LaunchOption.Value<int>("--seed", "N", "seed of the random source (default: from the clock)", Seed, (o, seed) => o with { Seed = seed }, expected: "a whole number"),
         LaunchOption.Value<int?>("--lang", "en|sv", "language for this launch only; the stored choice is left as it is", Language, (o, language) => o with { Language = language }),
         LaunchOption.Value<IReadOnlyList<string>>("--players", "NAMES", "the players for this launch only, their names comma-separated in seating order (2 to 16, or \"\" for none); the stored names are left as they are", Players, (o, names) => o with { Players = names }),
-        LaunchOption.Value<string>("--cards", "FILE", "play the cards of this pack for this launch only, alone for the modes it fills; the stored cards are left as they are and nothing is saved of these", NonEmpty, (o, path) => o with { CardsPath = path }),
+        LaunchOption.Value<string>("--cards", "FILE", "play the cards of this pack for this launch only, alone for the modes it fills; the stored cards are left as they are and nothing is saved of these", NonEmpty, (o, path) => o with { CardsPath = path }, expected: "a pack file's path"),
+        LaunchOption.Value<string>("--phones", "ADDRESS[:PORT]", "open the room for phones as the game starts, on this one address of the machine's (port 0 or none: any free port), show the room screen and print the link on standard output", Phones, (o, address) => o with { PhonesAddress = address }),
         LaunchOption.Value<AdsMode>("--ads", "online|offline", "whether the adverts load (default: online)", Ads, (o, ads) => o with { Ads = ads }),
-        LaunchOption.Value<string>("--screenshot", "PATH", "render --frames frames, write a PNG of the window to PATH (*.png) and exit", Png, (o, path) => o with { ScreenshotPath = path }),
-        LaunchOption.Value<int>("--frames", "N", "frames to render before the screenshot (default: 1)", Frames, (o, frames) => o with { Frames = frames }, needs: "--screenshot"),
-        LaunchOption.Value<IReadOnlyList<string>>("--press", "NAMES", "before the screenshot, press these buttons (comma-separated names, e.g. Play,Next,Next), each as a click and let settle", Presses, (o, names) => o with { Presses = names }, needs: "--screenshot"),
-        LaunchOption.Value<string>("--bench", "PATH", "benchmark run: play by itself (idle menu, Play, idle game screen, 1,000 deals), write its measurements to PATH and exit", NonEmpty, (o, path) => o with { BenchPath = path }),
-        LaunchOption.Value<string>("--frame-log", "PATH", "write each frame's time in milliseconds to PATH, one per line (for the soak)", NonEmpty, (o, path) => o with { FrameLogPath = path }),
-        LaunchOption.Value<string>("--rest-log", "PATH", "write a line to PATH each time the window goes to sleep and each time it wakes (for tests that wait for it to settle)", NonEmpty, (o, path) => o with { RestLogPath = path }),
+        LaunchOption.Value<string>("--screenshot", "PATH", "render --frames frames, write a PNG of the window to PATH (*.png) and exit", Png, (o, path) => o with { ScreenshotPath = path }, expected: "a path ending in .png"),
+        LaunchOption.Value<int>("--frames", "N", "frames to render before the screenshot (default: 1)", Frames, (o, frames) => o with { Frames = frames }, needs: "--screenshot", expected: "a whole number of at least 1"),
+        LaunchOption.Value<IReadOnlyList<string>>("--press", "NAMES", "before the screenshot, press these buttons (comma-separated names, e.g. Play,Next,Next), each as a click and let settle", Presses, (o, names) => o with { Presses = names }, needs: "--screenshot", expected: "button names, comma-separated"),
+        LaunchOption.Value<string>("--bench", "PATH", "benchmark run: play by itself (idle menu, Play, idle game screen, 1,000 deals), write its measurements to PATH and exit", NonEmpty, (o, path) => o with { BenchPath = path }, expected: "a file's path"),
+        LaunchOption.Value<string>("--frame-log", "PATH", "write each frame's time in milliseconds to PATH, one per line (for the soak)", NonEmpty, (o, path) => o with { FrameLogPath = path }, expected: "a file's path"),
+        LaunchOption.Value<string>("--rest-log", "PATH", "write a line to PATH each time the window goes to sleep and each time it wakes (for tests that wait for it to settle)", NonEmpty, (o, path) => o with { RestLogPath = path }, expected: "a file's path"),
         LaunchOption.Flag("--verbose", "print every line of the log on standard error, not only warnings and errors", o => o with { Verbose = true }),
         LaunchOption.Flag("--version", "print the version and exit", o => o with { ShowVersion = true }),
         LaunchOption.Flag("--help", "show this text", o => o with { ShowHelp = true }, "-h"),
@@ -77,7 +79,7 @@ public static class OptionParser
 
     private static string WriteUsage()
     {
-        var usage = new StringBuilder("Usage: Kalas.Desktop [options]\n\n");
+        var usage = new StringBuilder("Usage: kalas [options]\n\n");
         foreach (var option in All)
         {
             var written = $"  {option.Written}";
@@ -173,10 +175,23 @@ public static class OptionParser
                 };
             }
 
+            // Drawn from the game's font or a system font, or else it would show as '?' all evening.
+            if (name.EnumerateRunes().FirstOrDefault(r => !FontLibrary.CanDraw(r.Value)) is { Value: not 0 } undrawn)
+            {
+                return $"'{name}' has a character (U+{undrawn.Value:X4}) that no font on this computer draws; install a font that has it (on Debian and Ubuntu, fonts-noto-cjk has Chinese, Japanese and Korean) or leave the name out";
+            }
+
             table.Add(name);
         }
 
-        return table.Count < PlayerNames.MinPlayers ? $"one name is no table: give {PlayerNames.MinPlayers} to {PlayerNames.MaxPlayers}, or \"\" for none" : null;
+        return table.Count < PlayerNames.MinPlayers ? $"one name is not enough: give {PlayerNames.MinPlayers} to {PlayerNames.MaxPlayers} names, or \"\" for none" : null;
+    }
+
+    // One address, never a wildcard: the room is open to that network alone.
+    private static string? Phones(string text, out string address)
+    {
+        address = text.Trim();
+        return Kalas.Phones.ListenAddress.Parse(text, out var problem) is null ? problem : null;
     }
 
     private static bool Png(string text, out string path)

@@ -55,6 +55,9 @@ public sealed class AdOverlayRenderer
         canvas.Cost?.InAdverts = false;
     }
 
+    // The label Swedish media put on an advert.
+    private static string Badge(int language) => language == 1 ? "Annons" : "Ad";
+
     private void DrawBanner(Canvas canvas, Rect strip, HouseAdvert advert, int language)
     {
         var card = new Rect(strip.X + 16f, strip.Y + 14f, strip.Width - 32f, strip.Height - 28f);
@@ -65,9 +68,10 @@ public sealed class AdOverlayRenderer
         canvas.RoundedRect(icon, iconSize * 0.3f, advert.Accent.ToRaylib());
         DrawIcon(canvas, advert.Icon, Inset(icon, iconSize * 0.2f), Color.White, advert.Accent);
 
-        var badge = new Rect(card.Right - 84f, card.Y + 14f, 66f, 36f);
+        var badgeWidth = language == 1 ? 112f : 66f;
+        var badge = new Rect(card.Right - 18f - badgeWidth, card.Y + 14f, badgeWidth, 36f);
         canvas.RoundedRect(badge, 10f, advert.Accent.Shade(0.85f).ToRaylib());
-        text.Draw("Ad", badge, 24f, Color.White.ToRaylib(), FontFace.Bold, canvas, wrap: false);
+        text.Draw(Badge(language), badge, 24f, Color.White.ToRaylib(), FontFace.Bold, canvas, wrap: false);
 
         var words = new Rect(icon.Right + 20f, card.Y + 8f, badge.X - icon.Right - 36f, card.Height - 16f);
         text.Draw(advert.Headline(language), words, 38f, Ink.ToRaylib(), FontFace.Bold, canvas, TextAlign.Left);
@@ -93,9 +97,9 @@ public sealed class AdOverlayRenderer
         var place = overlay.Card.Offset(0f, rise);
         pictures.Draw(canvas, card, new PictureKey(advert, (language * 2) + (int)overlay.Orientation, place, Color.White.WithAlpha(fade), 0f), paintCard);
 
-        var badge = new Rect(40f, 62f, 86f, 48f);
+        var badge = new Rect(40f, 62f, language == 1 ? 140f : 86f, 48f);
         canvas.RoundedRect(badge, 14f, Color.White.WithAlpha(0.2f).ToRaylib(fade));
-        text.Draw("Ad", badge, 30f, Color.White.ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
+        text.Draw(Badge(language), badge, 30f, Color.White.ToRaylib(fade), FontFace.Bold, canvas, wrap: false);
 
         var close = overlay.CloseButton;
         var cx = close.CenterX;

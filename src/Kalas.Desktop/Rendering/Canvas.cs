@@ -68,8 +68,8 @@ public sealed class Canvas : IDisposable
         if (!opened)
         {
             opened = true;
-            rims = Shaders.Load(Shaders.RimVertex, Shaders.RimFragment);
-            flat = Shaders.Load(null, Shaders.FlatFragment);
+            rims = Shaders.LoadRims();
+            flat = Shaders.LoadFlat();
             if (rims is { } loaded)
             {
                 restAlphaLocation = Raylib.GetShaderLocation(loaded, "restAlpha");

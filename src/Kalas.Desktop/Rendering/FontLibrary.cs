@@ -22,8 +22,13 @@ public sealed class FontLibrary : IDisposable
 
     private static readonly HashSet<int> Drawn = [.. Codepoints];
 
+    private const int NoBreakSpace = 0xA0;
+
     /// <summary>Whether the shipped faces draw the character.</summary>
     public static bool Draws(int codepoint) => Drawn.Contains(codepoint);
+
+    /// <summary>Whether the character can be drawn: by the shipped faces, or by a font installed on the computer.</summary>
+    public static bool CanDraw(int codepoint) => Draws(codepoint) || FallbackFaces.Draws(codepoint);
 
     // Neighbours are about 17 % apart, so no text is drawn from a size much larger than itself.
     // Up to the title on a 4K screen.
@@ -85,11 +90,13 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>
     /// A glyph of the face at the atlas size, with a rim of <paramref name="rimAlpha"/> (0 for none);
-    /// a codepoint the faces lack gives the '?' drawn in its place. Bakes it on first use.
+    /// a codepoint the faces lack comes from a system font that has it, or else is the '?' drawn in
+    /// its place. Bakes it on first use.
     /// </summary>
     public Glyph Glyph(FontFace face, int atlasSize, byte rimAlpha, int codepoint)
     {
-        if (!Knows(face, codepoint))
+        codepoint = Spaced(codepoint);
+        if (!Knows(face, codepoint) && FallbackFaces.Find(face, codepoint) is null)
         {
             codepoint = '?';
         }
@@ -104,11 +111,14 @@ public sealed class FontLibrary : IDisposable
         return glyph;
     }
 
-    /// <summary>The advance of a codepoint at size 1; unknown ones take the width of the '?' drawn in their place.</summary>
+    /// <summary>The advance of a codepoint at size 1, from a system font for one the faces lack; unknown ones take the width of the '?' drawn in their place.</summary>
     public float Advance(FontFace face, int codepoint)
     {
+        codepoint = Spaced(codepoint);
         var table = Advances[(int)face];
-        return codepoint >= 0 && codepoint < table.Length && table[codepoint] > 0 ? table[codepoint] : table['?'];
+        return codepoint >= 0 && codepoint < table.Length && table[codepoint] > 0 ? table[codepoint]
+            : FallbackFaces.Find(face, codepoint) is { } fallback ? fallback.Advance
+            : table['?'];
     }
 
     public float UnitWidth(FontFace face, string text)
@@ -128,13 +138,16 @@ public sealed class FontLibrary : IDisposable
         glyphs.Clear();
     }
 
+    // The faces have no no-break space of their own; it is drawn as the space it stands for.
+    private static int Spaced(int codepoint) => codepoint == NoBreakSpace ? ' ' : codepoint;
+
     private bool Knows(FontFace face, int codepoint) =>
         codepoint >= 0 && codepoint < Advances[(int)face].Length && Advances[(int)face][codepoint] > 0;
 
     private unsafe Glyph Bake(GlyphKey key)
     {
-        var file = Files[(int)key.Face];
         var codepoint = key.Codepoint;
+        var file = Knows(key.Face, codepoint) ? Files[(int)key.Face] : FallbackFaces.Find(key.Face, codepoint)!.File;
         GlyphInfo* info;
         fixed (byte* data = file)
         {

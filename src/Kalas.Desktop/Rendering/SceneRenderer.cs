@@ -111,6 +111,9 @@ public sealed class SceneRenderer
             case Label label:
                 text.Draw(label, canvas, alpha, textScale, largestTextScale);
                 break;
+            case QrCode qr:
+                DrawQr(canvas, qr, bounds, alpha);
+                break;
         }
 
         if (element.Children.Count == 0)
@@ -171,7 +174,7 @@ public sealed class SceneRenderer
                 case Label label:
                     drawnBefore.Add(text.Reach(label, textScale, largestTextScale));
                     break;
-                case Button or Image:
+                case Button or Image or QrCode:
                     drawnBefore.Add(new Rect(bounds.X - PictureReach, bounds.Y - PictureReach, bounds.Width + (2f * PictureReach), bounds.Height + (2f * PictureReach)));
                     break;
             }
@@ -180,6 +183,47 @@ public sealed class SceneRenderer
             for (var i = 0; i < children.Count; i++)
             {
                 Visit(children[i], underButton || element is Button);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A QR code as large as its square allows: a light square with the quiet margin, and each run of
+    /// dark modules in a row as one quad, in whole pixels so the edges stay sharp for a camera.
+    /// </summary>
+    private static void DrawQr(Canvas canvas, QrCode qr, Rect bounds, float alpha)
+    {
+        var modules = qr.Modules;
+        if (modules.Size == 0)
+        {
+            return;
+        }
+
+        var across = modules.Size + (2 * QrCode.QuietModules);
+        var module = MathF.Max(1f, MathF.Floor(MathF.Min(bounds.Width, bounds.Height) / across));
+        var side = module * across;
+        var x0 = MathF.Round(bounds.X + ((bounds.Width - side) / 2f));
+        var y0 = MathF.Round(bounds.Y + ((bounds.Height - side) / 2f));
+        canvas.RoundedRect(new Rect(x0, y0, side, side), module, Color.White.ToRaylib(alpha));
+        var dark = new Color(0.07f, 0.07f, 0.1f, 1f).ToRaylib(alpha);
+        for (var row = 0; row < modules.Size; row++)
+        {
+            for (var column = 0; column < modules.Size; column++)
+            {
+                if (!modules.IsDark(row, column))
+                {
+                    continue;
+                }
+
+                var start = column;
+                while (column + 1 < modules.Size && modules.IsDark(row, column + 1))
+                {
+                    column++;
+                }
+
+                var x = x0 + ((start + QrCode.QuietModules) * module);
+                var y = y0 + ((row + QrCode.QuietModules) * module);
+                canvas.RoundedRect(new Rect(x, y, (column - start + 1) * module, module), 0f, dark);
             }
         }
     }

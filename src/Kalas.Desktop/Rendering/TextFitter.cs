@@ -12,8 +12,17 @@ public static class TextFitter
     /// <summary>Line advance as a share of the font size.</summary>
     public const float LineSpacing = 1.2f;
 
+    /// <summary>A blank line between paragraphs takes this share of a line, so a text in parts, such as a challenge, reads larger.</summary>
+    public const float BlankLineShare = 0.5f;
+
+    // A line this short that ends in a colon is a label for the line under it.
+    private const int LeadLength = 16;
+
     /// <summary>The smallest share of the asked size a text shrinks to; below it, it overflows instead.</summary>
     public const float MinimumShare = 0.2f;
+
+    /// <summary>The share of the asked size at which a word too long for the line is cut into pieces that fit.</summary>
+    public const float BrokenShare = 0.5f;
 
     /// <summary>How much larger the largest text size draws a text that its box limits than the normal one.</summary>
     public const float BoxedGrowth = 1.2f;
@@ -25,7 +34,7 @@ public static class TextFitter
             return Empty(maxSize);
         }
 
-        return Fit(new Measured(text.Split('\n'), wrap, balance, unitWidth), maxSize, width, height);
+        return Fit(new Measured(JoinLeads(text.Split('\n')), wrap, balance, unitWidth), maxSize, width, height);
     }
 
     /// <summary>
@@ -42,7 +51,7 @@ public static class TextFitter
             return Empty(designSize * scale);
         }
 
-        var measured = new Measured(text.Split('\n'), wrap, balance, unitWidth);
+        var measured = new Measured(JoinLeads(text.Split('\n')), wrap, balance, unitWidth);
         if (largestScale <= 1f)
         {
             return Fit(measured, designSize * scale, width, height);
@@ -59,6 +68,36 @@ public static class TextFitter
         return Fit(measured, normal + ((largest - normal) * step), width, height);
     }
 
+    /// <summary>
+    /// A short line that ends in a colon, such as a challenge's "Description:", leads the line under
+    /// it on the same line, so a text in labelled parts spends its room on what the labels name.
+    /// </summary>
+    private static string[] JoinLeads(string[] paragraphs)
+    {
+        if (!Array.Exists(paragraphs, IsLead))
+        {
+            return paragraphs;
+        }
+
+        var joined = new List<string>(paragraphs.Length);
+        for (var p = 0; p < paragraphs.Length; p++)
+        {
+            if (IsLead(paragraphs[p]) && p + 1 < paragraphs.Length && paragraphs[p + 1].Trim().Length > 0)
+            {
+                joined.Add(paragraphs[p] + " " + paragraphs[p + 1]);
+                p++;
+            }
+            else
+            {
+                joined.Add(paragraphs[p]);
+            }
+        }
+
+        return [.. joined];
+    }
+
+    private static bool IsLead(string paragraph) => paragraph.Length is > 1 and <= LeadLength && paragraph[^1] == ':' && paragraph.Count(c => c == ' ') < 2;
+
     private static TextLayout Empty(float size) => new(Math.Max(0, size), [], [], size * LineSpacing);
 
     private static TextLayout Fit(Measured measured, float maxSize, float width, float height)
@@ -71,7 +110,10 @@ public static class TextFitter
         var low = MathF.Min(maxSize, MathF.Max(1f, maxSize * MinimumShare));
         if (!measured.Fits(low, width, height))
         {
-            return measured.Layout(low, width);
+            // A word longer than the line breaks across lines, where it would fit at half the size.
+            return measured.BreakLongWords(width / (maxSize * BrokenShare)) is { } broken && !ReferenceEquals(broken, measured)
+                ? Fit(broken, maxSize, width, height)
+                : measured.Layout(low, width);
         }
 
         // Wrapping makes fit a step function of size; a few halvings find the step to within a fraction of a unit.
@@ -174,13 +216,17 @@ public static class TextFitter
         private readonly string[][] phrases;
         private readonly float[][] phraseWidths;
         private readonly float space;
+        private readonly int blanks;
+        private readonly Func<string, float> unitWidth;
 
         public Measured(string[] paragraphs, bool wrap, bool balance, Func<string, float> unitWidth)
         {
+            this.unitWidth = unitWidth;
             this.paragraphs = paragraphs;
             this.wrap = wrap;
             this.balance = balance;
             space = unitWidth(" ");
+            blanks = Array.FindAll(paragraphs, p => p.Trim().Length == 0).Length;
             paragraphWidths = new float[paragraphs.Length];
             words = new string[paragraphs.Length][];
             wordWidths = new float[paragraphs.Length][];
@@ -194,6 +240,52 @@ public static class TextFitter
                 phrases[p] = Phrases(words[p]);
                 phraseWidths[p] = Array.ConvertAll(phrases[p], phrase => unitWidth(phrase));
             }
+        }
+
+        /// <summary>
+        /// The text with each word wider than <paramref name="lineUnits"/> cut between the characters a
+        /// player sees, a letter and its accents kept together; itself when no word is that wide.
+        /// </summary>
+        public Measured BreakLongWords(float lineUnits)
+        {
+            if (!wrap || lineUnits <= 0 || !Array.Exists(wordWidths, w => Array.Exists(w, width => width > lineUnits)))
+            {
+                return this;
+            }
+
+            var broken = new string[paragraphs.Length];
+            for (var p = 0; p < paragraphs.Length; p++)
+            {
+                var pieces = new List<string>();
+                for (var w = 0; w < words[p].Length; w++)
+                {
+                    if (wordWidths[p][w] <= lineUnits)
+                    {
+                        pieces.Add(words[p][w]);
+                        continue;
+                    }
+
+                    var piece = new System.Text.StringBuilder();
+                    var enumerator = System.Globalization.StringInfo.GetTextElementEnumerator(words[p][w]);
+                    while (enumerator.MoveNext())
+                    {
+                        var element = enumerator.GetTextElement();
+                        if (piece.Length > 0 && unitWidth(piece + element) > lineUnits)
+                        {
+                            pieces.Add(piece.ToString());
+                            piece.Clear();
+                        }
+
+                        piece.Append(element);
+                    }
+
+                    pieces.Add(piece.ToString());
+                }
+
+                broken[p] = string.Join(' ', pieces);
+            }
+
+            return new Measured(broken, wrap, balance, unitWidth);
         }
 
         /// <summary>A separator such as "·" or a dash never starts a line: it travels with the word before it.</summary>
@@ -242,7 +334,7 @@ public static class TextFitter
         public bool Fits(float size, float width, float height)
         {
             var widest = 0f;
-            var count = Lines(size, width, null, ref widest, even: false);
+            var count = Lines(size, width, null, ref widest, even: false) - (blanks * (1f - BlankLineShare));
             return count * size * LineSpacing <= height + 0.01f && widest * size <= width + 0.01f;
         }
 

@@ -218,7 +218,7 @@ public sealed class TextRenderer(FontLibrary fonts)
 
         // A glyph's cell puts a line's ascent-to-descent span in a box of the font size; centre it in the line.
         var y = top + ((layout.LineHeight - size) / 2f);
-        for (var i = 0; i < layout.Lines.Count; i++, y += layout.LineHeight)
+        for (var i = 0; i < layout.Lines.Count; y += layout.Advance(i), i++)
         {
             var width = layout.LineWidths[i];
             var x = align switch
@@ -230,7 +230,7 @@ public sealed class TextRenderer(FontLibrary fonts)
 
             foreach (var rune in layout.Lines[i].EnumerateRunes())
             {
-                if (rune.Value != ' ')
+                if (rune.Value is not (' ' or '\u00A0'))
                 {
                     var glyph = fonts.Glyph(face, atlasSize, rimAlpha, rune.Value);
                     if (rimAlpha > 0)

@@ -1,6 +1,7 @@
 using System.Text;
 using Kalas.Cards;
 using Kalas.Core;
+using Kalas.Desktop.Host;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
@@ -12,7 +13,8 @@ namespace Kalas.Desktop.Settings;
 /// left alone, with the cards in memory, when it is no regular file. A change edits the file line by
 /// line: a deleted card's line goes, an added card's line comes at the end, and every other line,
 /// a comment or a line the game cannot read, stays as it was. A save re-reads a file that changed
-/// since, so two copies of the game, or a hand edit, keep each other's cards.
+/// since, under the file's lock, so two copies of the game, or a hand edit, keep each other's cards:
+/// a card either copy added is kept, one either took away stays away.
 /// </summary>
 public sealed class CardsFileStore : ICardsStore
 {
@@ -26,6 +28,8 @@ public sealed class CardsFileStore : ICardsStore
     private readonly ReplacedFile file;
     private readonly IDiagnosticLog log;
     private List<PackLine> lines = [];
+    private List<CardRow> unsavedAdded = [];
+    private List<CardRow> unsavedRemoved = [];
     private string lineBreak = "\n";
 
     // The file as this store last read or wrote it, to tell whether someone else has changed it since.
@@ -46,9 +50,13 @@ public sealed class CardsFileStore : ICardsStore
     public static CardsFileStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock = null) =>
         Open(path, log, clock, DiskSettingsFileSystem.Instance);
 
-    internal static CardsFileStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files)
+    /// <summary>Reads the file where the game's own folder may not be: see <see cref="FilePlace"/>.</summary>
+    public static CardsFileStore Open(string path, IDiagnosticLog log, bool ownFolder, Notices? notices) =>
+        Open(path, log, null, DiskSettingsFileSystem.Instance, new FilePlace(ownFolder, notices));
+
+    internal static CardsFileStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files, FilePlace? place = null)
     {
-        var store = new CardsFileStore(new ReplacedFile(path, log, files, clock, FileWords.Cards, MaxFileBytes), log);
+        var store = new CardsFileStore(new ReplacedFile(path, log, files, clock, FileWords.Cards, MaxFileBytes, place ?? FilePlace.Own), log);
         store.file.RemoveLeftoverTempFiles();
         store.ReadFile();
         return store;
@@ -56,50 +64,85 @@ public sealed class CardsFileStore : ICardsStore
 
     public IReadOnlyList<CardRow> Load() => [.. lines.Where(l => l.Row is not null).Select(l => l.Row!)];
 
-    public void Change(IReadOnlyList<CardRow> added, IReadOnlyList<CardRow> removed)
+    public bool Change(IReadOnlyList<CardRow> added, IReadOnlyList<CardRow> removed)
+    {
+        // What an earlier change could not save goes with this one.
+        if (unsavedAdded.Count > 0 || unsavedRemoved.Count > 0)
+        {
+            added = [.. unsavedAdded.Where(r => !removed.Contains(r)), .. added];
+            removed = [.. unsavedRemoved, .. removed];
+        }
+
+        var saved = Save(added, removed);
+        unsavedAdded = saved ? [] : [.. added];
+        unsavedRemoved = saved ? [] : [.. removed];
+        return saved;
+    }
+
+    private bool Save(IReadOnlyList<CardRow> added, IReadOnlyList<CardRow> removed)
     {
         if (!file.CanWrite)
         {
-            return;
+            file.Tell(StoreProblem.NotOurs);
+            return false;
         }
 
         try
         {
-            if (!MergeChangesOnDisk())
+            using (file.Lock())
             {
-                return;
-            }
-
-            foreach (var row in removed)
-            {
-                var at = lines.FindIndex(l => l.Row == row);
-                if (at >= 0)
+                if (!MergeChangesOnDisk())
                 {
-                    lines.RemoveAt(at);
+                    return false;
                 }
-            }
 
-            if (lines.Count == 0 && added.Count > 0)
-            {
-                lines = CardPack.Read(CardPack.Header);
-            }
-
-            foreach (var row in added)
-            {
-                // Another copy of the game may have saved the same card meanwhile.
-                if (!lines.Exists(l => l.Row == row))
+                var before = lines;
+                lines = [.. lines];
+                foreach (var row in removed)
                 {
-                    lines.Add(new PackLine(lines.Count + 1, CardPack.Line(row), PackLineKind.Card, row));
+                    var at = lines.FindIndex(l => l.Row == row);
+                    if (at >= 0)
+                    {
+                        lines.RemoveAt(at);
+                    }
                 }
-            }
 
-            var bytes = Encoding.UTF8.GetBytes(string.Concat(lines.Select(l => l.Text + lineBreak)));
-            file.Replace(bytes);
-            known = bytes;
+                if (lines.Count == 0 && added.Count > 0)
+                {
+                    lines = CardPack.Read(CardPack.Header);
+                }
+
+                // Another copy of the game may have saved the same card meanwhile, and the file holds no more than a pack.
+                var cards = lines.Count(l => l.Row is not null);
+                foreach (var row in added)
+                {
+                    if (cards < CardPack.MaxCards && !lines.Exists(l => l.Row == row))
+                    {
+                        lines.Add(new PackLine(lines.Count + 1, CardPack.Line(row), PackLineKind.Card, row));
+                        cards++;
+                    }
+                }
+
+                var bytes = Encoding.UTF8.GetBytes(string.Concat(lines.Select(l => l.Text + lineBreak)));
+                try
+                {
+                    file.Replace(bytes);
+                }
+                catch
+                {
+                    // Not saved: the next change starts again from the lines as the file last had them.
+                    lines = before;
+                    throw;
+                }
+
+                known = bytes;
+                return true;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            file.ReportSaveProblem($"Own cards cannot be saved to {FilePath} ({e.Message}); they are kept in memory for this launch.");
+            file.ReportSaveFailure(e);
+            return false;
         }
     }
 
@@ -115,13 +158,13 @@ public sealed class CardsFileStore : ICardsStore
                 log.Warn($"Cards file {FilePath} {problem}; running on own cards in memory and leaving it as it is.");
                 return;
             case SettingsFileState.SetAside:
-                file.MoveAside(problem, "started with no own cards");
+                file.Refuse(problem, "started with no own cards");
                 return;
         }
 
         if (Parse(bytes) is { } invalid)
         {
-            file.MoveAside(invalid, "started with no own cards");
+            file.Refuse(invalid, "started with no own cards");
             return;
         }
 
@@ -143,10 +186,10 @@ public sealed class CardsFileStore : ICardsStore
                 // Deleted meanwhile: it is written again with the cards in force.
                 return true;
             case SettingsFileState.LeaveAlone:
-                file.ReportSaveProblem($"Cards file {FilePath} {problem}; it is left as it is and the own cards are kept in memory for this launch.");
+                file.ReportSaveProblem($"Cards file {FilePath} {problem}; it is left as it is and the own cards are kept in memory for this launch.", StoreProblem.NotOurs);
                 return false;
             case SettingsFileState.SetAside:
-                file.MoveAside(problem, "saved this launch's own cards in its place");
+                file.Refuse(problem, "saved this launch's own cards in its place");
                 return file.CanWrite;
         }
 
@@ -157,7 +200,7 @@ public sealed class CardsFileStore : ICardsStore
 
         if (Parse(bytes) is { } invalid)
         {
-            file.MoveAside(invalid, "saved this launch's own cards in its place");
+            file.Refuse(invalid, "saved this launch's own cards in its place");
             return file.CanWrite;
         }
 

@@ -13,4 +13,10 @@ internal interface IEntryFormat<T>
     bool TryRead(JsonElement entry, [MaybeNullWhen(false)] out T value);
 
     void Write(Utf8JsonWriter writer, T value);
+
+    /// <summary>
+    /// What a save writes for an entry this copy changed from <paramref name="before"/> to
+    /// <paramref name="ours"/> while the file came to hold <paramref name="theirs"/> (absent: null).
+    /// </summary>
+    T Merge(T? before, T ours, T? theirs, bool hadBefore, bool hasTheirs);
 }

@@ -17,4 +17,7 @@ internal sealed class IntegerEntries : IEntryFormat<int>
     }
 
     public void Write(Utf8JsonWriter writer, int value) => writer.WriteNumberValue(value);
+
+    // One number has no parts to merge: the later change wins.
+    public int Merge(int before, int ours, int theirs, bool hadBefore, bool hasTheirs) => ours;
 }

@@ -1,3 +1,4 @@
+using Kalas.Desktop.Host;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
@@ -7,7 +8,8 @@ namespace Kalas.Desktop.Settings;
 /// kept as the settings file is kept (<see cref="JsonObjectFile{T}"/>): replaced atomically, moved
 /// aside when it cannot be read, merged with another copy's save, and its other entries carried
 /// along. A "Players" entry that is not a list of texts reads as no players and stays as it was
-/// until the names are next changed.
+/// until the names are next changed. Two copies' changes merge name by name: each copy's
+/// additions and removals are kept, and the table is cut at the seats it has.
 /// </summary>
 public sealed class JsonFilePlayersStore : IPlayersStore
 {
@@ -27,8 +29,12 @@ public sealed class JsonFilePlayersStore : IPlayersStore
     public static JsonFilePlayersStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock = null) =>
         Open(path, log, clock, DiskSettingsFileSystem.Instance);
 
-    internal static JsonFilePlayersStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files) =>
-        new(JsonObjectFile<string[]>.Open(path, log, clock, files, TextListEntries.Instance, FileWords.Players));
+    /// <summary>Reads the file where the game's own folder may not be: see <see cref="FilePlace"/>.</summary>
+    public static JsonFilePlayersStore Open(string path, IDiagnosticLog log, bool ownFolder, Notices? notices) =>
+        Open(path, log, null, DiskSettingsFileSystem.Instance, new FilePlace(ownFolder, notices));
+
+    internal static JsonFilePlayersStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files, FilePlace? place = null) =>
+        new(JsonObjectFile<string[]>.Open(path, log, clock, files, TextListEntries.Names, FileWords.Players, place));
 
     public IReadOnlyList<string> Load() => file.TryGet(Key, out var names) ? names : [];
 

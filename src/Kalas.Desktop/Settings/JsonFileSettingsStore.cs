@@ -1,3 +1,4 @@
+using Kalas.Desktop.Host;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
@@ -22,8 +23,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     public static JsonFileSettingsStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock = null) =>
         Open(path, log, clock, DiskSettingsFileSystem.Instance);
 
-    internal static JsonFileSettingsStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files) =>
-        new(JsonObjectFile<int>.Open(path, log, clock, files, IntegerEntries.Instance, FileWords.Settings));
+    /// <summary>Reads the file where the game's own folder may not be: see <see cref="FilePlace"/>.</summary>
+    public static JsonFileSettingsStore Open(string path, IDiagnosticLog log, bool ownFolder, Notices? notices) =>
+        Open(path, log, null, DiskSettingsFileSystem.Instance, new FilePlace(ownFolder, notices));
+
+    internal static JsonFileSettingsStore Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files, FilePlace? place = null) =>
+        new(JsonObjectFile<int>.Open(path, log, clock, files, IntegerEntries.Instance, FileWords.Settings, place));
 
     public bool HasKey(string key) => file.TryGet(key, out _);
 

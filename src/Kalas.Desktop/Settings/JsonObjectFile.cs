@@ -15,9 +15,11 @@ namespace Kalas.Desktop.Settings;
 /// understood, and left alone, with the entries in memory, when it is no regular file. Entries of
 /// another kind read as absent but are written back unchanged; of a key named twice the last one counts.
 /// <para>
-/// Another copy of the game, or a hand edit, may change the file while this one runs. A save
-/// re-reads a file that changed since it was last read or written, keeps what changed there and
-/// writes over it only the keys this store set since: the last writer wins each key, not the file.
+/// Another copy of the game, or a hand edit, may change the file while this one runs. A save takes
+/// the file's lock, re-reads a file that changed since it was last read or written, keeps what
+/// changed there and writes over it only the entries this store set since, each merged by its
+/// format with what the file now holds: the last writer wins a number, a list keeps both copies'
+/// additions and removals. The lock makes the re-read and the write one step for every copy.
 /// </para>
 /// </summary>
 internal sealed class JsonObjectFile<T>
@@ -35,16 +37,18 @@ internal sealed class JsonObjectFile<T>
     private readonly HashSet<string> changed = new(StringComparer.Ordinal);
     private Dictionary<string, T> values = new(StringComparer.Ordinal);
 
+    // What this copy last gave each key (or read for it), and what a key held before its unsaved
+    // change: the change a merge brings to the file is the difference of the two.
+    private readonly Dictionary<string, T> given = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, T> before = new(StringComparer.Ordinal);
+
     // The JSON text of entries this version cannot read, written back byte for byte: re-encoding
     // could fail on text the reader let through, such as an escaped half of a surrogate pair.
     private Dictionary<string, byte[]> kept = new(StringComparer.Ordinal);
 
-    // The file as this store last read or wrote it, to tell whether someone else has changed it since.
-    private byte[]? known;
-
-    private JsonObjectFile(string path, IDiagnosticLog log, ISettingsFileSystem files, Func<DateTime>? clock, IEntryFormat<T> format, FileWords words)
+    private JsonObjectFile(string path, IDiagnosticLog log, ISettingsFileSystem files, Func<DateTime>? clock, IEntryFormat<T> format, FileWords words, FilePlace place)
     {
-        file = new ReplacedFile(path, log, files, clock, words, MaxFileBytes);
+        file = new ReplacedFile(path, log, files, clock, words, MaxFileBytes, place);
         this.log = log;
         this.format = format;
         this.words = words;
@@ -53,9 +57,9 @@ internal sealed class JsonObjectFile<T>
     public string FilePath => file.FilePath;
 
     /// <summary>Reads the file if there is one; problems are logged and leave the entries empty.</summary>
-    internal static JsonObjectFile<T> Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files, IEntryFormat<T> format, FileWords words)
+    internal static JsonObjectFile<T> Open(string path, IDiagnosticLog log, Func<DateTime>? clock, ISettingsFileSystem files, IEntryFormat<T> format, FileWords words, FilePlace? place = null)
     {
-        var store = new JsonObjectFile<T>(path, log, files, clock, format, words);
+        var store = new JsonObjectFile<T>(path, log, files, clock, format, words, place ?? FilePlace.Own);
         store.file.RemoveLeftoverTempFiles();
         store.Load();
         return store;
@@ -65,33 +69,45 @@ internal sealed class JsonObjectFile<T>
 
     public void Set(string key, T value)
     {
+        if (changed.Add(key) && given.TryGetValue(key, out var was))
+        {
+            before[key] = was;
+        }
+
         kept.Remove(key);
         values[key] = value;
-        changed.Add(key);
+        given[key] = value;
     }
 
-    public void Save()
+    /// <summary>Writes what was set since the last save, merged with the file as it stands; false when nothing could be written.</summary>
+    public bool Save()
     {
         if (!file.CanWrite)
         {
-            return;
+            return changed.Count == 0;
         }
 
         try
         {
-            if (!MergeChangesOnDisk())
+            using (file.Lock())
             {
-                return;
+                if (!MergeChangesOnDisk())
+                {
+                    return false;
+                }
+
+                var bytes = Serialize();
+                file.Replace(bytes);
             }
 
-            var bytes = Serialize();
-            file.Replace(bytes);
-            known = bytes.ToArray();
             changed.Clear();
+            before.Clear();
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            file.ReportSaveProblem($"{words.ContentsCapitalized} cannot be saved to {FilePath} ({e.Message}); they are kept in memory for this launch.");
+            file.ReportSaveFailure(e);
+            return false;
         }
     }
 
@@ -101,45 +117,49 @@ internal sealed class JsonObjectFile<T>
     /// </summary>
     private bool MergeChangesOnDisk()
     {
+        // The file as it now stands; what this copy set is merged into it below.
+        var theirs = new Dictionary<string, T>(StringComparer.Ordinal);
+        var theirsKept = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         switch (file.Read(out var bytes, out var problem))
         {
             case SettingsFileState.Missing:
-                return true;
+                // Not there, or deleted meanwhile: written again with what this copy holds.
+                theirs = new Dictionary<string, T>(values, StringComparer.Ordinal);
+                theirsKept = new Dictionary<string, byte[]>(kept, StringComparer.Ordinal);
+                break;
             case SettingsFileState.LeaveAlone:
-                file.ReportSaveProblem($"{words.File} {FilePath} {problem}; it is left as it is and the {words.Contents} are kept in memory for this launch.");
+                file.ReportSaveProblem($"{words.File} {FilePath} {problem}; it is left as it is and the {words.Contents} are kept in memory for this launch.", StoreProblem.NotOurs);
                 return false;
             case SettingsFileState.SetAside:
                 return SetAsideBeforeSaving(problem);
-        }
+            default:
+                if (!(IsBlank(bytes) && !file.IsOurs) && Parse(bytes, format, theirs, theirsKept, []) is { } invalid)
+                {
+                    return SetAsideBeforeSaving(invalid);
+                }
 
-        if (known is not null && bytes.AsSpan().SequenceEqual(known))
-        {
-            return true;
-        }
-
-        var theirs = new Dictionary<string, T>(StringComparer.Ordinal);
-        var theirsKept = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        if (Parse(bytes, format, theirs, theirsKept, []) is { } invalid)
-        {
-            return SetAsideBeforeSaving(invalid);
+                break;
         }
 
         foreach (var key in changed)
         {
+            var hasTheirs = theirs.TryGetValue(key, out var current);
+            var hadBefore = before.TryGetValue(key, out var was);
             theirsKept.Remove(key);
-            theirs[key] = values[key];
+            theirs[key] = format.Merge(was, given[key], current, hadBefore, hasTheirs);
         }
 
         values = theirs;
         kept = theirsKept;
-        known = bytes;
         return true;
     }
 
+    // An empty file named by the user is a file to write settings in, not one to refuse.
+    private static bool IsBlank(byte[] bytes) => bytes.AsSpan().IndexOfAnyExcept(" \t\r\n"u8) < 0;
+
     private bool SetAsideBeforeSaving(string problem)
     {
-        file.MoveAside(problem, $"saved this launch's {words.Contents} in its place");
-        known = null;
+        file.Refuse(problem, $"saved this launch's {words.Contents} in its place");
         return file.CanWrite;
     }
 
@@ -182,8 +202,13 @@ internal sealed class JsonObjectFile<T>
                 log.Warn($"{words.File} {FilePath} {problem}; running on in-memory {words.Contents} and leaving it as it is.");
                 return;
             case SettingsFileState.SetAside:
-                file.MoveAside(problem, $"started with no {words.Contents}");
+                file.Refuse(problem, $"started with no {words.Contents}");
                 return;
+        }
+
+        if (IsBlank(bytes) && !file.IsOurs)
+        {
+            return;
         }
 
         var repeated = new List<string>();
@@ -191,11 +216,15 @@ internal sealed class JsonObjectFile<T>
         {
             values.Clear();
             kept.Clear();
-            file.MoveAside(invalid, $"started with no {words.Contents}");
+            file.Refuse(invalid, $"started with no {words.Contents}");
             return;
         }
 
-        known = bytes;
+        foreach (var (key, value) in values)
+        {
+            given[key] = value;
+        }
+
         ReportOddEntries(repeated);
     }
 

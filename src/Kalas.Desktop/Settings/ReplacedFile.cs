@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kalas.Desktop.Files;
+using Kalas.Desktop.Host;
 using Kalas.Platform;
 
 namespace Kalas.Desktop.Settings;
@@ -7,10 +8,13 @@ namespace Kalas.Desktop.Settings;
 /// <summary>
 /// One of our files, read whole and replaced whole. Replacing writes a temporary file beside it,
 /// flushes it to disk and moves it over the old one, so a crash leaves the old file or the new one;
-/// the new file keeps the old one's permission bits. A file that cannot be understood is moved aside
-/// for the user, never overwritten or deleted. A symbolic link is followed, so replacing writes the
-/// file it names. Only a regular file is read or replaced: anything else at the path is left as it
-/// is. What the file holds, and how two copies of the game merge their changes, is its owner's.
+/// the new file keeps the old one's permission bits. A symbolic link is followed, so replacing
+/// writes the file it names and the link stays a link. Only a regular file is read or replaced:
+/// anything else at the path is left as it is. A file that cannot be understood is moved aside for
+/// the user, never overwritten or deleted, but only in the game's own folder: one named on the
+/// command line or reached through a link may be anybody's, and is left exactly as it is. Every
+/// read-merge-write of a save runs under the file's <see cref="FileLock"/>. What the file holds, and
+/// how two copies of the game merge their changes, is its owner's.
 /// </summary>
 internal sealed class ReplacedFile
 {
@@ -21,11 +25,17 @@ internal sealed class ReplacedFile
     private readonly ISettingsFileSystem files;
     private readonly Func<DateTime> clock;
     private readonly int maxBytes;
+    private readonly Notices? notices;
     private bool reportedSaveFailure;
 
-    public ReplacedFile(string path, IDiagnosticLog log, ISettingsFileSystem files, Func<DateTime>? clock, FileWords words, int maxBytes)
+    public ReplacedFile(string path, IDiagnosticLog log, ISettingsFileSystem files, Func<DateTime>? clock, FileWords words, int maxBytes, FilePlace place)
     {
-        FilePath = FollowLinks(Path.GetFullPath(path));
+        var full = Path.GetFullPath(path);
+        FilePath = FollowLinks(full);
+        ThroughLink = FilePath != full;
+        IsOurs = place.OwnFolder && !ThroughLink;
+        notices = place.Notices;
+        LockWait = place.LockWait ?? FileLock.DefaultWait;
         this.log = log;
         this.files = files;
         this.clock = clock ?? (() => DateTime.Now);
@@ -37,8 +47,26 @@ internal sealed class ReplacedFile
 
     public FileWords Words { get; }
 
+    /// <summary>
+    /// True for a file in the game's own folder, reached by no link: one the game may move aside.
+    /// Any other is left as it is when it holds what the game cannot read.
+    /// </summary>
+    public bool IsOurs { get; }
+
+    /// <summary>True when the path is a symbolic link, followed to the file it names.</summary>
+    public bool ThroughLink { get; }
+
+    public TimeSpan LockWait { get; }
+
     /// <summary>False once the file must be left as it is for the rest of the launch.</summary>
     public bool CanWrite { get; set; } = true;
+
+    /// <summary>Takes the lock two copies of the game take around every read-merge-write of this file.</summary>
+    public FileLock Lock()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        return FileLock.Take(FilePath, LockWait);
+    }
 
     /// <summary>Reads the file whole, if it is a regular file of a size ours can have.</summary>
     public SettingsFileState Read(out byte[] bytes, out string problem)
@@ -46,21 +74,20 @@ internal sealed class ReplacedFile
         bytes = [];
         problem = string.Empty;
         var path = FilePath;
-        var kind = FileProbe.KindOf(path);
-        if (kind == FileKind.Missing)
-        {
-            return SettingsFileState.Missing;
-        }
-
-        if (kind is not (FileKind.Regular or FileKind.Unknown))
-        {
-            problem = $"is {FileProbe.Describe(kind)}, not a regular file";
-            return SettingsFileState.LeaveAlone;
-        }
-
         try
         {
-            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var handle = FileProbe.OpenRegular(path, out var kind);
+            if (handle is null)
+            {
+                if (kind == FileKind.Missing)
+                {
+                    return SettingsFileState.Missing;
+                }
+
+                problem = $"is {FileProbe.Describe(kind)}, not a regular file";
+                return SettingsFileState.LeaveAlone;
+            }
+
             var length = RandomAccess.GetLength(handle);
             if (length > maxBytes)
             {
@@ -110,15 +137,58 @@ internal sealed class ReplacedFile
         }
     }
 
-    /// <summary>Logs a failure to save once a launch, however often saving fails again.</summary>
-    public void ReportSaveProblem(string line)
+    /// <summary>Logs a failure to save once a launch, however often saving fails again; the screen is told each time.</summary>
+    public void ReportSaveProblem(string line, StoreProblem problem)
     {
+        Tell(problem);
         if (!reportedSaveFailure)
         {
             reportedSaveFailure = true;
             log.Warn(line);
         }
     }
+
+    /// <summary>Logs a failed save and tells the screen, in words for the kind of failure.</summary>
+    public void ReportSaveFailure(Exception e) =>
+        ReportSaveProblem($"{Words.ContentsCapitalized} cannot be saved to {FilePath} ({e.Message}); they are kept in memory for this launch, and the next save tries again.", ProblemOf(e));
+
+    /// <summary>Tells the screen what could not be kept.</summary>
+    public void Tell(StoreProblem problem) => notices?.Tell(new StoreNotice(Words.Store, problem, Path.GetFileName(FilePath)));
+
+    /// <summary>
+    /// A file that holds what the game cannot read: moved aside when it is ours, otherwise left
+    /// exactly as it is for the launch, said once in the log and on screen.
+    /// </summary>
+    public void Refuse(string problem, string then)
+    {
+        if (IsOurs)
+        {
+            MoveAside(problem, then);
+            return;
+        }
+
+        CanWrite = false;
+        Tell(StoreProblem.NotOurs);
+        var whose = ThroughLink ? "reached through a symbolic link" : "in a folder named with --settings";
+        log.Warn($"{Words.File} {FilePath} is not a {Words.Contents} file the game can read ({problem}); as it is {whose}, it may be another program's, so it is left exactly as it is and the {Words.Contents} live in memory for this launch.");
+    }
+
+    private static StoreProblem ProblemOf(Exception e) => e switch
+    {
+        FileLockTimeoutException => StoreProblem.Busy,
+        UnauthorizedAccessException => StoreProblem.NotAllowed,
+        IOException io when IsDiskFull(io) => StoreProblem.DiskFull,
+        IOException io when IsReadOnly(io) => StoreProblem.NotAllowed,
+        _ => StoreProblem.Failed,
+    };
+
+    private static bool IsDiskFull(IOException e) =>
+        OperatingSystem.IsLinux() ? LinuxFiles.IsDiskFull(e.HResult)
+        : OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 0x27 or 0x70
+        : e.Message.Contains("space", StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsReadOnly(IOException e) =>
+        OperatingSystem.IsLinux() && LinuxFiles.IsNotAllowed(e.HResult);
 
     /// <summary>
     /// Removes the temporary files of saves that were killed before their move: only regular files

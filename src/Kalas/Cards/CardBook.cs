@@ -118,11 +118,14 @@ public sealed class CardBook
         var result = Take(form, card);
         if (result.Problem == CardProblem.None)
         {
-            store.Change([card.Row], []);
+            LastChangeSaved = store.Change([card.Row], []);
         }
 
         return result;
     }
+
+    /// <summary>False when the last card added or removed could not be saved: the change holds for this launch only.</summary>
+    public bool LastChangeSaved { get; private set; } = true;
 
     public void Remove(OwnCard card)
     {
@@ -139,7 +142,7 @@ public sealed class CardBook
 
         bytes -= LineBytes(card);
         Version++;
-        store.Change([], [card.Row]);
+        LastChangeSaved = store.Change([], [card.Row]);
     }
 
     /// <summary>Takes the cards of a pack that keep the rules and are not there yet, in one save, and says what became of every line.</summary>
@@ -173,12 +176,8 @@ public sealed class CardBook
             }
         }
 
-        if (taken.Count > 0)
-        {
-            store.Change([.. taken.Select(c => c.Row)], []);
-        }
-
-        return new ImportReport(name, PackRefusal.None, taken, skipped);
+        var saved = taken.Count == 0 || store.Change([.. taken.Select(c => c.Row)], []);
+        return new ImportReport(name, PackRefusal.None, taken, skipped) { Saved = saved };
     }
 
     /// <summary>Every card as a pack, to give to another group.</summary>

@@ -18,13 +18,13 @@ public static class CardTexts
 
     /// <summary>What the list of a mode's cards is headed with.</summary>
     public static string ListTitle(CardForm form, int count, GameLanguage language) => count == 0
-        ? language.Say($"Own {form.Cards_E}: none yet", $"Egna {form.Cards_S}: inga än")
-        : language.Say($"Own {form.Cards_E}: {count}", $"Egna {form.Cards_S}: {count}");
+        ? language.Say($"Your {form.Cards_E}: none yet", $"Egna {form.Cards_S}: inga än")
+        : language.Say($"Your {form.Cards_E}: {Wording.Number(count, language)}", $"Egna {form.Cards_S}: {Wording.Number(count, language)}");
 
     /// <summary>Which cards the mode deals.</summary>
     public static string Choice(bool ownOnly, GameLanguage language) => ownOnly
-        ? language.Say("Deals: own cards only", "Delar ut: bara egna kort")
-        : language.Say("Deals: built-in and own cards", "Delar ut: inbyggda och egna kort");
+        ? language.Say("Deals: your own cards only", "Delar ut: bara egna kort")
+        : language.Say("Deals: built-in and your own cards", "Delar ut: inbyggda och egna kort");
 
     /// <summary>What a card of the form must look like, said while nothing else is, in the language written in.</summary>
     public static string Form(CardForm form, GameLanguage writing, GameLanguage language)
@@ -32,7 +32,7 @@ public static class CardTexts
         var lead = form.Lead(writing);
         return form.Ending switch
         {
-            CardEnding.Bare => language.Say($"Goes on from \"{lead} …\": a small letter first, no full stop at the end.", $"Fortsätter \"{lead} …\": liten bokstav först, ingen punkt sist."),
+            CardEnding.Bare => language.Say($"Follows \"{lead} …\": lower-case first letter, no full stop.", $"Fortsätter \"{lead} …\": liten bokstav först, ingen punkt sist."),
             CardEnding.Question => language.Say("A question, ending with a question mark.", "En fråga, med frågetecken sist."),
             CardEnding.Instruction => language.Say("Something to do, ending with a full stop or an exclamation mark.", "Något att göra, med punkt eller utropstecken sist."),
             _ => language.Say("A whole sentence, ending with a full stop or a question mark.", "En hel mening, med punkt eller frågetecken sist."),
@@ -43,6 +43,10 @@ public static class CardTexts
     public static string Example(CardForm form, GameLanguage writing) =>
         writing.Say($"e.g. {form.Example_E}", $"t.ex. {form.Example_S}");
 
+    /// <summary>The path field's example while it is empty.</summary>
+    public static string PathExample(GameLanguage language) =>
+        language.Say("e.g. ~/Documents/party-cards.txt", "t.ex. ~/Dokument/festkort.txt");
+
     /// <summary>The other language's text of the card being written, or that it is not written.</summary>
     public static string OtherText(string text, GameLanguage other, GameLanguage language)
     {
@@ -50,7 +54,7 @@ public static class CardTexts
         var name = other.Say("English", "Svenska");
         return text.Length > 0
             ? $"{name}: {text}"
-            : language.Say($"{name}: not written, so both get this text", $"{name}: inte skriven, så båda får den här texten");
+            : language.Say($"{name}: not written – this text is shown in both languages", $"{name}: inte skriven – den här texten visas på båda språken");
     }
 
     /// <summary>A row of the list: both texts, or the one written.</summary>
@@ -59,31 +63,35 @@ public static class CardTexts
 
     /// <summary>What was said when a card was added.</summary>
     public static string Added(CardForm form, GameLanguage language) =>
-        language.Say($"Added to the own {form.Cards_E}.", $"Tillagt bland egna {form.Cards_S}.");
+        language.Say($"Added to your own {form.Cards_E}.", $"Tillagt bland era egna {form.Cards_S}.");
 
     /// <summary>Asked before a card is deleted.</summary>
     public static string ConfirmDelete(OwnCard card, GameLanguage language) =>
         language.Say($"Press × again to delete \"{Row(card)}\".", $"Tryck × igen för att ta bort \"{Row(card)}\".");
 
+    /// <summary>Said, with Undo beside it, when a card was deleted.</summary>
+    public static string Deleted(OwnCard card, GameLanguage language) =>
+        language.Say($"Deleted \"{Row(card)}\".", $"Tog bort \"{Row(card)}\".");
+
     /// <summary>Why a typed card was not added, for the cards screen, naming the text's language when the card has two.</summary>
     public static string Refusal(CardForm form, CardProblem problem, GameLanguage text, bool both, GameLanguage language)
     {
-        var which = !both ? string.Empty : text.Say(language.Say("The English text: ", "Den engelska texten: "), language.Say("The Swedish text: ", "Den svenska texten: "));
+        var which = !both ? string.Empty : text == GameLanguage.Swedish ? language.Say("The Swedish text: ", "Den svenska texten: ") : language.Say("The English text: ", "Den engelska texten: ");
         var lead = form.Lead(text);
         var why = problem switch
         {
             CardProblem.Empty => language.Say("Type the card first.", "Skriv kortet först."),
             CardProblem.TooLong => language.Say($"A card can be at most {CardRules.MaxLength} characters.", $"Ett kort får vara högst {CardRules.MaxLength} tecken."),
-            CardProblem.Unprintable => language.Say("It has characters that cannot be shown.", "Den har tecken som inte går att visa."),
+            CardProblem.Unprintable => language.Say("It has characters the game cannot show; remove them.", "Det finns tecken som spelet inte kan visa; ta bort dem."),
             CardProblem.StartsWithLead => language.Say($"Leave out \"{lead}\": the game says it.", $"Skriv inte \"{lead}\": spelet säger det."),
             CardProblem.StartsWithDots => language.Say("Leave out the dots: the game puts them in.", "Skriv inte prickarna: spelet sätter dit dem."),
-            CardProblem.StartsWithCapital => language.Say($"Start with a small letter: it goes on from \"{lead} …\".", $"Börja med liten bokstav: den fortsätter \"{lead} …\"."),
+            CardProblem.StartsWithCapital => language.Say($"Start with a lower-case letter: it follows \"{lead} …\".", $"Börja med liten bokstav: texten fortsätter \"{lead} …\"."),
             CardProblem.EndsWithPunctuation => language.Say("Leave out the punctuation at the end: the game adds it.", "Skriv inget skiljetecken sist: spelet lägger till det."),
             CardProblem.NeedsSentenceEnd => language.Say("End it as a sentence, with a full stop or a question mark.", "Avsluta som en mening, med punkt eller frågetecken."),
             CardProblem.NeedsQuestionMark => language.Say("A truth is a question: end it with a question mark.", "En sanning är en fråga: avsluta med frågetecken."),
             CardProblem.NeedsInstructionEnd => language.Say("A dare is something to do: end it with a full stop or an exclamation mark.", "En konsekvens är något att göra: avsluta med punkt eller utropstecken."),
             CardProblem.AlreadyThere => language.Say("That card is already there.", "Det kortet finns redan."),
-            CardProblem.NoRoom => language.Say($"There is room for {CardPack.MaxCards:N0} cards in all; delete some first.", $"Det får plats {CardPack.MaxCards:N0} kort i allt; ta bort några först."),
+            CardProblem.NoRoom => language.Say($"There is room for {Wording.Number(CardPack.MaxCards, language)} cards in all; delete some first.", $"Det får plats högst {Wording.Number(CardPack.MaxCards, language)} kort; ta bort några först."),
             _ => Reason(problem, text, language),
         };
         return which + why;
@@ -106,7 +114,7 @@ public static class CardTexts
             CardProblem.NeedsSentenceEnd => language.Say("no full stop or question mark at the end", "ingen punkt eller frågetecken sist"),
             CardProblem.NeedsQuestionMark => language.Say("no question mark at the end", "inget frågetecken sist"),
             CardProblem.NeedsInstructionEnd => language.Say("no full stop or exclamation mark at the end", "ingen punkt eller utropstecken sist"),
-            CardProblem.AlreadyThere => language.Say("already there", "finns redan"),
+            CardProblem.AlreadyThere => language.Say("already a built-in or own card", "finns redan (inbyggt eller eget)"),
             CardProblem.NoRoom => language.Say("no room for more cards", "ingen plats för fler kort"),
             CardProblem.UnknownMode => language.Say("unknown mode", "okänd lek"),
             CardProblem.MissingColumns => language.Say("missing columns", "kolumner saknas"),
@@ -131,12 +139,14 @@ public static class CardTexts
             return language.Say($"Nothing taken from {name}: ", $"Inget togs från {name}: ") + Refusal(report, language);
         }
 
-        var taken = report.Taken.Count switch
+        var taken = report.Taken.Count == 0
+            ? language.Say($"No cards taken from {name}.", $"Inga kort hämtades från {name}.")
+            : language.Say($"{Wording.Count(report.Taken.Count, "card", "cards", language)} taken from {name}.", $"{Wording.Count(report.Taken.Count, "kort", "kort", language)} hämtades från {name}.");
+        if (!report.Saved)
         {
-            0 => language.Say($"Took no cards from {name}.", $"Tog inga kort från {name}."),
-            1 => language.Say($"Took 1 card from {name}.", $"Tog 1 kort från {name}."),
-            var n => language.Say($"Took {n} cards from {name}.", $"Tog {n} kort från {name}."),
-        };
+            taken = NotSaved(report.Taken.Count, language);
+        }
+
         if (report.Skipped.Count == 0)
         {
             return taken;
@@ -144,15 +154,21 @@ public static class CardTexts
 
         var lines = report.Skipped.Take(SkippedListed).Select(s => language.Say("line ", "rad ") + $"{s.Number}: {Reason(s.Problem, s.Language, language)}");
         var more = report.Skipped.Count > SkippedListed
-            ? language.Say($"; and {report.Skipped.Count - SkippedListed} more", $"; och {report.Skipped.Count - SkippedListed} till")
+            ? language.Say($"; and {Wording.Number(report.Skipped.Count - SkippedListed, language)} more", $"; och {Wording.Number(report.Skipped.Count - SkippedListed, language)} till")
             : string.Empty;
-        return taken + language.Say($" Skipped {report.Skipped.Count}: ", $" Hoppade över {report.Skipped.Count}: ") + string.Join("; ", lines) + more + ".";
+        var skipped = language.Say($" {Wording.Count(report.Skipped.Count, "line", "lines", language)} skipped – ", $" {Wording.Count(report.Skipped.Count, "rad", "rader", language)} hoppades över – ");
+        return taken + skipped + string.Join("; ", lines) + more + ".";
     }
+
+    /// <summary>Said in place of what was taken when the cards could not be saved.</summary>
+    public static string NotSaved(int count, GameLanguage language) => count == 1
+        ? language.Say("Could not save the card: it is here until the game closes.", "Kunde inte spara kortet: det finns kvar tills spelet stängs.")
+        : language.Say($"Could not save the {count} cards: they are here until the game closes.", $"Kunde inte spara de {count} korten: de finns kvar tills spelet stängs.");
 
     /// <summary>What became of an export.</summary>
     public static string Exported(PackFileResult result, int count, GameLanguage language) => result.Problem switch
     {
-        PackFileProblem.None => language.Say($"Saved {count} cards to {result.Path}.", $"Sparade {count} kort i {result.Path}."),
+        PackFileProblem.None => language.Say($"Saved {Wording.Count(count, "card", "cards", language)} to {result.Path}.", $"Sparade {Wording.Count(count, "kort", "kort", language)} i {result.Path}."),
         PackFileProblem.Exists => language.Say($"{result.Name} is already there: press Save again to replace it.", $"{result.Name} finns redan: tryck Spara igen för att ersätta den."),
         var problem => language.Say($"Could not save to {result.Path}: ", $"Kunde inte spara i {result.Path}: ") + FileProblem(problem, language) + ".",
     };
@@ -163,7 +179,7 @@ public static class CardTexts
 
     /// <summary>What the share view is for.</summary>
     public static string ShareHelp(GameLanguage language) =>
-        language.Say("Drop a pack file on the window, or type its path: Open takes its cards, Save writes all yours there.", "Släpp en kortfil på fönstret, eller skriv sökvägen: Öppna tar dess kort, Spara skriver alla era dit.");
+        language.Say("Drag a pack file onto the window, or type its path. Open adds its cards; Save writes all yours to it.", "Dra en kortfil till fönstret eller skriv sökvägen. Öppna lägger till korten, Spara skriver alla era kort dit.");
 
     /// <summary>Said on the cards screen during a launch that tries a pack.</summary>
     public static string Trying(string name, GameLanguage language) =>
@@ -173,21 +189,20 @@ public static class CardTexts
     {
         PackRefusal.Unreadable => FileProblem(report.FileProblem, language) + ".",
         PackRefusal.TooLarge => language.Say("the file is larger than 1 MB.", "filen är större än 1 MB."),
-        PackRefusal.TooManyCards => language.Say($"the file has more than {CardPack.MaxCards:N0} cards.", $"filen har fler än {CardPack.MaxCards:N0} kort."),
+        PackRefusal.TooManyCards => language.Say($"the file has more than {Wording.Number(CardPack.MaxCards, language)} cards.", $"filen har fler än {Wording.Number(CardPack.MaxCards, language)} kort."),
         PackRefusal.Utf16 => language.Say("the file is UTF-16 text; save it as UTF-8.", "filen är UTF-16-text; spara den som UTF-8."),
-        PackRefusal.NotUtf8 => language.Say("the file is not UTF-8 text.", "filen är inte UTF-8-text."),
+        PackRefusal.NotUtf8 => language.Say("the file is not UTF-8 text; save it as UTF-8.", "filen är inte UTF-8-text; spara den som UTF-8."),
         PackRefusal.Binary => language.Say("the file is not text.", "filen är inte text."),
-        _ => language.Say("the file has no cards.", "filen har inga kort."),
+        _ => language.Say("the file has no cards: one a line, game, tab, English, tab, Swedish.", "filen har inga kort: ett per rad, lek, tab, engelska, tab, svenska."),
     };
 
     private static string FileProblem(PackFileProblem problem, GameLanguage language) => problem switch
     {
-        PackFileProblem.NotAPath => language.Say("that is no path", "det är ingen sökväg"),
+        PackFileProblem.NotAPath => language.Say("that is not a path", "det är ingen sökväg"),
         PackFileProblem.Missing => language.Say("there is no such file", "filen finns inte"),
         PackFileProblem.NotAFile => language.Say("it is not a regular file", "det är ingen vanlig fil"),
         PackFileProblem.TooLarge => language.Say("the file is larger than 1 MB", "filen är större än 1 MB"),
         PackFileProblem.NoFolder => language.Say("its folder does not exist", "mappen finns inte"),
-        _ => language.Say("the system refused", "systemet nekade"),
+        _ => language.Say("the system refused (no permission?); choose another folder", "systemet nekade (saknas behörighet?); välj en annan mapp"),
     };
-
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Kalas.Platform;
 
 namespace Kalas.Core;
 
@@ -14,17 +15,33 @@ public static class TypedText
     // them: a letter followed by a combining mark, joined here into the one letter the font draws.
     private static readonly Dictionary<(char Letter, char Mark), char> Accented = BuildAccented();
 
-    /// <summary>The text as it is kept: accents joined to their letters, each run of white space one space, trimmed.</summary>
+    /// <summary>
+    /// The text as it is kept: accents joined to their letters, no more than <see cref="TextField.MaxMarks"/>
+    /// marks on a letter, each run of white space one space, trimmed.
+    /// </summary>
     public static string Tidy(string raw)
     {
         var tidy = new StringBuilder(raw.Length);
         var space = false;
+        var marks = 0;
         foreach (var c in raw)
         {
             if (char.IsWhiteSpace(c))
             {
                 space = tidy.Length > 0;
                 continue;
+            }
+
+            if (IsMark(c))
+            {
+                if (++marks > TextField.MaxMarks)
+                {
+                    continue;
+                }
+            }
+            else
+            {
+                marks = 0;
             }
 
             if (space)
@@ -45,6 +62,8 @@ public static class TypedText
 
         return tidy.ToString();
     }
+
+    private static bool IsMark(char c) => !char.IsSurrogate(c) && TextField.IsMark(new Rune(c));
 
     /// <summary>How many characters a player sees in the text.</summary>
     public static int Length(string text) => new StringInfo(text).LengthInTextElements;

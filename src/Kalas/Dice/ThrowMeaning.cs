@@ -22,7 +22,7 @@ public static class ThrowMeaning
             _ when sum == 11 => language.Say("The last to touch their nose drinks.", "Den som sist tar sig på näsan dricker."),
             _ when sum == 9 => language.Say("The player before you drinks.", "Spelaren före dig dricker.") + threeManToo,
             _ when sum == 7 => language.Say("The player after you drinks.", "Spelaren efter dig dricker.") + threeManToo,
-            _ when sum == 3 || threeShows => language.Say("The Three Man drinks. No Three Man yet? Then it is you.", "Tremannen dricker. Ingen Treman än? Då blir det du."),
+            _ when sum == 3 || threeShows => language.Say("The Three Man drinks. No Three Man yet? Then it's you.", "Tremannen dricker. Ingen Treman än? Då blir det du."),
             _ => language.Say("Nothing happens. Pass the dice on.", "Inget händer. Skicka tärningarna vidare."),
         };
     }

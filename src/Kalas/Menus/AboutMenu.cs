@@ -58,17 +58,36 @@ public sealed class AboutMenu : Component
 
     public void ResetAllGameModes()
     {
+        List<(List<string> Used, string[] Was)> kept = [];
         if (gameManager.gameModesCanReset)
         {
-            Reset(gameModeManager.neverHaveIEverScript?.usedTopics);
-            Reset(gameModeManager.whoIsMostLikelyScript?.usedTopics);
-            Reset(gameModeManager.guessAroundTheTableScript?.usedTopics);
-            Reset(gameModeManager.truthOrDareScript?.usedTruthSubjects);
-            Reset(gameModeManager.truthOrDareScript?.usedDareSubjects);
+            Reset(gameModeManager.neverHaveIEverScript?.usedTopics, kept);
+            Reset(gameModeManager.whoIsMostLikelyScript?.usedTopics, kept);
+            Reset(gameModeManager.guessAroundTheTableScript?.usedTopics, kept);
+            Reset(gameModeManager.truthOrDareScript?.usedTruthSubjects, kept);
+            Reset(gameModeManager.truthOrDareScript?.usedDareSubjects, kept);
         }
 
         resettedButtonBlock.Show();
+        if (kept.Count == 0)
+        {
+            return;
+        }
+
+        // The reset acts at once, as it always did; for a few seconds Undo puts the used prompts back.
+        undo?.Offer(Bilingual.OrEnglish(gameManager.gameLanguage, "Used prompts reset", "Använda kort återställda"), () =>
+        {
+            foreach (var (used, was) in kept)
+            {
+                used.AddRange(was);
+            }
+
+            resettedButtonBlock.Hide();
+        });
     }
+
+    /// <summary>The bar that offers to undo a reset for a few seconds.</summary>
+    public UndoOffer? undo;
 
     protected internal override void Shown()
     {
@@ -78,10 +97,11 @@ public sealed class AboutMenu : Component
         SelectLanguage((int)gameManager.gameLanguage);
     }
 
-    private static void Reset(List<string>? used)
+    private static void Reset(List<string>? used, List<(List<string> Used, string[] Was)> kept)
     {
         if (used is not null)
         {
+            kept.Add((used, [.. used]));
             PromptPool.Reset(used);
         }
     }

@@ -139,7 +139,7 @@ public sealed class CardsMenu : Component
         page = 0;
         LoadDraft();
         Refresh();
-        Say(CardTexts.Added(Form, Language), refusal: false);
+        Say(book.LastChangeSaved ? CardTexts.Added(Form, Language) : CardTexts.NotSaved(1, Language), refusal: !book.LastChangeSaved);
     }
 
     /// <summary>Turns the mode between dealing its built-in rows with the own cards, and the own cards alone.</summary>
@@ -170,10 +170,22 @@ public sealed class CardsMenu : Component
         }
 
         confirmingRemove = -1;
-        book.Remove(cards[index]);
+        var card = cards[index];
+        book.Remove(card);
         Refresh();
         ShowStatus();
+
+        // A slip of the second press costs nothing: for a few seconds Undo writes the card back.
+        undo?.Offer(CardTexts.Deleted(card, Language), () =>
+        {
+            book.Add(card.Mode, card.English, card.Swedish);
+            Refresh();
+            ShowStatus();
+        });
     }
+
+    /// <summary>The bar that offers to undo a deletion for a few seconds.</summary>
+    public UndoOffer? undo;
 
     public void NextPage() => TurnPage(1);
 
@@ -307,6 +319,7 @@ public sealed class CardsMenu : Component
         SetLook(englishButton, Writing == GameLanguage.English);
         SetLook(swedishButton, Writing == GameLanguage.Swedish);
         cardField.Placeholder = CardTexts.Example(form, Writing);
+        pathField.Placeholder = CardTexts.PathExample(language);
         cardField.Capitals = form.Ending == CardEnding.Bare ? TextCapitals.None : TextCapitals.Sentences;
         var other = Writing == GameLanguage.Swedish ? GameLanguage.English : GameLanguage.Swedish;
         otherText.Text = CardTexts.OtherText(TypedText.Tidy(drafts[(int)other]), other, language);

@@ -20,6 +20,9 @@ public sealed class MainMenu : Component
     public Panel threeManScreen = null!;
     public Panel? playersMenu;
     public Panel? cardsMenu;
+
+    /// <summary>The phones' room screen, where the host offers one.</summary>
+    public Panel? roomMenu;
     public bool showMainMenu = true;
     public bool showStartMenu = true;
     public bool showSelectGameModeMenu;
@@ -28,6 +31,7 @@ public sealed class MainMenu : Component
     public bool showThreeManScreen;
     public bool showPlayersMenu;
     public bool showCardsMenu;
+    public bool showRoomMenu;
 
     protected internal override void BeforeFirstFrame() => ReturnToStartMenu();
 
@@ -41,6 +45,7 @@ public sealed class MainMenu : Component
         showThreeManScreen = false;
         showPlayersMenu = false;
         showCardsMenu = false;
+        showRoomMenu = false;
         mainMenu.Show();
         startMenu.Show();
         selectGameModeMenu.Hide();
@@ -49,6 +54,7 @@ public sealed class MainMenu : Component
         threeManScreen.Hide();
         playersMenu?.Hide();
         cardsMenu?.Hide();
+        roomMenu?.Hide();
     }
 
     public void ToggleMainMenu() => Toggle(ref showMainMenu, mainMenu);
@@ -83,6 +89,14 @@ public sealed class MainMenu : Component
         if (cardsMenu is not null)
         {
             Toggle(ref showCardsMenu, cardsMenu);
+        }
+    }
+
+    public void ToggleRoomMenu()
+    {
+        if (roomMenu is not null)
+        {
+            Toggle(ref showRoomMenu, roomMenu);
         }
     }
 

@@ -65,7 +65,21 @@ public sealed class PlayersMenu : Component
         }
     }
 
-    public void Remove(int seat) => Change(() => roster.RemoveAt(seat));
+    /// <summary>Takes a player away at once; Undo brings them back to their seat for a few seconds.</summary>
+    public void Remove(int seat)
+    {
+        if (seat < 0 || seat >= roster.Count)
+        {
+            return;
+        }
+
+        var table = roster.Names.ToArray();
+        Change(() => roster.RemoveAt(seat));
+        OfferUndo(table, PlayerTexts.Removed(table[seat], Language));
+    }
+
+    /// <summary>The bar that offers to undo a removal for a few seconds.</summary>
+    public UndoOffer? undo;
 
     public void MoveUp(int seat) => Change(() => roster.MoveUp(seat));
 
@@ -81,8 +95,16 @@ public sealed class PlayersMenu : Component
             return;
         }
 
+        var table = roster.Names.ToArray();
         Change(roster.Clear);
+        OfferUndo(table, PlayerTexts.Cleared(Language));
     }
+
+    private void OfferUndo(string[] table, string said) => undo?.Offer(said, () =>
+    {
+        roster.Restore(table);
+        Refresh();
+    });
 
     private void Change(Action change)
     {

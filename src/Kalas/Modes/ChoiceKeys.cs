@@ -5,10 +5,12 @@ namespace Kalas.Modes;
 
 /// <summary>
 /// Once a key or a clicker has been used, the truth and dare choices show the key that picks each:
-/// T and D, or S and K at a Swedish table. Until then they show their icons alone.
+/// T and D, or S and K at a Swedish table. Until then they show their icons alone. A line under the
+/// choice says which keys choose and which move between the two.
 /// </summary>
 public sealed class ChoiceKeys : Component
 {
+    public Label? hint;
     public Button truthButton = null!;
     public Button dareButton = null!;
     public Picture truth = null!;
@@ -24,5 +26,11 @@ public sealed class ChoiceKeys : Component
         var language = Scene.Service<GameManager>().gameLanguage;
         truthButton.Picture = keys ? Bilingual.OrEnglish(language, truthWithKey[0], truthWithKey[1]) : truth;
         dareButton.Picture = keys ? Bilingual.OrEnglish(language, dareWithKey[0], dareWithKey[1]) : dare;
+        if (hint is not null)
+        {
+            // The line says which keys choose for as long as the choice is on screen, and fades with it.
+            hint.Active = truthButton.ActiveInHierarchy;
+            hint.Color = Color.White with { A = truthButton.Label?.Color.A ?? 1f };
+        }
     }
 }

@@ -160,6 +160,8 @@ public sealed class TruthOrDare : Component, IGameMode
 
         truthButton.Enabled = true;
         dareButton.Enabled = true;
+        Scene.Input.Offer(truthButton, dareButton);
+
         // The window may sleep until the choice: only a press makes it.
         if (!playerPickedTruth && !playerPickedDare)
         {
@@ -201,6 +203,8 @@ public sealed class TruthOrDare : Component, IGameMode
         {
             nextButton.Enabled = true;
         }
+
+        Scene.Input.FocusOn(nextButton);
 
         playerPickedTruth = false;
         playerPickedDare = false;

@@ -19,6 +19,9 @@ public sealed class GameTurn(Roster roster)
     /// <summary>The seat of the player whose turn comes next.</summary>
     public int Next => next;
 
+    /// <summary>The player the game screen names now: who begins, then who the card just dealt is for.</summary>
+    public string? OnTurn { get; private set; }
+
     /// <summary>
     /// Draws who begins. Called only at a table with names, so a game without them draws exactly
     /// what it always did.
@@ -26,17 +29,23 @@ public sealed class GameTurn(Roster roster)
     public string Begin(IRandomSource random)
     {
         next = random.Range(0, roster.Count);
-        return roster.Names[next];
+        OnTurn = roster.Names[next];
+        return OnTurn;
     }
 
     /// <summary>The order the turn goes round from the player who begins, for the start card.</summary>
     public string Order(GameLanguage language) => PlayerTexts.Order(roster.Names, next, language);
 
-    /// <summary>The line for a game just dealt to the player on turn; the turn then passes on.</summary>
-    public string Deal(WhoActs acting, GameLanguage language)
+    /// <summary>The names after the player just dealt to, in the order the turn goes.</summary>
+    public string Upcoming(GameLanguage language) =>
+        PlayerTexts.Upcoming(roster.Names, (next + roster.Count - 1) % roster.Count, language);
+
+    /// <summary>The line for a game just dealt to the player on turn, in its two parts; the turn then passes on.</summary>
+    public (string Lead, string About) Deal(WhoActs acting, GameLanguage language)
     {
         var seat = next % roster.Count;
         next = (seat + 1) % roster.Count;
-        return PlayerTexts.Turn(acting, roster.Names, seat, language);
+        OnTurn = roster.Names[seat];
+        return PlayerTexts.TurnParts(acting, roster.Names, seat, language);
     }
 }

@@ -15,6 +15,12 @@ public static class PlayerTexts
     // Guess around the table names everyone guessed about up to this many; beyond, only who is first.
     private const int OthersNamed = 2;
 
+    // Beside whose turn it is, the names after theirs, up to this many.
+    private const int UpcomingNamed = 3;
+
+    // ... in about this many characters, so long names stay legible beside it.
+    private const int UpcomingLength = 34;
+
     /// <summary>The line under the start card's title when a player begins: the beginner table's line, named.</summary>
     public static string Begins(string name, GameLanguage language) =>
         language.Say($"{name} gets to go first.", $"{name} får börja.");
@@ -41,27 +47,54 @@ public static class PlayerTexts
     /// <summary>Who acts in a dealt game, and for a guesser whom they guess about, going round from the next seat.</summary>
     public static string Turn(WhoActs acts, IReadOnlyList<string> names, int seat, GameLanguage language)
     {
+        var (lead, about) = TurnParts(acts, names, seat, language);
+        return about.Length > 0 ? lead + " " + about : lead;
+    }
+
+    /// <summary>
+    /// The turn line in two parts: who acts, to stand large ("Anna's turn", "Anna guesses"), and for a
+    /// guesser whom they guess about, to stand smaller beside it ("about Bo and Cilla").
+    /// </summary>
+    public static (string Lead, string About) TurnParts(WhoActs acts, IReadOnlyList<string> names, int seat, GameLanguage language)
+    {
         var name = names[seat];
         switch (acts)
         {
             case WhoActs.OnePlayer:
-                return language.Say($"{name}'s turn", $"{SwedishPossessive(name)} tur");
+                return (language.Say($"{Wording.Possessive(name, language)} turn", $"{Wording.Possessive(name, language)} tur"), string.Empty);
             case WhoActs.Guesser:
                 var others = Enumerable.Range(1, names.Count - 1).Select(i => names[(seat + i) % names.Count]).ToList();
-                if (others.Count > OthersNamed)
-                {
-                    return language.Say($"{name} guesses about everyone else, {others[0]} first", $"{name} gissar om alla andra, {others[0]} först");
-                }
-
-                return language.Say($"{name} guesses about {List(others, " and ")}", $"{name} gissar om {List(others, " och ")}");
+                var lead = language.Say($"{name} guesses", $"{name} gissar");
+                return others.Count > OthersNamed
+                    ? (lead, language.Say($"about everyone else, {others[0]} first", $"för alla andra, först {others[0]}"))
+                    : (lead, language.Say($"about {Wording.List(others, " and ")}", $"för {Wording.List(others, " och ")}"));
             default:
-                return language.Say($"{name} reads it out", $"{name} läser upp");
+                return (language.Say($"{name} reads it out", $"{name} läser högt"), string.Empty);
         }
+    }
+
+    /// <summary>Who comes after the player on turn at <paramref name="seat"/>: the next few names, in the order the turn goes.</summary>
+    public static string Upcoming(IReadOnlyList<string> names, int seat, GameLanguage language)
+    {
+        var list = string.Empty;
+        for (var i = 1; i <= Math.Min(UpcomingNamed, names.Count - 1); i++)
+        {
+            var name = names[(seat + i) % names.Count];
+            if (list.Length > 0 && list.Length + 2 + name.Length > UpcomingLength)
+            {
+                list += " …";
+                break;
+            }
+
+            list += (list.Length > 0 ? ", " : string.Empty) + name;
+        }
+
+        return list.Length == 0 ? string.Empty : language.Say("Next: ", "Sedan: ") + list;
     }
 
     /// <summary>Whose throw it is on the dice screen.</summary>
     public static string Throw(string name, GameLanguage language) =>
-        language.Say($"{name}'s throw", $"{SwedishPossessive(name)} kast");
+        language.Say($"{Wording.Possessive(name, language)} throw", $"{Wording.Possessive(name, language)} kast");
 
     /// <summary>Who the Three Man is, or that nobody has been yet.</summary>
     public static string ThreeMan(string? name, GameLanguage language) =>
@@ -73,6 +106,14 @@ public static class PlayerTexts
     public static string MenuButton(int count, GameLanguage language) =>
         language.Say("Players", "Spelare") + (count > 0 ? $" ({count})" : string.Empty);
 
+    /// <summary>Said, with Undo beside it, when a player was taken away.</summary>
+    public static string Removed(string name, GameLanguage language) =>
+        language.Say($"{name} left the table.", $"{name} lämnade bordet.");
+
+    /// <summary>Said, with Undo beside it, when the table was cleared.</summary>
+    public static string Cleared(GameLanguage language) =>
+        language.Say("The table was cleared.", "Bordet tömdes.");
+
     /// <summary>Why a typed name was not added, for the players screen.</summary>
     public static string Refusal(NameProblem problem, string name, GameLanguage language) => problem switch
     {
@@ -80,7 +121,7 @@ public static class PlayerTexts
         NameProblem.TooLong => language.Say($"A name can be at most {PlayerNames.MaxLength} characters.", $"Ett namn får vara högst {PlayerNames.MaxLength} tecken."),
         NameProblem.Taken => language.Say($"{name} is already playing.", $"{name} är redan med."),
         NameProblem.TableFull => language.Say($"The table is full: at most {PlayerNames.MaxPlayers} players.", $"Bordet är fullt: högst {PlayerNames.MaxPlayers} spelare."),
-        NameProblem.Unprintable => language.Say("That name has characters that cannot be shown.", "Namnet har tecken som inte går att visa."),
+        NameProblem.Unprintable => language.Say("Use only letters, digits and spaces.", "Använd bara bokstäver, siffror och mellanslag."),
         _ => string.Empty,
     };
 
@@ -91,12 +132,4 @@ public static class PlayerTexts
         1 => language.Say("Add one more to play with names.", "Lägg till en till för att spela med namn."),
         _ => language.Say($"{count} of {PlayerNames.MaxPlayers} players", $"{count} av {PlayerNames.MaxPlayers} spelare"),
     };
-
-    // Swedish adds no s to a name that already ends in one, or in x or z: "Lars tur", "Annas tur".
-    private static string SwedishPossessive(string name) =>
-        name.Length > 0 && "sxzSXZ".Contains(name[^1], StringComparison.Ordinal) ? name : name + "s";
-
-    private static string List(IReadOnlyList<string> names, string and) =>
-        names.Count <= 1 ? string.Join(string.Empty, names) : string.Join(", ", names.Take(names.Count - 1)) + and + names[^1];
-
 }

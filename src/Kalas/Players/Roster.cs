@@ -89,6 +89,17 @@ public sealed class Roster
         }
     }
 
+    /// <summary>Puts the table back as it was, as an undo does after a removal.</summary>
+    public void Restore(IReadOnlyList<string> table)
+    {
+        if (!names.SequenceEqual(table))
+        {
+            names.Clear();
+            names.AddRange(table);
+            Changed();
+        }
+    }
+
     /// <summary>The seat of the player of that name, in any case; -1 when nobody of that name is at the table.</summary>
     public int SeatOf(string? name)
     {

@@ -54,6 +54,16 @@ public sealed class GameModeManager : Component
     public GameTurn? turn;
     public Label? turnLine;
 
+    /// <summary>The names whose turns come after it, shown smaller beside it.</summary>
+    public Label? turnNext;
+
+    /// <summary>The phones' room, when the host offers one: a vote still open is tallied before a Next deals.</summary>
+    public PhoneRoom? phones;
+
+    /// <summary>Cards dealt since launch, and whether one was dealt since the screen opened, for the phones.</summary>
+    public int deals;
+    public bool dealt;
+
     public static readonly Color NextButtonColor = Palette.Accent;
 
     // The start screen's texts, row by row: its title, the title and text of its help, and the line
@@ -87,6 +97,7 @@ public sealed class GameModeManager : Component
     {
         // Hiding the screen ended any transition, and the deal it was making went with it.
         IsDealing = false;
+        dealt = false;
         var manager = Scene.Service<GameManager>();
         neverHaveIEver = manager.neverHaveIEver;
         whoIsMostLikely = manager.whoIsMostLikely;
@@ -115,6 +126,11 @@ public sealed class GameModeManager : Component
 
     public void Next()
     {
+        if (phones?.HoldsNext() == true)
+        {
+            return;
+        }
+
         var manager = Scene.Service<GameManager>();
         manager.adCounter++;
         if (manager.adCounter >= AdvertEvery)
@@ -177,6 +193,12 @@ public sealed class GameModeManager : Component
             turnLine.Text = turn is not null && beginner is not null ? turn.Order(language) : string.Empty;
         }
 
+        if (turnNext is not null)
+        {
+            turnNext.Active = false;
+            turnNext.Text = string.Empty;
+        }
+
         gameList = [];
         AddGame(neverHaveIEver, neverHaveIEverScript);
         AddGame(whoIsMostLikely, whoIsMostLikelyScript);
@@ -218,10 +240,21 @@ public sealed class GameModeManager : Component
         game.Invoke();
         Scene.Audio.Play(SoundCue.Deal);
         lastGame = game;
+        deals++;
+        dealt = true;
         title.Text = gameTitle;
         if (turn is { Named: true } && turnLine is not null)
         {
-            turnLine.Text = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, Scene.Service<GameManager>().gameLanguage);
+            var language = Scene.Service<GameManager>().gameLanguage;
+            var (lead, about) = turn.Deal((game.Target as IGameMode)?.Acting ?? WhoActs.Table, language);
+            turnLine.Text = lead;
+            if (turnNext is not null)
+            {
+                // Whom a guesser guesses about goes with the smaller names, so the name on turn stays large.
+                var upcoming = turn.Upcoming(language);
+                turnNext.Text = about.Length == 0 ? upcoming : about + " · " + upcoming;
+                turnNext.Active = true;
+            }
         }
 
         if (Bilingual.OrDefault<(string Ask, string End)?>(Scene.Service<GameManager>().gameLanguage, ("What is \"", "\"?"), ("Vad är \"", "\"?")) is { } question)
@@ -249,6 +282,11 @@ public sealed class GameModeManager : Component
         if (turnLine is not null)
         {
             turnLine.Color = color;
+        }
+
+        if (turnNext is not null)
+        {
+            turnNext.Color = color;
         }
     }
 }

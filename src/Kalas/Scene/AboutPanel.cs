@@ -18,9 +18,13 @@ public static class AboutPanel
     private static readonly Oriented<Rect> Version = new(new(800, 8, 220, 52), new(140, 884, 340, 48));
     private static readonly Oriented<float> TitleSize = new(48, 52);
     private static readonly Oriented<Rect> ChangeLanguage = new(new(60, 74, 440, 120), new(0, 110, 620, 120));
-    private static readonly Oriented<Rect> LanguageBox = new(new(520, 70, 500, 128), new(0, 240, 620, 140));
-    private static readonly Oriented<Rect> EnglishButton = new(new(16, 12, 226, 104), new(20, 14, 280, 112));
-    private static readonly Oriented<Rect> SwedishButton = new(new(258, 12, 226, 104), new(320, 14, 280, 112));
+    private static readonly Oriented<Rect> LanguageBox = new(new(540, 70, 480, 172), new(0, 240, 620, 144));
+
+    // Under the two languages: the language marked takes over when the box closes, not before.
+    private static readonly Oriented<Rect> LanguageHint = new(new(16, 118, 448, 48), new(20, 98, 580, 44));
+    private static readonly Oriented<float> LanguageHintSize = new(32, 30);
+    private static readonly Oriented<Rect> EnglishButton = new(new(16, 12, 216, 104), new(20, 8, 280, 88));
+    private static readonly Oriented<Rect> SwedishButton = new(new(248, 12, 216, 104), new(320, 8, 280, 88));
 
     // The reset has a row of its own in portrait, beside the privacy note, so the text size and the
     // sound can share the next; in landscape the note sits where the language box opens.
@@ -81,6 +85,7 @@ public static class AboutPanel
         var languages = new TextSizeGroup();
         about.englishButton = LanguageButton(box, "EnglishButton", EnglishButton, "English", languages).Bind(about.SelectLanguage, 0);
         about.swedishButton = LanguageButton(box, "SwedishButton", SwedishButton, "Svenska", languages).Bind(about.SelectLanguage, 1);
+        Ui.Text(box, "LanguageHint", LanguageHint, LanguageHintSize, "Close the box to switch", "Stäng rutan för att byta");
 
         var textSize = Ui.LiveButton(panel, "TextSize", TextSize, ButtonSize, buttons)
             .Bind(context.TextSize.CycleTextSize);
@@ -88,11 +93,14 @@ public static class AboutPanel
         var sound = Ui.LiveButton(panel, "Sound", Sound, ButtonSize, buttons)
             .Bind(context.Sound.CycleSound);
         context.Sound.label = sound.Label;
-        Ui.Button(panel, "ResetPrompts", Reset, "Reset used prompts", "Återställ frågorna", size: ButtonSize, group: buttons)
+        Ui.Button(panel, "ResetPrompts", Reset, "Reset used prompts", "Återställ använda kort", size: ButtonSize, group: buttons)
             .Bind(about.ResetAllGameModes);
 
         // Locked until a round has used some prompts, and again right after a reset.
         about.resettedButtonBlock = Blockers.Build(panel, "ResetBlocker", Reset, "Play a round first", "Spela en runda först", ButtonSize);
+
+        // Over the reset's place for a few seconds after it: what was done, and Undo.
+        about.undo = UndoBar.Build(panel, "ResetUndo", Reset, SmallSize);
 
         var totals = panel.AddComponent(new DeckTotals { gameModeManager = context.Rotation });
 

@@ -37,7 +37,10 @@ public static class CardsScreen
     private static readonly Oriented<Rect> OtherText = new(new(40, 604, 1000, 50), new(1020, 398, 860, 46));
     private static readonly Oriented<Rect> Message = new(new(40, 660, 1000, 120), new(1020, 450, 860, 140));
     private static readonly Oriented<Rect> ShareHelp = new(new(40, 396, 1000, 110), new(1020, 206, 860, 86));
-    private static readonly Oriented<Rect> PathField = new(new(40, 514, 1000, 100), new(1020, 298, 860, 92));
+    private static readonly Oriented<Rect> PathField = new(new(40, 514, 890, 100), new(1020, 298, 760, 92));
+
+    // At the path's right end: empties it, for a path typed afresh.
+    private static readonly Oriented<Rect> PathClear = new(new(940, 514, 100, 100), new(1788, 298, 92, 92));
     private static readonly Oriented<float> PathSize = new(40, 38);
     private static readonly Oriented<Rect> Open = new(new(40, 622, 490, 84), new(1020, 398, 420, 80));
     private static readonly Oriented<Rect> Save = new(new(550, 622, 490, 84), new(1460, 398, 420, 80));
@@ -104,9 +107,12 @@ public static class CardsScreen
             Color = Palette.ButtonText,
             Fill = Palette.ButtonFace,
         });
-        Ui.Button(write, "AddCard", Add, "Add", "Lägg till", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 44).Bind(menu.Add);
+        Ui.Button(write, "AddCard", Add, "Add", "Lägg till", face: Palette.Accent, text: Palette.ButtonText, size: 44).Bind(menu.Add);
         menu.otherText = Ui.Backed(Ui.Label(write, "OtherText", OtherText, 30, align: TextAlign.Left));
         menu.message = Ui.Backed(Ui.Label(write, "CardsMessage", Message, 36));
+
+        // Over the message for a few seconds after a card was deleted: which, and Undo.
+        menu.undo = UndoBar.Build(write, "CardsUndo", Message, 30);
 
         var share = Ui.Panel(screen, "ShareView", DesignSpace.Full, active: false);
         menu.shareView = share;
@@ -121,6 +127,10 @@ public static class CardsScreen
             Color = Palette.ButtonText,
             Fill = Palette.ButtonFace,
         });
+        share.Add(new Button("PathClear") { Placement = PathClear, Picture = Pictures.Remove, Color = Palette.ButtonFace }).Bind(menu.pathField.Clear);
+
+        // Esc leaves the path for the writing, rather than the whole screen.
+        menu.shareButton.OnWhileOpen(share, InputAction.Back);
         Ui.Button(share, "OpenPack", Open, "Open", "Öppna", size: 44).Bind(menu.ImportPath);
         Ui.Button(share, "SavePack", Save, "Save", "Spara", size: 44).Bind(menu.Export);
         OnScreenKeyboard.BuildForText(screen, "CardKeyboard", "CardKey", Keyboard, KeySize);

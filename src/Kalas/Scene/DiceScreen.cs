@@ -39,14 +39,14 @@ public static class DiceScreen
     // Each rule of the table as the screen names it, with what the table does about it.
     private static readonly (string English, string Swedish, string EnglishMeaning, string SwedishMeaning)[] RuleTexts =
     [
-        ("Doubles", "Dela ut", "Hand out as many drinks as one die shows.", "Dela ut lika många klunkar som en tärning visar."),
+        ("Doubles", "Dela ut", "Doubles: hand out as many drinks as one die shows.", "Par: dela ut lika många klunkar som en tärning visar."),
         ("New Three Man", "Ny Treman", "3 and 3: you become the new Three Man and hand out 3 drinks.", "3 och 3: du blir ny Treman och delar ut 3 klunkar."),
         ("New rule", "Ny regel", "6 and 6: make up a new rule, or hand out 6 drinks.", "6 och 6: hitta på en ny regel eller dela ut 6 klunkar."),
         ("Nose tip", "Nästipp", "Sum 11: the last to touch their nose drinks.", "Summan 11: den som sist tar sig på näsan dricker."),
         ("Seven ahead", "Seven ahead", "Sum 7: the player after you drinks.", "Summan 7: spelaren efter dig dricker."),
         ("Nine behind", "Nine behind", "Sum 9: the player before you drinks.", "Summan 9: spelaren före dig dricker."),
         ("No effect", "Ingenting", "Nothing happens. Pass the dice on.", "Inget händer. Skicka tärningarna vidare."),
-        ("+ Three Man", "+ Treman", "A 3 showed too, so the Three Man drinks as well.", "En trea kom också upp, så Tremannen dricker också."),
+        ("+ Three Man", "+ Treman", "A 3 showed too, so the Three Man drinks as well.", "Det kom en trea också, så Tremannen dricker dessutom."),
     ];
 
     public static Panel Build(Element root, SceneContext context)
@@ -71,8 +71,9 @@ public static class DiceScreen
 
         // While the rules are open, Back and the main action close them first: a throw would happen out of sight.
         Ui.HelpButton(screen, "DiceHelp", Help).Bind(threeMan.ToggleDescription).OnWhileOpen(threeMan.descriptionBox, InputAction.Back, InputAction.Main);
-        threeMan.nextButton = Ui.Button(screen, "Roll", Roll, "Roll", "Kasta", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 84);
+        threeMan.nextButton = Ui.Button(screen, "Roll", Roll, "Roll", "Kasta", face: Palette.Accent, text: Palette.ButtonText, size: 84);
         threeMan.nextButton.Bind(threeMan.RollDice).On(InputAction.Main);
+        threeMan.nextButton.FirstAction = true;
         return screen;
     }
 

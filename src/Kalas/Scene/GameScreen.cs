@@ -33,16 +33,29 @@ public static class GameScreen
     private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1620, 590, 180, 180));
     private static readonly Oriented<Rect> Next = new(new(290, 1475, 720, 190), new(1540, 820, 340, 240));
     private static readonly Oriented<float> NextSize = new(80, 84);
-    private static readonly Oriented<Rect> Truth = new(new(90, 1222, 440, 182), new(200, 902, 520, 140));
-    private static readonly Oriented<Rect> Dare = new(new(550, 1222, 440, 182), new(800, 902, 520, 140));
+    private static readonly Oriented<Rect> Truth = new(new(90, 1190, 440, 170), new(200, 860, 520, 136));
+    private static readonly Oriented<Rect> Dare = new(new(550, 1190, 440, 170), new(800, 860, 520, 136));
+
+    // Under the choices, in the card: which keys choose and which move between them.
+    private static readonly Oriented<Rect> ChoiceHint = new(new(90, 1364, 900, 52), new(80, 1000, 1400, 56));
+    private static readonly Oriented<float> ChoiceHintSize = new(34, 38);
 
     // A choice's name beside its icon.
-    private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 276, 152), new(104, 8, 392, 118));
+    private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 276, 140), new(104, 8, 392, 114));
     private static readonly Oriented<float> ChoiceSize = new(76, 76);
 
-    // Whose turn it is, at a table with names: beside Back in portrait, atop the buttons' column in landscape.
-    private static readonly Oriented<Rect> TurnLine = new(new(310, 146, 730, 142), new(1520, 110, 360, 420));
-    private static readonly Oriented<float> TurnLineSize = new(56, 64);
+    // Whose turn it is, at a table with names, at the top of the card where the table looks: the
+    // name large, and under it, smaller, whom a guesser guesses about and the names next in turn.
+    // The prompt then starts under them.
+    private static readonly Oriented<Rect> TurnLine = new(new(30, 10, 880, 142), new(30, 10, 1380, 148));
+    private static readonly Oriented<float> TurnLineSize = new(116, 120);
+    private static readonly Oriented<Rect> TurnNext = new(new(30, 152, 880, 112), new(30, 156, 1380, 100));
+    private static readonly Oriented<float> TurnNextSize = new(42, 44);
+    private static readonly Oriented<float> UnderTurn = new(268, 260);
+
+    // The tally of a vote or who has, from the phones: over the foot of the card, where the choices come up on other cards.
+    private static readonly Oriented<Rect> ResultLine = new(new(90, 1250, 900, 150), new(100, 902, 1360, 140));
+    private static readonly Oriented<float> ResultLineSize = new(56, 60);
 
     // A second click where Next was, this soon after one there, is taken as meant for Next.
     private const double ClickHoldSeconds = 1.0;
@@ -68,15 +81,18 @@ public static class GameScreen
         rotation.content = Ui.Label(card, "Content", Content, ContentSize);
 
         rotation.turn = context.Turn;
-        rotation.turnLine = Ui.Label(screen, "TurnLine", TurnLine, TurnLineSize, bold: true);
+        rotation.turnLine = Ui.Label(card, "TurnLine", TurnLine, TurnLineSize, bold: true, align: TextAlign.Left);
         rotation.turnLine.Active = false;
+        rotation.turnNext = Ui.Backed(Ui.Label(card, "TurnNext", TurnNext, TurnNextSize, align: TextAlign.Left));
+        rotation.turnNext.Active = false;
 
         var deck = screen.AddComponent(new DeckCounter { content = rotation.content });
         deck.counter = Ui.Backed(Ui.Label(screen, "DeckCounter", DeckCounter, DeckCounterSize));
 
         // Under a used-up table's message, in the card: where the prompts are reset.
-        deck.usedUpHint = Ui.Backed(Ui.Text(card, "UsedUpHint", UsedUpHint, UsedUpHintSize, "Reset the used prompts under Help & settings.", "Återställ frågorna under Hjälp & inställningar."));
+        deck.usedUpHint = Ui.Backed(Ui.Text(card, "UsedUpHint", UsedUpHint, UsedUpHintSize, "Reset the used prompts under Help & settings.", "Återställ korten under Hjälp & inställningar."));
         deck.usedUpHint.Active = false;
+        var room = card.AddComponent(new ContentRoom { content = rotation.content, whole = Content, turn = rotation.turnLine, turnHeight = UnderTurn, usedUpHint = deck.usedUpHint });
 
         var box = Ui.Card(screen, "DescriptionBox", Card, Palette.Overlay);
         box.BlocksInput = true;
@@ -90,6 +106,7 @@ public static class GameScreen
 
         rotation.nextButton = Ui.Button(screen, "Next", Next, "Next", "Nästa", face: GameModeManager.NextButtonColor, text: rotation.yellowButtonTextColor, size: NextSize);
         rotation.nextButton.Bind(rotation.Next).On(InputAction.Main);
+        rotation.nextButton.FirstAction = true;
         screen.AddComponent(new HelpFollowsNext { help = help, next = rotation.nextButton, face = Palette.ButtonFace });
 
         // The two choices are read as a pair, so their names share a size.
@@ -100,8 +117,13 @@ public static class GameScreen
         rotation.dareButton = Ui.Button(screen, "Dare", Dare, "Dare", "Konsekvens", Pictures.Dare, size: ChoiceSize, group: choices, label: ChoiceLabel);
         rotation.dareButton.Bind(truthOrDare.TruthOrDareButton, 1).On(InputAction.Dare).HoldAfterClicksOn(rotation.nextButton, ClickHoldSeconds);
         rotation.dareButton.Active = false;
+        room.choice = rotation.truthButton;
+        room.choiceTop = new(Truth.Portrait.Y - Card.Portrait.Y, Truth.Landscape.Y - Card.Landscape.Y);
+        var hint = Ui.Backed(Ui.Text(screen, "ChoiceHint", ChoiceHint, ChoiceHintSize, "Space or Enter chooses · arrows or Page Up switch", "Mellanslag eller Enter väljer · pilar eller Page Up byter"));
+        hint.Active = false;
         screen.AddComponent(new ChoiceKeys
         {
+            hint = hint,
             truthButton = rotation.truthButton,
             dareButton = rotation.dareButton,
             truth = Pictures.Truth,
@@ -110,5 +132,13 @@ public static class GameScreen
             dareWithKey = [Pictures.DareKeyD, Pictures.DareKeyK],
         });
         return screen;
+    }
+
+    /// <summary>The line that shows what the phones voted or answered; hidden until they have.</summary>
+    public static Label AddResultLine(Panel screen)
+    {
+        var line = Ui.Backed(Ui.Label(screen, "PhoneResult", ResultLine, ResultLineSize, bold: true));
+        line.Active = false;
+        return line;
     }
 }

@@ -103,7 +103,11 @@ public static class HelpScreen
         var table = Ui.Card(players, "HelpPlayersCard", ThreeManCard, Palette.TextCard);
         Text(table, "HelpPlayers", ThreeMan, 38).CenterVertically = false;
 
-        var padsAndSound = Page(5);
+        var cards = Page(5);
+        var own = Ui.Card(cards, "HelpCardsCard", ThreeManCard, Palette.TextCard);
+        Text(own, "HelpCards", ThreeMan, 38).CenterVertically = false;
+
+        var padsAndSound = Page(6);
         var pad = Ui.Card(padsAndSound, "HelpPadCard", PadCard, Palette.TextCard);
         Text(pad, "HelpPad", Pad, 38).CenterVertically = false;
         var sound = Ui.Card(padsAndSound, "HelpSoundCard", SoundCard, Palette.TextCard);

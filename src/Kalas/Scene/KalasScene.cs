@@ -1,6 +1,7 @@
 using Kalas.Ads;
 using Kalas.Cards;
 using Kalas.Core;
+using Kalas.Dice;
 using Kalas.Menus;
 using Kalas.Platform;
 using Kalas.Players;
@@ -22,6 +23,9 @@ public static class KalasScene
     private static readonly Oriented<Rect> MutedNoteOnHelp = new(new(820, 183, 220, 64), new(290, 18, 160, 64));
     private static readonly Oriented<Rect> MutedNoteOnPlayers = new(new(820, 430, 220, 64), new(290, 18, 160, 64));
     private static readonly Oriented<Rect> MutedNoteOnCards = new(new(820, 1298, 220, 56), new(290, 18, 160, 64));
+
+    // Across the foot of the screen, over whatever is there, for the few seconds it shows.
+    private static readonly Oriented<Rect> NotePlace = new(new(40, 1810, 1000, 100), new(240, 970, 1440, 100));
 
     public static SceneTree Build(SceneServices services)
     {
@@ -47,14 +51,42 @@ public static class KalasScene
         navigation.threeManScreen = DiceScreen.Build(scene.Root, context);
         navigation.playersMenu = PlayersScreen.Build(scene.Root, context);
         navigation.cardsMenu = CardsScreen.Build(scene.Root, context);
+        if (services.Phones is { } phones)
+        {
+            navigation.roomMenu = BuildRoom(scene, app, context, phones);
+        }
 
         // Last, so it shows over every screen, clear of every screen's own texts.
-        var muted = Ui.Backed(Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Tystat", bold: true));
+        var muted = Ui.Backed(Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Ljud av", bold: true));
         muted.Active = false;
         context.Sound.mutedNote = muted;
         context.Sound.notePlaces.Add((navigation.helpMenu, MutedNoteOnHelp));
-        context.Sound.notePlaces.Add((navigation.playersMenu, MutedNoteOnPlayers));
+        context.Sound.notePlaces.Add((navigation.playersMenu, services.Phones is null ? MutedNoteOnPlayers : MutedNote));
         context.Sound.notePlaces.Add((navigation.cardsMenu, MutedNoteOnCards));
+
+        var saveNote = Ui.Backed(Ui.Label(scene.Root, "ScreenNote", NotePlace, 36));
+        saveNote.Active = false;
+        app.AddComponent(new ScreenNote { label = saveNote });
         return scene;
+    }
+
+    // The room, only where the host can serve the phones: without it no screen gains a button or a line.
+    private static Panel BuildRoom(SceneTree scene, Element app, SceneContext context, IPhoneHost phones)
+    {
+        var room = new PhoneRoom(context.Roster, phones.Keys);
+        var table = app.AddComponent(new PhoneTable
+        {
+            room = room,
+            host = phones,
+            rotation = context.Rotation,
+            navigation = context.Navigation,
+            dice = context.Navigation.threeManScreen.Components.OfType<ThreeMan>().FirstOrDefault(),
+            diceTable = context.Dice,
+            turn = context.Turn,
+            cards = context.Cards,
+            resultLine = GameScreen.AddResultLine(context.Navigation.gameScreen),
+        });
+        PlayersScreen.AddPhonesButton(context.Navigation.playersMenu!, context);
+        return RoomScreen.Build(scene.Root, context, table);
     }
 }

@@ -7,7 +7,8 @@ public static class Palette
 {
     public static readonly Color ButtonFace = Color.FromBytes(255, 255, 255, 242);
     public static readonly Color ButtonText = Color.FromBytes(44, 38, 70, 255);
-    public static readonly Color Card = Color.FromBytes(20, 16, 40, 110);
+    /// <summary>The see-through card of the game screen: dark enough that white on it reads at 4.5:1 over the brightest yellow.</summary>
+    public static readonly Color Card = Color.FromBytes(20, 16, 40, 150);
 
     /// <summary>A card of small reading text, such as the help's: darker than the game's card, so that text needs no rim.</summary>
     public static readonly Color TextCard = Color.FromBytes(20, 16, 40, 175);
@@ -24,5 +25,6 @@ public static class Palette
 
     /// <summary>The patch behind small light text, dark enough for white to read on the brightest background.</summary>
     public static readonly Color TextBacking = Color.FromBytes(24, 18, 48, 175);
+    /// <summary>The yellow of the main buttons, as Next's; our own buttons on it take <see cref="ButtonText"/>, not Next's olive.</summary>
     public static readonly Color Accent = Color.FromBytes(255, 217, 72, 255);
 }

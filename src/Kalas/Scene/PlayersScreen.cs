@@ -19,6 +19,7 @@ public static class PlayersScreen
     private static readonly Oriented<float> FieldSize = new(60, 56);
     private static readonly Oriented<Rect> Add = new(new(810, 300, 200, 120), new(1680, 236, 200, 110));
     private static readonly Oriented<Rect> Message = new(new(70, 430, 740, 64), new(1020, 356, 860, 70));
+    private static readonly Oriented<Rect> UndoPlace = new(new(70, 426, 940, 80), new(1020, 350, 860, 92));
     private static readonly Oriented<Rect> Keyboard = new(new(70, 510, 940, 374), new(1020, 446, 860, 382));
     private static readonly Oriented<float> KeySize = new(40, 40);
 
@@ -53,9 +54,12 @@ public static class PlayersScreen
             Fill = Palette.ButtonFace,
         });
         menu.nameField = field;
-        Ui.Button(screen, "AddPlayer", Add, "Add", "Lägg till", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 44).Bind(menu.Add);
+        Ui.Button(screen, "AddPlayer", Add, "Add", "Lägg till", face: Palette.Accent, text: Palette.ButtonText, size: 44).Bind(menu.Add);
         menu.message = Ui.Backed(Ui.Label(screen, "PlayersMessage", Message, 40));
         OnScreenKeyboard.Build(screen, "Keyboard", Keyboard, KeySize);
+
+        // Over the message for a few seconds after a player was taken away: who, and Undo.
+        menu.undo = UndoBar.Build(screen, "PlayersUndo", UndoPlace, 30);
 
         for (var seat = 0; seat < PlayerNames.MaxPlayers; seat++)
         {
@@ -72,6 +76,14 @@ public static class PlayersScreen
         screen.AddComponent(menu);
         return screen;
     }
+
+    // The way to the phones' room, beside the status line in portrait and the title in landscape.
+    private static readonly Oriented<Rect> Phones = new(new(820, 426, 220, 72), new(1640, 116, 240, 84));
+
+    /// <summary>The way to the room screen, added only where the host can serve the phones.</summary>
+    public static Button AddPhonesButton(Panel screen, SceneContext context) =>
+        Ui.Button(screen, "OpenRoom", Phones, "Phones", "Telefoner", size: 36)
+            .Bind(context.Navigation.TogglePlayersMenu).Bind(context.Navigation.ToggleRoomMenu);
 
     private static Button SmallButton(Element row, string name, Oriented<Rect> layout, Picture picture) =>
         row.Add(new Button(name) { Placement = layout, Picture = picture, Color = Palette.ButtonFace });

@@ -32,7 +32,7 @@ public static class SelectionScreen
         modes.gameManager = context.GameManager;
 
         Ui.Text(screen, "SelectionTitle", Title, TitleSize, "Game modes", "Lekar", bold: true);
-        Ui.Backed(Ui.Text(screen, "SelectionHint", Hint, HintSize, "Tap a game to switch it on or off.", "Tryck på en lek för att slå på eller av den."));
+        Ui.Backed(Ui.Text(screen, "SelectionHint", Hint, HintSize, "Click or select a game to switch it on or off.", "Tryck på en lek för att slå på eller av den."));
 
         // The names are read as one list, so they share a size.
         var names = new TextSizeGroup();

@@ -35,8 +35,9 @@ public static class StartScreens
     {
         var nav = context.Navigation;
         var menu = Ui.Panel(root, "StartMenu", DesignSpace.Full);
-        Ui.Button(menu, "Play", Play, "Play", "Spela", face: Palette.Accent, text: context.Rotation.yellowButtonTextColor, size: 88)
-            .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleGameScreen).On(InputAction.Main);
+        var play = Ui.Button(menu, "Play", Play, "Play", "Spela", face: Palette.Accent, text: Palette.ButtonText, size: 88);
+        play.FirstAction = true;
+        play.Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleGameScreen).On(InputAction.Main);
 
         // Drawn over Play while no game mode is enabled, so an empty game screen cannot be opened.
         var playBlocker = Blockers.Build(menu, "PlayBlocker", Play, "Pick a game mode first", "Välj en lek först", BlockerSize);

@@ -63,8 +63,8 @@ public class PackImportTests
     }
 
     [Theory]
-    [InlineData(GameLanguage.English, "Took 1 card from party.txt. Skipped 5: line 2: unknown mode; line 3: longer than 200 characters (English); line 4: already there; line 5: starts with a capital (Swedish); and 1 more.")]
-    [InlineData(GameLanguage.Swedish, "Tog 1 kort från party.txt. Hoppade över 5: rad 2: okänd lek; rad 3: längre än 200 tecken (engelska); rad 4: finns redan; rad 5: börjar med stor bokstav (svenska); och 1 till.")]
+    [InlineData(GameLanguage.English, "1 card taken from party.txt. 5 lines skipped – line 2: unknown mode; line 3: longer than 200 characters (English); line 4: already a built-in or own card; line 5: starts with a capital (Swedish); and 1 more.")]
+    [InlineData(GameLanguage.Swedish, "1 kort hämtades från party.txt. 5 rader hoppades över – rad 2: okänd lek; rad 3: längre än 200 tecken (engelska); rad 4: finns redan (inbyggt eller eget); rad 5: börjar med stor bokstav (svenska); och 1 till.")]
     public void One_message_tells_what_an_import_took_and_what_it_skipped_by_line(GameLanguage language, string message)
     {
         var pack = Encoding.UTF8.GetBytes($"dare\tSing.\nquiz\tWhat?\ndare\t{new string('a', 300)}.\ndare\tsing.\nnever-have-i-ever\tflown\tFlugit\ntruth\n");

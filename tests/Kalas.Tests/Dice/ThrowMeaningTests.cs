@@ -17,8 +17,8 @@ public class ThrowMeaningTests
     [InlineData("6-3", "The player before you drinks. The Three Man drinks too.", "Spelaren före dig dricker. Tremannen dricker också.")]
     [InlineData("2-5", "The player after you drinks.", "Spelaren efter dig dricker.")]
     [InlineData("4-3", "The player after you drinks. The Three Man drinks too.", "Spelaren efter dig dricker. Tremannen dricker också.")]
-    [InlineData("1-2", "The Three Man drinks. No Three Man yet? Then it is you.", "Tremannen dricker. Ingen Treman än? Då blir det du.")] // a sum of three
-    [InlineData("3-5", "The Three Man drinks. No Three Man yet? Then it is you.", "Tremannen dricker. Ingen Treman än? Då blir det du.")] // a three showing
+    [InlineData("1-2", "The Three Man drinks. No Three Man yet? Then it's you.", "Tremannen dricker. Ingen Treman än? Då blir det du.")] // a sum of three
+    [InlineData("3-5", "The Three Man drinks. No Three Man yet? Then it's you.", "Tremannen dricker. Ingen Treman än? Då blir det du.")] // a three showing
     [InlineData("1-4", "Nothing happens. Pass the dice on.", "Inget händer. Skicka tärningarna vidare.")]
     public void A_throw_says_what_it_means_for_the_table(string dice, string english, string swedish)
     {

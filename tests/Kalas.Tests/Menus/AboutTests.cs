@@ -37,6 +37,20 @@ public class AboutTests
         Assert.All(used, Assert.Empty);
         Assert.True(app.Find<Panel>("ResetBlocker").Active);
         Assert.False(app.Press("ResetPrompts"));
+        Assert.Equal("Used prompts reset", app.Text("ResetUndoMessage"));
+        Assert.True(app.Find<Panel>("ResetUndo").ActiveInHierarchy);
+
+        // Undo puts every used list back as it was and the reset can be pressed again.
+        Assert.True(app.Press("ResetUndoUndo"));
+        Assert.All(used, list => Assert.Single(list));
+        Assert.False(app.Find<Panel>("ResetBlocker").Active);
+        Assert.False(app.Find<Panel>("ResetUndo").ActiveInHierarchy);
+
+        // Left alone, the offer goes after a few seconds and the reset stands.
+        Assert.True(app.Press("ResetPrompts"));
+        app.Step((int)(UndoOffer.OfferSeconds * 60) + 10);
+        Assert.False(app.Find<Panel>("ResetUndo").ActiveInHierarchy);
+        Assert.All(used, Assert.Empty);
     }
 
     [Fact]
@@ -173,5 +187,34 @@ public class AboutTests
         Assert.Equal(Palette.Checked, app.Find<Button>(marked).Label!.Color);
         Assert.Equal(Pictures.LanguageUp, app.Find<Button>(unmarked).Picture);
         Assert.Equal(Palette.Unchecked, app.Find<Button>(unmarked).Label!.Color);
+    }
+
+    [Fact]
+    public void The_ring_moved_into_the_language_box_comes_back_to_its_button_when_the_box_closes()
+    {
+        var app = KalasApp.Launch();
+        app.Press("OpenHelp");
+        app.Step();
+        var input = app.Scene.Input;
+        string? Ring() => input.FocusVisible ? input.Focused?.Name : null;
+
+        for (var i = 0; i < 10 && Ring() != "ChangeLanguage"; i++)
+        {
+            app.Perform(InputAction.FocusNext);
+        }
+
+        Assert.True(app.Perform(InputAction.Activate));
+        app.Step();
+        for (var i = 0; i < 10 && Ring() != "SwedishButton"; i++)
+        {
+            app.Perform(InputAction.FocusNext);
+        }
+
+        Assert.Equal("SwedishButton", Ring());
+        Assert.True(app.Perform(InputAction.Back));
+        app.Step();
+
+        Assert.False(app.Find<Panel>("ChangeLanguageBox").ActiveInHierarchy);
+        Assert.Equal("ChangeLanguage", Ring());
     }
 }

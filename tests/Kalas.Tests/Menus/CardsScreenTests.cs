@@ -31,7 +31,7 @@ public class CardsScreenTests
 
         Assert.Equal(["been to Paris  ·  varit i Paris"], Listed(app));
         Assert.Equal(new CardRow("never-have-i-ever", "been to Paris", "varit i Paris"), app.Cards.Saved.Single());
-        Assert.Equal("Own Never have I ever cards: 1", app.Text("CardsListTitle"));
+        Assert.Equal("Your Never have I ever cards: 1", app.Text("CardsListTitle"));
         Assert.Equal(string.Empty, app.Find<TextField>("CardField").Text);
 
         app.Press("CardsBack");
@@ -44,7 +44,7 @@ public class CardsScreenTests
     [InlineData(0, "NeverHaveIEverCards", "built a treehouse", "That card is already there.")]
     [InlineData(0, "TruthCards", "Tell a secret.", "A truth is a question: end it with a question mark.")]
     [InlineData(0, "DareCards", "", "Type the card first.")]
-    [InlineData(1, "NeverHaveIEverCards", "Varit i Paris", "Börja med liten bokstav: den fortsätter \"Jag har aldrig …\".")]
+    [InlineData(1, "NeverHaveIEverCards", "Varit i Paris", "Börja med liten bokstav: texten fortsätter \"Jag har aldrig …\".")]
     [InlineData(1, "WhoIsMostLikelyCards", "vem i rummet sjunger", "Skriv inte \"Vem i rummet\": spelet säger det.")]
     public void A_refused_card_is_said_why_in_the_current_language_until_it_is_edited(int language, string tab, string typed, string refusal)
     {
@@ -98,6 +98,14 @@ public class CardsScreenTests
         Assert.Equal(8, app.Cards.Saved.Count);
         Assert.DoesNotContain(app.Cards.Saved, row => row.English == "Do 2 push-ups.");
 
+        // For a few seconds Undo writes the deleted card back.
+        Assert.Equal("Deleted \"Do 2 push-ups.\".", app.Text("CardsUndoMessage"));
+        Assert.True(app.Press("CardsUndoUndo"));
+        Assert.Equal(9, app.Cards.Saved.Count);
+        app.Press("Card1Remove");
+        app.Press("Card1Remove");
+        Assert.Equal(8, app.Cards.Saved.Count);
+
         // Anything else done in between calls a deletion off.
         app.Press("Card1Remove");
         app.Type("x");
@@ -110,25 +118,35 @@ public class CardsScreenTests
     {
         var app = OpenCards();
         app.Press("TruthCards");
-        Assert.Equal("Deals: built-in and own cards", app.Find<Button>("OwnOnly").Label!.Text);
+        Assert.Equal("Deals: built-in and your own cards", app.Find<Button>("OwnOnly").Label!.Text);
 
         app.Press("OwnOnly");
 
-        Assert.Equal("Deals: own cards only", app.Find<Button>("OwnOnly").Label!.Text);
+        Assert.Equal("Deals: your own cards only", app.Find<Button>("OwnOnly").Label!.Text);
         Assert.Equal(1, app.Settings.Saved["Cards.Truths"]);
         app.Relaunch().Step();
         app.Press("OpenCards");
         app.Step();
         app.Press("TruthCards");
-        Assert.Equal("Deals: own cards only", app.Find<Button>("OwnOnly").Label!.Text);
+        Assert.Equal("Deals: your own cards only", app.Find<Button>("OwnOnly").Label!.Text);
         app.Press("DareCards");
-        Assert.Equal("Deals: built-in and own cards", app.Find<Button>("OwnOnly").Label!.Text);
+        Assert.Equal("Deals: built-in and your own cards", app.Find<Button>("OwnOnly").Label!.Text);
     }
 
     [Fact]
     public void Cards_saved_to_a_pack_are_told_already_there_when_opened_again_and_a_file_there_is_replaced_on_a_second_press()
     {
         var app = OpenCards(null, "dare\tSing a song.\tSjung en sång.", "truth\tWhat do you dream of?");
+        app.Press("ShareCards");
+        Assert.Equal(app.PackFiles.SuggestedPath, app.Find<TextField>("PathField").Text);
+
+        // The clear key empties the path, the field then shows its example, and Esc leaves for the writing, not the screen.
+        Assert.True(app.Press("PathClear"));
+        Assert.Equal(string.Empty, app.Find<TextField>("PathField").Text);
+        Assert.StartsWith("e.g. ", app.Find<TextField>("PathField").Placeholder, StringComparison.Ordinal);
+        Assert.True(app.Perform(InputAction.Back));
+        Assert.False(app.Find<Panel>("ShareView").ActiveInHierarchy);
+        Assert.True(app.Find<TextField>("CardField").ActiveInHierarchy);
         app.Press("ShareCards");
         Assert.Equal(app.PackFiles.SuggestedPath, app.Find<TextField>("PathField").Text);
 
@@ -143,7 +161,7 @@ public class CardsScreenTests
         Assert.StartsWith("Saved 2 cards", app.Text("ShareMessage"), StringComparison.Ordinal);
 
         app.Press("OpenPack");
-        Assert.Equal("Took no cards from kalas-cards.txt. Skipped 2: line 4: already there; line 5: already there.", app.Text("ShareMessage"));
+        Assert.Equal("No cards taken from kalas-cards.txt. 2 lines skipped – line 4: already a built-in or own card; line 5: already a built-in or own card.", app.Text("ShareMessage"));
         Assert.Equal(2, app.Cards.Saved.Count);
     }
 
@@ -158,9 +176,9 @@ public class CardsScreenTests
 
         Assert.True(app.Find<Panel>("CardsMenu").ActiveInHierarchy);
         Assert.False(app.Find<Panel>("GameScreen").ActiveInHierarchy);
-        Assert.Equal("Took 1 card from party.txt. Skipped 1: line 3: unknown mode.", app.Text("CardsMessage"));
+        Assert.Equal("1 card taken from party.txt. 1 line skipped – line 3: unknown mode.", app.Text("CardsMessage"));
         Assert.Equal(["to dance on the table"], Listed(app));
-        Assert.Contains("Cards: Took 1 card from party.txt.", app.Log.Lines.Last(), StringComparison.Ordinal);
+        Assert.Contains("Cards: 1 card taken from party.txt.", app.Log.Lines.Last(), StringComparison.Ordinal);
 
         app.Drop("/tmp/missing.txt");
         Assert.Equal("Nothing taken from missing.txt: there is no such file.", app.Text("CardsMessage"));

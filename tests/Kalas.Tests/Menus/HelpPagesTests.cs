@@ -14,7 +14,7 @@ public class HelpPagesTests
         app.Step();
 
         Assert.Equal(["HelpPage1"], ShownPages(app));
-        Assert.Equal("1 / 5", app.Text("HelpPageNumber"));
+        Assert.Equal("1 / 6", app.Text("HelpPageNumber"));
         Assert.False(app.Press("HelpPagePrevious"));
 
         Assert.True(app.Press("HelpPageNext"));
@@ -32,12 +32,17 @@ public class HelpPagesTests
         Assert.True(app.Press("HelpPageNext"));
         app.Step();
         Assert.Equal(["HelpPage5"], ShownPages(app));
-        Assert.Equal("5 / 5", app.Text("HelpPageNumber"));
+        Assert.StartsWith("Write your own cards under My cards", app.Text("HelpCards"), StringComparison.Ordinal);
+
+        Assert.True(app.Press("HelpPageNext"));
+        app.Step();
+        Assert.Equal(["HelpPage6"], ShownPages(app));
+        Assert.Equal("6 / 6", app.Text("HelpPageNumber"));
         Assert.False(app.Press("HelpPageNext"));
 
         Assert.True(app.Press("HelpPagePrevious"));
         app.Step();
-        Assert.Equal(["HelpPage4"], ShownPages(app));
+        Assert.Equal(["HelpPage5"], ShownPages(app));
     }
 
     [Fact]
@@ -55,7 +60,7 @@ public class HelpPagesTests
         app.Step();
 
         Assert.Equal(["HelpPage1"], ShownPages(app));
-        Assert.Equal("1 / 5", app.Text("HelpPageNumber"));
+        Assert.Equal("1 / 6", app.Text("HelpPageNumber"));
     }
 
     [Theory]
@@ -79,7 +84,7 @@ public class HelpPagesTests
     }
 
     [Theory]
-    [InlineData(0, "Challenge", "close the game", "T / D")]
+    [InlineData(0, "Challenge", "quit Kalas", "T / D")]
     [InlineData(1, "Utmaning", "stänger spelet", "S / K")]
     public void The_help_names_things_as_the_screens_do_and_promises_only_what_the_game_keeps(int language, string challenge, string untilClosed, string choiceKeys)
     {

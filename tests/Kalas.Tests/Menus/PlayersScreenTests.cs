@@ -160,4 +160,30 @@ public class PlayersScreenTests
         app.Press("OpenPlayers");
         Assert.Equal(["1.  Anna", "2.  Bo"], Seats(app.Step()));
     }
+
+    [Fact]
+    public void A_player_taken_away_or_a_cleared_table_comes_back_with_undo_for_a_few_seconds()
+    {
+        var app = OpenPlayers("Anna", "Bo", "Cilla");
+
+        app.Press("Seat2Remove");
+        Assert.Equal("Bo left the table.", app.Text("PlayersUndoMessage"));
+        Assert.True(app.Press("PlayersUndoUndo"));
+        Assert.Equal(["Anna", "Bo", "Cilla"], Seated(app));
+
+        app.Press("ClearPlayers");
+        app.Press("ClearPlayers");
+        Assert.Empty(Seated(app));
+        Assert.True(app.Press("PlayersUndoUndo"));
+        Assert.Equal(["Anna", "Bo", "Cilla"], Seated(app));
+
+        // Left alone, the offer goes and the removal stands.
+        app.Press("Seat1Remove");
+        app.Step((int)(Kalas.Menus.UndoOffer.OfferSeconds * 60) + 10);
+        Assert.False(app.Find<Panel>("PlayersUndo").ActiveInHierarchy);
+        Assert.Equal(["Bo", "Cilla"], Seated(app));
+    }
+
+    private static string[] Seated(HeadlessHost app) =>
+        [.. Enumerable.Range(1, 16).Select(i => app.Find<Panel>($"Seat{i}")).Where(row => row.ActiveInHierarchy).Select(row => app.Text(row.Name + "Name").Split("  ")[^1])];
 }

@@ -94,7 +94,7 @@ public class SelectionTests
     private static bool PlayBlocked(HeadlessHost app) => app.Find<Panel>("PlayBlocker").Active;
 
     [Theory]
-    [InlineData(GameLanguage.English, "Game modes", "Tap a game to switch it on or off.")]
+    [InlineData(GameLanguage.English, "Game modes", "Click or select a game to switch it on or off.")]
     [InlineData(GameLanguage.Swedish, "Lekar", "Tryck på en lek för att slå på eller av den.")]
     public void The_selection_has_a_title_and_says_that_its_rows_are_switches(GameLanguage language, string title, string hint)
     {

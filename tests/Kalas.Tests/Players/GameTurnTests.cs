@@ -10,7 +10,7 @@ public class GameTurnTests
     private static string Expected(string title, int seat) => title switch
     {
         "Truth or dare?" or "Challenge!" => $"{Table[seat]}'s turn",
-        "Guess around the table" => $"{Table[seat]} guesses about {Table[(seat + 1) % 3]} and {Table[(seat + 2) % 3]}",
+        "Guess around the table" => $"{Table[seat]} guesses",
         _ => $"{Table[seat]} reads it out",
     };
 
@@ -47,6 +47,8 @@ public class GameTurnTests
 
             var line = app.Text("TurnLine");
             Assert.Equal(Expected(app.Text("Title"), seat), line);
+            var about = app.Text("Title") == "Guess around the table" ? $"about {Table[(seat + 1) % 3]} and {Table[(seat + 2) % 3]} · " : string.Empty;
+            Assert.Equal($"{about}Next: {Table[(seat + 1) % 3]}, {Table[(seat + 2) % 3]}", app.Text("TurnNext"));
             if (app.Find<Button>("Truth").Pressable)
             {
                 app.Press("Truth");
@@ -67,6 +69,30 @@ public class GameTurnTests
         seat = Beginner(app);
         app.Deal();
         Assert.Equal(Expected(app.Text("Title"), seat), app.Text("TurnLine"));
+    }
+
+    [Theory]
+    [InlineData(Orientation.Portrait)]
+    [InlineData(Orientation.Landscape)]
+    public void Whose_turn_stands_large_at_the_top_of_the_card_and_the_prompt_starts_under_it(Orientation orientation)
+    {
+        var app = KalasApp.Launch(seed: 3, players: Table).Play();
+        app.Orientation = orientation;
+        app.Deal();
+        var card = app.Find<Panel>("ContentCard").Bounds;
+        var turn = app.Find<Label>("TurnLine");
+        var content = app.Label("Content").Bounds;
+
+        // 40 pixels of a word's height in a 1280 × 720 window, which shows the design space at two thirds.
+        Assert.True(turn.FontSizes.In(orientation) * 0.7f * (2f / 3f) >= 40f, $"The turn is set at {turn.FontSizes.In(orientation)}.");
+        Assert.True(card.Contains(turn.Bounds.X, turn.Bounds.Y) && turn.Bounds.Bottom <= content.Y, $"Turn {turn.Bounds}, prompt {content}, card {card}.");
+        Assert.True(card.Contains(app.Find<Label>("TurnNext").Bounds.X, app.Find<Label>("TurnNext").Bounds.Y));
+
+        // Without names the prompt has the whole card again.
+        var nobody = KalasApp.Launch(seed: 3).Play();
+        nobody.Orientation = orientation;
+        nobody.Deal();
+        Assert.True(nobody.Label("Content").Bounds.Y < content.Y);
     }
 
     [Fact]
@@ -102,6 +128,6 @@ public class GameTurnTests
         Assert.Matches("^(Anna|Lars) får börja\\.$", app.Text("Content"));
         Assert.StartsWith("Turordning: ", app.Text("TurnLine"), StringComparison.Ordinal);
         app.Deal();
-        Assert.Matches("^(Annas tur|Lars tur|(Anna|Lars) gissar om (Anna|Lars)|(Anna|Lars) läser upp)$", app.Text("TurnLine"));
+        Assert.Matches("^(Annas tur|Lars tur|(Anna|Lars) gissar|(Anna|Lars) läser högt)$", app.Text("TurnLine"));
     }
 }

@@ -1,4 +1,5 @@
 using Kalas.Platform;
+using Kalas.Scene;
 
 namespace Kalas.Tests.Scene;
 
@@ -71,6 +72,68 @@ public class ContrastTests
 
         Assert.NotEmpty(labels);
         Assert.Empty(failures.Distinct().Take(20));
+    }
+
+    // The lightest backgrounds the rules draw: every hue at full saturation and full value.
+    private static IEnumerable<Color> LightestBackgrounds() => Enumerable.Range(0, 72).Select(h => Color.FromHsv(h / 72f, 1f, 1f));
+
+    // Large text, by its size on the smallest window's screen: 24 px, or 19 px in bold.
+    private static bool Large(Label label)
+    {
+        var onScreen = Math.Min(label.FontSizes.Portrait, label.FontSizes.Landscape) * 0.5f;
+        return onScreen >= 24 || (label.Bold && onScreen >= 19);
+    }
+
+    [Fact]
+    public void The_colours_the_rules_fix_stay_exactly_as_they_are()
+    {
+        // At a truth-or-dare choice, the choices copy Next's colours.
+        var app = KalasApp.Launch(seed: 11, KalasApp.Store(("NeverHaveIEver", 0), ("WhoIsMostLikely", 0), ("GuessAroundTheTable", 0), ("Challenges", 0), ("Toast", 0)));
+        var olive = Color.FromBytes(149, 118, 0, 255);
+        Assert.Equal(Color.FromBytes(255, 217, 72, 255), app.Find<Button>("Next").Color);
+        Assert.Equal(olive, app.Find<Button>("Next").Label!.Color);
+
+        app.Play().Deal();
+        Assert.Equal([olive, olive], new[] { "Truth", "Dare" }.Select(n => app.Find<Button>(n).Label!.Color));
+    }
+
+    [Fact]
+    public void Every_button_of_our_own_colours_reads_at_4_5_on_its_face_or_3_where_the_text_is_large()
+    {
+        var app = KalasApp.Launch();
+        string[] fixedByTheRules = ["Next", "Truth", "Dare"];
+        var buttons = app.Scene.Root.SelfAndDescendants().OfType<Button>()
+            .Where(b => b.Label is { } label && label.Color.A > 0 && !fixedByTheRules.Contains(b.Name) && b.Picture == Pictures.Button)
+            .ToList();
+        var failures = new List<string>();
+        foreach (var button in buttons)
+        {
+            var label = button.Label!;
+            var needed = Large(label) ? 3.0 : 4.5;
+            foreach (var background in LightestBackgrounds().Append(Color.FromBytes(0, 0, 0, 255)))
+            {
+                var face = Over(button.Color, background);
+                var ratio = Contrast(Over(label.Color, face), face);
+                if (ratio < needed)
+                {
+                    failures.Add($"{button.Name}: {ratio:F2} under {needed} on {background}");
+                }
+            }
+        }
+
+        Assert.True(buttons.Count > 20, $"Only {buttons.Count} buttons were read.");
+        Assert.Empty(failures.Distinct().Take(20));
+    }
+
+    [Theory]
+    [InlineData(false)] // the game screen's card, under the prompts
+    [InlineData(true)]  // the darker card of reading text
+    public void White_on_a_card_reads_at_4_5_over_the_lightest_background_the_rules_can_draw(bool textCard)
+    {
+        var card = textCard ? Palette.TextCard : Palette.Card;
+        var worst = LightestBackgrounds().Min(background => Contrast(Color.White, Over(card, background)));
+
+        Assert.True(worst >= 4.5, $"White on the card reads at {worst:F2} on the lightest background.");
     }
 
     private static IEnumerable<Element> Earlier(Element element) =>

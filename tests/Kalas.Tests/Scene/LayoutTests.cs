@@ -143,11 +143,11 @@ public class LayoutTests
     [InlineData("help, language box", Orientation.Landscape, "HelpBack,ChangeLanguage,EnglishButton,SwedishButton,TextSize,Sound,HelpPageNext")]
     [InlineData("help, prompts to reset", Orientation.Portrait, "HelpBack,HelpPageNext,ChangeLanguage,ResetPrompts,TextSize,Sound")] // the reset, then the text size and the sound on the row under it
     [InlineData("help, prompts to reset", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,Sound,ResetPrompts,HelpPageNext")]
-    [InlineData("game, dealt", Orientation.Portrait, "GameBack,GameHelp,Next")]
-    [InlineData("game, dealt", Orientation.Landscape, "GameBack,GameHelp,Next")]
-    [InlineData("game, truth or dare choice", Orientation.Landscape, "GameBack,Truth,Dare")]
-    [InlineData("dice, thrown", Orientation.Portrait, "DiceBack,DiceHelp,Roll")]
-    [InlineData("dice, thrown", Orientation.Landscape, "DiceBack,DiceHelp,Roll")]
+    [InlineData("game, dealt", Orientation.Portrait, "Next,GameBack,GameHelp")] // the ring starts on the screen's first action
+    [InlineData("game, dealt", Orientation.Landscape, "Next,GameBack,GameHelp")]
+    [InlineData("game, truth or dare choice", Orientation.Landscape, "Truth,Dare,Truth")] // and goes round the choice alone while it is open
+    [InlineData("dice, thrown", Orientation.Portrait, "Roll,DiceBack,DiceHelp")]
+    [InlineData("dice, thrown", Orientation.Landscape, "Roll,DiceBack,DiceHelp")]
     [InlineData("players, none yet", Orientation.Portrait, "PlayersBack,AddPlayer")]
     [InlineData("players, none yet", Orientation.Landscape, "PlayersBack,AddPlayer")]
     [InlineData("cards, none yet", Orientation.Portrait, "CardsBack,ShareCards,NeverHaveIEverCards,WhoIsMostLikelyCards,GuessAroundTheTableCards,TruthCards,DareCards,WriteEnglish,WriteSwedish,AddCard,OwnOnly")]

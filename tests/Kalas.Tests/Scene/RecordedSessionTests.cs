@@ -23,12 +23,16 @@ public class RecordedSessionTests
 
     // What a game without names shows more than it did: the way to the players screen, the help's
     // pages about players and about pads and sound with the pager that now counts them, the sound
-    // button, the keys card that names M and the pad, the build's version and the way to the cards
-    // screen. The digests were taken, with these left out, from the game as it was before it knew its
+    // button, the keys card that names M and the pad, the build's version, the way to the cards
+    // screen the line under a truth-or-dare choice that says which keys choose
+    // and the language box's line that says the language changes when it closes. The digests were taken, with these left out, from the game as it was before it knew its
     // players, and again before it made a sound, each time once its screens had been polished for a
-    // first evening.
+    // first evening. They were taken again when Play and Roll took the dark ink in place of Next's
+    // olive: the frames differ from the earlier digests in those two labels' colour and nothing else;
+    // and again when the texts were reworded: the selection's hint, the help's line about used
+    // cards, the Swedish reset button and two lines of the dice, and nothing else.
     private static bool NewSinceRecorded(Element element) =>
-        element.Name is "OpenPlayers" or "OpenCards" or "HelpPageNumber" or "HelpPageNext" or "Sound" or "HelpKeys" or "Version";
+        element.Name is "OpenPlayers" or "OpenCards" or "HelpPageNumber" or "HelpPageNext" or "Sound" or "HelpKeys" or "Version" or "ChoiceHint" or "LanguageHint";
 
     /// <summary>A digest of everything shown on every frame, and the next number the seed would give.</summary>
     private static string Record(int seed, Orientation orientation)
@@ -65,9 +69,9 @@ public class RecordedSessionTests
     }
 
     [Theory]
-    [InlineData(7, Orientation.Portrait, "6F4679AFCC1D2CC7733AB151F74B882E71A8628AEFFB67BF28FCE8ADC30AE239")]
-    [InlineData(2024, Orientation.Portrait, "C64F5C29542D270ED3F412BC6E9D415EAF58720ED63DB84B7F0D5491D5390AB0")]
-    [InlineData(12, Orientation.Landscape, "8DD982AAA9FCAF9ED5DBB62EB97CE2F36234FDA03A00710979538B4D46F16E2D")]
+    [InlineData(7, Orientation.Portrait, "E6F2D338DAFB9D780B4136F57B981C7B5C76541ABF5AAE3C1FE686201A630378")]
+    [InlineData(2024, Orientation.Portrait, "BAA6F0AE355D48AA101E76582852AFFADD621FB3C9244CDC4BB91DDBDB60EF2B")]
+    [InlineData(12, Orientation.Landscape, "7569FAFAF163CF5B86C281CADF57DF56A19C51874BE70DE18003F4C1AAA7EA79")]
     public void A_session_without_players_replays_as_recorded(int seed, Orientation orientation, string recorded)
     {
         Assert.Equal(recorded, Record(seed, orientation));

@@ -71,7 +71,7 @@ public sealed class CardsWindowTests : IDisposable
             Assert.True(taken.Count(window.Region("Card1Text"), Looks.White) > 10, "The dropped card is not listed.");
             var file = Path.Combine(Path.GetDirectoryName(settings)!, "cards.txt");
             Assert.Contains("never-have-i-ever\tdanced in the rain\tdansat i regnet\n", File.ReadAllText(file), StringComparison.Ordinal);
-            Assert.Contains("Cards: Took 1 card from Party pack.txt. Skipped 1: line 3: unknown mode.", File.ReadAllText(window.LogFile), StringComparison.Ordinal);
+            Assert.Contains("Cards: 1 card taken from Party pack.txt. 1 line skipped – line 3: unknown mode.", File.ReadAllText(window.LogFile), StringComparison.Ordinal);
 
             window.PressKey("Escape", "the start menu");
             window.Press("Play", "the start card");

@@ -69,7 +69,7 @@ public static class DesktopProcess
         return start;
     }
 
-    private static ProcessResult Run(ProcessStartInfo start)
+    public static ProcessResult Run(ProcessStartInfo start)
     {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -48,20 +48,31 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [WindowFact]
-    public void A_corrupt_settings_file_is_moved_aside_and_the_window_still_opens()
+    public void A_corrupt_settings_file_is_moved_aside_in_the_games_own_folder_and_left_alone_where_named()
     {
-        var settings = folder.File("settings.json");
-        File.WriteAllText(settings, "{\"Language\": 1, \"Toa");
+        var own = Path.Combine(folder.Path, "config", "Kalas", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(own)!);
+        File.WriteAllText(own, "{\"Language\": 1, \"Toa");
 
-        var result = DesktopProcess.RunInDisplay(folder, "--settings", settings, "--screenshot", folder.File("shot.png"), "--frames", "3");
+        var result = DesktopProcess.RunInDisplay(folder, "--screenshot", folder.File("shot.png"), "--frames", "3");
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.True(File.Exists(folder.File("shot.png")));
-        var aside = Assert.Single(Directory.GetFiles(folder.Path, "settings.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(own)!, "settings.json.corrupt-*"));
         Assert.Equal("{\"Language\": 1, \"Toa", File.ReadAllText(aside));
         var log = File.ReadAllText(Path.Combine(folder.Path, "state", "Kalas", "kalas.log"));
         Assert.Contains(Path.GetFileName(aside), log);
         Assert.Contains(Path.GetFileName(aside), result.Error);
+
+        // A file named on the command line may be anybody's: it stays as it is, and the game runs.
+        var named = folder.File(".bashrc");
+        File.WriteAllText(named, "alias ll='ls -l'\n");
+        result = DesktopProcess.RunInDisplay(folder, "--settings", named, "--screenshot", folder.File("shot.png"), "--frames", "3");
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal("alias ll='ls -l'\n", File.ReadAllText(named));
+        Assert.Empty(Directory.GetFiles(folder.Path, ".bashrc.corrupt-*"));
+        Assert.Contains("left exactly as it is", result.Error);
     }
 
     [Theory]
@@ -79,8 +90,62 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.DoesNotContain("   at ", result.Error);
         if (exitCode == 2)
         {
-            Assert.Contains("Usage: Kalas.Desktop", result.Error);
+            Assert.Contains("Usage: kalas ", result.Error);
         }
+    }
+
+    [Theory]
+    [InlineData(":693", null, "cannot open the X display ':693'")]         // no X server there
+    [InlineData(null, "wayland-0", "has no XWayland")]                    // a Wayland session without XWayland
+    public void A_display_that_cannot_take_a_window_is_one_line_and_exit_1_never_a_crash(string? display, string? wayland, string message)
+    {
+        var start = DesktopProcess.StartInfo(folder, []);
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        if (wayland is not null)
+        {
+            start.Environment["WAYLAND_DISPLAY"] = wayland;
+        }
+
+        var result = DesktopProcess.Run(start);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(message, Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [WindowTheory]
+    [InlineData("3.1", "140")] // a Raspberry Pi's driver
+    [InlineData("2.1", "120")] // an older laptop's
+    public void A_driver_older_than_the_window_library_needs_is_one_line_and_exit_1_never_a_crash(string gl, string glsl)
+    {
+        using var display = new VirtualDisplay();
+        var start = display.Show(DesktopProcess.StartInfo(folder, ["--settings", folder.File("settings.json")]));
+        start.Environment["MESA_GL_VERSION_OVERRIDE"] = gl;
+        start.Environment["MESA_GLSL_VERSION_OVERRIDE"] = glsl;
+
+        var result = DesktopProcess.Run(start);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("draws with OpenGL 3.3, which the graphics driver", Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void A_name_given_for_the_table_that_no_font_draws_is_refused_before_the_window_opens()
+    {
+        // fontconfig with no font at all: only the game's own font draws.
+        var noFonts = folder.File("fonts.conf");
+        File.WriteAllText(noFonts, "<?xml version=\"1.0\"?><!DOCTYPE fontconfig SYSTEM \"fonts.dtd\"><fontconfig><cachedir>" + folder.File("fc-cache") + "</cachedir></fontconfig>");
+        var start = DesktopProcess.StartInfo(folder, ["--players", "李,王,Bo"]);
+        start.Environment["FONTCONFIG_FILE"] = noFonts;
+
+        var result = DesktopProcess.Run(start);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("'李' has a character (U+674E) that no font on this computer draws", result.Error);
+        Assert.DoesNotContain("?", result.Error.Split('\n')[0]);
     }
 
     [Fact]
@@ -91,8 +156,8 @@ public sealed class DesktopProgramTests : IDisposable
         var result = DesktopProcess.RunWithoutDisplay(folder, "--cards", "party.txt");
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("bad value 'party.txt' for --cards: Took no cards from party.txt. Skipped 2: line 1: unknown mode; line 2: no full stop or exclamation mark at the end (English).", result.Error);
-        Assert.Contains("Usage: Kalas.Desktop", result.Error);
+        Assert.Contains("bad value 'party.txt' for --cards: No cards taken from party.txt. 2 lines skipped – line 1: unknown mode; line 2: no full stop or exclamation mark at the end (English).", result.Error);
+        Assert.Contains("Usage: kalas ", result.Error);
     }
 
     [Fact]

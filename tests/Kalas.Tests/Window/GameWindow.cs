@@ -174,6 +174,23 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Clicks the middle of a button with the press and the release sent together, as a touch screen or a remote does.</summary>
+    public void InstantClick(string name)
+    {
+        var bounds = Region(name);
+        Act("xdotool", "mousemove", $"{left + (int)bounds.CenterX}", $"{top + (int)bounds.CenterY}", "click", "1");
+    }
+
+    /// <summary>Types a text as fast as xdotool can, with no pause between the characters.</summary>
+    public void TypeFast(string text) => Act("xdotool", "type", "--delay", "0", text);
+
+    /// <summary>Puts a text on the display's clipboard, served by xclip in the background, and waits until the clipboard gives it.</summary>
+    public void Copy(string text)
+    {
+        display.Run("sh", "-c", "printf '%s' \"$1\" | xclip -selection clipboard >/dev/null 2>&1", "copy", text);
+        Until(() => display.Run("sh", "-c", "xclip -selection clipboard -o 2>/dev/null || true") == text, "the clipboard to hold the text");
+    }
+
     /// <summary>Rests the pointer over the middle of an element without pressing.</summary>
     public void Hover(string name)
     {

@@ -107,8 +107,10 @@ public sealed class MachineTests(ITestOutputHelper output) : IDisposable
             using var program = Start(display, "--settings", Settings, "--ads", "offline");
 
             // Every launch saves its language at start-up; kill it as soon as that save's file appears.
+            // A busy machine may not look again until the save is over: that kill lands after it.
+            var saved = File.GetLastWriteTimeUtc(Settings);
             var clock = Stopwatch.StartNew();
-            while (TempFiles().Except(before).FirstOrDefault() is null)
+            while (TempFiles().Except(before).FirstOrDefault() is null && File.GetLastWriteTimeUtc(Settings) == saved)
             {
                 Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60) && !program.HasExited, "No save began.");
             }
@@ -158,7 +160,7 @@ public sealed class MachineTests(ITestOutputHelper output) : IDisposable
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains($"bad value '{full}' for {option}", result.Error);
-        Assert.Contains("Usage: Kalas.Desktop", result.Error);
+        Assert.Contains("Usage: kalas ", result.Error);
         Assert.DoesNotContain(" at ", result.Error);
         Assert.Equal(["blocker"], folder.Files());
     }

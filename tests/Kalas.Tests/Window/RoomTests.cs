@@ -39,11 +39,10 @@ public sealed class RoomTests : IDisposable
         Changes("space", "deal the second game");
         Changes("Page_Down", "deal the truth-or-dare choice");
 
-        // Next is hidden while the choice is open, so the main action has nothing to press.
-        window.Key("space");
-        Assert.True(window.WaitUntilStill("the choice").SameAs(screen), "space pressed something during the choice");
-
-        Changes("t", "answer the choice with a truth");
+        // The ring starts on Truth, and the key that deals chooses the one it is on.
+        Changes("Right", "move the ring to Dare");
+        Changes("Left", "move the ring back to Truth");
+        Changes("space", "answer the choice with a truth");
         Changes("Escape", "go back to the menu");
         for (var i = 0; i < tabsToThreeMan; i++)
         {

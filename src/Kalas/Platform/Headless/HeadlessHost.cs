@@ -11,9 +11,10 @@ public sealed class HeadlessHost
 
     private readonly Func<SceneServices, SceneTree> build;
 
-    public HeadlessHost(Func<SceneServices, SceneTree> build, int seed = 1, InMemorySettingsStore? settings = null, InMemoryPlayersStore? players = null, InMemoryCardsStore? cards = null, CardsTrial? trial = null)
+    public HeadlessHost(Func<SceneServices, SceneTree> build, int seed = 1, InMemorySettingsStore? settings = null, InMemoryPlayersStore? players = null, InMemoryCardsStore? cards = null, CardsTrial? trial = null, IPhoneHost? phones = null)
     {
         this.build = build;
+        Phones = phones;
         Settings = settings ?? new InMemorySettingsStore();
         Players = players ?? new InMemoryPlayersStore();
         Cards = cards ?? new InMemoryCardsStore();
@@ -37,6 +38,9 @@ public sealed class HeadlessHost
     public CardsTrial? Trial { get; }
 
     public SeededRandom Random { get; }
+
+    /// <summary>The phones' server the scene is given, if any; without one the game has no room.</summary>
+    public IPhoneHost? Phones { get; }
 
     public FakeAdService Ads { get; private set; } = new();
 
@@ -124,7 +128,7 @@ public sealed class HeadlessHost
         Ads = new FakeAdService();
         Log = new MemoryLog();
         Audio = new MemoryAudio();
-        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local) { Players = Players, Audio = Audio, Cards = Cards, PackFiles = PackFiles, CardsTrial = Trial });
+        var scene = build(new SceneServices(Random, Settings, Ads, Log, AdUnitIds.Local) { Players = Players, Audio = Audio, Cards = Cards, PackFiles = PackFiles, CardsTrial = Trial, Phones = Phones });
         scene.Start();
         return scene;
     }

@@ -11,7 +11,7 @@ public sealed class InMemoryCardsStore(IEnumerable<CardRow>? initial = null) : I
 
     public IReadOnlyList<CardRow> Load() => [.. saved];
 
-    public void Change(IReadOnlyList<CardRow> added, IReadOnlyList<CardRow> removed)
+    public bool Change(IReadOnlyList<CardRow> added, IReadOnlyList<CardRow> removed)
     {
         foreach (var row in removed)
         {
@@ -20,5 +20,6 @@ public sealed class InMemoryCardsStore(IEnumerable<CardRow>? initial = null) : I
 
         saved.AddRange(added);
         SaveCount++;
+        return true;
     }
 }

@@ -13,6 +13,7 @@ public class Button : Image
     private readonly List<(Element Overlay, InputAction Action)> whileOpen = [];
     private bool enabled = true;
     private bool inFocusRing = true;
+    private bool firstAction;
 
     public Button(string name)
         : base(name) => BlocksInput = true;
@@ -30,6 +31,13 @@ public class Button : Image
     {
         get => inFocusRing;
         set => Set(ref inFocusRing, value);
+    }
+
+    /// <summary>Whether the ring starts here when the keys first steer on its screen: the screen's main action, such as Play or Next.</summary>
+    public bool FirstAction
+    {
+        get => firstAction;
+        set => Set(ref firstAction, value);
     }
 
     /// <summary>The input actions that press this button, as a click would.</summary>

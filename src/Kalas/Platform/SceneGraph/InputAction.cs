@@ -36,4 +36,16 @@ public enum InputAction
     FocusDown,
     FocusLeft,
     FocusRight,
+
+    /// <summary>Makes the choice on offer: presses the choice with the ring, as Space, Enter and Page Down do.</summary>
+    Choose,
+
+    /// <summary>Moves the ring to the other choice on offer, as Page Up does on a two-button presenter.</summary>
+    ChoiceSwitch,
+
+    /// <summary>
+    /// Moves the ring right while the keys steer it, except from the screen's main action, which the
+    /// same key then presses; a presenter's right arrow keeps dealing.
+    /// </summary>
+    SteerRight,
 }

@@ -22,7 +22,13 @@ public sealed class SceneInput(SceneTree scene)
     private readonly Dictionary<InputAction, Action> everywhere = [];
     private readonly (double Time, float X, float Y)[] downs = new (double, float, float)[RememberedDowns];
     private int downCount;
+    // Enough of where the ring was to find its way back out of a box moved about in.
+    private const int RememberedRing = 8;
+
+    private readonly List<Button> history = [];
+    private Button[] choice = [];
     private Button? focused;
+    private Button? resume;
     private bool focusVisible;
     private bool keysUsed;
 
@@ -34,6 +40,16 @@ public sealed class SceneInput(SceneTree scene)
         {
             if (focused != value)
             {
+                if (focused is { } left)
+                {
+                    history.Remove(left);
+                    history.Add(left);
+                    if (history.Count > RememberedRing)
+                    {
+                        history.RemoveAt(0);
+                    }
+                }
+
                 focused = value;
                 scene.MarkChanged();
             }
@@ -104,6 +120,71 @@ public sealed class SceneInput(SceneTree scene)
         FocusVisible = true;
     }
 
+    /// <summary>
+    /// Offers a choice between buttons, the first with the ring: while one of them can be pressed, the
+    /// ring's moves go round them alone and <see cref="InputAction.Choose"/> presses the one it is on.
+    /// The ring shows at once if the keys have been used, as they are the ones to choose with.
+    /// </summary>
+    public void Offer(params Button[] choices)
+    {
+        choice = choices;
+        Focused = choices.Length > 0 ? choices[0] : null;
+        FocusVisible = keysUsed && Focused is not null;
+    }
+
+    /// <summary>Puts the ring on a button a screen gives back, such as Next after a choice; it shows only if it was showing.</summary>
+    public void FocusOn(Button button)
+    {
+        var showing = focusVisible;
+        Focused = button;
+        FocusVisible = showing;
+    }
+
+    /// <summary>
+    /// After buttons were shown or hidden: a ring on a button that a box now covers waits there,
+    /// and comes back to it when the box closes; a ring on a button gone with its box goes back to
+    /// the latest button it was on that can still be pressed.
+    /// </summary>
+    internal void Settle()
+    {
+        if (Focused is not { } current)
+        {
+            return;
+        }
+
+        if (IsClickable(current))
+        {
+            return;
+        }
+
+        if (resume is { } back && IsClickable(back))
+        {
+            resume = null;
+            Focused = back;
+            return;
+        }
+
+        if (current.Pressable)
+        {
+            // Covered, not gone: the box that covers it takes the ring until it closes.
+            resume = current;
+            var buttons = ClickableButtons();
+            buttons.RemoveAll(b => !b.InFocusRing);
+            Focused = FirstAction(buttons);
+            return;
+        }
+
+        // Gone with the box it was in: back to the latest place it was that can still be pressed.
+        for (var i = history.Count - 1; i >= 0; i--)
+        {
+            if (IsClickable(history[i]))
+            {
+                Focused = history[i];
+                return;
+            }
+        }
+    }
+
     /// <summary>Makes <paramref name="action"/> answer on every screen, with no button to press, as mute does.</summary>
     public void AnswerEverywhere(InputAction action, Action handler) => everywhere[action] = handler;
 
@@ -147,8 +228,21 @@ public sealed class SceneInput(SceneTree scene)
                 return MoveFocusToward(-1, 0);
             case InputAction.FocusRight:
                 return MoveFocusToward(1, 0);
+            case InputAction.SteerRight:
+                if (!FocusVisible || Focused is not { } steered || steered.Shortcuts.Contains(InputAction.Main))
+                {
+                    return false;
+                }
+
+                // Steering, the key is the ring's even where nothing lies further right.
+                MoveFocusToward(1, 0);
+                return true;
             case InputAction.Activate:
                 return FocusVisible && Focused is { } focused && IsClickable(focused) && PressFromKeys(focused);
+            case InputAction.Choose:
+                return Choose();
+            case InputAction.ChoiceSwitch:
+                return ChoiceOpen() && MoveFocus(1);
         }
 
         if (everywhere.TryGetValue(action, out var handler))
@@ -160,7 +254,34 @@ public sealed class SceneInput(SceneTree scene)
         CollectClickable(scratch);
         var target = scratch.Find(button => button.AnswersWhileOpen(action)) ?? scratch.Find(button => button.Shortcuts.Contains(action));
         scratch.Clear();
-        return target is not null && PressFromKeys(target);
+
+        // A main action shown but busy, as Next is while it deals, takes the key, so the arrow that deals does not steer the ring instead.
+        return target is not null ? PressFromKeys(target) : action == InputAction.Main && MainBusy(scene.Root);
+    }
+
+    // A main action in plain sight that cannot be pressed for now.
+    private bool MainBusy(Element element)
+    {
+        if (!element.Active)
+        {
+            return false;
+        }
+
+        if (element is Button { Enabled: false } button && button.Shortcuts.Contains(InputAction.Main)
+            && HitTest(button.Bounds.CenterX, button.Bounds.CenterY) == button)
+        {
+            return true;
+        }
+
+        foreach (var child in element.Children)
+        {
+            if (MainBusy(child))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -319,10 +440,44 @@ public sealed class SceneInput(SceneTree scene)
         return false;
     }
 
-    private bool MoveFocus(int step)
+    private bool ChoiceOpen() => Array.Exists(choice, IsClickable);
+
+    private bool Choose()
+    {
+        if (!ChoiceOpen())
+        {
+            return false;
+        }
+
+        var chosen = Focused is { } f && Array.IndexOf(choice, f) >= 0 && IsClickable(f) ? f : Array.Find(choice, IsClickable)!;
+        return PressFromKeys(chosen);
+    }
+
+    // The ring's stops: the choice on offer alone while it is open, else every button in the ring,
+    // and for the d-pad the on-screen keys too, as with only a pad they are how a name is typed.
+    private List<Button> Stops(bool ringOnly = true)
     {
         var buttons = ClickableButtons();
-        buttons.RemoveAll(b => !b.InFocusRing);
+        if (ringOnly)
+        {
+            buttons.RemoveAll(b => !b.InFocusRing);
+        }
+
+        if (ChoiceOpen())
+        {
+            buttons.RemoveAll(b => Array.IndexOf(choice, b) < 0);
+        }
+
+        return buttons;
+    }
+
+    // Where the ring starts on a screen: the button marked as its first action, else the first in reading order.
+    private static Button? FirstAction(List<Button> buttons) =>
+        buttons.Find(b => b.FirstAction) ?? (buttons.Count > 0 ? buttons[0] : null);
+
+    private bool MoveFocus(int step)
+    {
+        var buttons = Stops();
         if (buttons.Count == 0)
         {
             Focused = null;
@@ -337,10 +492,7 @@ public sealed class SceneInput(SceneTree scene)
         }
 
         var index = Focused is null ? -1 : buttons.IndexOf(Focused);
-        index = index < 0
-            ? (step > 0 ? 0 : buttons.Count - 1)
-            : (index + step + buttons.Count) % buttons.Count;
-        Focused = buttons[index];
+        Focused = index < 0 ? FirstAction(buttons) : buttons[(index + step + buttons.Count) % buttons.Count];
         FocusVisible = true;
         return true;
     }
@@ -348,11 +500,12 @@ public sealed class SceneInput(SceneTree scene)
     /// <summary>
     /// Moves the ring to the clickable button nearest that way: of those wholly further along, one in
     /// line with the focused button if any is, else the nearest, a step along weighing more than a
-    /// step across. With no ring yet, down and right take the first button, up and left the last.
+    /// step across. With no ring yet, it starts on the screen's first action. Between the choices on
+    /// offer, any way goes to the other.
     /// </summary>
     private bool MoveFocusToward(int dx, int dy)
     {
-        var buttons = ClickableButtons();
+        var buttons = Stops(ringOnly: false);
         if (buttons.Count == 0)
         {
             Focused = null;
@@ -361,7 +514,7 @@ public sealed class SceneInput(SceneTree scene)
 
         if (Focused is not { } from || !buttons.Contains(from))
         {
-            Focused = dx + dy > 0 ? buttons[0] : buttons[^1];
+            Focused = FirstAction(buttons.FindAll(b => b.InFocusRing)) ?? buttons[0];
             FocusVisible = true;
             return true;
         }
@@ -370,6 +523,12 @@ public sealed class SceneInput(SceneTree scene)
         {
             FocusVisible = true;
             return true;
+        }
+
+        // Between two choices any way goes to the other one, so each arrow of a clicker reaches both.
+        if (ChoiceOpen())
+        {
+            return MoveFocus(dx + dy > 0 ? 1 : -1);
         }
 
         var start = Along.Of(from.Bounds, dx, dy);

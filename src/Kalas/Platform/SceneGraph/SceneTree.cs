@@ -25,6 +25,7 @@ public sealed class SceneTree
     private int shownCount;
     private int shownVersion = -1;
     private int activityVersion;
+    private int settledVersion;
 
     private float textScale = 1f;
     private float largestTextScale = 1f;
@@ -178,6 +179,11 @@ public sealed class SceneTree
         }
 
         Routines.Frame(deltaTime);
+        if (settledVersion != activityVersion)
+        {
+            settledVersion = activityVersion;
+            Input.Settle();
+        }
     }
 
     private static void EveryFrame(Component component)

@@ -84,6 +84,7 @@ public class TextField : Label
         var added = new StringBuilder();
         var length = new StringInfo(text).LengthInTextElements;
         var overflowed = false;
+        var marks = MarksBefore(text, at);
         foreach (var rune in typed.EnumerateRunes())
         {
             if (Rune.IsControl(rune) || !Accepts(rune))
@@ -91,8 +92,18 @@ public class TextField : Label
                 continue;
             }
 
-            // A combining mark joins the character before it and adds no length.
-            var joins = Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
+            // A combining mark joins the character before it and adds no length; a letter takes only a few.
+            var joins = IsMark(rune);
+            if (joins && ++marks > MaxMarks)
+            {
+                continue;
+            }
+
+            if (!joins)
+            {
+                marks = 0;
+            }
+
             if (!joins && length >= MaxLength)
             {
                 overflowed = true;
@@ -117,6 +128,32 @@ public class TextField : Label
         }
 
         return added.Length > 0;
+    }
+
+    /// <summary>
+    /// Marks a letter carries at most: a language stacks two or three (Vietnamese, Thai), and hundreds
+    /// stacked on one letter only climb out of the field.
+    /// </summary>
+    public const int MaxMarks = 3;
+
+    /// <summary>Whether the character is a mark that joins the letter before it, as an accent does.</summary>
+    public static bool IsMark(Rune rune) => Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
+
+    private static int MarksBefore(string text, int at)
+    {
+        var marks = 0;
+        while (at > 0 && Rune.DecodeLastFromUtf16(text.AsSpan(0, at), out var rune, out var used) == System.Buffers.OperationStatus.Done)
+        {
+            if (!IsMark(rune))
+            {
+                break;
+            }
+
+            marks++;
+            at -= used;
+        }
+
+        return marks;
     }
 
     /// <summary>Carries out an editing key; true when the field answered it, changed or not.</summary>

@@ -20,6 +20,12 @@ public sealed record SceneServices(
     /// <summary>A pack to try for this launch in place of the stored cards, if one was given.</summary>
     public CardsTrial? CardsTrial { get; init; }
 
+    /// <summary>What the host's stores could not keep, for the screen; a host whose stores never fail leaves none.</summary>
+    public INotices Notices { get; init; } = NoNotices.Instance;
+
     /// <summary>Where the game's sound cues go; a host without sound leaves the one that only listens.</summary>
     public IAudioService Audio { get; init; } = new MemoryAudio();
+
+    /// <summary>The phones' server, where the host has one; without it the game shows no way to the room.</summary>
+    public IPhoneHost? Phones { get; init; }
 }

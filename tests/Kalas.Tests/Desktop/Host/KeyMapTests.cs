@@ -1,4 +1,6 @@
 using Kalas.Desktop.Host;
+using Kalas.Desktop.Pads;
+using Kalas.Modes;
 using Kalas.Platform;
 using Raylib_cs;
 
@@ -14,5 +16,68 @@ public class KeyMapTests
     public void Each_choice_key_picks_its_choice_and_nothing_else(KeyboardKey key, InputAction action)
     {
         Assert.Equal([action], KeyMap.For(key, shift: false));
+    }
+
+    // Keys that deal, then keys at the choice: what a keyboard or a two-button presenter chooses.
+    [Theory]
+    [InlineData("Space", "Truth")]                    // the ring starts on Truth
+    [InlineData("Enter", "Truth")]
+    [InlineData("PageDown", "Truth")]
+    [InlineData("Right,Space", "Dare")]
+    [InlineData("Left,Enter", "Dare")]                // any way goes to the other choice
+    [InlineData("Right,Right,PageDown", "Truth")]
+    [InlineData("PageUp,PageDown", "Dare")]           // a presenter's two buttons reach both
+    [InlineData("Tab,Space", "Dare")]
+    [InlineData("Down,Up,Enter", "Truth")]
+    [InlineData("D", "Dare")]                         // the choice's own letters still pick at once
+    [InlineData("pad:Right,pad:A", "Dare")]
+    [InlineData("pad:A", "Truth")]
+    [InlineData("pad:LeftShoulder,pad:RightShoulder", "Dare")]
+    public void At_a_truth_or_dare_choice_the_keys_that_deal_choose_the_one_with_the_ring(string keys, string chosen)
+    {
+        var app = KalasApp.Launch(seed: 11, KalasApp.Store(("NeverHaveIEver", 0), ("WhoIsMostLikely", 0), ("GuessAroundTheTable", 0), ("Challenges", 0), ("Toast", 0)));
+        app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Space, shift: false));
+        app.StepUntilIdle();
+        app.Scene.Input.Perform(KeyMap.For(KeyboardKey.PageDown, shift: false));
+        app.StepUntilIdle();
+        var mode = app.Scene.Root.SelfAndDescendants().SelectMany(e => e.Components).OfType<TruthOrDare>().Single();
+        Assert.True(mode.ChoiceOpen, "The deal should have offered truth or dare.");
+        Assert.True(app.Scene.Input.FocusVisible, "Dealt from the keys, the choice shows the ring at once.");
+
+        foreach (var key in keys.Split(','))
+        {
+            var actions = key.StartsWith("pad:", StringComparison.Ordinal)
+                ? PadMap.For(Enum.Parse<PadButton>(key[4..]))
+                : KeyMap.For(Enum.Parse<KeyboardKey>(key), shift: false);
+            app.Scene.Input.Perform(actions);
+            app.Step();
+        }
+
+        Assert.Equal((chosen == "Truth", chosen == "Dare"), (mode.playerPickedTruth, mode.playerPickedDare));
+        app.StepUntilIdle();
+        Assert.Equal("Next", app.Scene.Input.Focused?.Name);
+    }
+
+    // On the start menu, where the right arrow plays as a presenter's does.
+    [Theory]
+    [InlineData("Right", true)]            // no ring yet: a clicker's right arrow plays
+    [InlineData("Down,Right", true)]       // the ring starts on Play, and on the main action the key presses it
+    [InlineData("Down,Down,Right", false)] // steered off Play, the arrow moves the ring instead
+    [InlineData("Tab,Tab,Right", false)]
+    public void The_right_arrow_moves_a_steered_ring_and_otherwise_plays(string keys, bool plays)
+    {
+        var app = KalasApp.Launch(seed: 1);
+        foreach (var key in keys.Split(','))
+        {
+            app.Scene.Input.Perform(KeyMap.For(Enum.Parse<KeyboardKey>(key), shift: false));
+            app.StepUntilIdle();
+        }
+
+        Assert.Equal(plays, app.Find<Kalas.Platform.Panel>("GameScreen").ActiveInHierarchy);
+        if (!plays)
+        {
+            Assert.True(app.Scene.Input.FocusVisible);
+            Assert.NotEqual("Play", app.Scene.Input.Focused?.Name);
+        }
     }
 }

@@ -10,18 +10,19 @@ public sealed class CardsTrialLoaderTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Theory]
-    [InlineData("dare\tSing.\ncharades\tAct.\n", null)]
-    [InlineData("charades\tAct.\n", "Took no cards from party.txt. Skipped 1: line 1: unknown mode.")]
-    [InlineData("", "Nothing taken from party.txt: the file has no cards.")]
-    public void A_pack_is_tried_when_the_game_takes_a_card_of_it(string pack, string? problem)
+    [InlineData("dare\tSing.\n", true, null)]
+    [InlineData("dare\tSing.\ncharades\tAct.\n", true, "1 card taken from party.txt. 1 line skipped – line 2: unknown mode.")] // tried, and the terminal hears what was left out
+    [InlineData("charades\tAct.\n", false, "No cards taken from party.txt. 1 line skipped – line 1: unknown mode.")]
+    [InlineData("", false, "Nothing taken from party.txt: the file has no cards: one a line, game, tab, English, tab, Swedish.")]
+    public void A_pack_is_tried_when_the_game_takes_a_card_of_it(string pack, bool tried, string? problem)
     {
         File.WriteAllText(folder.File("party.txt"), pack);
 
         var trial = CardsTrialLoader.Load(folder.File("party.txt"), out var found);
 
         Assert.Equal(problem, found);
-        Assert.Equal(problem is null, trial is not null);
-        Assert.Equal(problem is null ? "party.txt" : null, trial?.Name);
+        Assert.Equal(tried, trial is not null);
+        Assert.Equal(tried ? "party.txt" : null, trial?.Name);
     }
 
     [Fact]

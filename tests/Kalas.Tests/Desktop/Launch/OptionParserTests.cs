@@ -89,7 +89,7 @@ public class OptionParserTests
     [InlineData("Anna,anna", "bad value 'Anna,anna' for --players: 'anna' is named twice")]
     [InlineData("Anna,,Bo", "bad value 'Anna,,Bo' for --players: a name is empty")]
     [InlineData("Anna,Abcdefghijklmnopqrstu", "bad value 'Anna,Abcdefghijklmnopqrstu' for --players: 'Abcdefghijklmnopqrstu' is longer than 20 characters")]
-    [InlineData("Anna", "bad value 'Anna' for --players: one name is no table: give 2 to 16, or \"\" for none")]
+    [InlineData("Anna", "bad value 'Anna' for --players: one name is not enough: give 2 to 16 names, or \"\" for none")]
     [InlineData("1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17", "bad value '1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17' for --players: more than 16 names")]
     public void Players_the_players_screen_would_refuse_are_refused_saying_why(string value, string reason)
     {

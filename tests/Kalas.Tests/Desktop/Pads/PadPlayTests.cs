@@ -21,7 +21,7 @@ public sealed class PadPlayTests
         Press(app, reader, PadButton.RightShoulder);
         Press(app, reader, PadButton.RightShoulder);
         Press(app, reader, PadButton.LeftShoulder);
-        Assert.Equal("2 / 5", app.Text("HelpPageNumber"));
+        Assert.Equal("2 / 6", app.Text("HelpPageNumber"));
         Press(app, reader, PadButton.B);
 
         // The second pad deals as well as the first.

@@ -1,5 +1,6 @@
 using Kalas.Desktop.Adverts;
 using Kalas.Desktop.Rendering;
+using Kalas.Core;
 using Kalas.Platform;
 
 namespace Kalas.Tests.Desktop.Rendering;
@@ -32,5 +33,22 @@ public class FontCoverageTests
             .Distinct()
             .ToArray();
         Assert.Empty(missing);
+    }
+
+    /// <summary>Swedish groups digits with a no-break space: the faces have it as wide as a space, and no line breaks there.</summary>
+    [Fact]
+    public void A_grouped_swedish_number_is_drawn_as_one_word()
+    {
+        using var fonts = new FontLibrary();
+        var number = Wording.Number(2000, GameLanguage.Swedish);
+        Assert.Equal("2\u00A0000", number);
+        Assert.True(FontLibrary.Draws(Wording.NoBreakSpace));
+        Assert.Equal(fonts.Advance(FontFace.Regular, ' '), fonts.Advance(FontFace.Regular, Wording.NoBreakSpace));
+
+        // A box only wide enough for the number and a word breaks before the number, never inside it.
+        var text = $"högst {number} kort";
+        var width = fonts.UnitWidth(FontFace.Regular, $"högst {number}") * 40f;
+        var layout = TextFitter.Fit(text, 40f, width, 1000f, wrap: true, s => fonts.UnitWidth(FontFace.Regular, s));
+        Assert.Contains(layout.Lines, line => line.Contains(number, StringComparison.Ordinal));
     }
 }

@@ -53,6 +53,26 @@ public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_used_up_message_fits_above_the_hint_that_says_where_to_reset(int language, Orientation orientation, int textSize)
+    {
+        // Who is most likely alone, dealt until its table is used up: the longest of the used-up messages.
+        string[] others = ["NeverHaveIEver", "GuessAroundTheTable", "TruthOrDare", "Challenges", "Toast"];
+        var app = KalasApp.Launch(settings: KalasApp.Store([("Language", language), (TextSizeSetting.Key, textSize), .. others.Select(o => (o, 0))])).Play();
+        app.Orientation = orientation;
+        var hint = app.Find<Label>("UsedUpHint");
+        for (var deal = 0; deal < 130 && !hint.ActiveInHierarchy; deal++)
+        {
+            app.Deal();
+        }
+
+        Assert.True(hint.ActiveInHierarchy, "The table was never used up.");
+        var content = Component<GameModeManager>(app).content;
+        Assert.True(content.Bounds.Bottom <= hint.Bounds.Y + 0.01f, $"The prompt reaches {content.Bounds.Bottom}, the hint starts at {hint.Bounds.Y}.");
+        AssertAllFit(app, content, [("WhoIsMostLikely", content.Text)], SmallestPrompt);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void On_a_fullscreen_landscape_screen_every_prompt_reads_at_least_1_8_times_as_tall_as_in_the_portrait_column(int language)
@@ -236,12 +256,16 @@ public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
         [
             .. from acting in Enum.GetValues<WhoActs>()
                from count in new[] { 2, 3, 4, 16 }
-               select PlayerTexts.Turn(acting, names[..count], 0, lang),
+               select PlayerTexts.TurnParts(acting, names[..count], 0, lang).Lead,
             PlayerTexts.Order(names, 0, lang),
         ];
         var fits = new List<(Label Label, IEnumerable<string> Texts)>
         {
             (label("TurnLine"), lines),
+            (label("TurnNext"), [
+                .. from count in new[] { 2, 3, 4, 16 }
+                   select PlayerTexts.TurnParts(WhoActs.Guesser, names[..count], 0, lang).About + " · " + PlayerTexts.Upcoming(names[..count], 0, lang),
+                PlayerTexts.Upcoming(names, 0, lang)]),
             (label("Content"), [PlayerTexts.Begins(names[0], lang)]),
             (label("ThrowerLine"), [PlayerTexts.Throw(names[0], lang)]),
             (label("ThreeManLine"), [PlayerTexts.ThreeMan(names[0], lang), PlayerTexts.ThreeMan(null, lang)]),

@@ -28,6 +28,20 @@ public class TextFitterTests
     }
 
     [Fact]
+    public void A_word_longer_than_the_card_breaks_across_lines_between_the_characters_a_player_sees()
+    {
+        // 200 letters of one word, every tenth with an accent, in a box no smallest size fits on one line.
+        var word = string.Concat(Enumerable.Range(0, 200).Select(i => i % 10 == 0 ? "e\u0301" : "a"));
+        var layout = TextFitter.Fit("eaten " + word, 90f, 860f, 500f, wrap: true, text => new System.Globalization.StringInfo(text).LengthInTextElements * 0.5f);
+
+        Assert.True(layout.Lines.Count > 2);
+        Assert.True(layout.Lines.Count * layout.LineHeight <= 500f);
+        Assert.All(layout.LineWidths, width => Assert.True(width <= 860f + 0.01f, $"a line {width} wide"));
+        Assert.Equal("eaten" + word, string.Concat(layout.Lines).Replace(" ", string.Empty, StringComparison.Ordinal));
+        Assert.All(layout.Lines, line => Assert.False(line.StartsWith('\u0301'), "an accent was parted from its letter"));
+    }
+
+    [Fact]
     public void A_long_text_shrinks_until_its_lines_fit_the_height()
     {
         var text = string.Join(' ', Enumerable.Repeat("word", 40));
@@ -118,5 +132,20 @@ public class TextFitterTests
         {
             Assert.Equal(40f * scale, TextFitter.FitScaled("Kalas", 40f, scale, 1.4f, 1000f, 300f, wrap: true, HalfEm).Size, 3);
         }
+    }
+
+    [Theory]
+    [InlineData("Challenge:\nThumb war\n\nOn Loss:\n2 drinks.", "Challenge: Thumb war||On Loss: 2 drinks.", 2.5f)] // labels lead their lines; a blank line is half a line
+    [InlineData("Every one of you says:\nCheers!", "Every one of you says:|Cheers!", 2f)]                    // a sentence that ends in a colon is no label
+    [InlineData("Rules:\n\nNone", "Rules:||None", 2.5f)]                                                 // nor is a label with nothing under it
+    public void A_text_in_labelled_parts_spends_its_room_on_what_the_labels_name(string text, string lines, float heightInLines)
+    {
+        var layout = TextFitter.Fit(text, 10f, 1000f, 1000f, wrap: true, HalfEm);
+
+        Assert.Equal(lines, string.Join("|", layout.Lines));
+        Assert.Equal(heightInLines * layout.LineHeight, layout.Height, 3);
+
+        // The height it is fitted to is the height it is drawn at.
+        Assert.Equal(10f, TextFitter.Fit(text, 10f, 1000f, layout.Height, wrap: true, HalfEm).Size);
     }
 }

@@ -159,7 +159,7 @@ public sealed class BadSettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void A_symbolic_link_to_a_corrupt_file_sets_that_file_aside_and_keeps_the_link()
+    public void A_symbolic_link_to_a_corrupt_file_leaves_that_file_and_the_link_as_they_are()
     {
         var target = folder.File("real.json");
         File.WriteAllText(target, "{\"Language\"");
@@ -170,10 +170,12 @@ public sealed class BadSettingsFileTests : IDisposable
         store.SetInt("Language", 0);
         store.Save();
 
-        Assert.Equal("{\"Language\"", File.ReadAllText(folder.File("real.json.corrupt-20250621-120005")));
-        Assert.Contains("real.json.corrupt-", Assert.Single(log.Lines));
+        // Reached through a link, it may be anybody's: not moved, not written, said once.
+        Assert.Equal("{\"Language\"", File.ReadAllText(target));
+        Assert.Equal(["real.json", "settings.json"], folder.Names());
+        Assert.Contains("left exactly as it is", Assert.Single(log.Lines));
         Assert.NotNull(new FileInfo(SettingsFile).LinkTarget);
-        Assert.Equal(0, JsonFileSettingsStore.Open(target, log).GetInt("Language"));
+        Assert.Equal(0, store.GetInt("Language", 7));
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public class JsonFileSettingsStoreTests
         Assert.Equal(1, reopened.GetInt("Language"));
         Assert.Equal(1, reopened.GetInt("Toast"));
         Assert.Equal(int.MinValue, reopened.GetInt("Big"));
-        Assert.Equal(["settings.json"], folder.Files());
+        Assert.Equal([".settings.json.lock", "settings.json"], folder.Files().Order(StringComparer.Ordinal));
     }
 
     [Theory]

@@ -76,6 +76,6 @@ public sealed class LeftoverTempFileTests : IDisposable
 
         JsonFileSettingsStore.Open(folder.SettingsFile, new MemoryLog());
 
-        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
+        Assert.Equal([".settings.json.lock"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
     }
 }

@@ -106,7 +106,7 @@ public sealed class PlayersFileTests : IDisposable
     }
 
     [Fact]
-    public void Two_copies_of_the_game_on_one_file_each_save_their_table_and_keep_what_the_other_wrote_beside_it()
+    public void Two_copies_of_the_game_on_one_file_keep_each_others_names_and_removals_and_what_a_hand_edit_wrote_beside_them()
     {
         var first = JsonFilePlayersStore.Open(PlayersFile, log);
         var second = JsonFilePlayersStore.Open(PlayersFile, log);
@@ -114,12 +114,29 @@ public sealed class PlayersFileTests : IDisposable
         first.Save(["Anna", "Bo"]);
         File.WriteAllText(PlayersFile, File.ReadAllText(PlayersFile).Replace("{", "{\"Theme\": \"dark\",", StringComparison.Ordinal));
         second.Save(["Cilla", "Dan"]);
+        first.Save(["Bo"]);
+        second.Save(["Dan", "Cilla", "BO"]);
 
-        // The last table saved wins; the entry a hand edit added meanwhile stays.
+        // Each copy's additions are kept, in its own order, and what either took away stays away;
+        // a name the other has in another case is the same name.
         Assert.Empty(log.Lines);
         using var saved = JsonDocument.Parse(File.ReadAllBytes(PlayersFile));
-        Assert.Equal(["Cilla", "Dan"], JsonFilePlayersStore.Open(PlayersFile, new MemoryLog()).Load());
+        Assert.Equal(["Dan", "Cilla", "BO"], JsonFilePlayersStore.Open(PlayersFile, new MemoryLog()).Load());
         Assert.Equal("dark", saved.RootElement.GetProperty("Theme").GetString());
+    }
+
+    [Fact]
+    public void A_merge_of_two_tables_seats_no_more_than_a_table_holds()
+    {
+        var first = JsonFilePlayersStore.Open(PlayersFile, log);
+        var second = JsonFilePlayersStore.Open(PlayersFile, log);
+
+        first.Save([.. Enumerable.Range(1, 10).Select(i => $"A{i}")]);
+        second.Save([.. Enumerable.Range(1, 10).Select(i => $"B{i}")]);
+
+        var merged = JsonFilePlayersStore.Open(PlayersFile, new MemoryLog()).Load();
+        Assert.Equal(PlayerNames.MaxPlayers, merged.Count);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => $"B{i}"), merged.Take(10));
     }
 
     [Fact]

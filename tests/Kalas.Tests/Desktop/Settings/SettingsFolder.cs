@@ -11,9 +11,11 @@ public sealed class SettingsFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    /// <summary>The names in the folder other than stray temporary files of interrupted saves.</summary>
+    /// <summary>The names in the folder other than stray temporary files of interrupted saves and the lock files saves take, which stay.</summary>
     public string[] Names() =>
-        Directory.EnumerateFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Where(name => !name!.EndsWith(".tmp", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray()!;
+        Directory.EnumerateFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Where(name => !name!.EndsWith(".tmp", StringComparison.Ordinal) && !IsLock(name)).Order(StringComparer.Ordinal).ToArray()!;
+
+    public static bool IsLock(string? name) => name is not null && name.StartsWith('.') && name.EndsWith(".lock", StringComparison.Ordinal);
 
     public void Dispose()
     {

@@ -16,8 +16,9 @@ public class InputActionTests
         Assert.True(engine.Scene.Input.Perform(InputAction.Main));
         Assert.False(engine.Scene.Input.Perform(InputAction.Back));
 
+        // Busy, it takes the key and is not pressed, so the arrow that deals cannot steer the ring meanwhile.
         next.Enabled = false;
-        Assert.False(engine.Scene.Input.Perform(InputAction.Main));
+        Assert.True(engine.Scene.Input.Perform(InputAction.Main));
 
         next.Enabled = true;
         engine.Panel.Add(new Panel("Blocker") { Layout = new Rect(0, 0, 500, 500), BlocksInput = true });

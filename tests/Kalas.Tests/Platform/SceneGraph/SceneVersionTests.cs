@@ -97,6 +97,7 @@ public class SceneVersionTests
         Enum => Enum.GetValues(type).Cast<object>().First(other => !other.Equals(value)),
         _ when type == typeof(Picture) => new Picture(value is Picture picture ? picture.Name + "!" : "Probe"),
         _ when type == typeof(TextSizeGroup) => new TextSizeGroup(),
+        _ when type == typeof(QrModules) => new QrModules(1, [true]),
         _ => throw new NotSupportedException($"No second value of {type.Name} to set; teach this test one."),
     };
 }

@@ -41,6 +41,21 @@ public class TextFieldTests
     }
 
     [Fact]
+    public void A_letter_takes_only_a_few_marks_however_many_are_typed_or_kept()
+    {
+        var field = new TextField("Field");
+        var marks = new string('\u0301', 500);
+
+        field.Type("e" + marks);
+        field.Type(marks);
+        field.Type("a\u0308\u0301");
+
+        Assert.Equal("e\u0301\u0301\u0301a\u0308\u0301", field.Text);
+        // The first accent joins its letter into the one the font draws, and counts among the three.
+        Assert.Equal("Zo\u00E9\u0301\u0301 Bo", Kalas.Core.TypedText.Tidy("Zoe" + marks + " Bo"));
+    }
+
+    [Fact]
     public void Control_characters_and_refused_ones_never_come_in()
     {
         var field = new TextField("Field") { Accepts = rune => rune.Value != '#' };
