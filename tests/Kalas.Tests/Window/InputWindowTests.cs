@@ -1,4 +1,3 @@
-using System.Text.Json;
 
 namespace Kalas.Tests.Window;
 
@@ -43,16 +42,16 @@ public sealed class InputWindowTests : IDisposable
 
         window.TypeFast("Bo Kallestrand");
         window.Key("Return");
-        GameWindow.Until(() => Saved(players).SequenceEqual(["Bo Kallestrand"]), "the fast-typed name in the players file");
+        GameWindow.Until(() => PlayersWindowTests.Saved(players).SequenceEqual(["Bo Kallestrand"]), "the fast-typed name in the players file");
 
         window.Type("李");
         window.Key("Return");
-        GameWindow.Until(() => Saved(players).SequenceEqual(["Bo Kallestrand", "李"]), "李 in the players file");
+        GameWindow.Until(() => PlayersWindowTests.Saved(players).SequenceEqual(["Bo Kallestrand", "李"]), "李 in the players file");
 
         window.Copy("Åsa\nÖberg");
         window.Key("ctrl+v");
         window.Key("Return");
-        GameWindow.Until(() => Saved(players).SequenceEqual(["Bo Kallestrand", "李", "Åsa Öberg"]), "the pasted name in the players file");
+        GameWindow.Until(() => PlayersWindowTests.Saved(players).SequenceEqual(["Bo Kallestrand", "李", "Åsa Öberg"]), "the pasted name in the players file");
     }
 
     [WindowFact(Played = true)]
@@ -69,19 +68,6 @@ public sealed class InputWindowTests : IDisposable
         window.Type("Bo李");
         window.Key("Return");
 
-        GameWindow.Until(() => Saved(players).SequenceEqual(["Bo"]), "Bo, without 李, in the players file");
-    }
-
-    private static string[] Saved(string file)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(file));
-            return [.. document.RootElement.GetProperty("Players").EnumerateArray().Select(name => name.GetString()!)];
-        }
-        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
-        {
-            return [];
-        }
+        GameWindow.Until(() => PlayersWindowTests.Saved(players).SequenceEqual(["Bo"]), "Bo, without 李, in the players file");
     }
 }

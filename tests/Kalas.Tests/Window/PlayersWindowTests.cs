@@ -143,7 +143,7 @@ public sealed class PlayersWindowTests : IDisposable
     private static bool ShowsName(PngImage shot, GameWindow window, int seat) => shot.Count(window.Region($"Seat{seat}Name"), Looks.White) > 40;
 
     /// <summary>The names in the players file, or none while it is missing or being replaced.</summary>
-    private static string[] Saved(string file)
+    internal static string[] Saved(string file)
     {
         try
         {
