@@ -1,4 +1,3 @@
-
 namespace Kalas.Tests.Window;
 
 /// <summary>
