@@ -6,6 +6,10 @@
 # sixteen phones connected and idle. Every socket is on 127.0.0.1.
 #
 #   bench/phones.sh [SECONDS] [program]   (default 30 seconds a stretch; "program" skips the headless part)
+#
+# SETTLE=N waits N seconds after each launch before measuring (default 5). With the adverts offline
+# the banner's retries come ever further apart (1, 2, 4, 8 ... seconds), each a frame or two, so a
+# stretch soon after launch counts them; a longer settle measures the quiet the program comes to.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -50,7 +54,7 @@ run() { # label, extra arguments; leaves the program's pid in $program
     "$work/kalas/Kalas.Desktop" --settings "$work/settings-$1.json" --seed 1 --ads offline --players "P1,P2" "${@:2}" >"$work/$1.out" 2>&1 &
     program=$!
     pids+=("$program")
-    sleep 5
+    sleep "${SETTLE:-5}"
 }
 
 run closed
