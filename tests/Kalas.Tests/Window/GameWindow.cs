@@ -66,7 +66,7 @@ public sealed class GameWindow : IDisposable
         if (!args.Contains("offline"))
         {
             // Another launch in the same folder may have logged its own banner already.
-            Until(() => File.Exists(LogFile) && File.ReadAllText(LogFile).IndexOf("HandleAdLoaded event received", Math.Min(logged, File.ReadAllText(LogFile).Length), StringComparison.Ordinal) >= 0, "the banner to load");
+            Until(() => File.Exists(LogFile) && LoggedSince(File.ReadAllText(LogFile), logged, "HandleAdLoaded event received"), "the banner to load");
         }
 
         WaitUntilStill("the start menu");
@@ -278,6 +278,8 @@ public sealed class GameWindow : IDisposable
     }
 
     public string Error() => process.HasExited ? error.Result : "(still running)";
+
+    private static bool LoggedSince(string log, int from, string line) => log.IndexOf(line, Math.Min(from, log.Length), StringComparison.Ordinal) >= 0;
 
     /// <summary>Runs an X tool that acts on the window, noting first where the rest log stood.</summary>
     private void Act(string tool, params string[] args)
