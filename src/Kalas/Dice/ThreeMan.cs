@@ -53,7 +53,7 @@ public sealed class ThreeMan : Component
         SetLinesColor(Color.White);
         HideFaces();
         ThrowBothDice();
-        title.Text = gameManager.gameLanguage.Say("Start rolling!", "Börja kasta!");
+        title.Text = DiceTexts.StartRolling.Say(gameManager.gameLanguage);
         subTitle.Text = string.Empty;
         nextButton.Enabled = true;
         table?.Sync();
@@ -93,20 +93,20 @@ public sealed class ThreeMan : Component
         var language = gameManager.gameLanguage;
 
         var threeShows = dieOne == 3 || dieTwo == 3;
-        var plusThreeMan = threeShows ? "+ " + language.Say("Three Man", "Treman") : string.Empty;
+        var plusThreeMan = threeShows ? "+ " + DiceTexts.ThreeMan.Say(language) : string.Empty;
         var sum = dieOne + dieTwo;
 
         // Seven ahead and Nine behind are said in English at Swedish tables too.
         var (rule, addition) = (dieOne, dieTwo) switch
         {
-            (6, 6) => (language.Say("New rule", "Ny regel"), language.Say("or hand out", "eller dela ut")),
-            (3, 3) => (language.Say("New Three Man", "Ny Treman"), "+ " + language.Say("Doubles", "Dela ut")),
-            _ when dieOne == dieTwo => (language.Say("Doubles", "Dela ut"), string.Empty),
-            _ when sum == 11 => (language.Say("Nose tip", "Nästipp"), string.Empty),
+            (6, 6) => (DiceTexts.NewRule.Say(language), DiceTexts.OrHandOut.Say(language)),
+            (3, 3) => (DiceTexts.NewThreeMan.Say(language), "+ " + DiceTexts.Doubles.Say(language)),
+            _ when dieOne == dieTwo => (DiceTexts.Doubles.Say(language), string.Empty),
+            _ when sum == 11 => (DiceTexts.NoseTip.Say(language), string.Empty),
             _ when sum == 9 => ("Nine behind", plusThreeMan),
             _ when sum == 7 => ("Seven ahead", plusThreeMan),
-            _ when sum == 3 || threeShows => (language.Say("Three Man", "Treman"), string.Empty),
-            _ => (language.Say("No effect", "Ingenting"), language.Say("Next player", "Nästa spelare")),
+            _ when sum == 3 || threeShows => (DiceTexts.ThreeMan.Say(language), string.Empty),
+            _ => (DiceTexts.NoEffect.Say(language), DiceTexts.NextPlayer.Say(language)),
         };
 
         subTitle.Text = addition;

@@ -3,8 +3,9 @@ using Kalas.Core;
 namespace Kalas.Modes.Content;
 
 /// <summary>
-/// A bilingual table read from an embedded file: one row per line, the English text, a tab, then the
-/// Swedish text, so a row can never drift from its translation. "\n" in a cell is a line break.
+/// A content table read from an embedded file: one row per line, a text per language in the order of
+/// <see cref="GameLanguage"/>, a tab apart, so a row can never drift from its translation. "\n" in a
+/// cell is a line break.
 /// </summary>
 public sealed class ContentTable
 {
@@ -23,20 +24,12 @@ public sealed class ContentTable
     /// <summary>A row in the language: Swedish for Swedish, English for English and any other value.</summary>
     public string Say(GameLanguage language, int row) => Bilingual.OrEnglish(language, English[row], Swedish[row]);
 
-    public static ContentTable Load(string fileName)
-    {
-        var assembly = typeof(ContentTable).Assembly;
-        using var stream = assembly.GetManifestResourceStream("Kalas." + fileName)
-            ?? throw new InvalidOperationException($"The content table {fileName} is not embedded.");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return Parse(fileName, System.Text.Encoding.UTF8.GetString(bytes));
-    }
+    public static ContentTable Load(string fileName) => Parse(fileName, EmbeddedTable.Read(fileName));
 
     public static ContentTable Parse(string name, string text)
     {
-        var english = new List<string>();
-        var swedish = new List<string>();
+        var languages = Enum.GetNames<GameLanguage>();
+        var columns = Array.ConvertAll(languages, _ => new List<string>());
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -47,17 +40,17 @@ public sealed class ContentTable
             }
 
             var cells = line.Split('\t');
-            if (cells.Length != 2)
+            if (cells.Length != languages.Length)
             {
-                throw new FormatException($"{name} line {i + 1}: expected an English and a Swedish text separated by one tab.");
+                throw new FormatException($"{name} line {i + 1}: expected a text for each of {string.Join(", ", languages)}, separated by tabs.");
             }
 
-            english.Add(Unescape(cells[0]));
-            swedish.Add(Unescape(cells[1]));
+            for (var c = 0; c < cells.Length; c++)
+            {
+                columns[c].Add(EmbeddedTable.Unescape(cells[c]));
+            }
         }
 
-        return new ContentTable([.. english], [.. swedish]);
+        return new ContentTable([.. columns[(int)GameLanguage.English]], [.. columns[(int)GameLanguage.Swedish]]);
     }
-
-    private static string Unescape(string cell) => cell.Replace("\\n", "\n", StringComparison.Ordinal);
 }

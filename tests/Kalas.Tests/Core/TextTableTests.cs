@@ -1,0 +1,75 @@
+using System.Reflection;
+using Kalas.Core;
+
+namespace Kalas.Tests.Core;
+
+public class TextTableTests
+{
+    private const string Header = "key\tEnglish\tSwedish\n";
+
+    [Theory]
+    [InlineData("Cards\t{count} cards\t{count} kort\n", "")]                         // a good row
+    [InlineData("Cards\t{count} cards\t{antal} kort\n", "same holes")]              // a translator renamed a hole
+    [InlineData("Cards\t{count} cards\tkort\n", "same holes")]                      // or dropped it
+    [InlineData("Cards\tcards\n", "a key and a text for each of English, Swedish")] // a language missing
+    [InlineData("Cards\tcards\t\n", "a key and a text for each of English, Swedish")]
+    [InlineData("Cards\tcards\tkort\nCards\tdeck\tlek\n", "already used")]
+    public void A_table_refuses_a_row_that_would_show_a_wrong_text(string rows, string fault)
+    {
+        var parse = () => TextTable.Parse("Test.tsv", Header + "# a note for translators\n\n" + rows);
+
+        if (fault.Length == 0)
+        {
+            Assert.Equal("{count} kort", parse()["Cards"].Cell(GameLanguage.Swedish));
+        }
+        else
+        {
+            Assert.Contains(fault, Assert.Throws<FormatException>(parse).Message);
+        }
+    }
+
+    [Fact]
+    public void A_table_names_its_languages_in_a_header_so_a_column_cannot_be_taken_for_another()
+    {
+        var error = Assert.Throws<FormatException>(() => TextTable.Parse("Test.tsv", "key\tSwedish\tEnglish\nCards\tkort\tcards\n"));
+
+        Assert.Contains("key English Swedish", error.Message);
+    }
+
+    [Theory]
+    [InlineData(0, "2 cards for Bo", "2 cards for Bo")]
+    [InlineData(1, "2 kort åt Bo", "2 kort åt Bo")]
+    [InlineData(7, "2 cards for Bo", "")] // a stored value that is neither language
+    public void A_phrase_fills_its_holes_and_keeps_both_fallback_rules(int language, string said, string orEmpty)
+    {
+        var phrase = TextTable.Parse("Test.tsv", Header + "Cards\t{count} cards for {name}\t{count} kort åt {name}\n")["Cards"];
+        var fills = new[] { ("count", "2"), ("name", "Bo") };
+
+        Assert.Equal(said, phrase.Say((GameLanguage)language, fills));
+        Assert.Equal(orEmpty, phrase.OrEmpty((GameLanguage)language, fills));
+        Assert.Throws<ArgumentException>(() => phrase.Say(GameLanguage.English, ("amount", "2")));
+        Assert.Throws<KeyNotFoundException>(() => TextTable.Parse("Test.tsv", Header)["Cards"]);
+    }
+
+    [Fact]
+    public void Every_text_table_row_is_used_by_the_game_and_every_phrase_it_asks_for_exists()
+    {
+        // Reading each texts class's phrases loads its table; a missing row throws right here.
+        var asked = typeof(TextTable).Assembly.GetTypes()
+            .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            .Where(field => field.FieldType == typeof(Phrase))
+            .Select(field => (Phrase)field.GetValue(null)!)
+            .ToList();
+        var tables = typeof(TextTable).Assembly.GetManifestResourceNames()
+            .Select(name => name["Kalas.".Length..])
+            .Where(file => EmbeddedTable.Read(file).Split('\n').SkipWhile(line => line.StartsWith('#')).FirstOrDefault()?.StartsWith("key\t", StringComparison.Ordinal) == true)
+            .ToList();
+
+        Assert.NotEmpty(tables);
+        foreach (var file in tables)
+        {
+            var unused = TextTable.Load(file).Phrases.Select(p => p.Key).Except(asked.Where(p => p.Table == file).Select(p => p.Key));
+            Assert.True(!unused.Any(), $"{file} has rows the game never says: {string.Join(", ", unused)}");
+        }
+    }
+}
