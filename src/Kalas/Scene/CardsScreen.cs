@@ -86,7 +86,7 @@ public static class CardsScreen
         foreach (var form in CardForm.All)
         {
             var place = Modes[(int)form.Mode];
-            var tab = Ui.Button(screen, $"{form.Mode}Cards", place, form.Name_E, form.Name_S, size: ModeSize);
+            var tab = Ui.Button(screen, $"{form.Mode}Cards", place, form.NameText, size: ModeSize);
 
             // The tabs are narrow: their names may take two lines, and all of the button but its lip.
             tab.Label!.Placement = place.Select(r => new Rect(8, 6, r.Width - 16, r.Height - 14));
