@@ -75,7 +75,7 @@ public sealed class AboutMenu : Component
         }
 
         // The reset acts at once, as it always did; for a few seconds Undo puts the used prompts back.
-        undo?.Offer(Bilingual.OrEnglish(gameManager.gameLanguage, "Used prompts reset", "Använda kort återställda"), () =>
+        undo?.Offer(MenuTexts.PromptsReset.Say(gameManager.gameLanguage), () =>
         {
             foreach (var (used, was) in kept)
             {

@@ -1,3 +1,4 @@
+using Kalas.Cards;
 using Kalas.Core;
 using Kalas.Platform;
 using Kalas.Rotation;
@@ -9,9 +10,6 @@ public sealed class DeckTotals : Component
 {
     public Label totals = null!;
     public GameModeManager gameModeManager = null!;
-
-    private static readonly string[] Names_E = ["Never", "Most likely", "Guess", "Truths", "Dares"];
-    private static readonly string[] Names_S = ["Aldrig", "Vem i rummet", "Gissa", "Sanningar", "Konsekvenser"];
 
     private (GameLanguage, int, int, int, int, int, int) shown = ((GameLanguage)(-1), 0, 0, 0, 0, 0, 0);
 
@@ -45,10 +43,10 @@ public sealed class DeckTotals : Component
             truthOrDare.Truths.Left(truthOrDare.usedTruthSubjects),
             truthOrDare.Dares.Left(truthOrDare.usedDareSubjects),
         ];
-        var names = Bilingual.OrEnglish(language, Names_E, Names_S);
 
         // Only what is left: the sizes of full tables are the same every evening and only crowd the line.
-        var parts = decks.Select((left, i) => $"{names[i]} {left}");
-        totals.Text = Bilingual.OrDefault(language, "Left: ", "Kvar: ") is { } left ? left + string.Join(" · ", parts) : string.Empty;
+        // The decks are in the order of the card forms, whose names they go by.
+        var parts = decks.Select((left, i) => $"{CardForm.All[i].Name(language)} {left}");
+        totals.Text = MenuTexts.Left.OrDefault(language) is { } left ? left + string.Join(" · ", parts) : string.Empty;
     }
 }
