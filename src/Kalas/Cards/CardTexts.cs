@@ -15,6 +15,9 @@ public static class CardTexts
 
     private static readonly TextTable Table = TextTable.Load("CardTexts.tsv");
 
+    /// <summary>What the share view is for.</summary>
+    public static readonly Phrase ShareHelpText = Table["ShareHelp"];
+
     // The forms' own words, read by CardForm.
     internal static readonly Phrase NeverName = Table["Form.Never.Name"];
     internal static readonly Phrase NeverCards = Table["Form.Never.Cards"];
@@ -98,7 +101,7 @@ public static class CardTexts
     private static readonly Phrase ExportedExists = Table["Exported.Exists"];
     private static readonly Phrase ExportedFailed = Table["Exported.Failed"];
     private static readonly Phrase NothingToSaveText = Table["NothingToSave"];
-    private static readonly Phrase ShareHelpText = Table["ShareHelp"];
+
     private static readonly Phrase TryingPack = Table["Trying"];
     private static readonly Phrase RefusedTooLarge = Table["Refused.TooLarge"];
     private static readonly Phrase RefusedTooManyCards = Table["Refused.TooManyCards"];
@@ -267,9 +270,6 @@ public static class CardTexts
 
     /// <summary>Said for a save before there is a card to save.</summary>
     public static string NothingToSave(GameLanguage language) => NothingToSaveText.Say(language);
-
-    /// <summary>What the share view is for.</summary>
-    public static string ShareHelp(GameLanguage language) => ShareHelpText.Say(language);
 
     /// <summary>Said on the cards screen during a launch that tries a pack.</summary>
     public static string Trying(string name, GameLanguage language) => TryingPack.Say(language, ("name", name));

@@ -90,7 +90,7 @@ public static class GameScreen
         deck.counter = Ui.Backed(Ui.Label(screen, "DeckCounter", DeckCounter, DeckCounterSize));
 
         // Under a used-up table's message, in the card: where the prompts are reset.
-        deck.usedUpHint = Ui.Backed(Ui.Text(card, "UsedUpHint", UsedUpHint, UsedUpHintSize, "Reset the used prompts under Help & settings.", "Återställ korten under Hjälp & inställningar."));
+        deck.usedUpHint = Ui.Backed(Ui.Text(card, "UsedUpHint", UsedUpHint, UsedUpHintSize, SceneTexts.UsedUpHint));
         deck.usedUpHint.Active = false;
         var room = card.AddComponent(new ContentRoom { content = rotation.content, whole = Content, turn = rotation.turnLine, turnHeight = UnderTurn, usedUpHint = deck.usedUpHint });
 
@@ -104,22 +104,22 @@ public static class GameScreen
         // Back closes the description before it leaves the screen.
         var help = Ui.HelpButton(screen, "GameHelp", Help).Bind(rotation.ToggleGameDescription).OnWhileOpen(box, InputAction.Back);
 
-        rotation.nextButton = Ui.Button(screen, "Next", Next, "Next", "Nästa", face: GameModeManager.NextButtonColor, text: rotation.yellowButtonTextColor, size: NextSize);
+        rotation.nextButton = Ui.Button(screen, "Next", Next, SceneTexts.Next, face: GameModeManager.NextButtonColor, text: rotation.yellowButtonTextColor, size: NextSize);
         rotation.nextButton.Bind(rotation.Next).On(InputAction.Main);
         rotation.nextButton.FirstAction = true;
         screen.AddComponent(new HelpFollowsNext { help = help, next = rotation.nextButton, face = Palette.ButtonFace });
 
         // The two choices are read as a pair, so their names share a size.
         var choices = new TextSizeGroup();
-        rotation.truthButton = Ui.Button(screen, "Truth", Truth, "Truth", "Sanning", Pictures.Truth, size: ChoiceSize, group: choices, label: ChoiceLabel);
+        rotation.truthButton = Ui.Button(screen, "Truth", Truth, SceneTexts.Truth, Pictures.Truth, size: ChoiceSize, group: choices, label: ChoiceLabel);
         rotation.truthButton.Bind(truthOrDare.TruthOrDareButton, 0).On(InputAction.Truth).HoldAfterClicksOn(rotation.nextButton, ClickHoldSeconds);
         rotation.truthButton.Active = false;
-        rotation.dareButton = Ui.Button(screen, "Dare", Dare, "Dare", "Konsekvens", Pictures.Dare, size: ChoiceSize, group: choices, label: ChoiceLabel);
+        rotation.dareButton = Ui.Button(screen, "Dare", Dare, SceneTexts.Dare, Pictures.Dare, size: ChoiceSize, group: choices, label: ChoiceLabel);
         rotation.dareButton.Bind(truthOrDare.TruthOrDareButton, 1).On(InputAction.Dare).HoldAfterClicksOn(rotation.nextButton, ClickHoldSeconds);
         rotation.dareButton.Active = false;
         room.choice = rotation.truthButton;
         room.choiceTop = new(Truth.Portrait.Y - Card.Portrait.Y, Truth.Landscape.Y - Card.Landscape.Y);
-        var hint = Ui.Backed(Ui.Text(screen, "ChoiceHint", ChoiceHint, ChoiceHintSize, "Space or Enter chooses · arrows or Page Up switch", "Mellanslag eller Enter väljer · pilar eller Page Up byter"));
+        var hint = Ui.Backed(Ui.Text(screen, "ChoiceHint", ChoiceHint, ChoiceHintSize, SceneTexts.ChoiceHint));
         hint.Active = false;
         screen.AddComponent(new ChoiceKeys
         {

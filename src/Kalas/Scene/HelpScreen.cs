@@ -51,7 +51,7 @@ public static class HelpScreen
         var nav = context.Navigation;
         var screen = Ui.Panel(root, "HelpMenu", DesignSpace.Full, active: false);
         Ui.BackButton(screen, "HelpBack").Bind(nav.ToggleHelpMenu).Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu);
-        Ui.Text(screen, "HelpTitle", Title, TitleSize, "Help", "Hjälp", bold: true);
+        Ui.Text(screen, "HelpTitle", Title, TitleSize, SceneTexts.HelpTitle, bold: true);
         BuildPages(screen);
         AboutPanel.Build(screen, context);
         return screen;
@@ -113,6 +113,7 @@ public static class HelpScreen
         var sound = Ui.Card(padsAndSound, "HelpSoundCard", SoundCard, Palette.TextCard);
         Text(sound, "HelpSound", Sound, 38).CenterVertically = false;
 
+        // The arrows read the same in every language.
         pager.previousButton = Ui.Button(area, "HelpPagePrevious", Previous, "‹", "‹", size: 50).Bind(pager.PreviousPage).On(InputAction.PagePrevious);
         pager.pageNumber = Ui.Backed(Ui.Label(area, "HelpPageNumber", PageNumber, 40));
         pager.nextButton = Ui.Button(area, "HelpPageNext", NextPage, "›", "›", size: 50).Bind(pager.NextPage).On(InputAction.PageNext);

@@ -31,8 +31,8 @@ public static class SelectionScreen
         modes.uncheckColor = Palette.Unchecked;
         modes.gameManager = context.GameManager;
 
-        Ui.Text(screen, "SelectionTitle", Title, TitleSize, "Game modes", "Lekar", bold: true);
-        Ui.Backed(Ui.Text(screen, "SelectionHint", Hint, HintSize, "Click or select a game to switch it on or off.", "Tryck på en lek för att slå på eller av den."));
+        Ui.Text(screen, "SelectionTitle", Title, TitleSize, SceneTexts.GameModes, bold: true);
+        Ui.Backed(Ui.Text(screen, "SelectionHint", Hint, HintSize, SceneTexts.SelectionHint));
 
         // The names are read as one list, so they share a size.
         var names = new TextSizeGroup();
@@ -41,7 +41,7 @@ public static class SelectionScreen
             Row(screen, index, mode.Key, mode.English, mode.Swedish, names).Bind(modes.Toggle, mode.Key);
         }
 
-        Ui.Button(screen, "SelectionBack", Done, "Done", "Klar", size: new(60, 56))
+        Ui.Button(screen, "SelectionBack", Done, SceneTexts.Done, size: new(60, 56))
             .Bind(nav.ToggleSelectGameModeMenu).Bind(nav.ToggleStartMenu).On(InputAction.Back);
         return screen;
     }

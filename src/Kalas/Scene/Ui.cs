@@ -69,7 +69,7 @@ public static class Ui
 
     /// <summary>The small button in the top-left corner that leads back.</summary>
     public static Button BackButton(Element parent, string name) =>
-        Button(parent, name, BackPlace, "‹ Back", "‹ Tillbaka", size: 44).On(InputAction.Back);
+        Button(parent, name, BackPlace, SceneTexts.Back, size: 44).On(InputAction.Back);
 
     /// <summary>The round button that opens and closes a screen's explanation.</summary>
     public static Button HelpButton(Element parent, string name, Oriented<Rect> layout) =>
