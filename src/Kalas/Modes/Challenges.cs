@@ -28,6 +28,11 @@ public sealed class Challenges : Component, IGameMode
 
     public WhoActs Acting => WhoActs.OnePlayer;
 
+    /// <summary>Every card is made afresh, so no table runs out.</summary>
+    public IReadOnlyList<ModeDeck> Decks => [];
+
+    public bool IsUsedUpMessage(string text) => false;
+
     private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     public void AssignGameMode() => SetGameModeManager();

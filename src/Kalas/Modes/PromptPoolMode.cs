@@ -23,6 +23,7 @@ public abstract class PromptPoolMode : Component, IGameMode
     private readonly string exhausted_S;
     private readonly string exhausted_E;
     private Deck? deck;
+    private ModeDeck[]? decks;
 
     protected PromptPoolMode(ModeTexts texts, ContentTable topics)
     {
@@ -48,6 +49,8 @@ public abstract class PromptPoolMode : Component, IGameMode
     public string Title => Bilingual.OrEnglish(Language, gameTitle_E, gameTitle_S);
 
     public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
+
+    public IReadOnlyList<ModeDeck> Decks => decks ??= [new(CardMode, Deck, usedTopics)];
 
     /// <summary>The whole table plays a prompt; a guess is one player's.</summary>
     public virtual WhoActs Acting => WhoActs.Table;

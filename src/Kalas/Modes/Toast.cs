@@ -41,6 +41,11 @@ public sealed class Toast : Component, IGameMode
     /// <summary>A toast is for everyone.</summary>
     public WhoActs Acting => WhoActs.Table;
 
+    /// <summary>Every card is made afresh, so no table runs out.</summary>
+    public IReadOnlyList<ModeDeck> Decks => [];
+
+    public bool IsUsedUpMessage(string text) => false;
+
     private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     private IRandomSource Random => Scene.Random;

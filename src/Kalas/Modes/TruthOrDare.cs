@@ -42,6 +42,7 @@ public sealed class TruthOrDare : Component, IGameMode
 
     private Deck? truthDeck;
     private Deck? dareDeck;
+    private ModeDeck[]? decks;
 
     public TruthOrDare()
     {
@@ -68,13 +69,15 @@ public sealed class TruthOrDare : Component, IGameMode
 
     public WhoActs Acting => WhoActs.OnePlayer;
 
+    public IReadOnlyList<ModeDeck> Decks => decks ??= [new(CardMode.Truth, Truths, usedTruthSubjects), new(CardMode.Dare, Dares, usedDareSubjects)];
+
     /// <summary>True while a choice is open: the choice buttons are on screen and no pick has been made.</summary>
     public bool ChoiceOpen => truthButton.ActiveInHierarchy && !playerPickedTruth && !playerPickedDare;
 
     private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     /// <summary>Whether a text is the message that the truths or the dares are used up, in either language.</summary>
-    public static bool IsUsedUpMessage(string text) => text is TruthsUsedUp_E or TruthsUsedUp_S or DaresUsedUp_E or DaresUsedUp_S;
+    public bool IsUsedUpMessage(string text) => text is TruthsUsedUp_E or TruthsUsedUp_S or DaresUsedUp_E or DaresUsedUp_S;
 
     public void AssignGameMode() => SetGameModeManager();
 

@@ -1,4 +1,5 @@
 using Kalas.Core;
+using Kalas.Modes;
 using Kalas.Platform;
 
 namespace Kalas.Scene;
@@ -38,7 +39,7 @@ public static class SelectionScreen
         var names = new TextSizeGroup();
         foreach (var (index, mode) in GameModes.All.Index())
         {
-            Row(screen, index, mode.Key, mode.English, mode.Swedish, names).Bind(modes.Toggle, mode.Key);
+            Row(screen, index, mode.Key, mode.Name.Cell(GameLanguage.English), mode.Name.Cell(GameLanguage.Swedish), names).Bind(modes.Toggle, mode.Key);
         }
 
         Ui.Button(screen, "SelectionBack", Done, "Done", "Klar", size: new(60, 56))
