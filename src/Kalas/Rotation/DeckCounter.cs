@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kalas.Core;
 using Kalas.Platform;
 
@@ -79,12 +80,10 @@ public sealed class DeckCounter : Component
 
     /// <summary>"12 of 168 left" or "12 av 168 kvar"; nothing for other language values.</summary>
     public static string Left(int left, int total, GameLanguage language) =>
-        Bilingual.OrDefault<(string Of, string Left)?>(language, (" of ", " left"), (" av ", " kvar")) is { } words
-            ? $"{Math.Max(0, left)}{words.Of}{total}{words.Left}"
-            : string.Empty;
+        RotationTexts.Left.OrEmpty(language, ("left", Math.Max(0, left).ToString(CultureInfo.InvariantCulture)), ("total", total.ToString(CultureInfo.InvariantCulture)));
 
     // A mode of several tables has them on one line, each by name:
     // "Truths: 40 of 42 left  ·  Dares: 38 of 40 left".
     private static string Named(IReadOnlyList<ModeDeck> decks, GameLanguage language) =>
-        string.Join("  ·  ", decks.Select(deck => $"{deck.Name(language)}: {Left(deck.Left, deck.Deck.Size, language)}"));
+        string.Join("  ·  ", decks.Select(deck => RotationTexts.Named.Say(language, ("name", deck.Name(language)), ("left", Left(deck.Left, deck.Deck.Size, language)))));
 }

@@ -60,18 +60,10 @@ public sealed class GameModeManager : Component
     private readonly bool[] enabled = new bool[GameModes.All.Count];
     private ModeDeck[]? decks;
 
-    // The start screen's texts, row by row: its title, the title and text of its help, and the line
-    // shown when no enabled mode has a player take a turn.
-    private const int StartTitle = 0;
-    private const int HowToPlayTitle = 1;
-    private const int HowToPlay = 2;
-    private const int PressNext = 3;
-
-    private static readonly ContentTable StartTexts = ContentTable.Load("StartTexts.tsv");
+    private readonly ContentTable beginners = ContentTable.Load("Beginners.tsv");
 
     public GameModeManager()
     {
-        var beginners = ContentTable.Load("Beginners.tsv");
         beginner_S = beginners.Swedish;
         beginner_E = beginners.English;
     }
@@ -193,13 +185,13 @@ public sealed class GameModeManager : Component
         var language = Scene.Service<GameManager>().gameLanguage;
         var line = string.Empty;
         var fallback = string.Empty;
-        if (Bilingual.OrDefault(language, StartTexts.English, StartTexts.Swedish) is { } texts)
+        if (language.IsSpoken())
         {
-            title.Text = texts[StartTitle];
-            line = beginner is null ? Scene.Random.Pick(Bilingual.OrEnglish(language, beginner_E, beginner_S)) : PlayerTexts.Begins(beginner, language);
-            descriptionTitle.Text = texts[HowToPlayTitle];
-            gameDescription = texts[HowToPlay];
-            fallback = texts[PressNext];
+            title.Text = RotationTexts.StartTitle.Say(language);
+            line = beginner is null ? Scene.Random.Pick(beginners.In(language)) : PlayerTexts.Begins(beginner, language);
+            descriptionTitle.Text = RotationTexts.HowToPlayTitle.Say(language);
+            gameDescription = RotationTexts.HowToPlay.Say(language);
+            fallback = RotationTexts.PressNext.Say(language);
         }
 
         // Only the modes that a player takes a turn in get a line naming who begins.
@@ -278,9 +270,9 @@ public sealed class GameModeManager : Component
             }
         }
 
-        if (Bilingual.OrDefault<(string Ask, string End)?>(Scene.Service<GameManager>().gameLanguage, ("What is \"", "\"?"), ("Vad är \"", "\"?")) is { } question)
+        if (RotationTexts.WhatIs.OrDefault(Scene.Service<GameManager>().gameLanguage, ("title", gameTitle)) is { } heading)
         {
-            gameDescriptionTitle = question.Ask + gameTitle + question.End;
+            gameDescriptionTitle = heading;
         }
         descriptionTitle.Text = gameDescriptionTitle;
         content.Text = gameContent;
