@@ -91,9 +91,10 @@ public static class HelpScreen
         var games = Page(2);
         foreach (var (i, mode) in GameModes.All.Index())
         {
-            var card = Ui.Card(games, $"Help{mode.Key}Card", new(GameCard(Orientation.Portrait, i), GameCard(Orientation.Landscape, i)), Palette.TextCard);
-            Ui.Text(card, $"Help{mode.Key}Name", GameName, GameNameSize, mode.Name.Cell(GameLanguage.English), mode.Name.Cell(GameLanguage.Swedish), bold: true, TextAlign.Left);
-            Ui.Text(card, $"Help{mode.Key}Rule", GameRule, GameRuleSize, mode.Rule.Cell(GameLanguage.English), mode.Rule.Cell(GameLanguage.Swedish), align: TextAlign.Left);
+            var (place, name, rule) = GamePlaces(i, GameModes.All.Count);
+            var card = Ui.Card(games, $"Help{mode.Key}Card", place, Palette.TextCard);
+            Ui.Text(card, $"Help{mode.Key}Name", name, GameNameSize, mode.Name.Cell(GameLanguage.English), mode.Name.Cell(GameLanguage.Swedish), bold: true, TextAlign.Left);
+            Ui.Text(card, $"Help{mode.Key}Rule", rule, GameRuleSize, mode.Rule.Cell(GameLanguage.English), mode.Rule.Cell(GameLanguage.Swedish), align: TextAlign.Left);
         }
 
         var threeMan = Page(3);
@@ -120,12 +121,25 @@ public static class HelpScreen
     }
 
     // The games fill their columns from the top, each as many as it takes; while they fit the page
-    // at the grid's step they keep it, more close up, each card thinner by as much.
-    private static Rect GameCard(Orientation orientation, int index)
+    // at the grid's step they keep it, more close up, each card thinner by as much, and its name
+    // and rule with it.
+    internal static (Oriented<Rect> Card, Oriented<Rect> Name, Oriented<Rect> Rule) GamePlaces(int index, int count)
+    {
+        var card = new Oriented<Rect>(GameCard(Orientation.Portrait, index, count), GameCard(Orientation.Landscape, index, count));
+        return (card, InCard(GameName, card), InCard(GameRule, card));
+    }
+
+    private static Oriented<Rect> InCard(Oriented<Rect> text, Oriented<Rect> card) => new(
+        InCard(text.Portrait, card.Portrait.Height / FirstGameCard.Portrait.Height),
+        InCard(text.Landscape, card.Landscape.Height / FirstGameCard.Landscape.Height));
+
+    private static Rect InCard(Rect text, float scale) => text with { Y = text.Y * scale, Height = text.Height * scale };
+
+    private static Rect GameCard(Orientation orientation, int index, int count)
     {
         var first = FirstGameCard.In(orientation);
         var grid = GameGrid.In(orientation);
-        var perColumn = (GameModes.All.Count + GameColumns.In(orientation) - 1) / GameColumns.In(orientation);
+        var perColumn = (count + GameColumns.In(orientation) - 1) / GameColumns.In(orientation);
         var step = Math.Min(grid.RowStep, (Page.In(orientation).Height - first.Y) / perColumn);
         return (grid with { RowStep = step, PerColumn = perColumn }).Place(first with { Height = first.Height - (grid.RowStep - step) }, index);
     }
