@@ -61,11 +61,10 @@ public sealed class AboutMenu : Component
         List<(List<string> Used, string[] Was)> kept = [];
         if (gameManager.gameModesCanReset)
         {
-            Reset(gameModeManager.neverHaveIEverScript?.usedTopics, kept);
-            Reset(gameModeManager.whoIsMostLikelyScript?.usedTopics, kept);
-            Reset(gameModeManager.guessAroundTheTableScript?.usedTopics, kept);
-            Reset(gameModeManager.truthOrDareScript?.usedTruthSubjects, kept);
-            Reset(gameModeManager.truthOrDareScript?.usedDareSubjects, kept);
+            foreach (var deck in gameModeManager.Decks)
+            {
+                Reset(deck.Used, kept);
+            }
         }
 
         resettedButtonBlock.Show();

@@ -66,13 +66,12 @@ public static class GameScreen
 
         // The rotation and the modes live on the screen, so leaving it ends their routines.
         var rotation = screen.AddComponent(context.Rotation);
-        rotation.neverHaveIEverScript = screen.AddComponent(new NeverHaveIEver { OwnCards = context.Cards });
-        rotation.whoIsMostLikelyScript = screen.AddComponent(new WhoIsMostLikely { OwnCards = context.Cards });
-        rotation.guessAroundTheTableScript = screen.AddComponent(new GuessAroundTheTable { OwnCards = context.Cards });
-        rotation.challengesScript = screen.AddComponent(new Challenges());
-        rotation.toastScript = screen.AddComponent(new Toast());
-        var truthOrDare = screen.AddComponent(new TruthOrDare { OwnCards = context.Cards });
-        rotation.truthOrDareScript = truthOrDare;
+        foreach (var row in GameModes.DealOrder)
+        {
+            rotation.modes[row] = (IGameMode)screen.AddComponent(GameModes.All[row].Make(context.Cards));
+        }
+
+        var truthOrDare = rotation.truthOrDareScript!;
 
         Ui.BackButton(screen, "GameBack").Bind(context.Navigation.ReturnToStartMenu);
         rotation.title = Ui.Label(screen, "Title", Title, TitleSize, bold: true);

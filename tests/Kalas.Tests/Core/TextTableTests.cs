@@ -1,5 +1,6 @@
 using System.Reflection;
 using Kalas.Core;
+using Kalas.Modes;
 
 namespace Kalas.Tests.Core;
 
@@ -69,6 +70,7 @@ public class TextTableTests
             .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             .Where(field => field.FieldType == typeof(Phrase))
             .Select(field => (Phrase)field.GetValue(null)!)
+            .Concat(GameModes.All.SelectMany(mode => new[] { mode.Name, mode.Rule }))
             .ToList();
         var tables = typeof(TextTable).Assembly.GetManifestResourceNames()
             .Select(name => name["Kalas.".Length..])
