@@ -103,6 +103,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var last = Raylib.GetTime();
         var frameBegan = last;
         var paced = false;
+        var quietWake = false;
         while (!Raylib.WindowShouldClose())
         {
             // Input: work from other threads, the pointer, keys, drops and pads, then what the drivers press.
@@ -124,6 +125,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             overlay.Advance(seconds);
             scene.Frame(seconds);
             cost?.EndStage(FrameStage.Update);
+
+            // A wake by the timer or queued work that changed nothing goes back to sleep undrawn.
+            if (quietWake && !pacer.DrawsAfterWake(quiet: true, scene.Version, overlay.Version, drivers.NextFrameIn(now)))
+            {
+                quietWake = Rest(now);
+                continue;
+            }
 
             // Draw.
             renderer.Draw(scene, game.Language, viewport, pump.ShownPressed, hovered, seconds);
@@ -161,27 +169,41 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
                 paced = true;
             }
 
-            // Rest: whatever still moves asks for the next frame; else the pacer says how long to sleep.
-            if (renderer.Moving || (overlay.IsCovering && !overlay.IsStill) || pump.Holding || !mainThread.IsEmpty)
+            quietWake = Rest(shown);
+        }
+
+        return 0;
+
+        // Whatever still moves asks for the next frame; else the pacer says how long to sleep. True
+        // when the sleep ended quietly, with no input, or work queued meanwhile is run at once.
+        bool Rest(double time)
+        {
+            if (renderer.Moving || (overlay.IsCovering && !overlay.IsStill) || pump.Holding)
             {
                 pacer.Want();
             }
 
             var due = scene.Routines.NextStepIn();
-            if (pacer.Rest(scene.Version, overlay.Version, due, drivers.NextFrameIn(shown)) is { } sleep)
+            if (pacer.Rest(scene.Version, overlay.Version, due, drivers.NextFrameIn(time)) is not { } sleep)
             {
-                drivers.Resting(due);
-                if (pacer.AfterActivity)
-                {
-                    ResidentMemory.AtRest(shown);
-                }
-
-                pump.WaitForActivity(sleep);
-                frameBegan = Raylib.GetTime();
+                return false;
             }
-        }
 
-        return 0;
+            if (!mainThread.IsEmpty)
+            {
+                return true;
+            }
+
+            drivers.Resting(due);
+            if (pacer.AfterActivity)
+            {
+                ResidentMemory.AtRest(time);
+            }
+
+            var quiet = pump.WaitForActivity(sleep);
+            frameBegan = Raylib.GetTime();
+            return quiet;
+        }
     }
 
     /// <summary>
