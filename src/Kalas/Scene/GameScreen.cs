@@ -33,15 +33,18 @@ public static class GameScreen
     private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1620, 590, 180, 180));
     private static readonly Oriented<Rect> Next = new(new(290, 1475, 720, 190), new(1540, 820, 340, 240));
     private static readonly Oriented<float> NextSize = new(80, 84);
-    private static readonly Oriented<Rect> Truth = new(new(90, 1190, 440, 170), new(200, 860, 520, 136));
-    private static readonly Oriented<Rect> Dare = new(new(550, 1190, 440, 170), new(800, 860, 520, 136));
+    // The choices stand one above the other in portrait, each the card's width, so the longer
+    // Swedish names read as large as the English ones; side by side in landscape.
+    private static readonly Oriented<Rect> Truth = new(new(90, 1030, 900, 156), new(170, 860, 580, 136));
+    private static readonly Oriented<Rect> Dare = new(new(90, 1200, 900, 156), new(810, 860, 580, 136));
 
     // Under the choices, in the card: which keys choose and which move between them.
     private static readonly Oriented<Rect> ChoiceHint = new(new(90, 1364, 900, 52), new(80, 1000, 1400, 56));
     private static readonly Oriented<float> ChoiceHintSize = new(34, 38);
 
-    // A choice's name beside its icon.
-    private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 276, 140), new(104, 8, 392, 114));
+    // A choice's name beside its icon, centred on the button; wide enough for "Konsekvens" at the
+    // size "Truth" is drawn at, at every text size.
+    private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 620, 140), new(104, 8, 450, 114));
     private static readonly Oriented<float> ChoiceSize = new(76, 76);
 
     // Whose turn it is, at a table with names, at the top of the card where the table looks: the
