@@ -128,6 +128,7 @@ public static class Program
                 Phones = phones,
             };
             var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath, RestLogPath: options.RestLogPath), services, KalasScene.Build, mainThread, overlay);
+            using var signals = new QuitSignals(host.RequestClose);
             return host.Run();
         }
         catch (Exception e)

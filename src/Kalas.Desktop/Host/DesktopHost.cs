@@ -21,6 +21,14 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private readonly FramePacer pacer = new();
     private WindowWaker? waker;
     private InstantClicks? instantClicks;
+    private volatile bool closeAsked;
+
+    /// <summary>From any thread: ends the loop as the window's close button does.</summary>
+    public void RequestClose()
+    {
+        closeAsked = true;
+        mainThread.Wake();
+    }
 
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
     public int Run()
@@ -104,7 +112,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var frameBegan = last;
         var paced = false;
         var quietWake = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !closeAsked)
         {
             // Input: work from other threads, the pointer, keys, drops and pads, then what the drivers press.
             cost?.BeginFrame();
