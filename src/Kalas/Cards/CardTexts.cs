@@ -8,113 +8,13 @@ namespace Kalas.Cards;
 /// What the game says about the group's cards, one row each of CardTexts.tsv: in the language, and
 /// in English for any other language value, like the modes' own titles.
 /// </summary>
-public static class CardTexts
+[TextTable("CardTexts.tsv")]
+public static partial class CardTexts
 {
     // An import names this many skipped lines; a mangled pack says how many more there were.
     private const int SkippedListed = 4;
 
-    private static readonly TextTable Table = TextTable.Load("CardTexts.tsv");
-
-    /// <summary>What the share view is for.</summary>
-    public static readonly Phrase ShareHelpText = Table["ShareHelp"];
-
     // The forms' own words, read by CardForm.
-    internal static readonly Phrase NeverName = Table["Form.Never.Name"];
-    internal static readonly Phrase NeverCards = Table["Form.Never.Cards"];
-    internal static readonly Phrase NeverLead = Table["Form.Never.Lead"];
-    internal static readonly Phrase NeverExample = Table["Form.Never.Example"];
-    internal static readonly Phrase MostLikelyName = Table["Form.MostLikely.Name"];
-    internal static readonly Phrase MostLikelyCards = Table["Form.MostLikely.Cards"];
-    internal static readonly Phrase MostLikelyLead = Table["Form.MostLikely.Lead"];
-    internal static readonly Phrase MostLikelyExample = Table["Form.MostLikely.Example"];
-    internal static readonly Phrase GuessName = Table["Form.Guess.Name"];
-    internal static readonly Phrase GuessCards = Table["Form.Guess.Cards"];
-    internal static readonly Phrase GuessExample = Table["Form.Guess.Example"];
-    internal static readonly Phrase TruthName = Table["Form.Truth.Name"];
-    internal static readonly Phrase TruthCards = Table["Form.Truth.Cards"];
-    internal static readonly Phrase TruthExample = Table["Form.Truth.Example"];
-    internal static readonly Phrase DareName = Table["Form.Dare.Name"];
-    internal static readonly Phrase DareCards = Table["Form.Dare.Cards"];
-    internal static readonly Phrase DareExample = Table["Form.Dare.Example"];
-
-    private static readonly Phrase CardOne = Table["Card.One"];
-    private static readonly Phrase CardMany = Table["Card.Many"];
-    private static readonly Phrase LineOne = Table["Line.One"];
-    private static readonly Phrase LineMany = Table["Line.Many"];
-    private static readonly Phrase Menu = Table["MenuButton"];
-    private static readonly Phrase ListTitleNone = Table["ListTitle.None"];
-    private static readonly Phrase ListTitleCount = Table["ListTitle"];
-    private static readonly Phrase ChoiceOwnOnly = Table["Choice.OwnOnly"];
-    private static readonly Phrase ChoiceBoth = Table["Choice.Both"];
-    private static readonly Phrase FormBare = Table["Form.Bare"];
-    private static readonly Phrase FormQuestion = Table["Form.Question"];
-    private static readonly Phrase FormInstruction = Table["Form.Instruction"];
-    private static readonly Phrase FormSentence = Table["Form.Sentence"];
-    private static readonly Phrase ExampleOf = Table["Example"];
-    private static readonly Phrase PathExampleText = Table["PathExample"];
-    private static readonly Phrase LanguageName = Table["LanguageName"];
-    private static readonly Phrase NotWritten = Table["NotWritten"];
-    private static readonly Phrase AddedTo = Table["Added"];
-    private static readonly Phrase ConfirmDeleteOf = Table["ConfirmDelete"];
-    private static readonly Phrase DeletedOf = Table["Deleted"];
-    private static readonly Phrase WhichSwedish = Table["Which.Swedish"];
-    private static readonly Phrase WhichEnglish = Table["Which.English"];
-    private static readonly Phrase ProblemEmpty = Table["Problem.Empty"];
-    private static readonly Phrase ProblemTooLong = Table["Problem.TooLong"];
-    private static readonly Phrase ProblemUnprintable = Table["Problem.Unprintable"];
-    private static readonly Phrase ProblemStartsWithLead = Table["Problem.StartsWithLead"];
-    private static readonly Phrase ProblemStartsWithDots = Table["Problem.StartsWithDots"];
-    private static readonly Phrase ProblemStartsWithCapital = Table["Problem.StartsWithCapital"];
-    private static readonly Phrase ProblemEndsWithPunctuation = Table["Problem.EndsWithPunctuation"];
-    private static readonly Phrase ProblemNeedsSentenceEnd = Table["Problem.NeedsSentenceEnd"];
-    private static readonly Phrase ProblemNeedsQuestionMark = Table["Problem.NeedsQuestionMark"];
-    private static readonly Phrase ProblemNeedsInstructionEnd = Table["Problem.NeedsInstructionEnd"];
-    private static readonly Phrase ProblemAlreadyThere = Table["Problem.AlreadyThere"];
-    private static readonly Phrase ProblemNoRoom = Table["Problem.NoRoom"];
-    private static readonly Phrase ReasonEmpty = Table["Reason.Empty"];
-    private static readonly Phrase ReasonTooLong = Table["Reason.TooLong"];
-    private static readonly Phrase ReasonUnprintable = Table["Reason.Unprintable"];
-    private static readonly Phrase ReasonControlCharacters = Table["Reason.ControlCharacters"];
-    private static readonly Phrase ReasonStartsWithLead = Table["Reason.StartsWithLead"];
-    private static readonly Phrase ReasonStartsWithDots = Table["Reason.StartsWithDots"];
-    private static readonly Phrase ReasonStartsWithCapital = Table["Reason.StartsWithCapital"];
-    private static readonly Phrase ReasonEndsWithPunctuation = Table["Reason.EndsWithPunctuation"];
-    private static readonly Phrase ReasonNeedsSentenceEnd = Table["Reason.NeedsSentenceEnd"];
-    private static readonly Phrase ReasonNeedsQuestionMark = Table["Reason.NeedsQuestionMark"];
-    private static readonly Phrase ReasonNeedsInstructionEnd = Table["Reason.NeedsInstructionEnd"];
-    private static readonly Phrase ReasonAlreadyThere = Table["Reason.AlreadyThere"];
-    private static readonly Phrase ReasonNoRoom = Table["Reason.NoRoom"];
-    private static readonly Phrase ReasonUnknownMode = Table["Reason.UnknownMode"];
-    private static readonly Phrase ReasonMissingColumns = Table["Reason.MissingColumns"];
-    private static readonly Phrase ReasonTooManyColumns = Table["Reason.TooManyColumns"];
-    private static readonly Phrase ReasonInSwedish = Table["Reason.InSwedish"];
-    private static readonly Phrase ReasonInEnglish = Table["Reason.InEnglish"];
-    private static readonly Phrase ReportNothingFrom = Table["Report.NothingFrom"];
-    private static readonly Phrase ReportNoneTaken = Table["Report.NoneTaken"];
-    private static readonly Phrase ReportTaken = Table["Report.Taken"];
-    private static readonly Phrase ReportLine = Table["Report.Line"];
-    private static readonly Phrase ReportMore = Table["Report.More"];
-    private static readonly Phrase ReportSkipped = Table["Report.Skipped"];
-    private static readonly Phrase NotSavedOne = Table["NotSaved.One"];
-    private static readonly Phrase NotSavedMany = Table["NotSaved.Many"];
-    private static readonly Phrase ExportedTo = Table["Exported"];
-    private static readonly Phrase ExportedExists = Table["Exported.Exists"];
-    private static readonly Phrase ExportedFailed = Table["Exported.Failed"];
-    private static readonly Phrase NothingToSaveText = Table["NothingToSave"];
-
-    private static readonly Phrase TryingPack = Table["Trying"];
-    private static readonly Phrase RefusedTooLarge = Table["Refused.TooLarge"];
-    private static readonly Phrase RefusedTooManyCards = Table["Refused.TooManyCards"];
-    private static readonly Phrase RefusedUtf16 = Table["Refused.Utf16"];
-    private static readonly Phrase RefusedNotUtf8 = Table["Refused.NotUtf8"];
-    private static readonly Phrase RefusedBinary = Table["Refused.Binary"];
-    private static readonly Phrase RefusedNoCards = Table["Refused.NoCards"];
-    private static readonly Phrase FileNotAPath = Table["File.NotAPath"];
-    private static readonly Phrase FileMissing = Table["File.Missing"];
-    private static readonly Phrase FileNotAFile = Table["File.NotAFile"];
-    private static readonly Phrase FileTooLarge = Table["File.TooLarge"];
-    private static readonly Phrase FileNoFolder = Table["File.NoFolder"];
-    private static readonly Phrase FileRefused = Table["File.Refused"];
 
     private static readonly string MaxLength = CardRules.MaxLength.ToString(CultureInfo.InvariantCulture);
 

@@ -4,20 +4,9 @@ using Kalas.Platform;
 namespace Kalas.Menus;
 
 /// <summary>What the players are told when something could not be kept or typed, in words about the game, not the disk's codes.</summary>
-public static class NoteTexts
+[TextTable("NoteTexts.tsv")]
+public static partial class NoteTexts
 {
-    private static readonly TextTable Table = TextTable.Load("NoteTexts.tsv");
-    private static readonly Phrase Undrawn = Table["Undrawn"];
-    private static readonly Phrase Players = Table["What.Players"];
-    private static readonly Phrase Cards = Table["What.Cards"];
-    private static readonly Phrase Settings = Table["What.Settings"];
-    private static readonly Phrase DiskFull = Table["Why.DiskFull"];
-    private static readonly Phrase NotAllowed = Table["Why.NotAllowed"];
-    private static readonly Phrase Busy = Table["Why.Busy"];
-    private static readonly Phrase Failed = Table["Why.Failed"];
-    private static readonly Phrase NotOurs = Table["NotOurs"];
-    private static readonly Phrase CouldNotSave = Table["CouldNotSave"];
-
     public static string Say(Notice notice, GameLanguage language) => notice switch
     {
         StoreNotice store => Store(store, language),

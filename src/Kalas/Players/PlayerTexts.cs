@@ -8,7 +8,8 @@ namespace Kalas.Players;
 /// The lines that name the people at the table, from the rows of PlayerTexts.tsv: in the language,
 /// and English for any other language value, like the modes' own titles.
 /// </summary>
-public static class PlayerTexts
+[TextTable("PlayerTexts.tsv")]
+public static partial class PlayerTexts
 {
     // The start card lists the order in about this many characters before it says there are more.
     private const int OrderLength = 56;
@@ -21,35 +22,6 @@ public static class PlayerTexts
 
     // ... in about this many characters, so long names stay legible beside it.
     private const int UpcomingLength = 34;
-
-    private static readonly TextTable Table = TextTable.Load("PlayerTexts.tsv");
-
-    /// <summary>What goes between the last two names of a list: " and ".</summary>
-    internal static readonly Phrase And = Table["List.And"];
-
-    private static readonly Phrase BeginsLine = Table["Begins"];
-    private static readonly Phrase OrderLine = Table["Order"];
-    private static readonly Phrase OnesTurn = Table["Turn.One"];
-    private static readonly Phrase Guesses = Table["Turn.Guesses"];
-    private static readonly Phrase AboutEveryone = Table["Turn.AboutEveryone"];
-    private static readonly Phrase About = Table["Turn.About"];
-    private static readonly Phrase ReadsOut = Table["Turn.Reads"];
-    private static readonly Phrase UpcomingLine = Table["Upcoming"];
-    private static readonly Phrase ThrowLine = Table["Throw"];
-    private static readonly Phrase NoThreeMan = Table["ThreeMan.Nobody"];
-    private static readonly Phrase NamedThreeMan = Table["ThreeMan.Named"];
-    private static readonly Phrase Menu = Table["Menu"];
-    private static readonly Phrase MenuCounted = Table["Menu.Counted"];
-    private static readonly Phrase RemovedLine = Table["Removed"];
-    private static readonly Phrase ClearedLine = Table["Cleared"];
-    private static readonly Phrase NoName = Table["Refusal.Empty"];
-    private static readonly Phrase TooLong = Table["Refusal.TooLong"];
-    private static readonly Phrase Taken = Table["Refusal.Taken"];
-    private static readonly Phrase TableFull = Table["Refusal.TableFull"];
-    private static readonly Phrase Unprintable = Table["Refusal.Unprintable"];
-    private static readonly Phrase NobodyYet = Table["Status.None"];
-    private static readonly Phrase OneMore = Table["Status.One"];
-    private static readonly Phrase Seated = Table["Status.Many"];
 
     /// <summary>The line under the start card's title when a player begins: the beginner table's line, named.</summary>
     public static string Begins(string name, GameLanguage language) =>

@@ -4,22 +4,9 @@ using Kalas.Core;
 namespace Kalas.Players;
 
 /// <summary>The room's lines, on the TV and on the phones, in the game's language: the rows of RoomTexts.tsv.</summary>
-public static class RoomTexts
+[TextTable("RoomTexts.tsv")]
+public static partial class RoomTexts
 {
-    private static readonly TextTable Table = TextTable.Load("RoomTexts.tsv");
-    private static readonly Phrase NobodyVoted = Table["Tally.Nobody"];
-    private static readonly Phrase Votes = Table["Tally"];
-    private static readonly Phrase OneDrinks = Table["Tally.OneDrinks"];
-    private static readonly Phrase TieDrinks = Table["Tally.TieDrinks"];
-    private static readonly Phrase NobodyHas = Table["WhoHas.Nobody"];
-    private static readonly Phrase Has = Table["WhoHas"];
-    private static readonly Phrase WrongKey = Table["Refusal.WrongKey"];
-    private static readonly Phrase Slowed = Table["Refusal.Slowed"];
-    private static readonly Phrase Locked = Table["Refusal.Locked"];
-    private static readonly Phrase NameHeld = Table["Refusal.NameHeld"];
-    private static readonly Phrase Closed = Table["Refusal.Closed"];
-    private static readonly Phrase Away = Table["Phone.Away"];
-
     /// <summary>The tally of a Who is most likely vote and who drinks: the most voted, all of them at a tie.</summary>
     public static string Tally(IReadOnlyList<(string Name, int Votes)> tally, GameLanguage language)
     {
