@@ -181,6 +181,29 @@ public sealed partial class DesktopProgramTests : IDisposable
         Assert.Matches(@"^Kalas [0-9]+\.[0-9]+\.[0-9]+[^+\s]*\n$", result.Output.ReplaceLineEndings("\n"));
     }
 
+    [WindowTheory]
+    [InlineData(540, 960)]   // the default portrait window: a few pixels a module
+    [InlineData(1280, 720)]  // a landscape window, modules of a fractional number of pixels
+    public void The_rooms_qr_code_is_drawn_with_solid_modules_and_no_light_seam_between_rows(int width, int height)
+    {
+        File.WriteAllText(folder.File("settings.json"), $"{{ \"Window.Width\": {width}, \"Window.Height\": {height} }}");
+        var result = DesktopProcess.RunInDisplay(folder, "--settings", folder.File("settings.json"), "--ads", "offline", "--phones", "127.0.0.1:0", "--screenshot", folder.File("room.png"), "--frames", "10");
+        Assert.True(result.ExitCode == 0, result.Error);
+        var shot = PngImage.Load(folder.File("room.png"));
+        static bool Dark((int R, int G, int B) p) => p.R + p.G + p.B < 3 * 60;
+
+        // The top-left finder's outer ring, the first long dark run on the screen (a label's letters are
+        // short ones): seven modules of dark down its left side, wherever the rows meet.
+        var (x0, y0) = Enumerable.Range(0, shot.Height / 2).SelectMany(y => Enumerable.Range(0, shot.Width / 2).Select(x => (x, y)))
+            .First(p => Enumerable.Range(p.x, 12).All(x => Dark(shot[x, p.y])));
+        var across = Enumerable.Range(x0, shot.Width - x0).TakeWhile(x => Dark(shot[x, y0])).Count();
+        var module = across / 7f;
+        Assert.True(module >= 2, $"the finder is {across} pixels across");
+        var column = x0 + (int)(module / 2);
+        var light = Enumerable.Range(y0, (int)(7 * module) - 1).Where(y => !Dark(shot[column, y])).ToList();
+        Assert.True(light.Count == 0, $"light pixels down the finder's edge at rows {string.Join(", ", light)}");
+    }
+
     // A kill, Ctrl+C or a closed terminal ends the game as its close button does, the phones' room with it.
     [WindowTheory]
     [InlineData("TERM")]
