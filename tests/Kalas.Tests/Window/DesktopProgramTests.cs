@@ -187,15 +187,19 @@ public sealed partial class DesktopProgramTests : IDisposable
     public void The_rooms_qr_code_is_drawn_with_solid_modules_and_no_light_seam_between_rows(int width, int height)
     {
         File.WriteAllText(folder.File("settings.json"), $"{{ \"Window.Width\": {width}, \"Window.Height\": {height} }}");
-        var result = DesktopProcess.RunInDisplay(folder, "--settings", folder.File("settings.json"), "--ads", "offline", "--phones", "127.0.0.1:0", "--screenshot", folder.File("room.png"), "--frames", "10");
-        Assert.True(result.ExitCode == 0, result.Error);
-        var shot = PngImage.Load(folder.File("room.png"));
+        using var display = new VirtualDisplay();
+        using var window = GameWindow.Open(display, folder, "--settings", folder.File("settings.json"), "--ads", "offline", "--phones", "127.0.0.1:0");
+        var shot = window.WaitUntilStill("the room screen with its code");
         static bool Dark((int R, int G, int B) p) => p.R + p.G + p.B < 3 * 60;
 
-        // The top-left finder's outer ring, the first long dark run on the screen (a label's letters are
-        // short ones): seven modules of dark down its left side, wherever the rows meet.
-        var (x0, y0) = Enumerable.Range(0, shot.Height / 2).SelectMany(y => Enumerable.Range(0, shot.Width / 2).Select(x => (x, y)))
-            .First(p => Enumerable.Range(p.x, 12).All(x => Dark(shot[x, p.y])));
+        // The code's light square is the first long white run (buttons are shorter, the background
+        // is a colour); in it, the top-left finder's outer ring is the first dark run. Down its left
+        // side are seven modules of dark, wherever the rows meet.
+        static bool White((int R, int G, int B) p) => p == (255, 255, 255);
+        var square = Enumerable.Range(0, shot.Height).SelectMany(y => Enumerable.Range(0, shot.Width - 200).Select(x => (x, y)))
+            .First(p => Enumerable.Range(p.x, 200).All(x => White(shot[x, p.y])));
+        var (x0, y0) = Enumerable.Range(square.y, shot.Height - square.y).SelectMany(y => Enumerable.Range(square.x, 200).Select(x => (x, y)))
+            .First(p => Enumerable.Range(p.x, 6).All(x => Dark(shot[x, p.y])));
         var across = Enumerable.Range(x0, shot.Width - x0).TakeWhile(x => Dark(shot[x, y0])).Count();
         var module = across / 7f;
         Assert.True(module >= 2, $"the finder is {across} pixels across");
