@@ -182,12 +182,11 @@ public sealed partial class DesktopProgramTests : IDisposable
     }
 
     [WindowTheory]
-    [InlineData(540, 960)]   // the default portrait window: a few pixels a module
-    [InlineData(1280, 720)]  // a landscape window, modules of a fractional number of pixels
-    public void The_rooms_qr_code_is_drawn_with_solid_modules_and_no_light_seam_between_rows(int width, int height)
+    [InlineData(1080, 1920)] // a portrait screen's window, 540 by 960: a few pixels a module
+    [InlineData(1920, 1080)] // a landscape screen's, 1280 by 720: modules of a fractional number of pixels
+    public void The_rooms_qr_code_is_drawn_with_solid_modules_and_no_light_seam_between_rows(int screenWidth, int screenHeight)
     {
-        File.WriteAllText(folder.File("settings.json"), $"{{ \"Window.Width\": {width}, \"Window.Height\": {height} }}");
-        using var display = new VirtualDisplay();
+        using var display = new VirtualDisplay(screenWidth, screenHeight);
         using var window = GameWindow.Open(display, folder, "--settings", folder.File("settings.json"), "--ads", "offline", "--phones", "127.0.0.1:0");
         var shot = window.WaitUntilStill("the room screen with its code");
         static bool Dark((int R, int G, int B) p) => p.R + p.G + p.B < 3 * 60;
