@@ -119,6 +119,9 @@ public sealed class BenchDriver(string reportPath, AdOverlay overlay) : IFrameDr
         {
             case Phase.Launching:
                 Add("first-frame-unix-ms", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+
+                // On disk at once, so a launch-only measure (bench/launch.sh) can read it and stop the run.
+                Write();
                 Begin(Phase.MenuSettle, now);
                 break;
             case Phase.MenuSettle when now >= phaseStart + SettleSeconds:
