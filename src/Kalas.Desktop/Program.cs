@@ -16,6 +16,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        using var display = new EarlyDisplayCheck(Environment.GetEnvironmentVariable);
         var options = OptionParser.Parse(args, out var error);
         if (options is null)
         {
@@ -61,7 +62,7 @@ public static class Program
         }
 
         // The line names the program itself, and is the only one printed.
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (display.Problem is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 1;
@@ -69,7 +70,7 @@ public static class Program
 
         try
         {
-            return Run(options, trial);
+            return Run(options, trial, display);
         }
         catch (Exception e)
         {
@@ -79,7 +80,7 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, CardsTrial? trial)
+    private static int Run(LaunchOptions options, CardsTrial? trial, EarlyDisplayCheck display)
     {
         using var log = new FileDiagnosticLog(AppPaths.DefaultLogFile(Environment.GetEnvironmentVariable), Console.Error, verbose: options.Verbose);
         try
@@ -127,7 +128,10 @@ public static class Program
                 CardsTrial = trial,
                 Phones = phones,
             };
-            var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath, RestLogPath: options.RestLogPath), services, KalasScene.Build, mainThread, overlay);
+            var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath, RestLogPath: options.RestLogPath), services, KalasScene.Build, mainThread, overlay)
+            {
+                FirstFrameShown = display.Dispose,
+            };
             return host.Run();
         }
         catch (Exception e)

@@ -22,6 +22,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private WindowWaker? waker;
     private InstantClicks? instantClicks;
 
+    /// <summary>Called once, when the first frame is on screen: for what the launch holds only until then.</summary>
+    public Action? FirstFrameShown { get; init; }
+
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
     public int Run()
     {
@@ -159,6 +162,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             {
                 Raylib.SetTargetFPS(framesPerSecond);
                 paced = true;
+                FirstFrameShown?.Invoke();
             }
 
             // Rest: whatever still moves asks for the next frame; else the pacer says how long to sleep.

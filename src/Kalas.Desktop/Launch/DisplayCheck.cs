@@ -3,10 +3,6 @@ namespace Kalas.Desktop.Launch;
 /// <summary>Tells before any window call whether a window can be opened at all.</summary>
 public static class DisplayCheck
 {
-    /// <summary>Null when a display is there and takes a window, else the one line for the user.</summary>
-    public static string? Problem(Func<string, string?> environment) =>
-        Problem(environment, X11Display.Problem);
-
     /// <summary>The check with the display's own test given, so the words can be tested without a display.</summary>
     internal static string? Problem(Func<string, string?> environment, Func<string, string?> openDisplay)
     {

@@ -7,7 +7,9 @@ namespace Kalas.Desktop.Launch;
 /// <summary>
 /// Opens the X display once, before the window library does: that library ends the process with a
 /// segmentation fault when the display cannot be opened or offers no OpenGL visual, where the game
-/// owes the user a line saying what is missing.
+/// owes the user a line saying what is missing. A display that can take the window is kept open
+/// until the window has opened its own, so the graphics driver this loaded (the longest part of
+/// both) is loaded once, not twice.
 /// </summary>
 internal static partial class X11Display
 {
@@ -27,9 +29,13 @@ internal static partial class X11Display
 
     private static int xErrors;
 
-    /// <summary>Null when a window can be opened on <paramref name="name"/>, else what is missing.</summary>
-    public static string? Problem(string name)
+    /// <summary>
+    /// Null when a window can be opened on <paramref name="name"/>, and then the display is left open in
+    /// <paramref name="kept"/> for <see cref="Close"/>; else what is missing.
+    /// </summary>
+    public static string? Problem(string name, out nint kept)
     {
+        kept = 0;
         nint display;
         try
         {
@@ -60,7 +66,13 @@ internal static partial class X11Display
             }
 
             XFree(visual);
-            return OpenGlVersionProblem(display, name);
+            if (OpenGlVersionProblem(display, name) is { } problem)
+            {
+                return problem;
+            }
+
+            (kept, display) = (display, 0);
+            return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -68,9 +80,15 @@ internal static partial class X11Display
         }
         finally
         {
-            XCloseDisplay(display);
+            if (display != 0)
+            {
+                XCloseDisplay(display);
+            }
         }
     }
+
+    /// <summary>Closes a display <see cref="Problem"/> kept open.</summary>
+    public static void Close(nint display) => XCloseDisplay(display);
 
     /// <summary>
     /// Whether the driver makes a context of the OpenGL version this build of the window library was
