@@ -101,7 +101,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
                 game.OpenThreeMan();
             }
         };
-        Reveal(scene, game, renderer);
+        var shown = Reveal(scene, game, renderer);
+        if (shown)
+        {
+            drivers.FirstFrameShown();
+            FirstFrameShown?.Invoke();
+        }
+
         pump.Begin(scene, waker, instantClicks, services.Notices as Notices);
         var last = Raylib.GetTime();
         var frameBegan = last;
@@ -148,21 +154,27 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             pump.AfterPoll();
             cost?.EndStage(FrameStage.Present);
             cost?.EndFrame();
-            var shown = Raylib.GetTime();
-            if (drivers.Shown(new FrameTimes(now, shown, shown - frameBegan)) is { } ended)
+            var shownAt = Raylib.GetTime();
+            if (!shown)
+            {
+                shown = true;
+                drivers.FirstFrameShown();
+                FirstFrameShown?.Invoke();
+            }
+
+            if (drivers.Shown(new FrameTimes(now, shownAt, shownAt - frameBegan)) is { } ended)
             {
                 return ended;
             }
 
-            frameBegan = shown;
+            frameBegan = shownAt;
 
-            // The hidden first frame and the first one shown are not held back to the display's rate:
-            // the game is on screen as soon as it is drawn, and paced from then on.
+            // The first frames are not held back to the display's rate: the game is on screen as soon
+            // as it is drawn, and paced from then on.
             if (!paced)
             {
                 Raylib.SetTargetFPS(framesPerSecond);
                 paced = true;
-                FirstFrameShown?.Invoke();
             }
 
             // Rest: whatever still moves asks for the next frame; else the pacer says how long to sleep.
@@ -172,12 +184,12 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             }
 
             var due = scene.Routines.NextStepIn();
-            if (pacer.Rest(scene.Version, overlay.Version, due, drivers.NextFrameIn(shown)) is { } sleep)
+            if (pacer.Rest(scene.Version, overlay.Version, due, drivers.NextFrameIn(shownAt)) is { } sleep)
             {
                 drivers.Resting(due);
                 if (pacer.AfterActivity)
                 {
-                    ResidentMemory.AtRest(shown);
+                    ResidentMemory.AtRest(shownAt);
                 }
 
                 pump.WaitForActivity(sleep);
@@ -191,18 +203,32 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     /// <summary>
     /// Shows the window with the game already in it: the scene's first frame is run and drawn while
     /// the window is still hidden, and the window is given the background's colour, which is what
-    /// shows for the moment before the next frame reaches the screen. No launch shows a black window.
+    /// shows for any moment before a frame reaches the screen. No launch shows a black window. The
+    /// window is shown before that frame is, so it is the first frame on screen, and true is
+    /// returned; a window shown fullscreen has another size, so there it is shown after, the next
+    /// frame is the first on screen, and false is returned.
     /// </summary>
-    private void Reveal(SceneTree scene, HostLinks game, FrameRenderer renderer)
+    private bool Reveal(SceneTree scene, HostLinks game, FrameRenderer renderer)
     {
         var viewport = renderer.Fit(scene);
         scene.Frame(0);
         renderer.Draw(scene, game.Language, viewport, pressed: null, hovered: null, seconds: 0);
-        Raylib.EndDrawing();
-        instantClicks?.AfterPoll();
         var background = scene.MainView.BackgroundColor.ToRaylib();
         waker?.PaintBackground(background.R, background.G, background.B);
-        windowState.Show();
+        var showFirst = !windowState.ShowsFullscreen;
+        if (showFirst)
+        {
+            windowState.Show();
+        }
+
+        Raylib.EndDrawing();
+        instantClicks?.AfterPoll();
+        if (!showFirst)
+        {
+            windowState.Show();
+        }
+
         pacer.Revealed();
+        return showFirst;
     }
 }
