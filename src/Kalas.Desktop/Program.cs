@@ -16,7 +16,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        using var display = new EarlyDisplayCheck(Environment.GetEnvironmentVariable);
+        var display = new EarlyDisplayCheck(Environment.GetEnvironmentVariable);
         var options = OptionParser.Parse(args, out var error);
         if (options is null)
         {
@@ -70,7 +70,7 @@ public static class Program
 
         try
         {
-            return Run(options, trial, display);
+            return Run(options, trial);
         }
         catch (Exception e)
         {
@@ -80,7 +80,7 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, CardsTrial? trial, EarlyDisplayCheck display)
+    private static int Run(LaunchOptions options, CardsTrial? trial)
     {
         using var log = new FileDiagnosticLog(AppPaths.DefaultLogFile(Environment.GetEnvironmentVariable), Console.Error, verbose: options.Verbose);
         try
@@ -115,9 +115,11 @@ public static class Program
                 Console.Out.Flush();
             });
 
-            // The sound device opens on a thread of its own while the window opens.
-            RaylibMessages.Configure();
-            using var sound = new SoundPlayer(new RaylibAudioDevice(), log);
+            // The sound device opens on a thread of its own once the window has opened, so a window
+            // that cannot open ends the launch in its one line before the sound has said anything.
+            RaylibMessages.Configure(() => DisplayCheck.WindowProblem(Environment.GetEnvironmentVariable));
+            var windowOpened = new TaskCompletionSource();
+            using var sound = new SoundPlayer(new RaylibAudioDevice(), log, windowOpened.Task);
             var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly))
             {
                 Players = players,
@@ -130,9 +132,16 @@ public static class Program
             };
             var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath, RestLogPath: options.RestLogPath), services, KalasScene.Build, mainThread, overlay)
             {
-                FirstFrameShown = display.Dispose,
+                WindowOpened = () => windowOpened.TrySetResult(),
             };
-            return host.Run();
+            try
+            {
+                return host.Run();
+            }
+            finally
+            {
+                windowOpened.TrySetResult();
+            }
         }
         catch (Exception e)
         {

@@ -22,8 +22,8 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private WindowWaker? waker;
     private InstantClicks? instantClicks;
 
-    /// <summary>Called once, when the first frame is on screen: for what the launch holds only until then.</summary>
-    public Action? FirstFrameShown { get; init; }
+    /// <summary>Called once the window library has opened the window, or given up on it.</summary>
+    public Action? WindowOpened { get; init; }
 
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
     public int Run()
@@ -42,8 +42,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         Raylib.SetConfigFlags(flags);
 
-        // The faces are measured and the scene is built and started on other threads while the
-        // window opens; the scene touches no window, and is handed over before the settings are read here.
+        // The faces are measured, the icons decoded, and the scene is built and started on other
+        // threads while the window opens; the scene touches no window, and is handed over before the
+        // settings are read here.
         var fonts = new FontLibrary();
         using var drivers = FrameDrivers.For(settings, overlay);
         var starting = Task.Run(() =>
@@ -52,7 +53,10 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             built.Start();
             return built;
         });
+        var icons = Task.Run(WindowIcon.Decode);
         Raylib.InitWindow(settings.Width, settings.Height, "Kalas");
+        RaylibMessages.WindowOpened();
+        WindowOpened?.Invoke();
         var scene = starting.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
@@ -62,7 +66,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         try
         {
-            WindowIcon.Apply();
+            WindowIcon.Apply(icons.GetAwaiter().GetResult());
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
             windowState.Restore();
@@ -105,7 +109,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         if (shown)
         {
             drivers.FirstFrameShown();
-            FirstFrameShown?.Invoke();
         }
 
         pump.Begin(scene, waker, instantClicks, services.Notices as Notices);
@@ -159,7 +162,6 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             {
                 shown = true;
                 drivers.FirstFrameShown();
-                FirstFrameShown?.Invoke();
             }
 
             if (drivers.Shown(new FrameTimes(now, shownAt, shownAt - frameBegan)) is { } ended)

@@ -1,41 +1,13 @@
 namespace Kalas.Desktop.Launch;
 
 /// <summary>
-/// The display check (<see cref="DisplayCheck"/>) started first thing, on a thread of its own, so
-/// loading the graphics driver goes on beside reading the options, the log and the settings; the
-/// window waits for its answer. The display it opened stays open until the window is on screen, as
-/// the window's own reuses the driver it loaded.
+/// The display check (<see cref="DisplayCheck"/>) started first thing, on a thread of its own, beside
+/// reading the options; the launch waits for its answer only where it would open the window.
 /// </summary>
-public sealed class EarlyDisplayCheck : IDisposable
+public sealed class EarlyDisplayCheck(Func<string, string?> environment)
 {
-    private readonly Task<string?> answer;
-    private nint kept;
+    private readonly Task<string?> answer = Task.Run(() => DisplayCheck.Problem(environment));
 
-    public EarlyDisplayCheck(Func<string, string?> environment) =>
-        answer = Task.Run(() => DisplayCheck.Problem(environment, name => X11Display.Problem(name, out kept)));
-
-    /// <summary>Null when a display is there and takes a window, else the one line for the user; waits for the check.</summary>
+    /// <summary>Null when a display is there and has OpenGL, else the one line for the user; waits for the check.</summary>
     public string? Problem => answer.GetAwaiter().GetResult();
-
-    /// <summary>Closes the display the check kept: now, or when the check ends if a launch that opens no window ends first.</summary>
-    public void Dispose()
-    {
-        if (answer.IsCompleted)
-        {
-            Close();
-        }
-        else
-        {
-            answer.ContinueWith(_ => Close(), TaskScheduler.Default);
-        }
-    }
-
-    private void Close()
-    {
-        var display = Interlocked.Exchange(ref kept, 0);
-        if (display != 0)
-        {
-            X11Display.Close(display);
-        }
-    }
 }

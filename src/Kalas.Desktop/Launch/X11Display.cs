@@ -5,11 +5,12 @@ using Raylib_cs;
 namespace Kalas.Desktop.Launch;
 
 /// <summary>
-/// Opens the X display once, before the window library does: that library ends the process with a
-/// segmentation fault when the display cannot be opened or offers no OpenGL visual, where the game
-/// owes the user a line saying what is missing. A display that can take the window is kept open
-/// until the window has opened its own, so the graphics driver this loaded (the longest part of
-/// both) is loaded once, not twice.
+/// Asks the X display what the window library needs of it: that library ends the process with a
+/// segmentation fault when the display cannot be opened, offers no OpenGL visual or no context of
+/// the version it was built for, where the game owes the user a line saying what is missing. The
+/// quick questions (does it open, has it GLX) are asked before the window opens; the rest load the
+/// graphics driver, the longest part of opening the window, so they are asked only when the window
+/// library says its window failed, instead of loading the driver twice at every launch.
 /// </summary>
 internal static partial class X11Display
 {
@@ -29,13 +30,17 @@ internal static partial class X11Display
 
     private static int xErrors;
 
+    /// <summary>Null when the display <paramref name="name"/> opens and has OpenGL (GLX), else what is missing.</summary>
+    public static string? Problem(string name) => Problem(name, window: false);
+
     /// <summary>
-    /// Null when a window can be opened on <paramref name="name"/>, and then the display is left open in
-    /// <paramref name="kept"/> for <see cref="Close"/>; else what is missing.
+    /// What keeps a window from opening on the display <paramref name="name"/>, the driver's visuals
+    /// and OpenGL version asked too; null when nothing is found.
     /// </summary>
-    public static string? Problem(string name, out nint kept)
+    public static string? WindowProblem(string name) => Problem(name, window: true);
+
+    private static string? Problem(string name, bool window)
     {
-        kept = 0;
         nint display;
         try
         {
@@ -58,6 +63,11 @@ internal static partial class X11Display
                 return $"The X display '{name}' has no OpenGL (GLX), which kalas draws with. Start kalas on a display with OpenGL, or install the graphics driver (on Debian and Ubuntu: sudo apt install libgl1-mesa-dri).";
             }
 
+            if (!window)
+            {
+                return null;
+            }
+
             int[] wanted = [GlxRgba, GlxDoubleBuffer, 0];
             var visual = glXChooseVisual(display, XDefaultScreen(display), wanted);
             if (visual == 0)
@@ -66,13 +76,7 @@ internal static partial class X11Display
             }
 
             XFree(visual);
-            if (OpenGlVersionProblem(display, name) is { } problem)
-            {
-                return problem;
-            }
-
-            (kept, display) = (display, 0);
-            return null;
+            return OpenGlVersionProblem(display, name);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -80,15 +84,9 @@ internal static partial class X11Display
         }
         finally
         {
-            if (display != 0)
-            {
-                XCloseDisplay(display);
-            }
+            XCloseDisplay(display);
         }
     }
-
-    /// <summary>Closes a display <see cref="Problem"/> kept open.</summary>
-    public static void Close(nint display) => XCloseDisplay(display);
 
     /// <summary>
     /// Whether the driver makes a context of the OpenGL version this build of the window library was
