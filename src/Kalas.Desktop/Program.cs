@@ -134,6 +134,7 @@ public static class Program
             {
                 WindowOpened = () => windowOpened.TrySetResult(),
             };
+            using var signals = new QuitSignals(host.RequestClose);
             try
             {
                 return host.Run();

@@ -21,6 +21,14 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     private readonly FramePacer pacer = new();
     private WindowWaker? waker;
     private InstantClicks? instantClicks;
+    private volatile bool closeAsked;
+
+    /// <summary>From any thread: ends the loop as the window's close button does.</summary>
+    public void RequestClose()
+    {
+        closeAsked = true;
+        mainThread.Wake();
+    }
 
     /// <summary>Called once the window library has opened the window, or given up on it.</summary>
     public Action? WindowOpened { get; init; }
@@ -115,7 +123,8 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var last = Raylib.GetTime();
         var frameBegan = last;
         var paced = false;
-        while (!Raylib.WindowShouldClose())
+        var quietWake = false;
+        while (!Raylib.WindowShouldClose() && !closeAsked)
         {
             // Input: work from other threads, the pointer, keys, drops and pads, then what the drivers press.
             cost?.BeginFrame();
@@ -136,6 +145,13 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             overlay.Advance(seconds);
             scene.Frame(seconds);
             cost?.EndStage(FrameStage.Update);
+
+            // A wake by the timer or queued work that changed nothing goes back to sleep undrawn.
+            if (quietWake && !pacer.DrawsAfterWake(quiet: true, scene.Version, overlay.Version, drivers.NextFrameIn(now)))
+            {
+                quietWake = Rest(now);
+                continue;
+            }
 
             // Draw.
             renderer.Draw(scene, game.Language, viewport, pump.ShownPressed, hovered, seconds);
@@ -179,27 +195,41 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
                 paced = true;
             }
 
-            // Rest: whatever still moves asks for the next frame; else the pacer says how long to sleep.
-            if (renderer.Moving || (overlay.IsCovering && !overlay.IsStill) || pump.Holding || !mainThread.IsEmpty)
+            quietWake = Rest(shownAt);
+        }
+
+        return 0;
+
+        // Whatever still moves asks for the next frame; else the pacer says how long to sleep. True
+        // when the sleep ended quietly, with no input, or work queued meanwhile is run at once.
+        bool Rest(double time)
+        {
+            if (renderer.Moving || (overlay.IsCovering && !overlay.IsStill) || pump.Holding)
             {
                 pacer.Want();
             }
 
             var due = scene.Routines.NextStepIn();
-            if (pacer.Rest(scene.Version, overlay.Version, due, drivers.NextFrameIn(shownAt)) is { } sleep)
+            if (pacer.Rest(scene.Version, overlay.Version, due, drivers.NextFrameIn(time)) is not { } sleep)
             {
-                drivers.Resting(due);
-                if (pacer.AfterActivity)
-                {
-                    ResidentMemory.AtRest(shownAt);
-                }
-
-                pump.WaitForActivity(sleep);
-                frameBegan = Raylib.GetTime();
+                return false;
             }
-        }
 
-        return 0;
+            if (!mainThread.IsEmpty)
+            {
+                return true;
+            }
+
+            drivers.Resting(due);
+            if (pacer.AfterActivity)
+            {
+                ResidentMemory.AtRest(time);
+            }
+
+            var quiet = pump.WaitForActivity(sleep);
+            frameBegan = Raylib.GetTime();
+            return quiet;
+        }
     }
 
     /// <summary>

@@ -32,6 +32,16 @@ public sealed class FramePacer
     public void Want() => wanted = true;
 
     /// <summary>
+    /// After a rest: whether the wake has anything to draw. Input always has (a hover or a press shows
+    /// at once, and a window without a compositor may need repainting); a timer or queued work only
+    /// when it changed the scene or an advert, or a tool run wants its frame. A routine that came due
+    /// and found nothing to do, such as an advert's retry with the network down, draws nothing.
+    /// </summary>
+    /// <param name="quiet">The wake came from the timer or from queued work, with no input.</param>
+    public bool DrawsAfterWake(bool quiet, int sceneVersion, int adVersion, double nextDriverFrameIn = double.PositiveInfinity) =>
+        !quiet || sceneVersion != restVersion || adVersion != restAdVersion || nextDriverFrameIn <= 0;
+
+    /// <summary>
     /// After a drawn frame: null to draw the next one at once, else the seconds to sleep unless input
     /// comes first (infinity: until input). A frame that changed something is followed by one more
     /// before any rest, so the window rests only once a whole frame changed nothing.

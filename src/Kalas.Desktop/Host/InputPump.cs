@@ -268,17 +268,29 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
     /// It polls, too, while a game pad is connected, as a pad's buttons do not end the event wait.
     /// A change of focus also wakes it, as that is when a window without a compositor gets uncovered.
     /// </summary>
-    public void WaitForActivity(double seconds)
+    /// <returns>
+    /// True for a quiet wake: the deadline or queued work ended it and no input came, so the frame
+    /// after it need only be drawn if something changed (<see cref="FramePacer.DrawsAfterWake"/>).
+    /// </returns>
+    public bool WaitForActivity(double seconds)
     {
         // The poll that ended the last frame may have brought input; the next poll would forget it.
-        if (seconds <= 0 || InputArrived())
+        if (InputArrived())
         {
-            return;
+            return false;
+        }
+
+        // Work queued since the last frame is run at once; a wake it asked for is then in the past.
+        _ = mainThread.TakeCall();
+        if (seconds <= 0 || !mainThread.IsEmpty)
+        {
+            return true;
         }
 
         if (waker is not null && !pads.AnyConnected)
         {
             var due = Raylib.GetTime() + seconds;
+            bool input;
             do
             {
                 if (!double.IsPositiveInfinity(seconds))
@@ -291,13 +303,16 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
                 instantClicks?.AfterPoll();
                 Raylib.DisableEventWaiting();
                 waker.CancelTimedWake();
+                input = InputArrived();
             }
 
             // The timer counts on a coarser clock than the window's and may ring a moment early; a
             // ring that brought nothing else sleeps out the rest, rather than drawing a frame that
             // finds nothing due.
-            while (!double.IsPositiveInfinity(seconds) && waker.Rang && Raylib.GetTime() < due && mainThread.IsEmpty && !InputArrived());
-            return;
+            while (!double.IsPositiveInfinity(seconds) && waker.Rang && Raylib.GetTime() < due && mainThread.IsEmpty && !input);
+
+            // Any other event (an uncovered window, say) is no input but still wants its frame.
+            return !input && (waker.Rang || mainThread.TakeCall() || !mainThread.IsEmpty);
         }
 
         var deadline = Raylib.GetTime() + seconds;
@@ -306,14 +321,14 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
             var left = deadline - Raylib.GetTime();
             if (left <= 0 || mainThread.WaitForWork(TimeSpan.FromSeconds(Math.Min(left, 1.0 / 60.0))))
             {
-                return;
+                return true;
             }
 
             Raylib.PollInputEvents();
             instantClicks?.AfterPoll();
             if (InputArrived())
             {
-                return;
+                return false;
             }
         }
     }

@@ -11,12 +11,14 @@ public sealed class MainThreadQueue
     private readonly ConcurrentQueue<Action> work = new();
     private readonly AutoResetEvent arrived = new(false);
     private volatile Action? wake;
+    private int called;
 
     public bool IsEmpty => work.IsEmpty;
 
     public void Post(Action action)
     {
         work.Enqueue(action);
+        Volatile.Write(ref called, 1);
         arrived.Set();
         wake?.Invoke();
     }
@@ -27,9 +29,13 @@ public sealed class MainThreadQueue
     /// </summary>
     public void Wake()
     {
+        Volatile.Write(ref called, 1);
         arrived.Set();
         wake?.Invoke();
     }
+
+    /// <summary>Whether work was posted or a wake asked for since the last time this was asked.</summary>
+    public bool TakeCall() => Interlocked.Exchange(ref called, 0) == 1;
 
     /// <summary>Calls <paramref name="action"/> after each post, so a loop asleep in the window's event wait notices the work.</summary>
     public void WakeWith(Action? action) => wake = action;

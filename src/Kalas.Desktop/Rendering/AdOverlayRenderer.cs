@@ -55,8 +55,7 @@ public sealed class AdOverlayRenderer
         canvas.Cost?.InAdverts = false;
     }
 
-    // The label Swedish media put on an advert.
-    private static string Badge(int language) => language == 1 ? "Annons" : "Ad";
+    private static string Badge(int language) => AdTexts.Badge.Say((GameLanguage)language);
 
     private void DrawBanner(Canvas canvas, Rect strip, HouseAdvert advert, int language)
     {

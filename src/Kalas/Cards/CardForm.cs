@@ -11,24 +11,20 @@ public sealed record CardForm(
     string PackName,
     string SettingsKey,
     string BuiltInTable,
-    string Name_E,
-    string Name_S,
-    string Cards_E,
-    string Cards_S,
-    string? Lead_E,
-    string? Lead_S,
+    Phrase NameText,
+    Phrase CardsText,
+    Phrase? LeadText,
     CardEnding Ending,
-    string Example_E,
-    string Example_S)
+    Phrase ExampleText)
 {
     /// <summary>The five forms, in the order the screen offers them.</summary>
     public static IReadOnlyList<CardForm> All { get; } =
     [
-        new(CardMode.NeverHaveIEver, "never-have-i-ever", "Cards.NeverHaveIEver", "NeverHaveIEver.tsv", "Never", "Aldrig", "Never have I ever cards", "Jag har aldrig-kort", "Never have I ever", "Jag har aldrig", CardEnding.Bare, "been to Paris", "varit i Paris"),
-        new(CardMode.WhoIsMostLikely, "who-is-most-likely", "Cards.WhoIsMostLikely", "WhoIsMostLikely.tsv", "Most likely", "Vem i rummet", "Who is most likely cards", "Vem i rummet-kort", "Who is most likely", "Vem i rummet", CardEnding.Bare, "to sing in the shower", "sjunger i duschen"),
-        new(CardMode.GuessAroundTheTable, "guess-around-the-table", "Cards.GuessAroundTheTable", "GuessAroundTheTable.tsv", "Guess", "Gissa", "Guess around the table cards", "Gissa bordet runt-kort", null, null, CardEnding.Sentence, "Pineapple on pizza, yes or no?", "Ananas på pizza, ja eller nej?"),
-        new(CardMode.Truth, "truth", "Cards.Truths", "Truths.tsv", "Truths", "Sanningar", "truths", "sanningar", null, null, CardEnding.Question, "What was your first job?", "Vad var ditt första jobb?"),
-        new(CardMode.Dare, "dare", "Cards.Dares", "Dares.tsv", "Dares", "Konsekvenser", "dares", "konsekvenser", null, null, CardEnding.Instruction, "Do ten push-ups.", "Gör tio armhävningar."),
+        new(CardMode.NeverHaveIEver, "never-have-i-ever", "Cards.NeverHaveIEver", "NeverHaveIEver.tsv", CardTexts.NeverName, CardTexts.NeverCards, CardTexts.NeverLead, CardEnding.Bare, CardTexts.NeverExample),
+        new(CardMode.WhoIsMostLikely, "who-is-most-likely", "Cards.WhoIsMostLikely", "WhoIsMostLikely.tsv", CardTexts.MostLikelyName, CardTexts.MostLikelyCards, CardTexts.MostLikelyLead, CardEnding.Bare, CardTexts.MostLikelyExample),
+        new(CardMode.GuessAroundTheTable, "guess-around-the-table", "Cards.GuessAroundTheTable", "GuessAroundTheTable.tsv", CardTexts.GuessName, CardTexts.GuessCards, null, CardEnding.Sentence, CardTexts.GuessExample),
+        new(CardMode.Truth, "truth", "Cards.Truths", "Truths.tsv", CardTexts.TruthName, CardTexts.TruthCards, null, CardEnding.Question, CardTexts.TruthExample),
+        new(CardMode.Dare, "dare", "Cards.Dares", "Dares.tsv", CardTexts.DareName, CardTexts.DareCards, null, CardEnding.Instruction, CardTexts.DareExample),
     ];
 
     public static CardForm Of(CardMode mode) => All[(int)mode];
@@ -47,9 +43,12 @@ public sealed record CardForm(
         return null;
     }
 
-    public string Name(GameLanguage language) => Bilingual.OrEnglish(language, Name_E, Name_S);
+    public string Name(GameLanguage language) => NameText.Say(language);
 
-    public string? Lead(GameLanguage language) => Bilingual.OrEnglish(language, Lead_E, Lead_S);
+    /// <summary>The form's cards as a sentence names them: "truths", "Jag har aldrig-kort".</summary>
+    public string Cards(GameLanguage language) => CardsText.Say(language);
 
-    public string Example(GameLanguage language) => Bilingual.OrEnglish(language, Example_E, Example_S);
+    public string? Lead(GameLanguage language) => LeadText?.Say(language);
+
+    public string Example(GameLanguage language) => ExampleText.Say(language);
 }

@@ -1,24 +1,22 @@
+using Kalas.Modes;
 using Kalas.Platform;
 
 namespace Kalas.Core;
 
 /// <summary>
-/// The app's one settings holder: the language, the six enabled game modes, whether prompts may
+/// The app's one settings holder: the language, whether each game mode is enabled, whether prompts may
 /// have been used since launch, the advert counter shared by the game and dice screens, and the view
 /// whose background the app paints. It restores the stored settings before its first frame.
 /// </summary>
 public sealed class GameManager : Component
 {
     public GameLanguage gameLanguage = GameLanguage.English;
-    public bool neverHaveIEver = true;
-    public bool whoIsMostLikely = true;
-    public bool guessAroundTheTable = true;
-    public bool truthOrDare = true;
-    public bool challenges = true;
-    public bool toast = true;
     public bool gameModesCanReset;
     public int adCounter;
     public MainView? mainCamera;
+
+    // Each mode's flag, by its row in the mode table; every mode starts enabled.
+    private readonly bool[] modeFlags = [.. GameModes.All.Select(_ => true)];
 
     /// <summary>The holder of the running scene, set as soon as it is created.</summary>
     public static GameManager Instance { get; private set; } = null!;
@@ -28,6 +26,19 @@ public sealed class GameManager : Component
         get => gameLanguage;
         set => gameLanguage = value;
     }
+
+    // The flags by the names the rest of the game knows them by; a mode added later needs none.
+    public bool neverHaveIEver { get => ModeFlag(SettingsKeys.NeverHaveIEver); set => ModeFlag(SettingsKeys.NeverHaveIEver) = value; }
+
+    public bool whoIsMostLikely { get => ModeFlag(SettingsKeys.WhoIsMostLikely); set => ModeFlag(SettingsKeys.WhoIsMostLikely) = value; }
+
+    public bool guessAroundTheTable { get => ModeFlag(SettingsKeys.GuessAroundTheTable); set => ModeFlag(SettingsKeys.GuessAroundTheTable) = value; }
+
+    public bool truthOrDare { get => ModeFlag(SettingsKeys.TruthOrDare); set => ModeFlag(SettingsKeys.TruthOrDare) = value; }
+
+    public bool challenges { get => ModeFlag(SettingsKeys.Challenges); set => ModeFlag(SettingsKeys.Challenges) = value; }
+
+    public bool toast { get => ModeFlag(SettingsKeys.Toast); set => ModeFlag(SettingsKeys.Toast) = value; }
 
     /// <summary>True when any of the game modes is enabled.</summary>
     public bool AnyModeEnabled => GameModes.Keys.Any(IsModeEnabled);
@@ -85,17 +96,5 @@ public sealed class GameManager : Component
 
     public bool IsModeEnabled(string key) => ModeFlag(key);
 
-    private ref bool ModeFlag(string key)
-    {
-        switch (key)
-        {
-            case SettingsKeys.NeverHaveIEver: return ref neverHaveIEver;
-            case SettingsKeys.WhoIsMostLikely: return ref whoIsMostLikely;
-            case SettingsKeys.GuessAroundTheTable: return ref guessAroundTheTable;
-            case SettingsKeys.TruthOrDare: return ref truthOrDare;
-            case SettingsKeys.Challenges: return ref challenges;
-            case SettingsKeys.Toast: return ref toast;
-            default: throw new ArgumentOutOfRangeException(nameof(key), key, "Not a game mode key.");
-        }
-    }
+    private ref bool ModeFlag(string key) => ref modeFlags[GameModes.RowOf(key)];
 }

@@ -6,11 +6,10 @@ namespace Kalas.Core;
 /// <summary>Small shared operations: applying a language, and the drink phrases of the game modes.</summary>
 public static class Helper
 {
-    // The phrases for the few amounts the modes ask for are written once, so dealing only writes the toast or challenge.
-    private static readonly string[] Drinks_E = Amounts(" drinks");
-    private static readonly string[] Drinks_S = Amounts(" klunkar");
-    private static readonly string[] Verbs_E = ["take", "give away"];
-    private static readonly string[] Verbs_S = ["dricka", "dela ut"];
+    // The phrases for the few amounts the modes ask for are written once per language, so dealing
+    // only writes the toast or challenge. Both are indexed by the language's value.
+    private static readonly string[][] Drinks = [.. Enum.GetValues<GameLanguage>().Select(Amounts)];
+    private static readonly string[][] Verbs = [.. Enum.GetValues<GameLanguage>().Select(l => new[] { DrinkTexts.Take.Cell(l), DrinkTexts.GiveAway.Cell(l) })];
 
     /// <summary>Applies English or Swedish (other values keep the language) and stores the language in force.</summary>
     public static void SelectLanguage(this GameManager manager, GameLanguage language)
@@ -29,23 +28,33 @@ public static class Helper
     {
         // The draw comes first on every call, whatever the language, so sequences stay reproducible.
         var amount = game.Random.Range(min, max + 1);
-        return amount >= 2
-            ? Bilingual.OrEmpty(game.gameLanguage, Amount(amount, Drinks_E, " drinks"), Amount(amount, Drinks_S, " klunkar"))
-            : Bilingual.OrEmpty(game.gameLanguage, "a drink", "en klunk");
+        var language = game.gameLanguage;
+        if (!language.IsSpoken())
+        {
+            return string.Empty;
+        }
+
+        if (amount < 2)
+        {
+            return DrinkTexts.OneDrink.Cell(language);
+        }
+
+        var written = Drinks[(int)language];
+        return amount < written.Length ? written[amount] : Amount(amount, language);
     }
 
     /// <summary>Whether the sips are taken or handed out, each half of the time.</summary>
     public static string Distribute(this GameManager game)
     {
         // In neither language nothing is drawn.
-        return Bilingual.OrDefault(game.gameLanguage, Verbs_E, Verbs_S) is { } verbs
-            ? game.Random.Pick(verbs)
+        return game.gameLanguage.IsSpoken()
+            ? game.Random.Pick(Verbs[(int)game.gameLanguage])
             : string.Empty;
     }
 
-    private static string Amount(int amount, string[] written, string unit) =>
-        amount < written.Length ? written[amount] : amount.ToString("F0", CultureInfo.InvariantCulture) + unit;
+    private static string Amount(int amount, GameLanguage language) =>
+        DrinkTexts.Drinks.Say(language, ("count", amount.ToString("F0", CultureInfo.InvariantCulture)));
 
-    private static string[] Amounts(string unit) =>
-        [.. Enumerable.Range(0, 10).Select(amount => amount.ToString("F0", CultureInfo.InvariantCulture) + unit)];
+    private static string[] Amounts(GameLanguage language) =>
+        [.. Enumerable.Range(0, 10).Select(amount => Amount(amount, language))];
 }

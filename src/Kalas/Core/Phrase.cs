@@ -71,18 +71,51 @@ public sealed class Phrase
             return cell;
         }
 
-        var text = new StringBuilder(cell);
-        foreach (var (hole, value) in fills)
+        foreach (var (hole, _) in fills)
         {
-            var mark = "{" + hole + "}";
-            if (cell.IndexOf(mark, StringComparison.Ordinal) < 0)
+            if (cell.IndexOf("{" + hole + "}", StringComparison.Ordinal) < 0)
             {
-                throw new ArgumentException($"{this} has no hole {mark}.", nameof(fills));
+                throw new ArgumentException($"{this} has no hole {{{hole}}}.", nameof(fills));
             }
-
-            text.Replace(mark, value);
         }
 
-        return text.ToString();
+        // One pass over the cell, so a value is put in as it stands even when it reads like a hole:
+        // a player may well be called "{drink}".
+        var text = new StringBuilder(cell.Length + 32);
+        var at = 0;
+        for (var start = cell.IndexOf('{'); start >= 0; start = cell.IndexOf('{', at))
+        {
+            var end = cell.IndexOf('}', start + 1);
+            if (end < 0)
+            {
+                break;
+            }
+
+            if (ValueOf(cell.AsSpan(start + 1, end - start - 1), fills) is { } value)
+            {
+                text.Append(cell, at, start - at).Append(value);
+                at = end + 1;
+            }
+            else
+            {
+                text.Append(cell, at, start + 1 - at);
+                at = start + 1;
+            }
+        }
+
+        return text.Append(cell, at, cell.Length - at).ToString();
+    }
+
+    private static string? ValueOf(ReadOnlySpan<char> hole, ReadOnlySpan<(string Hole, string Value)> fills)
+    {
+        foreach (var fill in fills)
+        {
+            if (hole.SequenceEqual(fill.Hole))
+            {
+                return fill.Value;
+            }
+        }
+
+        return null;
     }
 }

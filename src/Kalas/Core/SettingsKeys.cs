@@ -1,3 +1,5 @@
+using Kalas.Modes;
+
 namespace Kalas.Core;
 
 /// <summary>The keys of the persisted settings; every other part writes through these names.</summary>

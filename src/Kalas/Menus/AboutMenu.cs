@@ -61,11 +61,10 @@ public sealed class AboutMenu : Component
         List<(List<string> Used, string[] Was)> kept = [];
         if (gameManager.gameModesCanReset)
         {
-            Reset(gameModeManager.neverHaveIEverScript?.usedTopics, kept);
-            Reset(gameModeManager.whoIsMostLikelyScript?.usedTopics, kept);
-            Reset(gameModeManager.guessAroundTheTableScript?.usedTopics, kept);
-            Reset(gameModeManager.truthOrDareScript?.usedTruthSubjects, kept);
-            Reset(gameModeManager.truthOrDareScript?.usedDareSubjects, kept);
+            foreach (var deck in gameModeManager.Decks)
+            {
+                Reset(deck.Used, kept);
+            }
         }
 
         resettedButtonBlock.Show();
@@ -75,7 +74,7 @@ public sealed class AboutMenu : Component
         }
 
         // The reset acts at once, as it always did; for a few seconds Undo puts the used prompts back.
-        undo?.Offer(Bilingual.OrEnglish(gameManager.gameLanguage, "Used prompts reset", "Använda kort återställda"), () =>
+        undo?.Offer(MenuTexts.PromptsReset.Say(gameManager.gameLanguage), () =>
         {
             foreach (var (used, was) in kept)
             {

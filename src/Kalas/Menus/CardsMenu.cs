@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kalas.Cards;
 using Kalas.Core;
 using Kalas.Platform;
@@ -347,13 +348,15 @@ public sealed class CardsMenu : Component
         previousPage.Enabled = page > 0;
         nextPage.Enabled = (page + 1) * perPage < cards.Count;
         var last = Math.Min(cards.Count, (page + 1) * perPage);
-        pageNumber.Text = $"{(page * perPage) + 1}–{last} " + language.Say("of", "av") + $" {cards.Count}";
+        pageNumber.Text = MenuTexts.CardsPage.Say(
+            language,
+            ("from", ((page * perPage) + 1).ToString(CultureInfo.InvariantCulture)),
+            ("to", last.ToString(CultureInfo.InvariantCulture)),
+            ("count", cards.Count.ToString(CultureInfo.InvariantCulture)));
 
         writeView.Active = !sharing;
         shareView.Active = sharing;
-        shareButton.Label?.Text = sharing
-            ? language.Say("Write cards", "Skriv kort")
-            : language.Say("Share…", "Dela…");
+        shareButton.Label?.Text = (sharing ? MenuTexts.WriteCards : MenuTexts.ShareCards).Say(language);
     }
 
     private void Say(string text, bool refusal)

@@ -1,3 +1,4 @@
+using Kalas.Cards;
 using Kalas.Core;
 using Kalas.Platform;
 using Kalas.Rotation;
@@ -10,45 +11,43 @@ public sealed class DeckTotals : Component
     public Label totals = null!;
     public GameModeManager gameModeManager = null!;
 
-    private static readonly string[] Names_E = ["Never", "Most likely", "Guess", "Truths", "Dares"];
-    private static readonly string[] Names_S = ["Aldrig", "Vem i rummet", "Gissa", "Sanningar", "Konsekvenser"];
-
-    private (GameLanguage, int, int, int, int, int, int) shown = ((GameLanguage)(-1), 0, 0, 0, 0, 0, 0);
+    // What was shown last: the language, the own cards' version and each table's used count.
+    private GameLanguage shownLanguage = (GameLanguage)(-1);
+    private int shownVersion;
+    private int[] shownUsed = [];
 
     protected internal override void EveryFrame()
     {
         var language = Scene.Service<GameManager>().gameLanguage;
-        var never = gameModeManager.neverHaveIEverScript;
-        var likely = gameModeManager.whoIsMostLikelyScript;
-        var guess = gameModeManager.guessAroundTheTableScript;
-        var truthOrDare = gameModeManager.truthOrDareScript;
-        if (never is null || likely is null || guess is null || truthOrDare is null)
+        var decks = gameModeManager.Decks;
+        if (decks.Count == 0 || !Changed(language, decks))
         {
             return;
         }
-
-        // Compared as one value, so an unchanged screen costs no allocation per frame. Every deck
-        // reads the one book of own cards, so one deck's version tells of a change to any.
-        var now = (language, never.usedTopics.Count, likely.usedTopics.Count, guess.usedTopics.Count,
-            truthOrDare.usedTruthSubjects.Count, truthOrDare.usedDareSubjects.Count, never.Deck.Version);
-        if (now == shown)
-        {
-            return;
-        }
-
-        shown = now;
-        int[] decks =
-        [
-            never.Deck.Left(never.usedTopics),
-            likely.Deck.Left(likely.usedTopics),
-            guess.Deck.Left(guess.usedTopics),
-            truthOrDare.Truths.Left(truthOrDare.usedTruthSubjects),
-            truthOrDare.Dares.Left(truthOrDare.usedDareSubjects),
-        ];
-        var names = Bilingual.OrEnglish(language, Names_E, Names_S);
 
         // Only what is left: the sizes of full tables are the same every evening and only crowd the line.
-        var parts = decks.Select((left, i) => $"{names[i]} {left}");
-        totals.Text = Bilingual.OrDefault(language, "Left: ", "Kvar: ") is { } left ? left + string.Join(" · ", parts) : string.Empty;
+        var parts = decks.Select(deck => $"{deck.Name(language)} {deck.Left}");
+        totals.Text = MenuTexts.Left.OrDefault(language) is { } left ? left + string.Join(" · ", parts) : string.Empty;
+    }
+
+    // Compared in place, so an unchanged screen costs no allocation per frame. Every deck reads the
+    // one book of own cards, so one deck's version tells of a change to any.
+    private bool Changed(GameLanguage language, IReadOnlyList<ModeDeck> decks)
+    {
+        var changed = language != shownLanguage || decks[0].Deck.Version != shownVersion || shownUsed.Length != decks.Count;
+        if (shownUsed.Length != decks.Count)
+        {
+            shownUsed = new int[decks.Count];
+        }
+
+        for (var i = 0; i < decks.Count; i++)
+        {
+            changed |= shownUsed[i] != decks[i].Used.Count;
+            shownUsed[i] = decks[i].Used.Count;
+        }
+
+        shownLanguage = language;
+        shownVersion = decks[0].Deck.Version;
+        return changed;
     }
 }

@@ -42,7 +42,7 @@ public sealed class PlayersMenu : Component
     protected internal override void Shown()
     {
         nameField.Clear();
-        nameField.Placeholder = Language.Say("Type a name", "Skriv ett namn");
+        nameField.Placeholder = MenuTexts.TypeName.Say(Language);
         Refresh();
     }
 
@@ -157,7 +157,7 @@ public sealed class PlayersMenu : Component
     {
         if (clearButton.Label is { } label)
         {
-            label.Text = confirmingClear ? Language.Say("Sure? Clear", "Säker? Rensa") : Language.Say("Clear all", "Rensa alla");
+            label.Text = (confirmingClear ? MenuTexts.SureClear : MenuTexts.ClearAll).Say(Language);
         }
     }
 }

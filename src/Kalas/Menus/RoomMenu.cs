@@ -113,16 +113,16 @@ public sealed class RoomMenu : Component
         qr.Active = open;
         link.Text = open ? table.Link : string.Empty;
         code.Text = open ? Room.Code : string.Empty;
-        bare.Text = open ? Say("or open ", "eller öppna ") + $"http://{table.Authority}/" + Say(" and type the code", " och skriv koden") : string.Empty;
+        bare.Text = open ? MenuTexts.RoomOrOpen.Say(Language, ("address", $"http://{table.Authority}/")) : string.Empty;
         status.Text = table.Problem is { } problem
-            ? Say("The room could not open: ", "Rummet gick inte att öppna: ") + problem
-            : !open
-                ? Address is null ? Say("No network found: join a Wi-Fi first.", "Inget nätverk hittades: anslut till ett wifi först.") : Say("Phones can join over the room's Wi-Fi.", "Telefoner kan gå med över rummets wifi.")
-                : Room.Locked ? Say("Locked: no new phones can join.", "Låst: inga nya telefoner kan gå med.") : Say("Scan the code with a phone's camera.", "Skanna koden med telefonens kamera.");
-        SetLabel(openButton, open ? Say("Close room", "Stäng rummet") : Say("Open room", "Öppna rummet"));
-        SetLabel(lockButton, Room.Locked ? Say("Unlock", "Lås upp") : Say("Lock", "Lås"));
+            ? MenuTexts.RoomCouldNotOpen.Say(Language) + problem
+            : (!open
+                ? Address is null ? MenuTexts.RoomNoNetwork : MenuTexts.RoomJoinOverWifi
+                : Room.Locked ? MenuTexts.RoomLocked : MenuTexts.RoomScan).Say(Language);
+        SetLabel(openButton, (open ? MenuTexts.RoomClose : MenuTexts.RoomOpen).Say(Language));
+        SetLabel(lockButton, (Room.Locked ? MenuTexts.RoomUnlock : MenuTexts.RoomLock).Say(Language));
         lockButton.Enabled = open;
-        SetLabel(addressButton, Address ?? Say("No address", "Ingen adress"));
+        SetLabel(addressButton, Address ?? MenuTexts.RoomNoAddress.Say(Language));
         addressButton.Enabled = !open && addresses.Count > 1;
         for (var i = 0; i < rows.Count; i++)
         {
@@ -139,6 +139,4 @@ public sealed class RoomMenu : Component
             label.Text = text;
         }
     }
-
-    private string Say(string english, string swedish) => Language.Say(english, swedish);
 }

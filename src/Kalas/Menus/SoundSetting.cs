@@ -15,9 +15,6 @@ public sealed class SoundSetting : Component
     // The button steps down from normal, so one press from the usual setting is the quieter one.
     private static readonly SoundVolume[] Steps = [SoundVolume.Normal, SoundVolume.Quiet, SoundVolume.Off];
 
-    private static readonly string[] Names_E = ["Sound: off", "Sound: quiet", "Sound: normal"];
-    private static readonly string[] Names_S = ["Ljud: av", "Ljud: lågt", "Ljud: normalt"];
-
     public Label? label;
 
     /// <summary>Shown while muted, on every screen.</summary>
@@ -65,9 +62,9 @@ public sealed class SoundSetting : Component
     protected internal override void EveryFrame()
     {
         // A language value that is neither leaves the text as it is.
-        if (label is not null && Bilingual.OrDefault(Scene.Service<GameManager>().gameLanguage, Names_E, Names_S) is { } names)
+        if (label is not null && MenuTexts.Sound[(int)Volume].OrDefault(Scene.Service<GameManager>().gameLanguage) is { } name)
         {
-            label.Text = names[(int)Volume];
+            label.Text = name;
         }
 
         if (Muted && mutedNote is not null)

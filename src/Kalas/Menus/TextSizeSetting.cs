@@ -13,9 +13,6 @@ public sealed class TextSizeSetting : Component
 
     public static readonly float[] Scales = [1f, 1.2f, 1.4f];
 
-    private static readonly string[] Names_E = ["Text size: normal", "Text size: large", "Text size: largest"];
-    private static readonly string[] Names_S = ["Textstorlek: normal", "Textstorlek: stor", "Textstorlek: störst"];
-
     public Label? label;
 
     public int Step { get; private set; }
@@ -39,7 +36,7 @@ public sealed class TextSizeSetting : Component
         // A language value that is neither leaves the text as it is.
         if (label is not null)
         {
-            label.Text = Bilingual.OrDefault(Scene.Service<GameManager>().gameLanguage, Names_E, Names_S)?[Step] ?? label.Text;
+            label.Text = MenuTexts.TextSize[Step].OrDefault(Scene.Service<GameManager>().gameLanguage) ?? label.Text;
         }
     }
 

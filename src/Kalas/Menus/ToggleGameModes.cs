@@ -1,4 +1,5 @@
 using Kalas.Core;
+using Kalas.Modes;
 using Kalas.Platform;
 
 namespace Kalas.Menus;

@@ -8,25 +8,31 @@ namespace Kalas.Modes;
 /// <summary>A small contest between players: its name, its rules and what the loser drinks.</summary>
 public sealed class Challenges : Component, IGameMode
 {
-    public readonly string gameTitle_S = "Utmaning!";
-    public readonly string gameTitle_E = "Challenge!";
-    public readonly string gameDescription_S = "Du får en utmaning. Gör det som beskrivs i texten. Spelets förlorare får ta straffklunkarna.";
-    public readonly string gameDescription_E = "You'll receive a challenge. Do what the challenge description is. Whoever loses the challenge gets to drink.";
+    public readonly string gameTitle_S = ModeTexts.ChallengesTitle.Cell(GameLanguage.Swedish);
+    public readonly string gameTitle_E = ModeTexts.ChallengesTitle.Cell(GameLanguage.English);
+    public readonly string gameDescription_S = ModeTexts.ChallengesDescription.Cell(GameLanguage.Swedish);
+    public readonly string gameDescription_E = ModeTexts.ChallengesDescription.Cell(GameLanguage.English);
     public readonly string[] challenges_S;
     public readonly string[] challenges_E;
 
+    private readonly ContentTable table = ContentTable.Load("Challenges.tsv");
+
     public Challenges()
     {
-        var table = ContentTable.Load("Challenges.tsv");
         challenges_S = table.Swedish;
         challenges_E = table.English;
     }
 
-    public string Title => Bilingual.OrEnglish(Language, gameTitle_E, gameTitle_S);
+    public string Title => ModeTexts.ChallengesTitle.Say(Language);
 
-    public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
+    public string Description => ModeTexts.ChallengesDescription.Say(Language);
 
     public WhoActs Acting => WhoActs.OnePlayer;
+
+    /// <summary>Every card is made afresh, so no table runs out.</summary>
+    public IReadOnlyList<ModeDeck> Decks => [];
+
+    public bool IsUsedUpMessage(string text) => false;
 
     private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
@@ -36,7 +42,7 @@ public sealed class Challenges : Component, IGameMode
     public string NewChallenge()
     {
         var language = Language;
-        var row = Scene.Random.Pick(Bilingual.OrEnglish(language, challenges_E, challenges_S));
+        var row = Scene.Random.Pick(table.In(language));
 
         // A row is "name;rules"; the pieces are read in place, so only the shown text is written.
         Span<Range> pieces = stackalloc Range[3];
@@ -44,9 +50,9 @@ public sealed class Challenges : Component, IGameMode
         var name = row.AsSpan(pieces[0]);
         var rules = count > 1 ? row.AsSpan(pieces[1]) : [];
         var drink = Scene.Service<GameManager>().DrinkAmount(1, 4);
-        return $"{language.Say("Challenge:", "Utmaning:")}\n{name}\n\n"
-            + $"{language.Say("Description:", "Beskrivning:")}\n{rules}\n\n"
-            + $"{language.Say("On Loss:", "Förlust:")}\n{drink}.";
+        return $"{ModeTexts.ChallengeName.Say(language)}\n{name}\n\n"
+            + $"{ModeTexts.ChallengeRules.Say(language)}\n{rules}\n\n"
+            + $"{ModeTexts.ChallengeOnLoss.Say(language)}\n{drink}.";
     }
 
     private void SetGameModeManager()

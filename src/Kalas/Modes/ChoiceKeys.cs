@@ -16,7 +16,7 @@ public sealed class ChoiceKeys : Component
     public Picture truth = null!;
     public Picture dare = null!;
 
-    /// <summary>The pictures with the key shown, English first, then Swedish.</summary>
+    /// <summary>The pictures with the key shown, one per language in the order of <see cref="GameLanguage"/>.</summary>
     public Picture[] truthWithKey = [];
     public Picture[] dareWithKey = [];
 
@@ -24,8 +24,8 @@ public sealed class ChoiceKeys : Component
     {
         var keys = Scene.Input.KeysUsed;
         var language = Scene.Service<GameManager>().gameLanguage;
-        truthButton.Picture = keys ? Bilingual.OrEnglish(language, truthWithKey[0], truthWithKey[1]) : truth;
-        dareButton.Picture = keys ? Bilingual.OrEnglish(language, dareWithKey[0], dareWithKey[1]) : dare;
+        truthButton.Picture = keys ? In(truthWithKey, language) : truth;
+        dareButton.Picture = keys ? In(dareWithKey, language) : dare;
         if (hint is not null)
         {
             // The line says which keys choose for as long as the choice is on screen, and fades with it.
@@ -33,4 +33,8 @@ public sealed class ChoiceKeys : Component
             hint.Color = Color.White with { A = truthButton.Label?.Color.A ?? 1f };
         }
     }
+
+    // The language's own keys; a value that is no language gets English's.
+    private static Picture In(Picture[] pictures, GameLanguage language) =>
+        language.IsSpoken() ? pictures[(int)language] : pictures[(int)GameLanguage.English];
 }

@@ -1,3 +1,5 @@
+using Kalas.Core;
+
 namespace Kalas.Modes;
 
 /// <summary>
@@ -10,7 +12,7 @@ public sealed class DrawnLetters : ISpanFormattable
     private readonly List<string> letters = new(3);
 
     /// <summary>The word before the last letter, with its spaces: " or ", " eller ".</summary>
-    public string Or { get; set; } = " or ";
+    public string Or { get; set; } = ModeTexts.ToastOr.Cell(GameLanguage.English);
 
     public int Count => letters.Count;
 

@@ -20,18 +20,21 @@ public abstract class PromptPoolMode : Component, IGameMode
     public readonly string[] topics_E;
     public List<string> usedTopics = [];
 
-    private readonly string exhausted_S;
-    private readonly string exhausted_E;
+    private readonly Phrase title;
+    private readonly Phrase description;
+    private readonly Phrase exhausted;
     private Deck? deck;
+    private ModeDeck[]? decks;
 
-    protected PromptPoolMode(ModeTexts texts, ContentTable topics)
+    protected PromptPoolMode(Phrase title, Phrase description, Phrase exhausted, ContentTable topics)
     {
-        gameTitle_S = texts.Title_S;
-        gameTitle_E = texts.Title_E;
-        gameDescription_S = texts.Description_S;
-        gameDescription_E = texts.Description_E;
-        exhausted_S = texts.Exhausted_S;
-        exhausted_E = texts.Exhausted_E;
+        gameTitle_S = title.Cell(GameLanguage.Swedish);
+        gameTitle_E = title.Cell(GameLanguage.English);
+        gameDescription_S = description.Cell(GameLanguage.Swedish);
+        gameDescription_E = description.Cell(GameLanguage.English);
+        this.title = title;
+        this.description = description;
+        this.exhausted = exhausted;
         topics_S = topics.Swedish;
         topics_E = topics.English;
     }
@@ -45,9 +48,11 @@ public abstract class PromptPoolMode : Component, IGameMode
     /// <summary>What the mode deals from: its table, with the group's own cards as the settings choose.</summary>
     public Deck Deck => deck ??= new Deck(OwnCards, CardMode, topics_E, topics_S);
 
-    public string Title => Bilingual.OrEnglish(Language, gameTitle_E, gameTitle_S);
+    public string Title => title.Say(Language);
 
-    public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
+    public string Description => description.Say(Language);
+
+    public IReadOnlyList<ModeDeck> Decks => decks ??= [new(CardMode, Deck, usedTopics)];
 
     /// <summary>The whole table plays a prompt; a guess is one player's.</summary>
     public virtual WhoActs Acting => WhoActs.Table;
@@ -61,11 +66,11 @@ public abstract class PromptPoolMode : Component, IGameMode
     {
         var language = Language;
         var row = PromptPool.Draw(Deck.Table(language == GameLanguage.Swedish), usedTopics, Scene.Random);
-        return row is null ? Bilingual.OrEnglish(language, exhausted_E, exhausted_S) : Dress(row);
+        return row is null ? exhausted.Say(language) : Dress(row);
     }
 
     /// <summary>Whether a text is this mode's message that its table is used up, in either language.</summary>
-    public bool IsUsedUpMessage(string text) => text == exhausted_E || text == exhausted_S;
+    public bool IsUsedUpMessage(string text) => ModeTexts.IsSaid(exhausted, text);
 
     /// <summary>How a bare row reads on screen.</summary>
     protected abstract string Dress(string row);

@@ -9,20 +9,17 @@ namespace Kalas.Modes;
 /// <summary>A drinking rule for the whole group, composed at random about names, genders or birthdays.</summary>
 public sealed class Toast : Component, IGameMode
 {
-    public readonly string gameTitle_S = "Skål!";
-    public readonly string gameTitle_E = "Toast!";
-    public readonly string gameDescription_S = "En slumpad dryckeshändelse. Gör det som står i texten. Simpelt nog, eller hur?";
-    public readonly string gameDescription_E = "Just a random drinking event. Do whatever the text says. Simple enough, right?";
+    public readonly string gameTitle_S = ModeTexts.ToastTitle.Cell(GameLanguage.Swedish);
+    public readonly string gameTitle_E = ModeTexts.ToastTitle.Cell(GameLanguage.English);
+    public readonly string gameDescription_S = ModeTexts.ToastDescription.Cell(GameLanguage.Swedish);
+    public readonly string gameDescription_E = ModeTexts.ToastDescription.Cell(GameLanguage.English);
 
     private static readonly string[] Letters = ["A", "B", "C", "D", "E", "F", "G", "H", "I", "J", "K", "L", "M", "N", "O", "P", "R", "S", "T", "U", "V", "W", "Y", "X", "Z"];
-    private static readonly string[] Kinds_S = ["förnamn", "efternamn"];
-    private static readonly string[] Kinds_E = ["first name", "last name"];
-    private static readonly string[] Genders_S = ["killar", "tjejer"];
-    private static readonly string[] Genders_E = ["guys", "girls"];
-    private static readonly string[] Seasons_S = ["vintern", "våren", "sommaren", "hösten"];
-    private static readonly string[] Seasons_E = ["winter", "spring", "summer", "fall"];
-    private static readonly string[] Months_S = ["Januari", "Februari", "Mars", "April", "Maj", "Juni", "Juli", "Augusti", "September", "Oktober", "November", "December"];
-    private static readonly string[] Months_E = ["January", "February", "Mars", "April", "May", "June", "July", "August", "September", "October", "November", "December"];
+    // The words a toast is made of, a row a word: kinds of name, genders, seasons and months.
+    private static readonly ContentTable Kinds = ContentTable.Load("ToastNameKinds.tsv");
+    private static readonly ContentTable Genders = ContentTable.Load("ToastGenders.tsv");
+    private static readonly ContentTable Seasons = ContentTable.Load("ToastSeasons.tsv");
+    private static readonly ContentTable Months = ContentTable.Load("ToastMonths.tsv");
 
     // The sentences, read once: sentence 1 of the letters, then the four of genders and of seasons.
     private static readonly SentenceTable LetterToasts = SentenceTable.Load("LetterToasts.tsv");
@@ -34,12 +31,17 @@ public sealed class Toast : Component, IGameMode
     private readonly StringBuilder seasonToast = new(256);
     private readonly DrawnLetters drawnLetters = new();
 
-    public string Title => Bilingual.OrEnglish(Language, gameTitle_E, gameTitle_S);
+    public string Title => ModeTexts.ToastTitle.Say(Language);
 
-    public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
+    public string Description => ModeTexts.ToastDescription.Say(Language);
 
     /// <summary>A toast is for everyone.</summary>
     public WhoActs Acting => WhoActs.Table;
+
+    /// <summary>Every card is made afresh, so no table runs out.</summary>
+    public IReadOnlyList<ModeDeck> Decks => [];
+
+    public bool IsUsedUpMessage(string text) => false;
 
     private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
@@ -89,10 +91,10 @@ public sealed class Toast : Component, IGameMode
             return;
         }
 
-        var kind = Random.Pick(Bilingual.OrEnglish(language, Kinds_E, Kinds_S));
+        var kind = Random.Pick(Kinds.In(language));
         var verb = Scene.Service<GameManager>().Distribute();
         var sips = Scene.Service<GameManager>().DrinkAmount(1, 3);
-        drawn.Or = language.Say(" or ", " eller ");
+        drawn.Or = ModeTexts.ToastOr.Say(language);
         toast.AppendFormat(null, sentence, kind, drawn, verb, sips);
     }
 
@@ -105,7 +107,7 @@ public sealed class Toast : Component, IGameMode
         }
 
         // The four sentences draw their parts in order, then one is picked; only that one is written.
-        var genders = Bilingual.OrEnglish(language, Genders_E, Genders_S);
+        var genders = Genders.In(language);
         var sipping = Random.Pick(genders);
         var sips = Scene.Service<GameManager>().DrinkAmount(2, 4);
         var opposite = Random.Pick(genders);
@@ -131,8 +133,8 @@ public sealed class Toast : Component, IGameMode
         }
 
         // As with genders: every sentence's draws, in order, then the pick.
-        var seasons = Bilingual.OrEnglish(language, Seasons_E, Seasons_S);
-        var months = Bilingual.OrEnglish(language, Months_E, Months_S);
+        var seasons = Seasons.In(language);
+        var months = Months.In(language);
         var born = Random.Pick(seasons);
         var (bornVerb, bornSips) = Drink();
         var notBorn = Random.Pick(seasons);

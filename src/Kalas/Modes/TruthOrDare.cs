@@ -15,18 +15,13 @@ public sealed class TruthOrDare : Component, IGameMode
 {
     public const string ProgressRoutine = nameof(TruthOrDareProgress);
 
-    private const string TruthsUsedUp_E = "All the truth questions have been asked, make up a new ones and continue playing!";
-    private const string TruthsUsedUp_S = "Alla sanningsfrågor har ställts, kom på en egen och kör vidare!";
-    private const string DaresUsedUp_E = "All the dare moves have been used up, make up a new ones and continue playing!";
-    private const string DaresUsedUp_S = "Alla konsekvenser har dykt upp, kom på en egen och kör vidare!";
-
     // What a deal in neither language draws from: nothing, so the prompt is the empty exhaustion message.
     private static readonly DeckTable Nothing = new([], null);
 
-    public readonly string gameTitle_S = "Sanning eller konsekvens?";
-    public readonly string gameTitle_E = "Truth or dare?";
-    public readonly string gameDescription_S = "Spelaren får välja mellan att besvara en fråga ärligt eller utföra en konsekvens.";
-    public readonly string gameDescription_E = "You choose to answer a question truthfully, or a act out a dare.";
+    public readonly string gameTitle_S = ModeTexts.TruthOrDareTitle.Cell(GameLanguage.Swedish);
+    public readonly string gameTitle_E = ModeTexts.TruthOrDareTitle.Cell(GameLanguage.English);
+    public readonly string gameDescription_S = ModeTexts.TruthOrDareDescription.Cell(GameLanguage.Swedish);
+    public readonly string gameDescription_E = ModeTexts.TruthOrDareDescription.Cell(GameLanguage.English);
     public bool playerPickedTruth;
     public bool playerPickedDare;
     public Button nextButton = null!;
@@ -42,6 +37,7 @@ public sealed class TruthOrDare : Component, IGameMode
 
     private Deck? truthDeck;
     private Deck? dareDeck;
+    private ModeDeck[]? decks;
 
     public TruthOrDare()
     {
@@ -62,11 +58,13 @@ public sealed class TruthOrDare : Component, IGameMode
     /// <summary>What a dare is drawn from: the dares, with the group's own as the settings choose.</summary>
     public Deck Dares => dareDeck ??= new Deck(OwnCards, CardMode.Dare, dares_E, dares_S);
 
-    public string Title => Bilingual.OrEnglish(Language, gameTitle_E, gameTitle_S);
+    public string Title => ModeTexts.TruthOrDareTitle.Say(Language);
 
-    public string Description => Bilingual.OrEnglish(Language, gameDescription_E, gameDescription_S);
+    public string Description => ModeTexts.TruthOrDareDescription.Say(Language);
 
     public WhoActs Acting => WhoActs.OnePlayer;
+
+    public IReadOnlyList<ModeDeck> Decks => decks ??= [new(CardMode.Truth, Truths, usedTruthSubjects), new(CardMode.Dare, Dares, usedDareSubjects)];
 
     /// <summary>True while a choice is open: the choice buttons are on screen and no pick has been made.</summary>
     public bool ChoiceOpen => truthButton.ActiveInHierarchy && !playerPickedTruth && !playerPickedDare;
@@ -74,7 +72,7 @@ public sealed class TruthOrDare : Component, IGameMode
     private GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
     /// <summary>Whether a text is the message that the truths or the dares are used up, in either language.</summary>
-    public static bool IsUsedUpMessage(string text) => text is TruthsUsedUp_E or TruthsUsedUp_S or DaresUsedUp_E or DaresUsedUp_S;
+    public bool IsUsedUpMessage(string text) => ModeTexts.IsSaid(ModeTexts.TruthsUsedUp, text) || ModeTexts.IsSaid(ModeTexts.DaresUsedUp, text);
 
     public void AssignGameMode() => SetGameModeManager();
 
@@ -120,7 +118,7 @@ public sealed class TruthOrDare : Component, IGameMode
     {
         // In neither language the content is left as it was, and there is nothing to draw from.
         var language = Language;
-        if (Bilingual.OrDefault(language, "Choose truth or dare.", "Välj sanning eller konsekvens.") is { } choose)
+        if (ModeTexts.ChooseTruthOrDare.OrDefault(language) is { } choose)
         {
             Scene.Service<GameModeManager>().gameContent = choose;
         }
@@ -220,9 +218,7 @@ public sealed class TruthOrDare : Component, IGameMode
             return drawn;
         }
 
-        return isTruth
-            ? Bilingual.OrEmpty(Language, TruthsUsedUp_E, TruthsUsedUp_S)
-            : Bilingual.OrEmpty(Language, DaresUsedUp_E, DaresUsedUp_S);
+        return (isTruth ? ModeTexts.TruthsUsedUp : ModeTexts.DaresUsedUp).OrEmpty(Language);
     }
 
     // Shown but not yet pressable, and clear, so the choice can fade in.

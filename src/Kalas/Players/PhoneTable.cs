@@ -203,16 +203,7 @@ public sealed class PhoneTable : Component
             return RoomCard.None;
         }
 
-        var play = !rotation.dealt ? RoomPlay.Start : rotation.lastGame?.Target switch
-        {
-            NeverHaveIEver => RoomPlay.NeverHaveIEver,
-            WhoIsMostLikely => RoomPlay.WhoIsMostLikely,
-            GuessAroundTheTable => RoomPlay.GuessAroundTheTable,
-            TruthOrDare => RoomPlay.TruthOrDare,
-            Challenges => RoomPlay.Challenge,
-            Toast => RoomPlay.Toast,
-            _ => RoomPlay.Start,
-        };
+        var play = !rotation.dealt ? RoomPlay.Start : rotation.RowOf(rotation.lastGame?.Target)?.Play ?? RoomPlay.Start;
         var turnLine = rotation.turnLine is { Active: true } named ? named.Text : string.Empty;
         var onTurn = turn is { Named: true } ? turn.OnTurn : null;
         // Choosing once the choices take presses, not while they fade in.

@@ -1,13 +1,15 @@
+using System.Globalization;
 using Kalas.Core;
 using Kalas.Rotation;
 
 namespace Kalas.Players;
 
 /// <summary>
-/// The lines that name the people at the table, in English or Swedish: Swedish for Swedish and
-/// English for any other language value, like the modes' own titles.
+/// The lines that name the people at the table, from the rows of PlayerTexts.tsv: in the language,
+/// and English for any other language value, like the modes' own titles.
 /// </summary>
-public static class PlayerTexts
+[TextTable("PlayerTexts.tsv")]
+public static partial class PlayerTexts
 {
     // The start card lists the order in about this many characters before it says there are more.
     private const int OrderLength = 56;
@@ -23,7 +25,7 @@ public static class PlayerTexts
 
     /// <summary>The line under the start card's title when a player begins: the beginner table's line, named.</summary>
     public static string Begins(string name, GameLanguage language) =>
-        language.Say($"{name} gets to go first.", $"{name} får börja.");
+        BeginsLine.Say(language, ("name", name));
 
     /// <summary>The order the turn goes round, from the player who begins.</summary>
     public static string Order(IReadOnlyList<string> names, int first, GameLanguage language)
@@ -41,7 +43,7 @@ public static class PlayerTexts
             order += ", " + name;
         }
 
-        return language.Say("Turn order: ", "Turordning: ") + order;
+        return OrderLine.Say(language, ("names", order));
     }
 
     /// <summary>Who acts in a dealt game, and for a guesser whom they guess about, going round from the next seat.</summary>
@@ -61,15 +63,15 @@ public static class PlayerTexts
         switch (acts)
         {
             case WhoActs.OnePlayer:
-                return (language.Say($"{Wording.Possessive(name, language)} turn", $"{Wording.Possessive(name, language)} tur"), string.Empty);
+                return (OnesTurn.Say(language, ("whose", Wording.Possessive(name, language))), string.Empty);
             case WhoActs.Guesser:
                 var others = Enumerable.Range(1, names.Count - 1).Select(i => names[(seat + i) % names.Count]).ToList();
-                var lead = language.Say($"{name} guesses", $"{name} gissar");
+                var lead = Guesses.Say(language, ("name", name));
                 return others.Count > OthersNamed
-                    ? (lead, language.Say($"about everyone else, {others[0]} first", $"för alla andra, först {others[0]}"))
-                    : (lead, language.Say($"about {Wording.List(others, " and ")}", $"för {Wording.List(others, " och ")}"));
+                    ? (lead, AboutEveryone.Say(language, ("first", others[0])))
+                    : (lead, About.Say(language, ("names", Wording.List(others, And.Say(language)))));
             default:
-                return (language.Say($"{name} reads it out", $"{name} läser högt"), string.Empty);
+                return (ReadsOut.Say(language, ("name", name)), string.Empty);
         }
     }
 
@@ -89,47 +91,49 @@ public static class PlayerTexts
             list += (list.Length > 0 ? ", " : string.Empty) + name;
         }
 
-        return list.Length == 0 ? string.Empty : language.Say("Next: ", "Sedan: ") + list;
+        return list.Length == 0 ? string.Empty : UpcomingLine.Say(language, ("names", list));
     }
 
     /// <summary>Whose throw it is on the dice screen.</summary>
     public static string Throw(string name, GameLanguage language) =>
-        language.Say($"{Wording.Possessive(name, language)} throw", $"{Wording.Possessive(name, language)} kast");
+        ThrowLine.Say(language, ("whose", Wording.Possessive(name, language)));
 
     /// <summary>Who the Three Man is, or that nobody has been yet.</summary>
     public static string ThreeMan(string? name, GameLanguage language) =>
         name is null
-            ? language.Say("Three Man: nobody yet", "Treman: ingen än")
-            : language.Say($"Three Man: {name}", $"Treman: {name}");
+            ? NoThreeMan.Say(language)
+            : NamedThreeMan.Say(language, ("name", name));
 
     /// <summary>The start menu's way to the players screen, with how many are at the table.</summary>
     public static string MenuButton(int count, GameLanguage language) =>
-        language.Say("Players", "Spelare") + (count > 0 ? $" ({count})" : string.Empty);
+        count > 0 ? MenuCounted.Say(language, ("count", Invariant(count))) : Menu.Say(language);
 
     /// <summary>Said, with Undo beside it, when a player was taken away.</summary>
     public static string Removed(string name, GameLanguage language) =>
-        language.Say($"{name} left the table.", $"{name} lämnade bordet.");
+        RemovedLine.Say(language, ("name", name));
 
     /// <summary>Said, with Undo beside it, when the table was cleared.</summary>
     public static string Cleared(GameLanguage language) =>
-        language.Say("The table was cleared.", "Bordet tömdes.");
+        ClearedLine.Say(language);
 
     /// <summary>Why a typed name was not added, for the players screen.</summary>
     public static string Refusal(NameProblem problem, string name, GameLanguage language) => problem switch
     {
-        NameProblem.Empty => language.Say("Type a name first.", "Skriv ett namn först."),
-        NameProblem.TooLong => language.Say($"A name can be at most {PlayerNames.MaxLength} characters.", $"Ett namn får vara högst {PlayerNames.MaxLength} tecken."),
-        NameProblem.Taken => language.Say($"{name} is already playing.", $"{name} är redan med."),
-        NameProblem.TableFull => language.Say($"The table is full: at most {PlayerNames.MaxPlayers} players.", $"Bordet är fullt: högst {PlayerNames.MaxPlayers} spelare."),
-        NameProblem.Unprintable => language.Say("Use only letters, digits and spaces.", "Använd bara bokstäver, siffror och mellanslag."),
+        NameProblem.Empty => NoName.Say(language),
+        NameProblem.TooLong => TooLong.Say(language, ("max", Invariant(PlayerNames.MaxLength))),
+        NameProblem.Taken => Taken.Say(language, ("name", name)),
+        NameProblem.TableFull => TableFull.Say(language, ("max", Invariant(PlayerNames.MaxPlayers))),
+        NameProblem.Unprintable => Unprintable.Say(language),
         _ => string.Empty,
     };
 
     /// <summary>What the players screen says while no name is refused: what to do next, or how many there are.</summary>
     public static string Status(int count, GameLanguage language) => count switch
     {
-        0 => language.Say("Add the names of the people at the table.", "Skriv in namnen på dem vid bordet."),
-        1 => language.Say("Add one more to play with names.", "Lägg till en till för att spela med namn."),
-        _ => language.Say($"{count} of {PlayerNames.MaxPlayers} players", $"{count} av {PlayerNames.MaxPlayers} spelare"),
+        0 => NobodyYet.Say(language),
+        1 => OneMore.Say(language),
+        _ => Seated.Say(language, ("count", Invariant(count)), ("max", Invariant(PlayerNames.MaxPlayers))),
     };
+
+    private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,5 @@
+using System.Globalization;
 using Kalas.Core;
-using Kalas.Modes;
 using Kalas.Platform;
 
 namespace Kalas.Rotation;
@@ -16,7 +16,7 @@ public sealed class DeckCounter : Component
     public Label content = null!;
     public Label? usedUpHint;
 
-    private (object? Mode, int Used, int Extra, int Cards, GameLanguage Language) shown = (null, -1, -1, -1, GameLanguage.English);
+    private (IGameMode? Mode, int Used, int Extra, int Cards, GameLanguage Language) shown = (null, -1, -1, -1, GameLanguage.English);
 
     // The game dealt last when the screen was opened: it was dealt on an earlier visit.
     private Functions? lastOnOpening;
@@ -26,43 +26,51 @@ public sealed class DeckCounter : Component
     protected internal override void EveryFrame()
     {
         var last = Scene.Service<GameModeManager>().lastGame;
-        var mode = ReferenceEquals(last, lastOnOpening) ? null : last?.Target;
+        var mode = ReferenceEquals(last, lastOnOpening) ? null : last?.Target as IGameMode;
         ShowUsedUpHint(mode);
         var language = Scene.Service<GameManager>().gameLanguage;
-        var key = mode switch
-        {
-            PromptPoolMode pool => (mode, pool.usedTopics.Count, 0, pool.Deck.Version, language),
-            TruthOrDare truthOrDare => (mode, truthOrDare.usedTruthSubjects.Count, truthOrDare.usedDareSubjects.Count, truthOrDare.Truths.Version, language),
-            _ => (mode, 0, 0, 0, language),
-        };
+        var decks = mode?.Decks ?? [];
+
+        // The first table's used count and the rest's together tell any deal or reset apart; every
+        // table reads the one book of own cards, so the first's version tells of a change to any.
+        var key = decks.Count == 0
+            ? (mode, 0, 0, 0, language)
+            : (mode, decks[0].Used.Count, UsedAfterFirst(decks), decks[0].Deck.Version, language);
         if (key == shown)
         {
             return;
         }
 
         shown = key;
-        counter.Text = !language.IsSpoken() ? string.Empty : mode switch
+        counter.Text = !language.IsSpoken() ? string.Empty : decks.Count switch
         {
-            PromptPoolMode pool => Left(pool.Deck.Left(pool.usedTopics), pool.Deck.Size, language),
-            TruthOrDare t => TruthsAndDares(t, language),
-            _ => string.Empty,
+            0 => string.Empty,
+            1 => Left(decks[0].Left, decks[0].Deck.Size, language),
+            _ => Named(decks, language),
         };
     }
 
+    // Counted in a loop, as this runs every frame and should allocate nothing.
+    private static int UsedAfterFirst(IReadOnlyList<ModeDeck> decks)
+    {
+        var used = 0;
+        for (var i = 1; i < decks.Count; i++)
+        {
+            used += decks[i].Used.Count;
+        }
+
+        return used;
+    }
+
     // The hint fades with the card's text, as it belongs to it.
-    private void ShowUsedUpHint(object? mode)
+    private void ShowUsedUpHint(IGameMode? mode)
     {
         if (usedUpHint is null)
         {
             return;
         }
 
-        var usedUp = mode switch
-        {
-            PromptPoolMode pool => pool.IsUsedUpMessage(content.Text),
-            TruthOrDare => TruthOrDare.IsUsedUpMessage(content.Text),
-            _ => false,
-        };
+        var usedUp = mode?.IsUsedUpMessage(content.Text) == true;
         usedUpHint.Active = usedUp;
         if (usedUp)
         {
@@ -72,17 +80,10 @@ public sealed class DeckCounter : Component
 
     /// <summary>"12 of 168 left" or "12 av 168 kvar"; nothing for other language values.</summary>
     public static string Left(int left, int total, GameLanguage language) =>
-        Bilingual.OrDefault<(string Of, string Left)?>(language, (" of ", " left"), (" av ", " kvar")) is { } words
-            ? $"{Math.Max(0, left)}{words.Of}{total}{words.Left}"
-            : string.Empty;
+        RotationTexts.Left.OrEmpty(language, ("left", Math.Max(0, left).ToString(CultureInfo.InvariantCulture)), ("total", total.ToString(CultureInfo.InvariantCulture)));
 
-    // Both decks on one line, written as one string, so its phrases must follow Left's:
+    // A mode of several tables has them on one line, each by name:
     // "Truths: 40 of 42 left  ·  Dares: 38 of 40 left".
-    private static string TruthsAndDares(TruthOrDare t, GameLanguage language)
-    {
-        var truths = t.Truths.Left(t.usedTruthSubjects);
-        var dares = t.Dares.Left(t.usedDareSubjects);
-        var words = Bilingual.OrEnglish<(string Truths, string Dares, string Of, string Left)>(language, ("Truths", "Dares", "of", "left"), ("Sanningar", "Konsekvenser", "av", "kvar"));
-        return $"{words.Truths}: {truths} {words.Of} {t.Truths.Size} {words.Left}  ·  {words.Dares}: {dares} {words.Of} {t.Dares.Size} {words.Left}";
-    }
+    private static string Named(IReadOnlyList<ModeDeck> decks, GameLanguage language) =>
+        string.Join("  ·  ", decks.Select(deck => RotationTexts.Named.Say(language, ("name", deck.Name(language)), ("left", Left(deck.Left, deck.Deck.Size, language)))));
 }

@@ -19,12 +19,8 @@ public sealed class GameModeManager : Component
     public const double DealWaitSeconds = 0.25;
     public const int AdvertEvery = 8;
 
-    public NeverHaveIEver? neverHaveIEverScript;
-    public WhoIsMostLikely? whoIsMostLikelyScript;
-    public GuessAroundTheTable? guessAroundTheTableScript;
-    public Challenges? challengesScript;
-    public TruthOrDare? truthOrDareScript;
-    public Toast? toastScript;
+    /// <summary>The modes this screen deals, by their row in the mode table; the game screen makes them.</summary>
+    public readonly IGameMode?[] modes = new IGameMode?[GameModes.All.Count];
     public Button nextButton = null!;
     public Button truthButton = null!;
     public Button dareButton = null!;
@@ -39,12 +35,6 @@ public sealed class GameModeManager : Component
     public string gameDescriptionTitle = string.Empty;
     public string gameDescription = string.Empty;
     public bool showGameDescription;
-    public bool neverHaveIEver;
-    public bool whoIsMostLikely;
-    public bool guessAroundTheTable;
-    public bool truthOrDare;
-    public bool challenges;
-    public bool toast;
     public List<Functions> gameList = [];
     public Functions? lastGame;
     public readonly string[] beginner_S;
@@ -66,23 +56,44 @@ public sealed class GameModeManager : Component
 
     public static readonly Color NextButtonColor = Palette.Accent;
 
-    // The start screen's texts, row by row: its title, the title and text of its help, and the line
-    // shown when no enabled mode has a player take a turn.
-    private const int StartTitle = 0;
-    private const int HowToPlayTitle = 1;
-    private const int HowToPlay = 2;
-    private const int PressNext = 3;
+    // The enabled flags, copied by row from the settings each time the screen starts.
+    private readonly bool[] enabled = new bool[GameModes.All.Count];
+    private ModeDeck[]? decks;
 
-    private static readonly ContentTable StartTexts = ContentTable.Load("StartTexts.tsv");
+    private readonly ContentTable beginners = ContentTable.Load("Beginners.tsv");
 
     public GameModeManager()
     {
-        var beginners = ContentTable.Load("Beginners.tsv");
         beginner_S = beginners.Swedish;
         beginner_E = beginners.English;
     }
 
     public static GameModeManager Instance { get; private set; } = null!;
+
+    // The modes and the copied flags by the names the rest of the game knows them by; a mode added later needs none.
+    public NeverHaveIEver? neverHaveIEverScript => Script<NeverHaveIEver>(SettingsKeys.NeverHaveIEver);
+
+    public WhoIsMostLikely? whoIsMostLikelyScript => Script<WhoIsMostLikely>(SettingsKeys.WhoIsMostLikely);
+
+    public GuessAroundTheTable? guessAroundTheTableScript => Script<GuessAroundTheTable>(SettingsKeys.GuessAroundTheTable);
+
+    public Challenges? challengesScript => Script<Challenges>(SettingsKeys.Challenges);
+
+    public TruthOrDare? truthOrDareScript => Script<TruthOrDare>(SettingsKeys.TruthOrDare);
+
+    public Toast? toastScript => Script<Toast>(SettingsKeys.Toast);
+
+    public bool neverHaveIEver => enabled[GameModes.RowOf(SettingsKeys.NeverHaveIEver)];
+
+    public bool whoIsMostLikely => enabled[GameModes.RowOf(SettingsKeys.WhoIsMostLikely)];
+
+    public bool guessAroundTheTable => enabled[GameModes.RowOf(SettingsKeys.GuessAroundTheTable)];
+
+    public bool truthOrDare => enabled[GameModes.RowOf(SettingsKeys.TruthOrDare)];
+
+    public bool challenges => enabled[GameModes.RowOf(SettingsKeys.Challenges)];
+
+    public bool toast => enabled[GameModes.RowOf(SettingsKeys.Toast)];
 
     /// <summary>True from a dealing press until the transition gives the Next button back.</summary>
     public bool IsDealing { get; private set; }
@@ -99,12 +110,10 @@ public sealed class GameModeManager : Component
         IsDealing = false;
         dealt = false;
         var manager = Scene.Service<GameManager>();
-        neverHaveIEver = manager.neverHaveIEver;
-        whoIsMostLikely = manager.whoIsMostLikely;
-        guessAroundTheTable = manager.guessAroundTheTable;
-        truthOrDare = manager.truthOrDare;
-        challenges = manager.challenges;
-        toast = manager.toast;
+        foreach (var (row, mode) in GameModes.All.Index())
+        {
+            enabled[row] = manager.IsModeEnabled(mode.Key);
+        }
 
         title.Color = Color.White;
         content.Color = Color.White;
@@ -176,17 +185,17 @@ public sealed class GameModeManager : Component
         var language = Scene.Service<GameManager>().gameLanguage;
         var line = string.Empty;
         var fallback = string.Empty;
-        if (Bilingual.OrDefault(language, StartTexts.English, StartTexts.Swedish) is { } texts)
+        if (language.IsSpoken())
         {
-            title.Text = texts[StartTitle];
-            line = beginner is null ? Scene.Random.Pick(Bilingual.OrEnglish(language, beginner_E, beginner_S)) : PlayerTexts.Begins(beginner, language);
-            descriptionTitle.Text = texts[HowToPlayTitle];
-            gameDescription = texts[HowToPlay];
-            fallback = texts[PressNext];
+            title.Text = RotationTexts.StartTitle.Say(language);
+            line = beginner is null ? Scene.Random.Pick(beginners.In(language)) : PlayerTexts.Begins(beginner, language);
+            descriptionTitle.Text = RotationTexts.HowToPlayTitle.Say(language);
+            gameDescription = RotationTexts.HowToPlay.Say(language);
+            fallback = RotationTexts.PressNext.Say(language);
         }
 
         // Only the modes that a player takes a turn in get a line naming who begins.
-        content.Text = guessAroundTheTable || truthOrDare || challenges ? line : fallback;
+        content.Text = Enumerable.Range(0, modes.Length).Any(row => enabled[row] && modes[row] is { Acting: not WhoActs.Table }) ? line : fallback;
         if (turnLine is not null)
         {
             turnLine.Active = beginner is not null;
@@ -200,13 +209,17 @@ public sealed class GameModeManager : Component
         }
 
         gameList = [];
-        AddGame(neverHaveIEver, neverHaveIEverScript);
-        AddGame(whoIsMostLikely, whoIsMostLikelyScript);
-        AddGame(guessAroundTheTable, guessAroundTheTableScript);
-        AddGame(challenges, challengesScript);
-        AddGame(toast, toastScript);
-        AddGame(truthOrDare, truthOrDareScript);
+        foreach (var row in GameModes.DealOrder)
+        {
+            AddGame(enabled[row], modes[row]);
+        }
     }
+
+    /// <summary>Every table the modes deal without repetition, mode by mode in the mode table's order, once all are made.</summary>
+    public IReadOnlyList<ModeDeck> Decks => decks ?? (Array.IndexOf(modes, null) >= 0 ? [] : decks = [.. modes.SelectMany(mode => mode!.Decks)]);
+
+    /// <summary>The table's row of a mode this screen deals, such as the one dealt last; null for anything else.</summary>
+    public GameMode? RowOf(object? mode) => mode is IGameMode dealt && Array.IndexOf(modes, dealt) is var row and >= 0 ? GameModes.All[row] : null;
 
     private void AddGame(bool isEnabled, IGameMode? mode)
     {
@@ -257,9 +270,9 @@ public sealed class GameModeManager : Component
             }
         }
 
-        if (Bilingual.OrDefault<(string Ask, string End)?>(Scene.Service<GameManager>().gameLanguage, ("What is \"", "\"?"), ("Vad är \"", "\"?")) is { } question)
+        if (RotationTexts.WhatIs.OrDefault(Scene.Service<GameManager>().gameLanguage, ("title", gameTitle)) is { } heading)
         {
-            gameDescriptionTitle = question.Ask + gameTitle + question.End;
+            gameDescriptionTitle = heading;
         }
         descriptionTitle.Text = gameDescriptionTitle;
         content.Text = gameContent;
@@ -276,6 +289,9 @@ public sealed class GameModeManager : Component
         IsDealing = false;
         yield return Wait.Frame;
     }
+
+    private T? Script<T>(string key)
+        where T : class, IGameMode => modes[GameModes.RowOf(key)] as T;
 
     private void SetTurnLineColor(Color color)
     {

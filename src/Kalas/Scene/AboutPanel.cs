@@ -49,7 +49,7 @@ public static class AboutPanel
         about.buttonUpColor = Palette.Unchecked;
         about.buttonDownColor = Palette.Checked;
 
-        Ui.Text(panel, "SettingsTitle", Title, TitleSize, "Settings", "Inställningar", bold: true);
+        Ui.Text(panel, "SettingsTitle", Title, TitleSize, SceneTexts.SettingsTitle, bold: true);
 
         // Which build this is, for a player who reports a fault; the same in both languages.
         var version = Ui.Backed(Ui.Label(panel, "Version", Version, VersionSize));
@@ -59,7 +59,7 @@ public static class AboutPanel
         // The settings' buttons read as one set, so their names share a size.
         var buttons = new TextSizeGroup();
 
-        var changeLanguage = Ui.Button(panel, "ChangeLanguage", ChangeLanguage, "Change language", "Byt språk", size: ButtonSize, group: buttons)
+        var changeLanguage = Ui.Button(panel, "ChangeLanguage", ChangeLanguage, SceneTexts.ChangeLanguage, size: ButtonSize, group: buttons)
             .Bind(about.ToggleLanguage);
         about.changeLanguageButton = changeLanguage;
 
@@ -69,8 +69,7 @@ public static class AboutPanel
             "PrivacyNote",
             Privacy,
             SmallSize,
-            "The adverts are our own: nothing is sent anywhere.",
-            "Reklamen är vår egen: inget skickas någonstans.",
+            SceneTexts.PrivacyNote,
             align: TextAlign.Left));
 
         // The box opens beside the button that opens it (under it in landscape), so the help texts
@@ -85,7 +84,7 @@ public static class AboutPanel
         var languages = new TextSizeGroup();
         about.englishButton = LanguageButton(box, "EnglishButton", EnglishButton, "English", languages).Bind(about.SelectLanguage, 0);
         about.swedishButton = LanguageButton(box, "SwedishButton", SwedishButton, "Svenska", languages).Bind(about.SelectLanguage, 1);
-        Ui.Text(box, "LanguageHint", LanguageHint, LanguageHintSize, "Close the box to switch", "Stäng rutan för att byta");
+        Ui.Text(box, "LanguageHint", LanguageHint, LanguageHintSize, SceneTexts.LanguageHint);
 
         var textSize = Ui.LiveButton(panel, "TextSize", TextSize, ButtonSize, buttons)
             .Bind(context.TextSize.CycleTextSize);
@@ -93,11 +92,11 @@ public static class AboutPanel
         var sound = Ui.LiveButton(panel, "Sound", Sound, ButtonSize, buttons)
             .Bind(context.Sound.CycleSound);
         context.Sound.label = sound.Label;
-        Ui.Button(panel, "ResetPrompts", Reset, "Reset used prompts", "Återställ använda kort", size: ButtonSize, group: buttons)
+        Ui.Button(panel, "ResetPrompts", Reset, SceneTexts.ResetPrompts, size: ButtonSize, group: buttons)
             .Bind(about.ResetAllGameModes);
 
         // Locked until a round has used some prompts, and again right after a reset.
-        about.resettedButtonBlock = Blockers.Build(panel, "ResetBlocker", Reset, "Play a round first", "Spela en runda först", ButtonSize);
+        about.resettedButtonBlock = Blockers.Build(panel, "ResetBlocker", Reset, SceneTexts.PlayFirst, ButtonSize);
 
         // Over the reset's place for a few seconds after it: what was done, and Undo.
         about.undo = UndoBar.Build(panel, "ResetUndo", Reset, SmallSize);

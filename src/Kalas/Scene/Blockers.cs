@@ -1,3 +1,4 @@
+using Kalas.Core;
 using Kalas.Platform;
 
 namespace Kalas.Scene;
@@ -8,11 +9,11 @@ namespace Kalas.Scene;
 /// </summary>
 public static class Blockers
 {
-    public static Panel Build(Element parent, string name, Oriented<Rect> layout, string english, string swedish, Oriented<float> size)
+    public static Panel Build(Element parent, string name, Oriented<Rect> layout, Phrase text, Oriented<float> size)
     {
         var blocker = parent.Add(new Panel(name) { Placement = layout, BlocksInput = true });
         blocker.Add(new Image(name + "Look") { Placement = Ui.Over(layout), Picture = Pictures.Blocker, Color = Palette.Blocker });
-        var label = Ui.Text(blocker, name + "Label", layout.Select(BesideLock), size, english, swedish, bold: true);
+        var label = Ui.Text(blocker, name + "Label", layout.Select(BesideLock), size, text, bold: true);
         label.Wrap = false;
         return blocker;
     }

@@ -81,12 +81,12 @@ public static class CardsScreen
         };
 
         Ui.BackButton(screen, "CardsBack").Bind(nav.ToggleCardsMenu).Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu);
-        Ui.Text(screen, "CardsTitle", Title, TitleSize, "My cards", "Mina kort", bold: true);
+        Ui.Text(screen, "CardsTitle", Title, TitleSize, SceneTexts.CardsTitle, bold: true);
         menu.shareButton = Ui.LiveButton(screen, "ShareCards", Share, size: 40).Bind(menu.ToggleShare);
         foreach (var form in CardForm.All)
         {
             var place = Modes[(int)form.Mode];
-            var tab = Ui.Button(screen, $"{form.Mode}Cards", place, form.Name_E, form.Name_S, size: ModeSize);
+            var tab = Ui.Button(screen, $"{form.Mode}Cards", place, form.NameText, size: ModeSize);
 
             // The tabs are narrow: their names may take two lines, and all of the button but its lip.
             tab.Label!.Placement = place.Select(r => new Rect(8, 6, r.Width - 16, r.Height - 14));
@@ -107,7 +107,7 @@ public static class CardsScreen
             Color = Palette.ButtonText,
             Fill = Palette.ButtonFace,
         });
-        Ui.Button(write, "AddCard", Add, "Add", "Lägg till", face: Palette.Accent, text: Palette.ButtonText, size: 44).Bind(menu.Add);
+        Ui.Button(write, "AddCard", Add, SceneTexts.Add, face: Palette.Accent, text: Palette.ButtonText, size: 44).Bind(menu.Add);
         menu.otherText = Ui.Backed(Ui.Label(write, "OtherText", OtherText, 30, align: TextAlign.Left));
         menu.message = Ui.Backed(Ui.Label(write, "CardsMessage", Message, 36));
 
@@ -117,7 +117,7 @@ public static class CardsScreen
         var share = Ui.Panel(screen, "ShareView", DesignSpace.Full, active: false);
         menu.shareView = share;
         menu.shareMessage = Ui.Backed(Ui.Label(share, "ShareMessage", ShareMessage, 32));
-        Ui.Backed(Ui.Text(share, "ShareHelp", ShareHelp, 34, CardTexts.ShareHelp(GameLanguage.English), CardTexts.ShareHelp(GameLanguage.Swedish)));
+        Ui.Backed(Ui.Text(share, "ShareHelp", ShareHelp, 34, CardTexts.ShareHelpText));
         menu.pathField = share.Add(new TextField("PathField")
         {
             Placement = PathField,
@@ -131,8 +131,8 @@ public static class CardsScreen
 
         // Esc leaves the path for the writing, rather than the whole screen.
         menu.shareButton.OnWhileOpen(share, InputAction.Back);
-        Ui.Button(share, "OpenPack", Open, "Open", "Öppna", size: 44).Bind(menu.ImportPath);
-        Ui.Button(share, "SavePack", Save, "Save", "Spara", size: 44).Bind(menu.Export);
+        Ui.Button(share, "OpenPack", Open, SceneTexts.OpenPack, size: 44).Bind(menu.ImportPath);
+        Ui.Button(share, "SavePack", Save, SceneTexts.SavePack, size: 44).Bind(menu.Export);
         OnScreenKeyboard.BuildForText(screen, "CardKeyboard", "CardKey", Keyboard, KeySize);
 
         menu.choiceButton = Ui.LiveButton(screen, "OwnOnly", Choice, size: 40).Bind(menu.ToggleOwnOnly);
@@ -147,6 +147,7 @@ public static class CardsScreen
             menu.rows.Add(new CardRowView(row, text, remove));
         }
 
+        // The arrows read the same in every language.
         menu.previousPage = Ui.Button(screen, "CardsPagePrevious", Previous, "‹", "‹", size: 50).Bind(menu.PreviousPage).On(InputAction.PagePrevious);
         menu.pageNumber = Ui.Backed(Ui.Label(screen, "CardsPageNumber", PageNumber, 36));
         menu.nextPage = Ui.Button(screen, "CardsPageNext", Next, "›", "›", size: 50).Bind(menu.NextPage).On(InputAction.PageNext);

@@ -1,3 +1,4 @@
+using Kalas.Core;
 using Kalas.Dice;
 using Kalas.Platform;
 
@@ -37,16 +38,17 @@ public static class DiceScreen
     private static readonly Oriented<Grid> RuleGrid = new(new(100), new(94, PerColumn: 4, ColumnStep: 870));
 
     // Each rule of the table as the screen names it, with what the table does about it.
-    private static readonly (string English, string Swedish, string EnglishMeaning, string SwedishMeaning)[] RuleTexts =
+    // The rules go by the names the screen shows for a throw.
+    private static readonly (Phrase Name, Phrase Meaning)[] RuleTexts =
     [
-        ("Doubles", "Dela ut", "Doubles: hand out as many drinks as one die shows.", "Par: dela ut lika många klunkar som en tärning visar."),
-        ("New Three Man", "Ny Treman", "3 and 3: you become the new Three Man and hand out 3 drinks.", "3 och 3: du blir ny Treman och delar ut 3 klunkar."),
-        ("New rule", "Ny regel", "6 and 6: make up a new rule, or hand out 6 drinks.", "6 och 6: hitta på en ny regel eller dela ut 6 klunkar."),
-        ("Nose tip", "Nästipp", "Sum 11: the last to touch their nose drinks.", "Summan 11: den som sist tar sig på näsan dricker."),
-        ("Seven ahead", "Seven ahead", "Sum 7: the player after you drinks.", "Summan 7: spelaren efter dig dricker."),
-        ("Nine behind", "Nine behind", "Sum 9: the player before you drinks.", "Summan 9: spelaren före dig dricker."),
-        ("No effect", "Ingenting", "Nothing happens. Pass the dice on.", "Inget händer. Skicka tärningarna vidare."),
-        ("+ Three Man", "+ Treman", "A 3 showed too, so the Three Man drinks as well.", "Det kom en trea också, så Tremannen dricker dessutom."),
+        (DiceTexts.Doubles, SceneTexts.DoublesMeaning),
+        (DiceTexts.NewThreeMan, SceneTexts.NewThreeManMeaning),
+        (DiceTexts.NewRule, SceneTexts.NewRuleMeaning),
+        (DiceTexts.NoseTip, SceneTexts.NoseTipMeaning),
+        (SceneTexts.SevenAhead, SceneTexts.SevenAheadMeaning),
+        (SceneTexts.NineBehind, SceneTexts.NineBehindMeaning),
+        (DiceTexts.NoEffect, DiceTexts.MeansNoEffect),
+        (SceneTexts.PlusThreeMan, SceneTexts.PlusThreeManMeaning),
     ];
 
     public static Panel Build(Element root, SceneContext context)
@@ -57,7 +59,7 @@ public static class DiceScreen
         var threeMan = screen.AddComponent(new ThreeMan { gameManager = context.GameManager, table = context.Dice });
 
         Ui.BackButton(screen, "DiceBack").Bind(context.Navigation.ReturnToStartMenu);
-        Ui.Text(screen, "DiceHeading", Heading, 52, "Three Man", "Treman", bold: true);
+        Ui.Text(screen, "DiceHeading", Heading, 52, DiceTexts.ThreeMan, bold: true);
         threeMan.title = Ui.Label(screen, "DiceTitle", Title, TitleSize, bold: true);
         threeMan.subTitle = Ui.Label(screen, "DiceSubTitle", SubTitle, 66);
         threeMan.meaning = Ui.Backed(Ui.Label(screen, "DiceMeaning", Meaning, MeaningSize));
@@ -71,7 +73,7 @@ public static class DiceScreen
 
         // While the rules are open, Back and the main action close them first: a throw would happen out of sight.
         Ui.HelpButton(screen, "DiceHelp", Help).Bind(threeMan.ToggleDescription).OnWhileOpen(threeMan.descriptionBox, InputAction.Back, InputAction.Main);
-        threeMan.nextButton = Ui.Button(screen, "Roll", Roll, "Roll", "Kasta", face: Palette.Accent, text: Palette.ButtonText, size: 84);
+        threeMan.nextButton = Ui.Button(screen, "Roll", Roll, SceneTexts.Roll, face: Palette.Accent, text: Palette.ButtonText, size: 84);
         threeMan.nextButton.Bind(threeMan.RollDice).On(InputAction.Main);
         threeMan.nextButton.FirstAction = true;
         return screen;
@@ -94,21 +96,20 @@ public static class DiceScreen
         var box = Ui.Card(parent, "DiceDescriptionBox", Rules, Palette.Overlay);
         box.BlocksInput = true;
         box.Active = false;
-        Ui.Text(box, "DiceRulesTitle", RulesTitle, 60, "How to play Three Man", "Så spelar ni Treman", bold: true);
+        Ui.Text(box, "DiceRulesTitle", RulesTitle, 60, SceneTexts.DiceRulesTitle, bold: true);
         Ui.Text(
             box,
             "DiceRulesIntro",
             RulesIntro,
             40,
-            "Take turns rolling both dice around the table. The first to roll a 3, or a sum of 3, becomes the Three Man and drinks every time a 3 shows from then on. Keep rolling until a throw has no effect, then pass the dice on.",
-            "Turas om att kasta båda tärningarna laget runt. Den första som kastar en trea, eller summan 3, blir Treman och dricker varje gång en trea kommer upp efter det. Kasta igen tills ett kast blir Ingenting, och skicka sedan tärningarna vidare.",
+            SceneTexts.DiceRulesIntro,
             align: TextAlign.Left);
 
         for (var i = 0; i < RuleTexts.Length; i++)
         {
-            var (english, swedish, englishMeaning, swedishMeaning) = RuleTexts[i];
-            Ui.Text(box, $"DiceRule{i + 1}", Ui.Cell(FirstRuleName, RuleGrid, i), 38, english, swedish, bold: true, align: TextAlign.Left);
-            Ui.Text(box, $"DiceRule{i + 1}Meaning", Ui.Cell(FirstRuleMeaning, RuleGrid, i), 36, englishMeaning, swedishMeaning, align: TextAlign.Left);
+            var (name, meaning) = RuleTexts[i];
+            Ui.Text(box, $"DiceRule{i + 1}", Ui.Cell(FirstRuleName, RuleGrid, i), 38, name, bold: true, align: TextAlign.Left);
+            Ui.Text(box, $"DiceRule{i + 1}Meaning", Ui.Cell(FirstRuleMeaning, RuleGrid, i), 36, meaning, align: TextAlign.Left);
         }
 
         return box;

@@ -33,15 +33,18 @@ public static class GameScreen
     private static readonly Oriented<Rect> Help = new(new(70, 1480, 180, 180), new(1620, 590, 180, 180));
     private static readonly Oriented<Rect> Next = new(new(290, 1475, 720, 190), new(1540, 820, 340, 240));
     private static readonly Oriented<float> NextSize = new(80, 84);
-    private static readonly Oriented<Rect> Truth = new(new(90, 1190, 440, 170), new(200, 860, 520, 136));
-    private static readonly Oriented<Rect> Dare = new(new(550, 1190, 440, 170), new(800, 860, 520, 136));
+    // The choices stand one above the other in portrait, each the card's width, so the longer
+    // Swedish names read as large as the English ones; side by side in landscape.
+    private static readonly Oriented<Rect> Truth = new(new(90, 1030, 900, 156), new(170, 860, 580, 136));
+    private static readonly Oriented<Rect> Dare = new(new(90, 1200, 900, 156), new(810, 860, 580, 136));
 
     // Under the choices, in the card: which keys choose and which move between them.
     private static readonly Oriented<Rect> ChoiceHint = new(new(90, 1364, 900, 52), new(80, 1000, 1400, 56));
     private static readonly Oriented<float> ChoiceHintSize = new(34, 38);
 
-    // A choice's name beside its icon.
-    private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 276, 140), new(104, 8, 392, 114));
+    // A choice's name beside its icon, centred on the button; wide enough for "Konsekvens" at the
+    // size "Truth" is drawn at, at every text size.
+    private static readonly Oriented<Rect> ChoiceLabel = new(new(140, 8, 620, 140), new(104, 8, 450, 114));
     private static readonly Oriented<float> ChoiceSize = new(76, 76);
 
     // Whose turn it is, at a table with names, at the top of the card where the table looks: the
@@ -66,13 +69,12 @@ public static class GameScreen
 
         // The rotation and the modes live on the screen, so leaving it ends their routines.
         var rotation = screen.AddComponent(context.Rotation);
-        rotation.neverHaveIEverScript = screen.AddComponent(new NeverHaveIEver { OwnCards = context.Cards });
-        rotation.whoIsMostLikelyScript = screen.AddComponent(new WhoIsMostLikely { OwnCards = context.Cards });
-        rotation.guessAroundTheTableScript = screen.AddComponent(new GuessAroundTheTable { OwnCards = context.Cards });
-        rotation.challengesScript = screen.AddComponent(new Challenges());
-        rotation.toastScript = screen.AddComponent(new Toast());
-        var truthOrDare = screen.AddComponent(new TruthOrDare { OwnCards = context.Cards });
-        rotation.truthOrDareScript = truthOrDare;
+        foreach (var row in GameModes.DealOrder)
+        {
+            rotation.modes[row] = (IGameMode)screen.AddComponent(GameModes.All[row].Make(context.Cards));
+        }
+
+        var truthOrDare = rotation.truthOrDareScript!;
 
         Ui.BackButton(screen, "GameBack").Bind(context.Navigation.ReturnToStartMenu);
         rotation.title = Ui.Label(screen, "Title", Title, TitleSize, bold: true);
@@ -90,7 +92,7 @@ public static class GameScreen
         deck.counter = Ui.Backed(Ui.Label(screen, "DeckCounter", DeckCounter, DeckCounterSize));
 
         // Under a used-up table's message, in the card: where the prompts are reset.
-        deck.usedUpHint = Ui.Backed(Ui.Text(card, "UsedUpHint", UsedUpHint, UsedUpHintSize, "Reset the used prompts under Help & settings.", "Återställ korten under Hjälp & inställningar."));
+        deck.usedUpHint = Ui.Backed(Ui.Text(card, "UsedUpHint", UsedUpHint, UsedUpHintSize, SceneTexts.UsedUpHint));
         deck.usedUpHint.Active = false;
         var room = card.AddComponent(new ContentRoom { content = rotation.content, whole = Content, turn = rotation.turnLine, turnHeight = UnderTurn, usedUpHint = deck.usedUpHint });
 
@@ -104,22 +106,22 @@ public static class GameScreen
         // Back closes the description before it leaves the screen.
         var help = Ui.HelpButton(screen, "GameHelp", Help).Bind(rotation.ToggleGameDescription).OnWhileOpen(box, InputAction.Back);
 
-        rotation.nextButton = Ui.Button(screen, "Next", Next, "Next", "Nästa", face: GameModeManager.NextButtonColor, text: rotation.yellowButtonTextColor, size: NextSize);
+        rotation.nextButton = Ui.Button(screen, "Next", Next, SceneTexts.Next, face: GameModeManager.NextButtonColor, text: rotation.yellowButtonTextColor, size: NextSize);
         rotation.nextButton.Bind(rotation.Next).On(InputAction.Main);
         rotation.nextButton.FirstAction = true;
         screen.AddComponent(new HelpFollowsNext { help = help, next = rotation.nextButton, face = Palette.ButtonFace });
 
         // The two choices are read as a pair, so their names share a size.
         var choices = new TextSizeGroup();
-        rotation.truthButton = Ui.Button(screen, "Truth", Truth, "Truth", "Sanning", Pictures.Truth, size: ChoiceSize, group: choices, label: ChoiceLabel);
+        rotation.truthButton = Ui.Button(screen, "Truth", Truth, SceneTexts.Truth, Pictures.Truth, size: ChoiceSize, group: choices, label: ChoiceLabel);
         rotation.truthButton.Bind(truthOrDare.TruthOrDareButton, 0).On(InputAction.Truth).HoldAfterClicksOn(rotation.nextButton, ClickHoldSeconds);
         rotation.truthButton.Active = false;
-        rotation.dareButton = Ui.Button(screen, "Dare", Dare, "Dare", "Konsekvens", Pictures.Dare, size: ChoiceSize, group: choices, label: ChoiceLabel);
+        rotation.dareButton = Ui.Button(screen, "Dare", Dare, SceneTexts.Dare, Pictures.Dare, size: ChoiceSize, group: choices, label: ChoiceLabel);
         rotation.dareButton.Bind(truthOrDare.TruthOrDareButton, 1).On(InputAction.Dare).HoldAfterClicksOn(rotation.nextButton, ClickHoldSeconds);
         rotation.dareButton.Active = false;
         room.choice = rotation.truthButton;
         room.choiceTop = new(Truth.Portrait.Y - Card.Portrait.Y, Truth.Landscape.Y - Card.Landscape.Y);
-        var hint = Ui.Backed(Ui.Text(screen, "ChoiceHint", ChoiceHint, ChoiceHintSize, "Space or Enter chooses · arrows or Page Up switch", "Mellanslag eller Enter väljer · pilar eller Page Up byter"));
+        var hint = Ui.Backed(Ui.Text(screen, "ChoiceHint", ChoiceHint, ChoiceHintSize, SceneTexts.ChoiceHint));
         hint.Active = false;
         screen.AddComponent(new ChoiceKeys
         {

@@ -1,11 +1,13 @@
+using Kalas.Core;
 using Kalas.Menus;
+using Kalas.Modes;
 using Kalas.Modes.Content;
 using Kalas.Platform;
 
 namespace Kalas.Scene;
 
 /// <summary>
-/// The help menu: how the app, the six games, Three Man, the players, game pads and sound work, on five pages beside the about
+/// The help menu: how the app, the games, Three Man, the players, game pads and sound work, on five pages beside the about
 /// screen's settings: above them in portrait, to their left in landscape. HelpTexts.tsv holds the
 /// pages' texts in reading order, top to bottom.
 /// </summary>
@@ -35,23 +37,22 @@ public static class HelpScreen
     private static readonly Oriented<Rect> PageNumber = new(new(200, 824, 500, 86), new(200, 734, 680, 86));
     private static readonly Oriented<Rect> NextPage = new(new(720, 824, 180, 86), new(900, 734, 180, 86));
 
-    // The games page: one column of short cards in portrait, two columns of three in landscape.
+    // The games page: one column of short cards in portrait, two columns in landscape, the cards
+    // closing up when the mode table holds more than fit at these steps.
     private static readonly Oriented<Rect> FirstGameCard = new(new(0, 90, 900, 112), new(0, 90, 530, 200));
     private static readonly Oriented<Rect> GameName = new(new(32, 2, 836, 56), new(32, 14, 466, 66));
     private static readonly Oriented<Rect> GameRule = new(new(32, 58, 836, 52), new(32, 82, 466, 104));
     private static readonly Oriented<float> GameNameSize = new(40, 44);
     private static readonly Oriented<float> GameRuleSize = new(36, 38);
-    private static readonly Oriented<Grid> GameGrid = new(new(120), new(210, PerColumn: 3, ColumnStep: 550));
-
-    // The games page's order; the names prefix its labels.
-    private static readonly string[] Games = ["NeverHaveIEver", "WhoIsMostLikely", "GuessAroundTheTable", "TruthOrDare", "Challenges", "Toast"];
+    private static readonly Oriented<Grid> GameGrid = new(new(120), new(210, ColumnStep: 550));
+    private static readonly Oriented<int> GameColumns = new(1, 2);
 
     public static Panel Build(Element root, SceneContext context)
     {
         var nav = context.Navigation;
         var screen = Ui.Panel(root, "HelpMenu", DesignSpace.Full, active: false);
         Ui.BackButton(screen, "HelpBack").Bind(nav.ToggleHelpMenu).Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu);
-        Ui.Text(screen, "HelpTitle", Title, TitleSize, "Help", "Hjälp", bold: true);
+        Ui.Text(screen, "HelpTitle", Title, TitleSize, SceneTexts.HelpTitle, bold: true);
         BuildPages(screen);
         AboutPanel.Build(screen, context);
         return screen;
@@ -86,13 +87,14 @@ public static class HelpScreen
         Text(keys, "HelpKeys", Keys, 38);
         Ui.Backed(Text(howToPlay, "HelpDrinkResponsibly", DrinkResponsibly, 38));
 
-        // One short card per game: its name over a reminder of the rule.
+        // One short card per game of the mode table, named by its key: its name over a reminder of the rule.
         var games = Page(2);
-        for (var i = 0; i < Games.Length; i++)
+        foreach (var (i, mode) in GameModes.All.Index())
         {
-            var card = Ui.Card(games, $"Help{Games[i]}Card", Ui.Cell(FirstGameCard, GameGrid, i), Palette.TextCard);
-            Text(card, $"Help{Games[i]}Name", GameName, GameNameSize, bold: true);
-            Text(card, $"Help{Games[i]}Rule", GameRule, GameRuleSize);
+            var (place, name, rule) = GamePlaces(i, GameModes.All.Count);
+            var card = Ui.Card(games, $"Help{mode.Key}Card", place, Palette.TextCard);
+            Ui.Text(card, $"Help{mode.Key}Name", name, GameNameSize, mode.Name.Cell(GameLanguage.English), mode.Name.Cell(GameLanguage.Swedish), bold: true, TextAlign.Left);
+            Ui.Text(card, $"Help{mode.Key}Rule", rule, GameRuleSize, mode.Rule.Cell(GameLanguage.English), mode.Rule.Cell(GameLanguage.Swedish), align: TextAlign.Left);
         }
 
         var threeMan = Page(3);
@@ -113,9 +115,34 @@ public static class HelpScreen
         var sound = Ui.Card(padsAndSound, "HelpSoundCard", SoundCard, Palette.TextCard);
         Text(sound, "HelpSound", Sound, 38).CenterVertically = false;
 
+        // The arrows read the same in every language.
         pager.previousButton = Ui.Button(area, "HelpPagePrevious", Previous, "‹", "‹", size: 50).Bind(pager.PreviousPage).On(InputAction.PagePrevious);
         pager.pageNumber = Ui.Backed(Ui.Label(area, "HelpPageNumber", PageNumber, 40));
         pager.nextButton = Ui.Button(area, "HelpPageNext", NextPage, "›", "›", size: 50).Bind(pager.NextPage).On(InputAction.PageNext);
+    }
+
+    // The games fill their columns from the top, each as many as it takes; while they fit the page
+    // at the grid's step they keep it, more close up, each card thinner by as much, and its name
+    // and rule with it.
+    internal static (Oriented<Rect> Card, Oriented<Rect> Name, Oriented<Rect> Rule) GamePlaces(int index, int count)
+    {
+        var card = new Oriented<Rect>(GameCard(Orientation.Portrait, index, count), GameCard(Orientation.Landscape, index, count));
+        return (card, InCard(GameName, card), InCard(GameRule, card));
+    }
+
+    private static Oriented<Rect> InCard(Oriented<Rect> text, Oriented<Rect> card) => new(
+        InCard(text.Portrait, card.Portrait.Height / FirstGameCard.Portrait.Height),
+        InCard(text.Landscape, card.Landscape.Height / FirstGameCard.Landscape.Height));
+
+    private static Rect InCard(Rect text, float scale) => text with { Y = text.Y * scale, Height = text.Height * scale };
+
+    private static Rect GameCard(Orientation orientation, int index, int count)
+    {
+        var first = FirstGameCard.In(orientation);
+        var grid = GameGrid.In(orientation);
+        var perColumn = (count + GameColumns.In(orientation) - 1) / GameColumns.In(orientation);
+        var step = Math.Min(grid.RowStep, (Page.In(orientation).Height - first.Y) / perColumn);
+        return (grid with { RowStep = step, PerColumn = perColumn }).Place(first with { Height = first.Height - (grid.RowStep - step) }, index);
     }
 
     // A line of text across a page, clear of its rounded edges.

@@ -57,7 +57,7 @@ public static class KalasScene
         }
 
         // Last, so it shows over every screen, clear of every screen's own texts.
-        var muted = Ui.Backed(Ui.Text(scene.Root, "MutedNote", MutedNote, 44, "Muted", "Ljud av", bold: true));
+        var muted = Ui.Backed(Ui.Text(scene.Root, "MutedNote", MutedNote, 44, SceneTexts.Muted, bold: true));
         muted.Active = false;
         context.Sound.mutedNote = muted;
         context.Sound.notePlaces.Add((navigation.helpMenu, MutedNoteOnHelp));

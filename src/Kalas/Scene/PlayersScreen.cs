@@ -40,7 +40,7 @@ public static class PlayersScreen
 
         // A presenter's next key leaves too: on this screen Space and the arrows belong to the typing.
         Ui.BackButton(screen, "PlayersBack").Bind(nav.TogglePlayersMenu).Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).On(InputAction.Main);
-        Ui.Text(screen, "PlayersTitle", Title, TitleSize, "Players", "Spelare", bold: true);
+        Ui.Text(screen, "PlayersTitle", Title, TitleSize, SceneTexts.PlayersTitle, bold: true);
         menu.clearButton = Ui.LiveButton(screen, "ClearPlayers", Clear, size: 40).Bind(menu.ClearAll);
 
         var field = screen.Add(new TextField("NameField")
@@ -54,7 +54,7 @@ public static class PlayersScreen
             Fill = Palette.ButtonFace,
         });
         menu.nameField = field;
-        Ui.Button(screen, "AddPlayer", Add, "Add", "Lägg till", face: Palette.Accent, text: Palette.ButtonText, size: 44).Bind(menu.Add);
+        Ui.Button(screen, "AddPlayer", Add, SceneTexts.Add, face: Palette.Accent, text: Palette.ButtonText, size: 44).Bind(menu.Add);
         menu.message = Ui.Backed(Ui.Label(screen, "PlayersMessage", Message, 40));
         OnScreenKeyboard.Build(screen, "Keyboard", Keyboard, KeySize);
 
@@ -82,7 +82,7 @@ public static class PlayersScreen
 
     /// <summary>The way to the room screen, added only where the host can serve the phones.</summary>
     public static Button AddPhonesButton(Panel screen, SceneContext context) =>
-        Ui.Button(screen, "OpenRoom", Phones, "Phones", "Telefoner", size: 36)
+        Ui.Button(screen, "OpenRoom", Phones, SceneTexts.Phones, size: 36)
             .Bind(context.Navigation.TogglePlayersMenu).Bind(context.Navigation.ToggleRoomMenu);
 
     private static Button SmallButton(Element row, string name, Oriented<Rect> layout, Picture picture) =>

@@ -39,7 +39,7 @@ public static class RoomScreen
         var screen = Ui.Panel(root, "RoomMenu", DesignSpace.Full, active: false);
         var menu = new RoomMenu { table = table };
         Ui.BackButton(screen, "RoomBack").Bind(nav.ToggleRoomMenu).Bind(nav.TogglePlayersMenu);
-        Ui.Text(screen, "RoomTitle", Title, 64, "Phones", "Telefoner", bold: true);
+        Ui.Text(screen, "RoomTitle", Title, 64, SceneTexts.Phones, bold: true);
         menu.qr = screen.Add(new QrCode("RoomQr") { Placement = Qr });
         menu.link = Ui.Backed(Ui.Label(screen, "RoomLink", Link, LinkSize, bold: true));
         menu.code = Ui.Label(screen, "RoomCode", Code, CodeSize, bold: true);

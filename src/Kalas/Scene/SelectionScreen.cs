@@ -1,4 +1,5 @@
 using Kalas.Core;
+using Kalas.Modes;
 using Kalas.Platform;
 
 namespace Kalas.Scene;
@@ -31,17 +32,17 @@ public static class SelectionScreen
         modes.uncheckColor = Palette.Unchecked;
         modes.gameManager = context.GameManager;
 
-        Ui.Text(screen, "SelectionTitle", Title, TitleSize, "Game modes", "Lekar", bold: true);
-        Ui.Backed(Ui.Text(screen, "SelectionHint", Hint, HintSize, "Click or select a game to switch it on or off.", "Tryck på en lek för att slå på eller av den."));
+        Ui.Text(screen, "SelectionTitle", Title, TitleSize, SceneTexts.GameModes, bold: true);
+        Ui.Backed(Ui.Text(screen, "SelectionHint", Hint, HintSize, SceneTexts.SelectionHint));
 
         // The names are read as one list, so they share a size.
         var names = new TextSizeGroup();
         foreach (var (index, mode) in GameModes.All.Index())
         {
-            Row(screen, index, mode.Key, mode.English, mode.Swedish, names).Bind(modes.Toggle, mode.Key);
+            Row(screen, index, mode.Key, mode.Name.Cell(GameLanguage.English), mode.Name.Cell(GameLanguage.Swedish), names).Bind(modes.Toggle, mode.Key);
         }
 
-        Ui.Button(screen, "SelectionBack", Done, "Done", "Klar", size: new(60, 56))
+        Ui.Button(screen, "SelectionBack", Done, SceneTexts.Done, size: new(60, 56))
             .Bind(nav.ToggleSelectGameModeMenu).Bind(nav.ToggleStartMenu).On(InputAction.Back);
         return screen;
     }
@@ -52,7 +53,7 @@ public static class SelectionScreen
     /// </summary>
     private static Button Row(Panel screen, int index, string mode, string english, string swedish, TextSizeGroup names)
     {
-        var layout = new Oriented<Rect>(RowPlace(FirstRow.Portrait, Rows.Portrait, Done.Portrait, index), RowPlace(FirstRow.Landscape, Rows.Landscape, Done.Landscape, index));
+        var layout = RowPlace(index, GameModes.All.Count);
         var button = screen.Add(new Button(mode + "Toggle") { Tag = mode, Placement = layout, Picture = Pictures.CheckboxOn, Color = Palette.ButtonFace });
         var text = layout.Select(r => new Rect(r.Height + 20, 8, r.Width - r.Height - 50, r.Height - 16));
         var label = Ui.Text(button, mode + "Label", text, RowTextSize, english, swedish, bold: true, align: TextAlign.Left);
@@ -64,9 +65,12 @@ public static class SelectionScreen
 
     // The rows keep their step while every mode fits above Done; more modes close the rows up, each
     // thinner by as much, so the screen lists as many as the table has.
-    private static Rect RowPlace(Rect first, Grid rows, Rect done, int index)
+    internal static Oriented<Rect> RowPlace(int index, int count) =>
+        new(RowPlace(FirstRow.Portrait, Rows.Portrait, Done.Portrait, index, count), RowPlace(FirstRow.Landscape, Rows.Landscape, Done.Landscape, index, count));
+
+    private static Rect RowPlace(Rect first, Grid rows, Rect done, int index, int count)
     {
-        var step = Math.Min(rows.RowStep, (done.Y - first.Y) / GameModes.All.Count);
+        var step = Math.Min(rows.RowStep, (done.Y - first.Y) / count);
         return new Grid(step).Place(first with { Height = first.Height - (rows.RowStep - step) }, index);
     }
 }

@@ -1,3 +1,4 @@
+using Kalas.Dice;
 using Kalas.Menus;
 using Kalas.Platform;
 
@@ -27,7 +28,7 @@ public static class StartScreens
     {
         var menu = Ui.Panel(root, "MainMenu", DesignSpace.Full);
         Ui.Label(menu, "AppTitle", AppTitle, AppTitleSize, bold: true).Text = "Kalas";
-        Ui.Text(menu, "Tagline", Tagline, TaglineSize, "The party game for the whole table", "Partyspelet för hela bordet");
+        Ui.Text(menu, "Tagline", Tagline, TaglineSize, SceneTexts.Tagline);
         return menu;
     }
 
@@ -35,12 +36,12 @@ public static class StartScreens
     {
         var nav = context.Navigation;
         var menu = Ui.Panel(root, "StartMenu", DesignSpace.Full);
-        var play = Ui.Button(menu, "Play", Play, "Play", "Spela", face: Palette.Accent, text: Palette.ButtonText, size: 88);
+        var play = Ui.Button(menu, "Play", Play, SceneTexts.Play, face: Palette.Accent, text: Palette.ButtonText, size: 88);
         play.FirstAction = true;
         play.Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleGameScreen).On(InputAction.Main);
 
         // Drawn over Play while no game mode is enabled, so an empty game screen cannot be opened.
-        var playBlocker = Blockers.Build(menu, "PlayBlocker", Play, "Pick a game mode first", "Välj en lek först", BlockerSize);
+        var playBlocker = Blockers.Build(menu, "PlayBlocker", Play, SceneTexts.PickFirst, BlockerSize);
         playBlocker.Active = false;
         context.GameModes.startButtonBlock = playBlocker;
         menu.AddComponent(new StartButtonBlockAtLaunch { toggleGameModes = context.GameModes });
@@ -53,11 +54,11 @@ public static class StartScreens
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleCardsMenu);
         menu.AddComponent(new CardsButtonText { book = context.Cards, label = cards.Label! });
 
-        Ui.Button(menu, "OpenThreeMan", OpenThreeMan, "Three Man", "Treman", size: MenuButtonSize, group: menuButtons)
+        Ui.Button(menu, "OpenThreeMan", OpenThreeMan, DiceTexts.ThreeMan, size: MenuButtonSize, group: menuButtons)
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleThreeMan);
-        Ui.Button(menu, "OpenGameModes", OpenGameModes, "Game modes", "Lekar", size: MenuButtonSize, group: menuButtons)
+        Ui.Button(menu, "OpenGameModes", OpenGameModes, SceneTexts.GameModes, size: MenuButtonSize, group: menuButtons)
             .Bind(nav.ToggleStartMenu).Bind(nav.ToggleSelectGameModeMenu);
-        Ui.Button(menu, "OpenHelp", OpenHelp, "Help & settings", "Hjälp & inställningar", size: MenuButtonSize, group: menuButtons)
+        Ui.Button(menu, "OpenHelp", OpenHelp, SceneTexts.HelpAndSettings, size: MenuButtonSize, group: menuButtons)
             .Bind(nav.ToggleMainMenu).Bind(nav.ToggleStartMenu).Bind(nav.ToggleHelpMenu).On(InputAction.Help);
         return menu;
     }

@@ -1,3 +1,4 @@
+using Kalas.Core;
 using Kalas.Menus;
 using Kalas.Platform;
 
@@ -22,6 +23,10 @@ public static class Ui
     public static Label Label(Element parent, string name, Oriented<Rect> layout, Oriented<float> size, bool bold = false, TextAlign align = TextAlign.Center) =>
         parent.Add(new Label(name) { Placement = layout, FontSizes = size, Bold = bold, Align = align, Outline = Palette.TextOutline });
 
+    /// <summary>A fixed label that shows a text table's row in the language by itself.</summary>
+    public static Label Text(Element parent, string name, Oriented<Rect> layout, Oriented<float> size, Phrase text, bool bold = false, TextAlign align = TextAlign.Center) =>
+        Text(parent, name, layout, size, text.Cell(GameLanguage.English), text.Cell(GameLanguage.Swedish), bold, align);
+
     /// <summary>A fixed label that shows the English or the Swedish text by itself.</summary>
     public static Label Text(Element parent, string name, Oriented<Rect> layout, Oriented<float> size, string english, string swedish, bool bold = false, TextAlign align = TextAlign.Center)
     {
@@ -35,6 +40,10 @@ public static class Ui
     /// A button with a translated label filling it, on one line. Buttons read side by side share a
     /// <paramref name="group"/>, so they show their names at one size.
     /// </summary>
+    public static Button Button(Element parent, string name, Oriented<Rect> layout, Phrase words, Picture? picture = null, Color? face = null, Color? text = null, Oriented<float>? size = null, TextSizeGroup? group = null, Oriented<Rect>? label = null) =>
+        Button(parent, name, layout, words.Cell(GameLanguage.English), words.Cell(GameLanguage.Swedish), picture, face, text, size, group, label);
+
+    /// <summary>A button whose label is the same in both languages, or comes in two languages from elsewhere.</summary>
     public static Button Button(Element parent, string name, Oriented<Rect> layout, string english, string swedish, Picture? picture = null, Color? face = null, Color? text = null, Oriented<float>? size = null, TextSizeGroup? group = null, Oriented<Rect>? label = null)
     {
         var button = parent.Add(new Button(name) { Placement = layout, Picture = picture ?? Pictures.Button, Color = face ?? Palette.ButtonFace });
@@ -60,7 +69,7 @@ public static class Ui
 
     /// <summary>The small button in the top-left corner that leads back.</summary>
     public static Button BackButton(Element parent, string name) =>
-        Button(parent, name, BackPlace, "‹ Back", "‹ Tillbaka", size: 44).On(InputAction.Back);
+        Button(parent, name, BackPlace, SceneTexts.Back, size: 44).On(InputAction.Back);
 
     /// <summary>The round button that opens and closes a screen's explanation.</summary>
     public static Button HelpButton(Element parent, string name, Oriented<Rect> layout) =>

@@ -70,7 +70,7 @@ public class CardRulesTests
     {
         var book = new CardBook(new InMemoryCardsStore(), new InMemorySettingsStore(), new MemoryLog());
 
-        Assert.All(CardForm.All, form => Assert.Equal(CardProblem.None, book.Add(form.Mode, form.Example_E, form.Example_S).Problem));
+        Assert.All(CardForm.All, form => Assert.Equal(CardProblem.None, book.Add(form.Mode, form.Example(GameLanguage.English), form.Example(GameLanguage.Swedish)).Problem));
     }
 
     [Fact]

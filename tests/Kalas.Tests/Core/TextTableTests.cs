@@ -1,5 +1,6 @@
 using System.Reflection;
 using Kalas.Core;
+using Kalas.Modes;
 
 namespace Kalas.Tests.Core;
 
@@ -52,6 +53,16 @@ public class TextTableTests
     }
 
     [Fact]
+    public void A_value_goes_in_as_it_stands_though_it_reads_like_a_hole()
+    {
+        var phrase = TextTable.Parse("Test.tsv", Header + "Votes\tVotes: {counts}. {drink} {drink}\tRöster: {counts}. {drink} {drink}\n")["Votes"];
+
+        // A player called "{drink}" is a name like any other, and a hole left unfilled stays as written.
+        Assert.Equal("Votes: {drink} 2, {counts} 1. Bo! Bo!", phrase.Say(GameLanguage.English, ("counts", "{drink} 2, {counts} 1"), ("drink", "Bo!")));
+        Assert.Equal("Röster: {x}. {drink} {drink}", phrase.Say(GameLanguage.Swedish, ("counts", "{x}")));
+    }
+
+    [Fact]
     public void Every_text_table_row_is_used_by_the_game_and_every_phrase_it_asks_for_exists()
     {
         // Reading each texts class's phrases loads its table; a missing row throws right here.
@@ -59,6 +70,7 @@ public class TextTableTests
             .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             .Where(field => field.FieldType == typeof(Phrase))
             .Select(field => (Phrase)field.GetValue(null)!)
+            .Concat(GameModes.All.SelectMany(mode => new[] { mode.Name, mode.Rule }))
             .ToList();
         var tables = typeof(TextTable).Assembly.GetManifestResourceNames()
             .Select(name => name["Kalas.".Length..])

@@ -1,4 +1,5 @@
 using Kalas.Core;
+using Kalas.Modes;
 using Kalas.Modes.Content;
 using Kalas.Platform;
 
@@ -80,7 +81,8 @@ public class HelpPagesTests
 
         var table = ContentTable.Load("HelpTexts.tsv");
         var expected = language == 1 ? table.Swedish : table.English;
-        Assert.All(expected, text => Assert.Contains(text, shown));
+        var games = GameModes.All.SelectMany(mode => new[] { mode.Name, mode.Rule }).Select(phrase => phrase.Cell((GameLanguage)language));
+        Assert.All(expected.Concat(games), text => Assert.Contains(text, shown));
     }
 
     [Theory]
@@ -97,7 +99,8 @@ public class HelpPagesTests
             .ToList();
 
         // One name for the mode everywhere: the help's card and the selection's row.
-        Assert.Equal(challenge, help[Array.IndexOf(texts.English, "Challenge")]);
+        var card = app.Find<Label>("HelpChallengesName").Components.OfType<Kalas.Menus.TranslateText>().Single();
+        Assert.Equal(challenge, language == 1 ? card.swedishText : card.englishText);
         Assert.Contains(challenge, everyText);
         Assert.DoesNotContain(everyText, t => t.Contains(challenge + (language == 1 ? "ar" : "s"), StringComparison.Ordinal));
 

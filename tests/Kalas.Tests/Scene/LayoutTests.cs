@@ -1,3 +1,5 @@
+using Kalas.Core;
+using Kalas.Modes;
 using Kalas.Platform;
 
 namespace Kalas.Tests.Scene;
@@ -8,11 +10,9 @@ namespace Kalas.Tests.Scene;
 /// </summary>
 public class LayoutTests
 {
-    private static readonly (string, int)[] NoModes =
-        [("NeverHaveIEver", 0), ("WhoIsMostLikely", 0), ("GuessAroundTheTable", 0), ("TruthOrDare", 0), ("Challenges", 0), ("Toast", 0)];
+    private static readonly (string, int)[] NoModes = [.. GameModes.Keys.Select(key => (key, 0))];
 
-    private static readonly (string, int)[] OnlyTruthOrDare =
-        [("NeverHaveIEver", 0), ("WhoIsMostLikely", 0), ("GuessAroundTheTable", 0), ("TruthOrDare", 1), ("Challenges", 0), ("Toast", 0)];
+    private static readonly (string, int)[] OnlyTruthOrDare = [.. GameModes.Keys.Select(key => (key, key == SettingsKeys.TruthOrDare ? 1 : 0))];
 
     // Each screen, the presses that lead there from a launch, and the settings it needs.
     private static readonly Dictionary<string, (string[] Presses, (string, int)[] Settings)> Screens = new()

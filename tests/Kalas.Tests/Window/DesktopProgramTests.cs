@@ -1,7 +1,10 @@
+using System.Net.Sockets;
+using System.Text.RegularExpressions;
+
 namespace Kalas.Tests.Window;
 
 /// <summary>The real program, started as a user would start it.</summary>
-public sealed class DesktopProgramTests : IDisposable
+public sealed partial class DesktopProgramTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
@@ -177,4 +180,25 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Equal(0, result.ExitCode);
         Assert.Matches(@"^Kalas [0-9]+\.[0-9]+\.[0-9]+[^+\s]*\n$", result.Output.ReplaceLineEndings("\n"));
     }
+
+    // A kill, Ctrl+C or a closed terminal ends the game as its close button does, the phones' room with it.
+    [WindowTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_ends_the_game_with_its_room_open_and_the_room_closes(string signal)
+    {
+        using var display = new VirtualDisplay();
+        using var window = GameWindow.Open(display, folder, "--settings", folder.File("settings.json"), "--ads", "offline", "--phones", "127.0.0.1:0");
+        window.WaitUntilStill("the room screen");
+
+        Assert.Equal(0, window.Signal(signal));
+
+        var port = int.Parse(PhonesLink().Match(window.Output()).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        using var client = new TcpClient();
+        Assert.Throws<SocketException>(() => client.Connect("127.0.0.1", port));
+    }
+
+    [GeneratedRegex(@"Phones: http://127\.0\.0\.1:(\d+)/#")]
+    private static partial Regex PhonesLink();
 }

@@ -277,6 +277,14 @@ public sealed class GameWindow : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Sends the program a signal by name (TERM, INT, HUP), as a logout or a terminal would, and returns the exit code.</summary>
+    public int Signal(string name)
+    {
+        display.Run("kill", "-" + name, process.Id.ToString(CultureInfo.InvariantCulture));
+        Assert.True(process.WaitForExit(Patience), $"The program did not end on SIG{name}.");
+        return process.ExitCode;
+    }
+
     public string Error() => process.HasExited ? error.Result : "(still running)";
 
     private static bool LoggedSince(string log, int from, string line) => log.IndexOf(line, Math.Min(from, log.Length), StringComparison.Ordinal) >= 0;

@@ -57,7 +57,8 @@ public sealed class SettingsWindowTests : IDisposable
         second.Press("SelectionBack", "the start menu");
         var screen = second.Press("Play", "the game screen");
         var next = second.Region("Next");
-        var gap = new Rect(second.Region("Truth").Right + 2, next.Y + 10, second.Region("Dare").X - second.Region("Truth").Right - 4, next.Height - 20);
+        // A strip of Next's face beside its name, where no choice comes up: yellow while Next is shown.
+        var gap = new Rect(next.X + (next.Width * 0.15f), next.Y + 10, 6, next.Height - 20);
         for (var deal = 1; deal <= Deals; deal++)
         {
             var dealt = second.Press("Next", $"deal {deal}", $"deal-{deal}");

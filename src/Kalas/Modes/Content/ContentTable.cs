@@ -9,20 +9,25 @@ namespace Kalas.Modes.Content;
 /// </summary>
 public sealed class ContentTable
 {
-    private ContentTable(string[] english, string[] swedish)
-    {
-        English = english;
-        Swedish = swedish;
-    }
+    // A column per language, in the order of GameLanguage.
+    private readonly string[][] columns;
 
-    public string[] English { get; }
+    private ContentTable(string[][] columns) => this.columns = columns;
 
-    public string[] Swedish { get; }
+    public string[] English => columns[(int)GameLanguage.English];
+
+    public string[] Swedish => columns[(int)GameLanguage.Swedish];
 
     public int Count => English.Length;
 
-    /// <summary>A row in the language: Swedish for Swedish, English for English and any other value.</summary>
-    public string Say(GameLanguage language, int row) => Bilingual.OrEnglish(language, English[row], Swedish[row]);
+    /// <summary>The rows in the language; English for a value that is no language.</summary>
+    public string[] In(GameLanguage language) => columns[language.IsSpoken() ? (int)language : (int)GameLanguage.English];
+
+    /// <summary>The rows in the language; null for a value that is no language.</summary>
+    public string[]? OrDefault(GameLanguage language) => language.IsSpoken() ? columns[(int)language] : null;
+
+    /// <summary>A row in the language; English for a value that is no language.</summary>
+    public string Say(GameLanguage language, int row) => In(language)[row];
 
     public static ContentTable Load(string fileName) => Parse(fileName, EmbeddedTable.Read(fileName));
 
@@ -51,6 +56,6 @@ public sealed class ContentTable
             }
         }
 
-        return new ContentTable([.. columns[(int)GameLanguage.English]], [.. columns[(int)GameLanguage.Swedish]]);
+        return new ContentTable(Array.ConvertAll(columns, column => column.ToArray()));
     }
 }

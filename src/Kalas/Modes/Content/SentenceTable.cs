@@ -9,19 +9,16 @@ namespace Kalas.Modes.Content;
 /// </summary>
 public sealed class SentenceTable
 {
-    private readonly CompositeFormat[] english;
-    private readonly CompositeFormat[] swedish;
+    // The sentences, parsed, a column per language in the order of GameLanguage.
+    private readonly CompositeFormat[][] columns;
 
-    private SentenceTable(ContentTable table)
-    {
-        english = Array.ConvertAll(table.English, CompositeFormat.Parse);
-        swedish = Array.ConvertAll(table.Swedish, CompositeFormat.Parse);
-    }
+    private SentenceTable(ContentTable table) =>
+        columns = Array.ConvertAll(Enum.GetValues<GameLanguage>(), language => Array.ConvertAll(table.In(language), CompositeFormat.Parse));
 
-    public int Count => english.Length;
+    public int Count => columns[(int)GameLanguage.English].Length;
 
     public static SentenceTable Load(string fileName) => new(ContentTable.Load(fileName));
 
-    /// <summary>The row's sentence in English or Swedish; null for any other language value.</summary>
-    public CompositeFormat? For(GameLanguage language, int row) => Bilingual.OrDefault(language, english[row], swedish[row]);
+    /// <summary>The row's sentence in the language; null for any other language value.</summary>
+    public CompositeFormat? For(GameLanguage language, int row) => language.IsSpoken() ? columns[(int)language][row] : null;
 }

@@ -105,6 +105,24 @@ public class FramePacerTests
         Assert.Equal(due, loop.Now, 9);
     }
 
+    [Theory]
+    [InlineData(true, false, false, false, false)] // a retry came due and found the network still down
+    [InlineData(false, false, false, false, true)] // input: a hover shows, an uncovered window repaints
+    [InlineData(true, true, false, false, true)]   // the routine changed the scene
+    [InlineData(true, false, true, false, true)]   // queued work changed an advert
+    [InlineData(true, false, false, true, true)]   // a tool run wants its frame
+    public void A_quiet_wake_draws_only_what_it_changed(bool quiet, bool scene, bool advert, bool driverWants, bool draws)
+    {
+        var loop = new FakeLoop();
+        loop.Step();
+        Assert.NotNull(loop.Step());
+
+        loop.Version += scene ? 1 : 0;
+        loop.AdVersion += advert ? 1 : 0;
+
+        Assert.Equal(draws, loop.Pacer.DrawsAfterWake(quiet, loop.Version, loop.AdVersion, driverWants ? 0 : 1));
+    }
+
     [Fact]
     public void A_tool_run_that_wants_a_frame_sooner_than_the_routine_wins()
     {

@@ -221,6 +221,25 @@ public sealed class LabelFitTests(ITestOutputHelper output) : IDisposable
     }
 
     [Theory]
+    [InlineData(Orientation.Portrait)]
+    [InlineData(Orientation.Landscape)]
+    public void The_swedish_choices_read_as_large_as_the_english_ones_at_every_text_size(Orientation orientation)
+    {
+        for (var step = 0; step < TextSizeSetting.Scales.Length; step++)
+        {
+            var app = Launch(0, orientation, step);
+            var names = new[] { "TruthLabel", "DareLabel" }.Select(app.Label).SelectMany(label => label.Components.OfType<TranslateText>().Select(t => (Label: label, t.englishText, t.swedishText))).ToList();
+            Assert.Equal(2, names.Count);
+
+            // The pair is drawn at the size of the name that must shrink most.
+            float Drawn(Func<(Label Label, string English, string Swedish), string> text) => names.Min(n =>
+                TextFitter.FitScaled(text(n), n.Label.FontSize, app.Scene.TextScale, app.Scene.LargestTextScale, n.Label.Bounds.Width, n.Label.Bounds.Height, n.Label.Wrap, s => fonts.UnitWidth(FontFace.Bold, s)).Size);
+            var (english, swedish) = (Drawn(n => n.English), Drawn(n => n.Swedish));
+            Assert.True(swedish >= english - 0.01f, $"At text size {step} \"Sanning\" and \"Konsekvens\" are drawn at {swedish:0.0}, \"Truth\" and \"Dare\" at {english:0.0}.");
+        }
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void No_button_name_wraps_at_the_normal_text_size(int language)
