@@ -53,3 +53,6 @@ shot landscape-help $landscape --seed 1 --lang en --press OpenHelp,HelpPageNext
 shot landscape-players $landscape --seed 1 --lang en --players "Anna,Björn,Cilla,Åsa-Lill,Zoë" --press OpenPlayers,KeyD,KeyA,KeyN
 cards landscape-cards $landscape --seed 1 --lang sv --press OpenCards,TruthCards,CardKeyV,CardKeyA,CardKeyD
 shot landscape-turn $landscape --seed 12 --lang en --players "Anna,Björn,Cilla" --press Play,Next,Next
+
+# The phones' room, on loopback so the picture names no real network.
+shot landscape-room $landscape --seed 1 --lang en --phones 127.0.0.1:0

@@ -189,7 +189,7 @@ public sealed class SceneRenderer
 
     /// <summary>
     /// A QR code as large as its square allows: a light square with the quiet margin, and each run of
-    /// dark modules in a row as one quad, in whole pixels so the edges stay sharp for a camera.
+    /// dark modules in a row as one quad with hard edges, so the rows meet with no light seam between them.
     /// </summary>
     private static void DrawQr(Canvas canvas, QrCode qr, Rect bounds, float alpha)
     {
@@ -223,7 +223,7 @@ public sealed class SceneRenderer
 
                 var x = x0 + ((start + QrCode.QuietModules) * module);
                 var y = y0 + ((row + QrCode.QuietModules) * module);
-                canvas.RoundedRect(new Rect(x, y, (column - start + 1) * module, module), 0f, dark);
+                canvas.HardRect(new Rect(x, y, (column - start + 1) * module, module), dark);
             }
         }
     }

@@ -181,6 +181,32 @@ public sealed partial class DesktopProgramTests : IDisposable
         Assert.Matches(@"^Kalas [0-9]+\.[0-9]+\.[0-9]+[^+\s]*\n$", result.Output.ReplaceLineEndings("\n"));
     }
 
+    [WindowTheory]
+    [InlineData(1080, 1920)] // a portrait screen's window, 540 by 960: a few pixels a module
+    [InlineData(1920, 1080)] // a landscape screen's, 1280 by 720: modules of a fractional number of pixels
+    public void The_rooms_qr_code_is_drawn_with_solid_modules_and_no_light_seam_between_rows(int screenWidth, int screenHeight)
+    {
+        using var display = new VirtualDisplay(screenWidth, screenHeight);
+        using var window = GameWindow.Open(display, folder, "--settings", folder.File("settings.json"), "--ads", "offline", "--phones", "127.0.0.1:0");
+        var shot = window.WaitUntilStill("the room screen with its code");
+        static bool Dark((int R, int G, int B) p) => p.R + p.G + p.B < 3 * 60;
+
+        // The code's light square is the first long white run (buttons are shorter, the background
+        // is a colour); in it, the top-left finder's outer ring is the first dark run. Down its left
+        // side are seven modules of dark, wherever the rows meet.
+        static bool White((int R, int G, int B) p) => p == (255, 255, 255);
+        var square = Enumerable.Range(0, shot.Height).SelectMany(y => Enumerable.Range(0, shot.Width - 200).Select(x => (x, y)))
+            .First(p => Enumerable.Range(p.x, 200).All(x => White(shot[x, p.y])));
+        var (x0, y0) = Enumerable.Range(square.y, shot.Height - square.y).SelectMany(y => Enumerable.Range(square.x, 200).Select(x => (x, y)))
+            .First(p => Enumerable.Range(p.x, 6).All(x => Dark(shot[x, p.y])));
+        var across = Enumerable.Range(x0, shot.Width - x0).TakeWhile(x => Dark(shot[x, y0])).Count();
+        var module = across / 7f;
+        Assert.True(module >= 2, $"the finder is {across} pixels across");
+        var column = x0 + (int)(module / 2);
+        var light = Enumerable.Range(y0, (int)(7 * module) - 1).Where(y => !Dark(shot[column, y])).ToList();
+        Assert.True(light.Count == 0, $"light pixels down the finder's edge at rows {string.Join(", ", light)}");
+    }
+
     // A kill, Ctrl+C or a closed terminal ends the game as its close button does, the phones' room with it.
     [WindowTheory]
     [InlineData("TERM")]
