@@ -166,31 +166,29 @@ internal sealed class PhoneSession(PhoneServer server, WebSocket socket, string 
         switch (message.Type)
         {
             case "join" when Phone is null:
-                Reply(await OnGame(() =>
+                Seated(await OnGame<(byte[], byte[]?)>(() =>
                 {
                     var result = table.Join(message.Key, message.Name, source, now);
                     if (!result.Seated)
                     {
-                        return PhoneReplies.Refused(RoomTexts.Refusal(result, PhoneNames.Clean(message.Name), table.Language), forget: false, badToken: result.Outcome is JoinOutcome.WrongKey or JoinOutcome.Closed);
+                        return (PhoneReplies.Refused(RoomTexts.Refusal(result, PhoneNames.Clean(message.Name), table.Language), forget: false, badToken: result.Outcome is JoinOutcome.WrongKey or JoinOutcome.Closed), null);
                     }
 
                     Phone = result.Phone!;
-                    Offer(PhoneReplies.View(table.ViewFor(Phone), table.Language));
-                    return PhoneReplies.Joined(Phone);
+                    return (PhoneReplies.Joined(Phone), PhoneReplies.View(table.ViewFor(Phone), table.Language));
                 }).ConfigureAwait(false));
                 break;
             case "resume" when Phone is null:
-                Reply(await OnGame(() =>
+                Seated(await OnGame<(byte[], byte[]?)>(() =>
                 {
                     var phone = table.Resume(message.Key);
                     if (phone is null)
                     {
-                        return PhoneReplies.Refused(string.Empty, forget: true);
+                        return (PhoneReplies.Refused(string.Empty, forget: true), null);
                     }
 
                     Phone = phone;
-                    Offer(PhoneReplies.View(table.ViewFor(phone), table.Language));
-                    return PhoneReplies.Joined(phone);
+                    return (PhoneReplies.Joined(phone), PhoneReplies.View(table.ViewFor(phone), table.Language));
                 }).ConfigureAwait(false));
                 break;
             case "act" or "card" when Phone is { } phone && Enum.TryParse<PhoneAction>(message.Type == "card" ? nameof(PhoneAction.WriteCard) : message.Action, ignoreCase: true, out var action) && Enum.IsDefined(action):
@@ -201,6 +199,16 @@ internal sealed class PhoneSession(PhoneServer server, WebSocket socket, string 
                 }
 
                 break;
+        }
+    }
+
+    // The answer to a join or a resume, then the first view: the page learns its seat before what it shows.
+    private void Seated((byte[] Reply, byte[]? View) answer)
+    {
+        Reply(answer.Reply);
+        if (answer.View is { } first)
+        {
+            Offer(first);
         }
     }
 

@@ -26,7 +26,10 @@ while (!File.Exists(go) && DateTime.UtcNow < waitUntil)
     Thread.Sleep(1);
 }
 
-var names = new List<string>();
+// The table starts as the game's does, from the file: a copy that opens after the other saved sees
+// its names, and a list that left them out would be taking them away.
+var names = players.Load().ToList();
+var seated = 0;
 var failed = 0;
 for (var i = 0; i < 300; i++)
 {
@@ -52,9 +55,9 @@ for (var i = 0; i < 300; i++)
         players.Save(names);
     }
 
-    if (i % 30 == 0 && names.Count < 8)
+    if (i % 30 == 0 && seated < 8)
     {
-        names.Add($"{who}{names.Count + 1}");
+        names.Add($"{who}{++seated}");
         players.Save(names);
     }
 }

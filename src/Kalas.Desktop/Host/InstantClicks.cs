@@ -31,37 +31,16 @@ public sealed class InstantClicks : IDisposable
     }
 
     /// <summary>The listener for this process's window, or null where it cannot be had.</summary>
-    public static InstantClicks? TryOpen()
+    public static InstantClicks? TryOpen() => X11Native.WithOwnConnection(display =>
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return null;
-        }
-
-        try
-        {
-            var display = X11Native.XOpenDisplay(0);
-            if (display == 0)
-            {
-                return null;
-            }
-
-            // From 2.1 on, raw events come during another client's grab too, as a click's release does.
-            var (major, minor) = (2, 2);
-            if (!X11Native.XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) || X11Native.XIQueryVersion(display, ref major, ref minor) != 0
-                || (major, minor) is not ((2, >= 1) or (> 2, _)) || !Listen(display))
-            {
-                X11Native.XCloseDisplay(display);
-                return null;
-            }
-
-            return new InstantClicks(display, opcode);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
+        // From 2.1 on, raw events come during another client's grab too, as a click's release does.
+        var (major, minor) = (2, 2);
+        return X11Native.XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) && X11Native.XIQueryVersion(display, ref major, ref minor) == 0
+            && (major, minor) is (2, >= 1) or (> 2, _)
+            && Listen(display)
+            ? new InstantClicks(display, opcode)
+            : null;
+    });
 
     /// <summary>Notes what the poll just made brought: call once after every poll of events.</summary>
     public unsafe void AfterPoll()

@@ -27,35 +27,8 @@ public sealed class WindowWaker : IDisposable
     }
 
     /// <summary>The waker for this process's window, or null where it cannot be had.</summary>
-    public static WindowWaker? TryOpen()
-    {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return null;
-        }
-
-        try
-        {
-            var display = X11Native.XOpenDisplay(0);
-            if (display == 0)
-            {
-                return null;
-            }
-
-            var window = FindOwnWindow(display);
-            if (window == 0)
-            {
-                X11Native.XCloseDisplay(display);
-                return null;
-            }
-
-            return new WindowWaker(display, window);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
+    public static WindowWaker? TryOpen() => X11Native.WithOwnConnection(display =>
+        FindOwnWindow(display) is var window and not 0 ? new WindowWaker(display, window) : null);
 
     /// <summary>Makes a sleeping event wait return; harmless when the loop is awake.</summary>
     public unsafe void Wake()

@@ -13,6 +13,40 @@ internal static partial class X11Native
 
     private const string Library = "libX11.so.6";
 
+    /// <summary>
+    /// A connection of its own to the window's X display, handed to <paramref name="use"/>; closed
+    /// again when that makes nothing of it. Null off X11, or where the library is missing.
+    /// </summary>
+    public static T? WithOwnConnection<T>(Func<nint, T?> use)
+        where T : class
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return null;
+        }
+
+        try
+        {
+            var display = XOpenDisplay(0);
+            if (display == 0)
+            {
+                return null;
+            }
+
+            if (use(display) is { } made)
+            {
+                return made;
+            }
+
+            XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     [LibraryImport(Library)]
     public static partial nint XOpenDisplay(nint name);
 

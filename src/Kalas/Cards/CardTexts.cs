@@ -147,7 +147,7 @@ public static partial class CardTexts
         }
 
         var lines = report.Skipped.Take(SkippedListed).Select(s => ReportLine.Say(
-            language, ("reason", Reason(s.Problem, s.Language, language)), ("number", s.Number.ToString(CultureInfo.InvariantCulture))));
+            language, ("reason", Reason(s.Problem, s.Language, language)), ("number", s.Number)));
         var more = report.Skipped.Count > SkippedListed
             ? ReportMore.Say(language, ("count", Wording.Number(report.Skipped.Count - SkippedListed, language)))
             : string.Empty;
@@ -158,7 +158,7 @@ public static partial class CardTexts
     /// <summary>Said in place of what was taken when the cards could not be saved.</summary>
     public static string NotSaved(int count, GameLanguage language) => count == 1
         ? NotSavedOne.Say(language)
-        : NotSavedMany.Say(language, ("count", count.ToString(CultureInfo.InvariantCulture)));
+        : NotSavedMany.Say(language, ("count", count));
 
     /// <summary>What became of an export.</summary>
     public static string Exported(PackFileResult result, int count, GameLanguage language) => result.Problem switch

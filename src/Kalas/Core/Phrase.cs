@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Kalas.Core;
 
 /// <summary>
@@ -10,13 +8,18 @@ namespace Kalas.Core;
 /// </summary>
 public sealed class Phrase
 {
+    /// <summary>Texts up to this long are put together on the stack, so filling one allocates only the text itself.</summary>
+    public const int StackChars = 512;
+
     private readonly string[] cells;
+    private readonly string[] holes;
 
     internal Phrase(string table, string key, string[] cells)
     {
         Table = table;
         Key = key;
         this.cells = cells;
+        holes = [.. HolesOf(cells[0])];
     }
 
     public string Table { get; }
@@ -24,20 +27,20 @@ public sealed class Phrase
     public string Key { get; }
 
     /// <summary>The holes of the row's first cell; every other cell has the same ones.</summary>
-    public IReadOnlyList<string> Holes => HolesOf(cells[0]);
+    public IReadOnlyList<string> Holes => holes;
 
     public string Cell(GameLanguage language) => cells[(int)language];
 
     /// <summary>The text in the language, English for any other value, with its holes filled.</summary>
-    public string Say(GameLanguage language, params ReadOnlySpan<(string Hole, string Value)> fills) =>
-        Fill(language.IsSpoken() ? Cell(language) : cells[(int)GameLanguage.English], fills);
+    public string Say(GameLanguage language, params ReadOnlySpan<Fill> fills) =>
+        Filled(language, fills);
 
     /// <summary>The text in the language; null for a value that is no language.</summary>
-    public string? OrDefault(GameLanguage language, params ReadOnlySpan<(string Hole, string Value)> fills) =>
-        language.IsSpoken() ? Fill(Cell(language), fills) : null;
+    public string? OrDefault(GameLanguage language, params ReadOnlySpan<Fill> fills) =>
+        language.IsSpoken() ? Filled(language, fills) : null;
 
     /// <summary>The text in the language; empty for a value that is no language.</summary>
-    public string OrEmpty(GameLanguage language, params ReadOnlySpan<(string Hole, string Value)> fills) =>
+    public string OrEmpty(GameLanguage language, params ReadOnlySpan<Fill> fills) =>
         OrDefault(language, fills) ?? string.Empty;
 
     public override string ToString() => $"{Table}:{Key}";
@@ -64,24 +67,35 @@ public sealed class Phrase
         return holes;
     }
 
-    private string Fill(string cell, ReadOnlySpan<(string Hole, string Value)> fills)
+    /// <summary>How many characters <see cref="Write"/> writes for the language and fills.</summary>
+    public int Measure(GameLanguage language, params ReadOnlySpan<Fill> fills)
     {
-        if (fills.IsEmpty)
+        var cell = CellOrEnglish(language);
+        var length = cell.Length;
+        foreach (var fill in fills)
         {
-            return cell;
-        }
-
-        foreach (var (hole, _) in fills)
-        {
-            if (cell.IndexOf("{" + hole + "}", StringComparison.Ordinal) < 0)
+            if (Array.IndexOf(holes, fill.Hole) < 0)
             {
-                throw new ArgumentException($"{this} has no hole {{{hole}}}.", nameof(fills));
+                throw new ArgumentException($"{this} has no hole {{{fill.Hole}}}.", nameof(fills));
             }
+
+            length += (fill.Length - fill.Hole.Length - 2) * Count(cell, fill.Hole);
         }
 
+        return length;
+    }
+
+    /// <summary>
+    /// Writes the text as <see cref="Say"/> gives it at the start of <paramref name="destination"/>,
+    /// which holds <see cref="Measure"/> characters at least; returns how many it wrote. For a line
+    /// made of several phrases, written into one buffer and made a string once.
+    /// </summary>
+    public int Write(GameLanguage language, Span<char> destination, params ReadOnlySpan<Fill> fills)
+    {
         // One pass over the cell, so a value is put in as it stands even when it reads like a hole:
         // a player may well be called "{drink}".
-        var text = new StringBuilder(cell.Length + 32);
+        var cell = CellOrEnglish(language);
+        var written = 0;
         var at = 0;
         for (var start = cell.IndexOf('{'); start >= 0; start = cell.IndexOf('{', at))
         {
@@ -91,31 +105,67 @@ public sealed class Phrase
                 break;
             }
 
-            if (ValueOf(cell.AsSpan(start + 1, end - start - 1), fills) is { } value)
+            var fill = FillOf(cell.AsSpan(start + 1, end - start - 1), fills);
+            var literal = fill < 0 ? start + 1 : start;
+            cell.AsSpan(at, literal - at).CopyTo(destination[written..]);
+            written += literal - at;
+            if (fill >= 0)
             {
-                text.Append(cell, at, start - at).Append(value);
+                fills[fill].WriteTo(destination[written..]);
+                written += fills[fill].Length;
                 at = end + 1;
             }
             else
             {
-                text.Append(cell, at, start + 1 - at);
                 at = start + 1;
             }
         }
 
-        return text.Append(cell, at, cell.Length - at).ToString();
+        cell.AsSpan(at).CopyTo(destination[written..]);
+        return written + cell.Length - at;
     }
 
-    private static string? ValueOf(ReadOnlySpan<char> hole, ReadOnlySpan<(string Hole, string Value)> fills)
+    private string CellOrEnglish(GameLanguage language) => language.IsSpoken() ? Cell(language) : cells[(int)GameLanguage.English];
+
+    // Short texts are put together on the stack, so filling one allocates only the text itself.
+    private string Filled(GameLanguage language, ReadOnlySpan<Fill> fills)
     {
-        foreach (var fill in fills)
+        if (fills.IsEmpty)
         {
-            if (hole.SequenceEqual(fill.Hole))
+            return CellOrEnglish(language);
+        }
+
+        var length = Measure(language, fills);
+        var text = length <= StackChars ? stackalloc char[length] : new char[length];
+        return new string(text[..Write(language, text, fills)]);
+    }
+
+    // How often the cell holds {hole}, found without building the mark.
+    private static int Count(string cell, string hole)
+    {
+        var count = 0;
+        for (var start = cell.IndexOf('{'); start >= 0; start = cell.IndexOf('{', start + 1))
+        {
+            var end = start + 1 + hole.Length;
+            if (end < cell.Length && cell[end] == '}' && cell.AsSpan(start + 1, hole.Length).SequenceEqual(hole))
             {
-                return fill.Value;
+                count++;
             }
         }
 
-        return null;
+        return count;
+    }
+
+    private static int FillOf(ReadOnlySpan<char> hole, ReadOnlySpan<Fill> fills)
+    {
+        for (var i = 0; i < fills.Length; i++)
+        {
+            if (hole.SequenceEqual(fills[i].Hole))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

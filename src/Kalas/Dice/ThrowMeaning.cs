@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kalas.Core;
 
 namespace Kalas.Dice;
@@ -19,7 +18,7 @@ public static class ThrowMeaning
             (6, 6) => DiceTexts.MeansNewRule.Say(language),
             (3, 3) => DiceTexts.MeansNewThreeMan.Say(language),
             (1, 1) => DiceTexts.MeansOneDrink.Say(language),
-            _ when dieOne == dieTwo => DiceTexts.MeansDoubles.Say(language, ("drinks", dieOne.ToString(CultureInfo.InvariantCulture))),
+            _ when dieOne == dieTwo => DiceTexts.MeansDoubles.Say(language, ("drinks", dieOne)),
             _ when sum == 11 => DiceTexts.MeansNoseTip.Say(language),
             _ when sum == 9 => DiceTexts.MeansNineBehind.Say(language) + threeManToo,
             _ when sum == 7 => DiceTexts.MeansSevenAhead.Say(language) + threeManToo,

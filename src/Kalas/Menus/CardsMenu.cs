@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kalas.Cards;
 using Kalas.Core;
 using Kalas.Platform;
@@ -350,9 +349,9 @@ public sealed class CardsMenu : Component
         var last = Math.Min(cards.Count, (page + 1) * perPage);
         pageNumber.Text = MenuTexts.CardsPage.Say(
             language,
-            ("from", ((page * perPage) + 1).ToString(CultureInfo.InvariantCulture)),
-            ("to", last.ToString(CultureInfo.InvariantCulture)),
-            ("count", cards.Count.ToString(CultureInfo.InvariantCulture)));
+            ("from", (page * perPage) + 1),
+            ("to", last),
+            ("count", cards.Count));
 
         writeView.Active = !sharing;
         shareView.Active = sharing;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kalas.Core;
 using Kalas.Rotation;
 
@@ -106,7 +105,7 @@ public static partial class PlayerTexts
 
     /// <summary>The start menu's way to the players screen, with how many are at the table.</summary>
     public static string MenuButton(int count, GameLanguage language) =>
-        count > 0 ? MenuCounted.Say(language, ("count", Invariant(count))) : Menu.Say(language);
+        count > 0 ? MenuCounted.Say(language, ("count", count)) : Menu.Say(language);
 
     /// <summary>Said, with Undo beside it, when a player was taken away.</summary>
     public static string Removed(string name, GameLanguage language) =>
@@ -120,9 +119,9 @@ public static partial class PlayerTexts
     public static string Refusal(NameProblem problem, string name, GameLanguage language) => problem switch
     {
         NameProblem.Empty => NoName.Say(language),
-        NameProblem.TooLong => TooLong.Say(language, ("max", Invariant(PlayerNames.MaxLength))),
+        NameProblem.TooLong => TooLong.Say(language, ("max", PlayerNames.MaxLength)),
         NameProblem.Taken => Taken.Say(language, ("name", name)),
-        NameProblem.TableFull => TableFull.Say(language, ("max", Invariant(PlayerNames.MaxPlayers))),
+        NameProblem.TableFull => TableFull.Say(language, ("max", PlayerNames.MaxPlayers)),
         NameProblem.Unprintable => Unprintable.Say(language),
         _ => string.Empty,
     };
@@ -132,8 +131,7 @@ public static partial class PlayerTexts
     {
         0 => NobodyYet.Say(language),
         1 => OneMore.Say(language),
-        _ => Seated.Say(language, ("count", Invariant(count)), ("max", Invariant(PlayerNames.MaxPlayers))),
+        _ => Seated.Say(language, ("count", count), ("max", PlayerNames.MaxPlayers)),
     };
 
-    private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

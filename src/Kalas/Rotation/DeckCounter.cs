@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kalas.Core;
 using Kalas.Platform;
 
@@ -80,10 +79,36 @@ public sealed class DeckCounter : Component
 
     /// <summary>"12 of 168 left" or "12 av 168 kvar"; nothing for other language values.</summary>
     public static string Left(int left, int total, GameLanguage language) =>
-        RotationTexts.Left.OrEmpty(language, ("left", Math.Max(0, left).ToString(CultureInfo.InvariantCulture)), ("total", total.ToString(CultureInfo.InvariantCulture)));
+        RotationTexts.Left.OrEmpty(language, ("left", Math.Max(0, left)), ("total", total));
 
-    // A mode of several tables has them on one line, each by name:
-    // "Truths: 40 of 42 left  ·  Dares: 38 of 40 left".
-    private static string Named(IReadOnlyList<ModeDeck> decks, GameLanguage language) =>
-        string.Join("  ·  ", decks.Select(deck => RotationTexts.Named.Say(language, ("name", deck.Name(language)), ("left", Left(deck.Left, deck.Deck.Size, language)))));
+    private const string Between = "  ·  ";
+
+    // A mode of several tables has them on one line, each by name, in English for a value that is
+    // no language: "Truths: 40 of 42 left  ·  Dares: 38 of 40 left". Written into one buffer and
+    // made a string once, as the counter changes with every deal.
+    private static string Named(IReadOnlyList<ModeDeck> decks, GameLanguage language)
+    {
+        var length = (decks.Count - 1) * Between.Length;
+        for (var i = 0; i < decks.Count; i++)
+        {
+            var deck = decks[i];
+            length += RotationTexts.NamedLeft.Measure(language, ("name", deck.Name(language)), ("left", Math.Max(0, deck.Left)), ("total", deck.Deck.Size));
+        }
+
+        var text = length <= Phrase.StackChars ? stackalloc char[length] : new char[length];
+        var written = 0;
+        for (var i = 0; i < decks.Count; i++)
+        {
+            if (i > 0)
+            {
+                Between.CopyTo(text[written..]);
+                written += Between.Length;
+            }
+
+            var deck = decks[i];
+            written += RotationTexts.NamedLeft.Write(language, text[written..], ("name", deck.Name(language)), ("left", Math.Max(0, deck.Left)), ("total", deck.Deck.Size));
+        }
+
+        return new string(text[..written]);
+    }
 }

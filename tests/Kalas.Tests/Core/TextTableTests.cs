@@ -44,7 +44,7 @@ public class TextTableTests
     public void A_phrase_fills_its_holes_and_keeps_both_fallback_rules(int language, string said, string orEmpty)
     {
         var phrase = TextTable.Parse("Test.tsv", Header + "Cards\t{count} cards for {name}\t{count} kort åt {name}\n")["Cards"];
-        var fills = new[] { ("count", "2"), ("name", "Bo") };
+        var fills = new Fill[] { ("count", "2"), ("name", "Bo") };
 
         Assert.Equal(said, phrase.Say((GameLanguage)language, fills));
         Assert.Equal(orEmpty, phrase.OrEmpty((GameLanguage)language, fills));
