@@ -16,6 +16,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var display = new EarlyDisplayCheck(Environment.GetEnvironmentVariable);
         var options = OptionParser.Parse(args, out var error);
         if (options is null)
         {
@@ -61,7 +62,7 @@ public static class Program
         }
 
         // The line names the program itself, and is the only one printed.
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (display.Problem is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 1;
@@ -114,9 +115,11 @@ public static class Program
                 Console.Out.Flush();
             });
 
-            // The sound device opens on a thread of its own while the window opens.
-            RaylibMessages.Configure();
-            using var sound = new SoundPlayer(new RaylibAudioDevice(), log);
+            // The sound device opens on a thread of its own once the window has opened, so a window
+            // that cannot open ends the launch in its one line before the sound has said anything.
+            RaylibMessages.Configure(() => DisplayCheck.WindowProblem(Environment.GetEnvironmentVariable));
+            var windowOpened = new TaskCompletionSource();
+            using var sound = new SoundPlayer(new RaylibAudioDevice(), log, windowOpened.Task);
             var services = new SceneServices(new SeededRandom(seed), settings, ads, log, AdUnitConfiguration.FromAssembly(typeof(Program).Assembly))
             {
                 Players = players,
@@ -127,9 +130,19 @@ public static class Program
                 CardsTrial = trial,
                 Phones = phones,
             };
-            var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath, RestLogPath: options.RestLogPath), services, KalasScene.Build, mainThread, overlay);
+            var host = new DesktopHost(new HostSettings(ScreenshotPath: options.ScreenshotPath, Frames: options.Frames, Presses: options.Presses, BenchPath: options.BenchPath, FrameLogPath: options.FrameLogPath, RestLogPath: options.RestLogPath), services, KalasScene.Build, mainThread, overlay)
+            {
+                WindowOpened = () => windowOpened.TrySetResult(),
+            };
             using var signals = new QuitSignals(host.RequestClose);
-            return host.Run();
+            try
+            {
+                return host.Run();
+            }
+            finally
+            {
+                windowOpened.TrySetResult();
+            }
         }
         catch (Exception e)
         {

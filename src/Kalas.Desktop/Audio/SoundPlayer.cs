@@ -31,11 +31,12 @@ public sealed class SoundPlayer : IAudioService, IDisposable
     private int opens;
     private bool disposed;
 
-    public SoundPlayer(IAudioDevice device, IDiagnosticLog log)
+    /// <summary>Opens the device on a worker thread, once <paramref name="opensAfter"/> ends (at once when null).</summary>
+    public SoundPlayer(IAudioDevice device, IDiagnosticLog log, Task? opensAfter = null)
     {
         this.device = device;
         this.log = log;
-        Settled = Task.Run(Open);
+        Settled = opensAfter is null ? Task.Run(Open) : opensAfter.ContinueWith(_ => Open(), TaskScheduler.Default);
     }
 
     public SoundVolume Volume

@@ -118,7 +118,6 @@ public sealed class BenchDriver(string reportPath, AdOverlay overlay) : IFrameDr
         switch (phase)
         {
             case Phase.Launching:
-                Add("first-frame-unix-ms", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
                 Begin(Phase.MenuSettle, now);
                 break;
             case Phase.MenuSettle when now >= phaseStart + SettleSeconds:
@@ -170,6 +169,14 @@ public sealed class BenchDriver(string reportPath, AdOverlay overlay) : IFrameDr
         }
 
         return phase == Phase.Done ? 0 : null;
+    }
+
+    public void FirstFrameShown()
+    {
+        Add("first-frame-unix-ms", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+
+        // On disk at once, so a launch-only measure (bench/launch.sh) can read it and stop the run.
+        Write();
     }
 
     private void Begin(Phase next, double now)

@@ -65,6 +65,14 @@ public sealed class FrameDrivers : IFrameDriver, IDisposable
 
     public int? Shown(FrameTimes times) => First(times, static (driver, shown) => driver.Shown(shown));
 
+    public void FirstFrameShown()
+    {
+        foreach (var driver in drivers)
+        {
+            driver.FirstFrameShown();
+        }
+    }
+
     public double NextFrameIn(double now)
     {
         var soonest = double.PositiveInfinity;

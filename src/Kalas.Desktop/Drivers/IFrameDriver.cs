@@ -27,6 +27,11 @@ public interface IFrameDriver
 
     int? Shown(FrameTimes times) => null;
 
+    /// <summary>The first frame is on screen, once: the frame drawn as the window was shown, or the loop's first.</summary>
+    void FirstFrameShown()
+    {
+    }
+
     /// <summary>Seconds until the driver needs another frame; infinity when it waits on nothing.</summary>
     double NextFrameIn(double now) => double.PositiveInfinity;
 

@@ -30,6 +30,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         mainThread.Wake();
     }
 
+    /// <summary>Called once the window library has opened the window, or given up on it.</summary>
+    public Action? WindowOpened { get; init; }
+
     /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
     public int Run()
     {
@@ -47,8 +50,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         Raylib.SetConfigFlags(flags);
 
-        // The faces are measured and the scene is built and started on other threads while the
-        // window opens; the scene touches no window, and is handed over before the settings are read here.
+        // The faces are measured, the icons decoded, and the scene is built and started on other
+        // threads while the window opens; the scene touches no window, and is handed over before the
+        // settings are read here.
         var fonts = new FontLibrary();
         using var drivers = FrameDrivers.For(settings, overlay);
         var starting = Task.Run(() =>
@@ -57,7 +61,10 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             built.Start();
             return built;
         });
+        var icons = Task.Run(WindowIcon.Decode);
         Raylib.InitWindow(settings.Width, settings.Height, "Kalas");
+        RaylibMessages.WindowOpened();
+        WindowOpened?.Invoke();
         var scene = starting.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
@@ -67,7 +74,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         try
         {
-            WindowIcon.Apply();
+            WindowIcon.Apply(icons.GetAwaiter().GetResult());
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
             windowState.Restore();
@@ -106,7 +113,12 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
                 game.OpenThreeMan();
             }
         };
-        Reveal(scene, game, renderer);
+        var shown = Reveal(scene, game, renderer);
+        if (shown)
+        {
+            drivers.FirstFrameShown();
+        }
+
         pump.Begin(scene, waker, instantClicks, services.Notices as Notices);
         var last = Raylib.GetTime();
         var frameBegan = last;
@@ -161,23 +173,29 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             pump.AfterPoll();
             cost?.EndStage(FrameStage.Present);
             cost?.EndFrame();
-            var shown = Raylib.GetTime();
-            if (drivers.Shown(new FrameTimes(now, shown, shown - frameBegan)) is { } ended)
+            var shownAt = Raylib.GetTime();
+            if (!shown)
+            {
+                shown = true;
+                drivers.FirstFrameShown();
+            }
+
+            if (drivers.Shown(new FrameTimes(now, shownAt, shownAt - frameBegan)) is { } ended)
             {
                 return ended;
             }
 
-            frameBegan = shown;
+            frameBegan = shownAt;
 
-            // The hidden first frame and the first one shown are not held back to the display's rate:
-            // the game is on screen as soon as it is drawn, and paced from then on.
+            // The first frames are not held back to the display's rate: the game is on screen as soon
+            // as it is drawn, and paced from then on.
             if (!paced)
             {
                 Raylib.SetTargetFPS(framesPerSecond);
                 paced = true;
             }
 
-            quietWake = Rest(shown);
+            quietWake = Rest(shownAt);
         }
 
         return 0;
@@ -217,18 +235,32 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     /// <summary>
     /// Shows the window with the game already in it: the scene's first frame is run and drawn while
     /// the window is still hidden, and the window is given the background's colour, which is what
-    /// shows for the moment before the next frame reaches the screen. No launch shows a black window.
+    /// shows for any moment before a frame reaches the screen. No launch shows a black window. The
+    /// window is shown before that frame is, so it is the first frame on screen, and true is
+    /// returned; a window shown fullscreen has another size, so there it is shown after, the next
+    /// frame is the first on screen, and false is returned.
     /// </summary>
-    private void Reveal(SceneTree scene, HostLinks game, FrameRenderer renderer)
+    private bool Reveal(SceneTree scene, HostLinks game, FrameRenderer renderer)
     {
         var viewport = renderer.Fit(scene);
         scene.Frame(0);
         renderer.Draw(scene, game.Language, viewport, pressed: null, hovered: null, seconds: 0);
-        Raylib.EndDrawing();
-        instantClicks?.AfterPoll();
         var background = scene.MainView.BackgroundColor.ToRaylib();
         waker?.PaintBackground(background.R, background.G, background.B);
-        windowState.Show();
+        var showFirst = !windowState.ShowsFullscreen;
+        if (showFirst)
+        {
+            windowState.Show();
+        }
+
+        Raylib.EndDrawing();
+        instantClicks?.AfterPoll();
+        if (!showFirst)
+        {
+            windowState.Show();
+        }
+
         pacer.Revealed();
+        return showFirst;
     }
 }

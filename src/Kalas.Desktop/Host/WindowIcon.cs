@@ -5,7 +5,8 @@ namespace Kalas.Desktop.Host;
 
 /// <summary>
 /// Gives the open window the game's icon, for the title bar, the task bar and the window switcher.
-/// The icons are PNGs embedded in the program, so a copied executable keeps its face.
+/// The icons are PNGs embedded in the program, so a copied executable keeps its face; they are
+/// decoded on another thread while the window opens (<see cref="Decode"/>), and set once it is open.
 /// </summary>
 public static class WindowIcon
 {
@@ -14,35 +15,37 @@ public static class WindowIcon
 
     public static string ResourceName(int size) => $"Kalas.Desktop.Icon.kalas-{size}.png";
 
-    /// <summary>Sets the icon on the window raylib has open; a missing or unreadable picture leaves the default.</summary>
-    public static unsafe void Apply()
+    /// <summary>The icons that can be read, for <see cref="Apply"/>; none on macOS, where a window has no icon of its own (the application bundle's is shown).</summary>
+    public static Image[] Decode()
     {
-        // A macOS window has no icon of its own; the application bundle's icon is shown instead.
         if (OperatingSystem.IsMacOS())
         {
-            return;
+            return [];
         }
 
         var images = new List<Image>(Sizes.Count);
+        foreach (var size in Sizes)
+        {
+            if (Load(size) is { } image)
+            {
+                images.Add(image);
+            }
+        }
+
+        return [.. images];
+    }
+
+    /// <summary>Sets the icons on the window raylib has open, and frees them; with none the window keeps the default.</summary>
+    public static unsafe void Apply(Image[] images)
+    {
         try
         {
-            foreach (var size in Sizes)
+            if (images.Length > 0)
             {
-                if (Load(size) is { } image)
+                fixed (Image* first = images)
                 {
-                    images.Add(image);
+                    Raylib.SetWindowIcons(first, images.Length);
                 }
-            }
-
-            if (images.Count == 0)
-            {
-                return;
-            }
-
-            var array = images.ToArray();
-            fixed (Image* first = array)
-            {
-                Raylib.SetWindowIcons(first, array.Length);
             }
         }
         finally

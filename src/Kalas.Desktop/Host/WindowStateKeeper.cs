@@ -39,6 +39,9 @@ public sealed class WindowStateKeeper(ISettingsStore store, MainThreadQueue main
         }
     }
 
+    /// <summary>Whether <see cref="Show"/> makes the window fullscreen, so a frame drawn before it is of another size.</summary>
+    public bool ShowsFullscreen => stored is { Fullscreen: true };
+
     /// <summary>Shows the window restored, fullscreen if it was left so.</summary>
     public void Show()
     {

@@ -1,11 +1,20 @@
 namespace Kalas.Desktop.Launch;
 
-/// <summary>Tells before any window call whether a window can be opened at all.</summary>
+/// <summary>
+/// Tells before any window call whether a display is there to open a window on, and, once the
+/// window library says its window failed, why.
+/// </summary>
 public static class DisplayCheck
 {
-    /// <summary>Null when a display is there and takes a window, else the one line for the user.</summary>
-    public static string? Problem(Func<string, string?> environment) =>
-        Problem(environment, X11Display.Problem);
+    /// <summary>Null when a display is there and has OpenGL, else the one line for the user.</summary>
+    public static string? Problem(Func<string, string?> environment) => Problem(environment, X11Display.Problem);
+
+    /// <summary>
+    /// For a window the window library had trouble opening, after <see cref="Problem"/> found nothing
+    /// amiss: the one line that says why, the driver's visuals and OpenGL version asked too; null
+    /// when nothing is found.
+    /// </summary>
+    public static string? WindowProblem(Func<string, string?> environment) => Problem(environment, X11Display.WindowProblem);
 
     /// <summary>The check with the display's own test given, so the words can be tested without a display.</summary>
     internal static string? Problem(Func<string, string?> environment, Func<string, string?> openDisplay)

@@ -5,9 +5,12 @@ using Raylib_cs;
 namespace Kalas.Desktop.Launch;
 
 /// <summary>
-/// Opens the X display once, before the window library does: that library ends the process with a
-/// segmentation fault when the display cannot be opened or offers no OpenGL visual, where the game
-/// owes the user a line saying what is missing.
+/// Asks the X display what the window library needs of it: that library ends the process with a
+/// segmentation fault when the display cannot be opened, offers no OpenGL visual or no context of
+/// the version it was built for, where the game owes the user a line saying what is missing. The
+/// quick questions (does it open, has it GLX) are asked before the window opens; the rest load the
+/// graphics driver, the longest part of opening the window, so they are asked only when the window
+/// library says its window failed, instead of loading the driver twice at every launch.
 /// </summary>
 internal static partial class X11Display
 {
@@ -27,8 +30,16 @@ internal static partial class X11Display
 
     private static int xErrors;
 
-    /// <summary>Null when a window can be opened on <paramref name="name"/>, else what is missing.</summary>
-    public static string? Problem(string name)
+    /// <summary>Null when the display <paramref name="name"/> opens and has OpenGL (GLX), else what is missing.</summary>
+    public static string? Problem(string name) => Problem(name, window: false);
+
+    /// <summary>
+    /// What keeps a window from opening on the display <paramref name="name"/>, the driver's visuals
+    /// and OpenGL version asked too; null when nothing is found.
+    /// </summary>
+    public static string? WindowProblem(string name) => Problem(name, window: true);
+
+    private static string? Problem(string name, bool window)
     {
         nint display;
         try
@@ -50,6 +61,11 @@ internal static partial class X11Display
             if (!glXQueryExtension(display, out _, out _))
             {
                 return $"The X display '{name}' has no OpenGL (GLX), which kalas draws with. Start kalas on a display with OpenGL, or install the graphics driver (on Debian and Ubuntu: sudo apt install libgl1-mesa-dri).";
+            }
+
+            if (!window)
+            {
+                return null;
             }
 
             int[] wanted = [GlxRgba, GlxDoubleBuffer, 0];

@@ -90,6 +90,24 @@ public sealed class SoundPlayerTests
         Assert.Equal([SoundBank.Read(SoundCue.Deal).Length], device.Plays.Select(play => play.FileSize));
     }
 
+    // The launch holds the device back until the window is open, so a window that fails says only why.
+    [Fact]
+    public async Task A_device_held_back_is_not_opened_until_it_is_let_go()
+    {
+        var device = new FakeAudioDevice(present: false);
+        var log = new MemoryLog();
+        var windowOpened = new TaskCompletionSource();
+        using var player = new SoundPlayer(device, log, windowOpened.Task);
+
+        await Task.Delay(50);
+        Assert.Equal(0, device.Opens);
+        Assert.Empty(log.Lines);
+        windowOpened.SetResult();
+        await player.Settled;
+
+        Assert.Equal(1, device.Opens);
+    }
+
     [Fact]
     public async Task Closing_closes_the_device_and_later_cues_play_nothing()
     {
