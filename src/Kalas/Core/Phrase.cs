@@ -70,16 +70,36 @@ public sealed class Phrase
     /// <summary>How many characters <see cref="Write"/> writes for the language and fills.</summary>
     public int Measure(GameLanguage language, params ReadOnlySpan<Fill> fills)
     {
-        var cell = CellOrEnglish(language);
-        var length = cell.Length;
         foreach (var fill in fills)
         {
             if (Array.IndexOf(holes, fill.Hole) < 0)
             {
                 throw new ArgumentException($"{this} has no hole {{{fill.Hole}}}.", nameof(fills));
             }
+        }
 
-            length += (fill.Length - fill.Hole.Length - 2) * Count(cell, fill.Hole);
+        // The same pass as Write's, so a fill given twice or a hole inside another's braces is
+        // counted as it is written; a count short of it would overrun the buffer.
+        var cell = CellOrEnglish(language);
+        var length = cell.Length;
+        for (var start = cell.IndexOf('{'); start >= 0;)
+        {
+            var end = cell.IndexOf('}', start + 1);
+            if (end < 0)
+            {
+                break;
+            }
+
+            var fill = FillOf(cell.AsSpan(start + 1, end - start - 1), fills);
+            if (fill >= 0)
+            {
+                length += fills[fill].Length - (end + 1 - start);
+                start = cell.IndexOf('{', end + 1);
+            }
+            else
+            {
+                start = cell.IndexOf('{', start + 1);
+            }
         }
 
         return length;
@@ -138,22 +158,6 @@ public sealed class Phrase
         var length = Measure(language, fills);
         var text = length <= StackChars ? stackalloc char[length] : new char[length];
         return new string(text[..Write(language, text, fills)]);
-    }
-
-    // How often the cell holds {hole}, found without building the mark.
-    private static int Count(string cell, string hole)
-    {
-        var count = 0;
-        for (var start = cell.IndexOf('{'); start >= 0; start = cell.IndexOf('{', start + 1))
-        {
-            var end = start + 1 + hole.Length;
-            if (end < cell.Length && cell[end] == '}' && cell.AsSpan(start + 1, hole.Length).SequenceEqual(hole))
-            {
-                count++;
-            }
-        }
-
-        return count;
     }
 
     private static int FillOf(ReadOnlySpan<char> hole, ReadOnlySpan<Fill> fills)

@@ -31,7 +31,8 @@ public sealed class TextTable
         var languages = Enum.GetNames<GameLanguage>();
         var header = "key\t" + string.Join('\t', languages);
         var rows = new Dictionary<string, Phrase>(StringComparer.Ordinal);
-        var lines = text.Split('\n');
+        // An editor may save the file with a byte order mark, which the decoder keeps; it is no part of the header.
+        var lines = text.TrimStart('\uFEFF').Split('\n');
         var headed = false;
         for (var i = 0; i < lines.Length; i++)
         {

@@ -62,6 +62,40 @@ public class TextTableTests
         Assert.Equal("Röster: {x}. {drink} {drink}", phrase.Say(GameLanguage.Swedish, ("counts", "{x}")));
     }
 
+    [Theory]
+    [InlineData("You drink {n}", new[] { "n", "1", "n", "2" }, "You drink 1")]           // a fill given twice: the first counts
+    [InlineData("{n} and {n}", new[] { "n", "1", "n", "1", "n", "1" }, "1 and 1")]
+    [InlineData("{a{n}", new[] { "a{n", "", "n", "" }, "")]                              // a hole inside another's braces
+    [InlineData("x{a{n}y", new[] { "n", "", "a{n", "" }, "xy")]
+    public void A_phrase_measures_what_it_writes_whatever_the_fills(string cell, string[] pairs, string said)
+    {
+        var phrase = TextTable.Parse("Test.tsv", Header + $"Row\t{cell}\t{cell}\n")["Row"];
+        var fills = pairs.Chunk(2).Select(pair => new Fill(pair[0], pair[1])).ToArray();
+
+        Assert.Equal(said, phrase.Say(GameLanguage.English, fills));
+        Assert.Equal(said.Length, phrase.Measure(GameLanguage.English, fills));
+    }
+
+    [Fact]
+    public void A_phrase_writes_any_whole_number_and_a_text_longer_than_its_stack_buffer()
+    {
+        var phrase = TextTable.Parse("Test.tsv", Header + "Row\t{n}|{name}|{n}\t{n}|{name}|{n}\n")["Row"];
+        var name = new string('å', Phrase.StackChars);
+
+        foreach (var number in new[] { 0, -1, 9, -10, int.MaxValue, int.MinValue })
+        {
+            Assert.Equal($"{number}|{name}|{number}", phrase.Say(GameLanguage.Swedish, ("n", number), ("name", name)));
+        }
+    }
+
+    [Fact]
+    public void A_table_saved_with_a_byte_order_mark_reads_as_one_without()
+    {
+        var table = TextTable.Parse("Test.tsv", "\uFEFF" + Header.Replace("\n", "\r\n") + "Cards\tcards\tkort\r\n");
+
+        Assert.Equal("kort", table["Cards"].Cell(GameLanguage.Swedish));
+    }
+
     [Fact]
     public void Every_text_table_row_is_used_by_the_game_and_every_phrase_it_asks_for_exists()
     {
