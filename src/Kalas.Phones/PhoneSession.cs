@@ -21,6 +21,10 @@ internal sealed class PhoneSession(PhoneServer server, WebSocket socket, string 
     private byte[]? view;
     private volatile bool removed;
 
+    // Set once the answer to the join or resume is queued; views wait for it, so the page learns its
+    // seat first though the game pushes a view as soon as the phone is seated.
+    private volatile bool told;
+
     /// <summary>The seated phone, once it joined; set and read on the game's thread.</summary>
     public RoomPhone? Phone { get; private set; }
 
@@ -202,14 +206,18 @@ internal sealed class PhoneSession(PhoneServer server, WebSocket socket, string 
         }
     }
 
-    // The answer to a join or a resume, then the first view: the page learns its seat before what it shows.
+    // The answer to a join or a resume, then the first view: the page learns its seat before what it
+    // shows. A view the game pushed meanwhile is newer than the first, so it stays.
     private void Seated((byte[] Reply, byte[]? View) answer)
     {
-        Reply(answer.Reply);
+        replies.Enqueue(answer.Reply);
         if (answer.View is { } first)
         {
-            Offer(first);
+            Interlocked.CompareExchange(ref view, first, null);
+            told = true;
         }
+
+        Wake();
     }
 
     // Runs the work on the game's thread and hands its answer back here.
@@ -237,12 +245,15 @@ internal sealed class PhoneSession(PhoneServer server, WebSocket socket, string 
             while (!cancel.IsCancellationRequested)
             {
                 await waiting.WaitAsync(cancel).ConfigureAwait(false);
+
+                // Read before the replies, so the answer that lets views through is sent ahead of them.
+                var mayView = told;
                 while (replies.TryDequeue(out var reply))
                 {
                     await socket.SendAsync(reply, WebSocketMessageType.Text, true, cancel).ConfigureAwait(false);
                 }
 
-                if (Interlocked.Exchange(ref view, null) is { } latest && !removed)
+                if (mayView && Interlocked.Exchange(ref view, null) is { } latest && !removed)
                 {
                     await socket.SendAsync(latest, WebSocketMessageType.Text, true, cancel).ConfigureAwait(false);
                 }

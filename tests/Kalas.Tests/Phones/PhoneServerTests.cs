@@ -125,6 +125,57 @@ public sealed class PhoneServerTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_phone_learns_its_seat_before_any_view_though_the_game_pushes_one_at_once()
+    {
+        // The join changes the room, so the game's next frame pushes every seated phone its view, as
+        // the desktop runs a frame right after the work it drains; here frames are run back to back
+        // while the answer to the join is still on its way back to the socket.
+        var token = link[(link.IndexOf('#', StringComparison.Ordinal) + 1)..];
+        using var done = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        var frames = Enumerable.Range(0, 2).Select(_ => Task.Factory.StartNew(
+            () =>
+            {
+                while (!done.IsCancellationRequested)
+                {
+                    party.On(app => app.Step());
+                }
+            },
+            TaskCreationOptions.LongRunning)).ToArray();
+
+        // A busy thread pool, as on a loaded machine, is slow to carry the answer back.
+        var busy = Enumerable.Range(0, Environment.ProcessorCount * 2).Select(_ => Task.Run(async () =>
+        {
+            while (!done.IsCancellationRequested)
+            {
+                var until = DateTime.UtcNow.AddMilliseconds(2);
+                while (DateTime.UtcNow < until)
+                {
+                }
+
+                await Task.Yield();
+            }
+        })).ToArray();
+        frames = [.. frames, .. busy];
+        try
+        {
+            foreach (var name in new[] { "Cy", "Di", "Ed", "Fi", "Gu", "Hj" })
+            {
+                using var phone = await Connect(root.GetLeftPart(UriPartial.Authority));
+                await Receive(phone);
+                await Send(phone, new { t = "join", key = token, name });
+
+                Assert.Equal("joined", (await Receive(phone)).GetProperty("t").GetString());
+                Assert.Equal("view", (await Receive(phone)).GetProperty("t").GetString());
+            }
+        }
+        finally
+        {
+            await done.CancelAsync();
+            await Task.WhenAll(frames);
+        }
+    }
+
     private async Task<ClientWebSocket> Connect(string origin)
     {
         var socket = new ClientWebSocket();
