@@ -275,7 +275,7 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
     public bool WaitForActivity(double seconds)
     {
         // The poll that ended the last frame may have brought input; the next poll would forget it.
-        if (InputArrived())
+        if (InputArrived() || Exposed())
         {
             return false;
         }
@@ -303,7 +303,7 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
                 instantClicks?.AfterPoll();
                 Raylib.DisableEventWaiting();
                 waker.CancelTimedWake();
-                input = InputArrived();
+                input = InputArrived() || Exposed();
             }
 
             // The timer counts on a coarser clock than the window's and may ring a moment early; a
@@ -311,7 +311,8 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
             // finds nothing due.
             while (!double.IsPositiveInfinity(seconds) && waker.Rang && Raylib.GetTime() < due && mainThread.IsEmpty && !input);
 
-            // Any other event (an uncovered window, say) is no input but still wants its frame.
+            // Any other event is no input but still wants its frame; an uncovered window wants it even
+            // when the timer or queued work woke the loop in the same poll.
             return !input && (waker.Rang || mainThread.TakeCall() || !mainThread.IsEmpty);
         }
 
@@ -321,17 +322,20 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
             var left = deadline - Raylib.GetTime();
             if (left <= 0 || mainThread.WaitForWork(TimeSpan.FromSeconds(Math.Min(left, 1.0 / 60.0))))
             {
-                return true;
+                return !Exposed();
             }
 
             Raylib.PollInputEvents();
             instantClicks?.AfterPoll();
-            if (InputArrived())
+            if (InputArrived() || Exposed())
             {
                 return false;
             }
         }
     }
+
+    /// <summary>Whether the window was uncovered since last asked, which only a waker hears of.</summary>
+    private bool Exposed() => waker?.TakeExposed() == true;
 
     /// <summary>Whether the last poll brought anything the next frame must see; keys are kept for it.</summary>
     private bool InputArrived()

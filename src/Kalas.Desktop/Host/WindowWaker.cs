@@ -28,7 +28,41 @@ public sealed class WindowWaker : IDisposable
 
     /// <summary>The waker for this process's window, or null where it cannot be had.</summary>
     public static WindowWaker? TryOpen() => X11Native.WithOwnConnection(display =>
-        FindOwnWindow(display) is var window and not 0 ? new WindowWaker(display, window) : null);
+        FindOwnWindow(display) is var window and not 0 ? Watching(display, window) : null);
+
+    // The window's exposures come to this connection too, so a wake can tell one from a ring.
+    internal static WindowWaker Watching(nint display, nuint window)
+    {
+        X11Native.XSelectInput(display, window, (nint)X11Native.ExposureMask);
+        X11Native.XFlush(display);
+        return new WindowWaker(display, window);
+    }
+
+    /// <summary>
+    /// Whether part of the window was uncovered or shown again since the last time this was asked:
+    /// its pixels are gone where no compositor keeps them, so the next frame must be drawn, though
+    /// the same wake may have come from the timer or queued work.
+    /// </summary>
+    public unsafe bool TakeExposed()
+    {
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return false;
+            }
+
+            var exposed = false;
+            var xevent = stackalloc byte[192];
+            while (X11Native.XPending(display) > 0)
+            {
+                X11Native.XNextEvent(display, xevent);
+                exposed |= *(int*)xevent == X11Native.Expose;
+            }
+
+            return exposed;
+        }
+    }
 
     /// <summary>Makes a sleeping event wait return; harmless when the loop is awake.</summary>
     public unsafe void Wake()

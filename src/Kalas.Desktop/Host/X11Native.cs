@@ -6,6 +6,8 @@ namespace Kalas.Desktop.Host;
 internal static partial class X11Native
 {
     public const int ClientMessage = 33;
+    public const int Expose = 12;
+    public const long ExposureMask = 1L << 15;
     public const int GenericEvent = 35;
     public const int RawButtonRelease = 16;
     public const int Success = 0;
@@ -78,6 +80,9 @@ internal static partial class X11Native
 
     [LibraryImport(Library)]
     public static partial int XPending(nint display);
+
+    [LibraryImport(Library)]
+    public static partial int XSelectInput(nint display, nuint window, nint mask);
 
     [LibraryImport(Library)]
     public static unsafe partial int XNextEvent(nint display, void* xevent);

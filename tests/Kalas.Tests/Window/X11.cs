@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 
 namespace Kalas.Tests.Window;
 
-/// <summary>Asks a window to close as a window manager's close button would: a WM_DELETE_WINDOW message.</summary>
+/// <summary>
+/// Asks a window to close as a window manager's close button would: a WM_DELETE_WINDOW message; and
+/// makes a plain window of a test's own, to cover and uncover.
+/// </summary>
 public static class X11
 {
     private const string Library = "libX11.so.6";
@@ -34,6 +37,48 @@ public static class X11
             XCloseDisplay(connection);
         }
     }
+
+    /// <summary>A connection of the test's own to the display; closed with <see cref="Close"/>.</summary>
+    public static IntPtr Open(string display)
+    {
+        var connection = XOpenDisplay(display);
+        Assert.True(connection != IntPtr.Zero, $"The display {display} could not be opened.");
+        return connection;
+    }
+
+    public static void Close(IntPtr connection) => XCloseDisplay(connection);
+
+    /// <summary>A small window, mapped and on the screen once this returns.</summary>
+    public static UIntPtr ShowWindow(IntPtr connection)
+    {
+        var window = XCreateSimpleWindow(connection, XDefaultRootWindow(connection), 0, 0, 100, 100, 0, 0, 0);
+        XMapWindow(connection, window);
+        XSync(connection, false);
+        return window;
+    }
+
+    /// <summary>Takes the window off the screen and puts it back, as a window manager does on restoring it.</summary>
+    public static void Remap(IntPtr connection, UIntPtr window)
+    {
+        XUnmapWindow(connection, window);
+        XMapWindow(connection, window);
+        XSync(connection, false);
+    }
+
+    [DllImport(Library)]
+    private static extern UIntPtr XDefaultRootWindow(IntPtr display);
+
+    [DllImport(Library)]
+    private static extern UIntPtr XCreateSimpleWindow(IntPtr display, UIntPtr parent, int x, int y, uint width, uint height, uint border, UIntPtr borderPixel, UIntPtr background);
+
+    [DllImport(Library)]
+    private static extern int XMapWindow(IntPtr display, UIntPtr window);
+
+    [DllImport(Library)]
+    private static extern int XUnmapWindow(IntPtr display, UIntPtr window);
+
+    [DllImport(Library)]
+    private static extern int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
 
     [DllImport(Library)]
     private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
