@@ -24,6 +24,9 @@ public sealed class TextTableGenerator : IIncrementalGenerator
     private static readonly DiagnosticDescriptor BadKey = new(
         "KT002", "Text table key is no name", "{0} line {1}: the key '{2}' is not a C# name", "TextTables", DiagnosticSeverity.Error, isEnabledByDefault: true);
 
+    private static readonly DiagnosticDescriptor TakenKey = new(
+        "KT003", "Text table key is taken", "{0} line {1}: the key '{2}' is a name the class already has", "TextTables", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
         var classes = context.SyntaxProvider.ForAttributeWithMetadataName(
@@ -66,13 +69,23 @@ public sealed class TextTableGenerator : IIncrementalGenerator
                 continue;
             }
 
+            // The table's own field and the class's name would clash with a member of theirs.
+            if (key == "Table" || key == owner.Name)
+            {
+                output.ReportDiagnostic(Diagnostic.Create(TakenKey, owner.Location, owner.File, line, key));
+                continue;
+            }
+
+            // A key that is a keyword, such as "new", is a name once marked as one.
+            var member = SyntaxFacts.GetKeywordKind(key) == SyntaxKind.None ? key : "@" + key;
             source.AppendLine()
                 .AppendLine("    /// <summary>" + System.Security.SecurityElement.Escape(english) + "</summary>")
-                .AppendLine($"    public static readonly global::Kalas.Core.Phrase {key} = Table[\"{key}\"];");
+                .AppendLine($"    public static readonly global::Kalas.Core.Phrase {member} = Table[\"{key}\"];");
         }
 
         source.AppendLine("}");
-        output.AddSource(owner.Name + ".g.cs", SourceText.From(source.ToString(), Encoding.UTF8));
+        // Named in full, as two namespaces may each have a class of one name.
+        output.AddSource(owner.Namespace + "." + owner.Name + ".g.cs", SourceText.From(source.ToString(), Encoding.UTF8));
     }
 
     // The rows after the header: their line, key and English text. The table's own reader checks the rest when it loads.
