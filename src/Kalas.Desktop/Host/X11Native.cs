@@ -27,26 +27,26 @@ internal static partial class X11Native
             return null;
         }
 
+        nint display = 0;
         try
         {
-            var display = XOpenDisplay(0);
-            if (display == 0)
-            {
-                return null;
-            }
-
-            if (use(display) is { } made)
+            display = XOpenDisplay(0);
+            if (display != 0 && use(display) is { } made)
             {
                 return made;
             }
-
-            XCloseDisplay(display);
-            return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return null;
+            // A library the callback needed is missing (libXi, say): it goes without, as off X11.
         }
+
+        if (display != 0)
+        {
+            XCloseDisplay(display);
+        }
+
+        return null;
     }
 
     [LibraryImport(Library)]
