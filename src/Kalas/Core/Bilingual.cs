@@ -1,18 +1,18 @@
 namespace Kalas.Core;
 
 /// <summary>
-/// The one way a text is put in the player's language: picks the English or the Swedish of a pair
-/// by the language value. The value is a stored integer and may hold neither language, so each text
-/// says which of the game's two rules it follows: <see cref="Say"/> (English for any other value) or
-/// <see cref="OrDefault{T}"/> and <see cref="OrEmpty"/> (nothing for any other value).
+/// The game's two rules for a language value, which is a stored integer and may hold no language:
+/// a text falls back to English for such a value (<see cref="Column"/>, <see cref="OrEnglish{T}"/>)
+/// or gives nothing (<see cref="OrDefault{T}"/>, <see cref="OrEmpty"/>). Tables read theirs through
+/// <see cref="Column"/>; the pairs serve the few texts kept as English and Swedish fields.
 /// </summary>
 public static class Bilingual
 {
     /// <summary>Whether the value is one of the game's languages, which every text is written in.</summary>
     public static bool IsSpoken(this GameLanguage language) => language is GameLanguage.English or GameLanguage.Swedish;
 
-    /// <summary>The text in the language: Swedish for Swedish, English for English and for any other value.</summary>
-    public static string Say(this GameLanguage language, string english, string swedish) => OrEnglish(language, english, swedish);
+    /// <summary>The column of a table that holds the language's text: its own, or English's for a value that is no language.</summary>
+    public static int Column(this GameLanguage language) => language.IsSpoken() ? (int)language : (int)GameLanguage.English;
 
     /// <summary>Swedish for Swedish, English for English and for any other value.</summary>
     public static T OrEnglish<T>(GameLanguage language, T english, T swedish) =>

@@ -145,7 +145,7 @@ public sealed class Phrase
         return written + cell.Length - at;
     }
 
-    private string CellOrEnglish(GameLanguage language) => language.IsSpoken() ? Cell(language) : cells[(int)GameLanguage.English];
+    private string CellOrEnglish(GameLanguage language) => cells[language.Column()];
 
     // Short texts are put together on the stack, so filling one allocates only the text itself.
     private string Filled(GameLanguage language, ReadOnlySpan<Fill> fills)

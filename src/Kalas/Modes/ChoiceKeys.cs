@@ -35,6 +35,5 @@ public sealed class ChoiceKeys : Component
     }
 
     // The language's own keys; a value that is no language gets English's.
-    private static Picture In(Picture[] pictures, GameLanguage language) =>
-        language.IsSpoken() ? pictures[(int)language] : pictures[(int)GameLanguage.English];
+    private static Picture In(Picture[] pictures, GameLanguage language) => pictures[language.Column()];
 }

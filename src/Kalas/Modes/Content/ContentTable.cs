@@ -21,7 +21,7 @@ public sealed class ContentTable
     public int Count => English.Length;
 
     /// <summary>The rows in the language; English for a value that is no language.</summary>
-    public string[] In(GameLanguage language) => columns[language.IsSpoken() ? (int)language : (int)GameLanguage.English];
+    public string[] In(GameLanguage language) => columns[language.Column()];
 
     /// <summary>The rows in the language; null for a value that is no language.</summary>
     public string[]? OrDefault(GameLanguage language) => language.IsSpoken() ? columns[(int)language] : null;
