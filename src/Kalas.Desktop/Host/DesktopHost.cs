@@ -147,7 +147,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             cost?.EndStage(FrameStage.Update);
 
             // A wake by the timer or queued work that changed nothing goes back to sleep undrawn.
-            if (quietWake && !pacer.DrawsAfterWake(quiet: true, scene.Version, overlay.Version, drivers.NextFrameIn(now)))
+            if (!pacer.DrawsAfterWake(quietWake, scene.Version, overlay.Version, drivers.NextFrameIn(now)))
             {
                 quietWake = Rest(now);
                 continue;
