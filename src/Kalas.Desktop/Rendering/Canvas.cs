@@ -202,39 +202,7 @@ public sealed class Canvas : IDisposable
     /// A rectangle with hard edges: rectangles that meet tile the pixels exactly, with no fringe
     /// between them, as a QR code's modules must for a camera.
     /// </summary>
-    public void HardRect(Rect r, RColor color)
-    {
-        if (color.A == 0 || r.Width <= 0 || r.Height <= 0)
-        {
-            return;
-        }
-
-        if (measuring)
-        {
-            Widen(r.X, r.Y);
-            Widen(r.Right, r.Bottom);
-            return;
-        }
-
-        if (Cost is { Counting: true })
-        {
-            Cost.Batch(Rlgl.GetTextureIdDefault(), Triangles);
-            Cost.Filled(r.Width * r.Height * PixelScale * PixelScale, 2);
-        }
-
-        Use(Program.Raylib);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub((byte)(((color.R * color.A) + 127) / 255), (byte)(((color.G * color.A) + 127) / 255), (byte)(((color.B * color.A) + 127) / 255), color.A);
-        Rlgl.Vertex2f(r.X, r.Y);
-        Rlgl.Vertex2f(r.X, r.Bottom);
-        Rlgl.Vertex2f(r.Right, r.Bottom);
-        Rlgl.Vertex2f(r.X, r.Y);
-        Rlgl.Vertex2f(r.Right, r.Bottom);
-        Rlgl.Vertex2f(r.Right, r.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
+    public void HardRect(Rect r, RColor color) => VerticalGradient(r, color, color);
 
     public void VerticalGradient(Rect r, RColor top, RColor bottom)
     {
