@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kalas.Core;
 using Kalas.Platform;
 
@@ -13,10 +12,6 @@ public static partial class CardTexts
 {
     // An import names this many skipped lines; a mangled pack says how many more there were.
     private const int SkippedListed = 4;
-
-    // The forms' own words, read by CardForm.
-
-    private static readonly string MaxLength = CardRules.MaxLength.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The start menu's way to the cards screen, with how many cards the group has.</summary>
     public static string MenuButton(int count, GameLanguage language) =>
@@ -75,7 +70,7 @@ public static partial class CardTexts
         var why = problem switch
         {
             CardProblem.Empty => ProblemEmpty.Say(language),
-            CardProblem.TooLong => ProblemTooLong.Say(language, ("max", MaxLength)),
+            CardProblem.TooLong => ProblemTooLong.Say(language, ("max", CardRules.MaxLength)),
             CardProblem.Unprintable => ProblemUnprintable.Say(language),
             CardProblem.StartsWithLead => ProblemStartsWithLead.Say(language, lead),
             CardProblem.StartsWithDots => ProblemStartsWithDots.Say(language),
@@ -97,7 +92,7 @@ public static partial class CardTexts
         var reason = problem switch
         {
             CardProblem.Empty => ReasonEmpty.Say(language),
-            CardProblem.TooLong => ReasonTooLong.Say(language, ("max", MaxLength)),
+            CardProblem.TooLong => ReasonTooLong.Say(language, ("max", CardRules.MaxLength)),
             CardProblem.Unprintable => ReasonUnprintable.Say(language),
             CardProblem.ControlCharacters => ReasonControlCharacters.Say(language),
             CardProblem.StartsWithLead => ReasonStartsWithLead.Say(language),

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kalas.Platform;
 
 namespace Kalas.Core;
@@ -53,7 +52,7 @@ public static class Helper
     }
 
     private static string Amount(int amount, GameLanguage language) =>
-        DrinkTexts.Drinks.Say(language, ("count", amount.ToString("F0", CultureInfo.InvariantCulture)));
+        DrinkTexts.Drinks.Say(language, ("count", amount));
 
     private static string[] Amounts(GameLanguage language) =>
         [.. Enumerable.Range(0, 10).Select(amount => Amount(amount, language))];
