@@ -23,9 +23,15 @@ public sealed class ContentRoom : Component
     /// <summary>How far the turn at the top pushes the prompt's top down, in each orientation.</summary>
     public Oriented<float> turnHeight;
 
+    /// <summary>The prompt's largest size with the whole card, and under the turn.</summary>
+    public Oriented<float> wholeSize;
+    public Oriented<float> underTurnSize;
+
     protected internal override void EveryFrame()
     {
-        var top = turn is { Active: true } ? turnHeight : new Oriented<float>(0, 0);
+        var underTurn = turn is { Active: true };
+        var top = underTurn ? turnHeight : new Oriented<float>(0, 0);
+        content.FontSizes = underTurn ? underTurnSize : wholeSize;
         var bottom = new Oriented<float>(whole.Portrait.Bottom, whole.Landscape.Bottom);
         if (usedUpHint is { Active: true })
         {

@@ -23,7 +23,11 @@ public static class GameScreen
     private static readonly Oriented<float> DeckCounterSize = 52;
     private static readonly Oriented<Rect> Card = new(new(70, 500, 940, 920), new(60, 222, 1440, 838));
     private static readonly Oriented<Rect> Content = new(new(50, 40, 840, 840), new(20, 19, 1400, 800));
-    private static readonly Oriented<float> ContentSize = new(96, 150);
+    // Every mode's card reads at one size, so a challenge, the longest card, stands at three
+    // quarters of a short prompt's size or more instead of shrinking to a third of it. Under whose
+    // turn it is the card has less room, and the size steps down with it.
+    private static readonly Oriented<float> ContentSize = new(62, 68);
+    private static readonly Oriented<float> ContentSizeUnderTurn = new(56, 60);
     private static readonly Oriented<Rect> UsedUpHint = new(new(50, 790, 840, 100), new(20, 740, 1400, 80));
     private static readonly Oriented<float> UsedUpHintSize = new(38, 44);
     private static readonly Oriented<Rect> DescriptionTitle = new(new(50, 50, 840, 180), new(60, 60, 1320, 150));
@@ -79,7 +83,7 @@ public static class GameScreen
         Ui.BackButton(screen, "GameBack").Bind(context.Navigation.ReturnToStartMenu);
         rotation.title = Ui.Label(screen, "Title", Title, TitleSize, bold: true);
         var card = Ui.Card(screen, "ContentCard", Card);
-        // Prompts use the largest size that fits: short ones read from across the room, long ones shrink.
+        // Prompts use the largest size that fits up to the card's size; only a long one shrinks.
         rotation.content = Ui.Label(card, "Content", Content, ContentSize);
 
         rotation.turn = context.Turn;
@@ -94,7 +98,7 @@ public static class GameScreen
         // Under a used-up table's message, in the card: where the prompts are reset.
         deck.usedUpHint = Ui.Backed(Ui.Text(card, "UsedUpHint", UsedUpHint, UsedUpHintSize, SceneTexts.UsedUpHint));
         deck.usedUpHint.Active = false;
-        var room = card.AddComponent(new ContentRoom { content = rotation.content, whole = Content, turn = rotation.turnLine, turnHeight = UnderTurn, usedUpHint = deck.usedUpHint });
+        var room = card.AddComponent(new ContentRoom { content = rotation.content, whole = Content, wholeSize = ContentSize, turn = rotation.turnLine, turnHeight = UnderTurn, underTurnSize = ContentSizeUnderTurn, usedUpHint = deck.usedUpHint });
 
         var box = Ui.Card(screen, "DescriptionBox", Card, Palette.Overlay);
         box.BlocksInput = true;

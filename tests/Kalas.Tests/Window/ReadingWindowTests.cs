@@ -5,8 +5,9 @@ namespace Kalas.Tests.Window;
 
 /// <summary>
 /// The window read as text recognition reads it from across the room: the names of the yellow
-/// buttons, each cropped and read alone in grey, and whose turn it is, at least 40 pixels high in
-/// the 1280 × 720 window a first launch opens.
+/// buttons, each cropped and read alone in grey, whose turn it is, at least 40 pixels high, and a
+/// challenge's words at three quarters of a prompt's height or more, in the 1280 × 720 window a
+/// first launch opens.
 /// </summary>
 public sealed class ReadingWindowTests : IDisposable
 {
@@ -17,15 +18,13 @@ public sealed class ReadingWindowTests : IDisposable
     [WindowTheory(Played = true)]
     [InlineData("en", "Play", "Next", "Anna B.'s turn")]
     [InlineData("sv", "Spela", "Nästa", "Anna B:s tur")]
-    public void The_yellow_buttons_read_alone_and_the_turn_reads_40_pixels_high(string language, string play, string next, string turn)
+    public void The_yellow_buttons_read_alone_the_turn_reads_40_pixels_high_and_a_challenge_near_a_prompts_size(string language, string play, string next, string turn)
     {
-        var settings = folder.File("settings.json");
-        File.WriteAllText(settings, """{ "NeverHaveIEver": 0, "WhoIsMostLikely": 0, "GuessAroundTheTable": 0, "TruthOrDare": 0, "Challenges": 1, "Toast": 0 }""");
-        using var display = new VirtualDisplay(1920, 1080);
-        using var window = GameWindow.Open(display, folder, "--settings", settings, "--seed", "3", "--lang", language, "--ads", "offline", "--players", "Kalle 2,DJ,Anna B.");
-        Assert.Equal((1280, 720), (window.Width, window.Height));
         var model = language == "sv" ? "swe" : "eng";
+        using var display = new VirtualDisplay(1920, 1080);
+        var prompt = MedianHeight(DealtWords(display, language, model, "NeverHaveIEver"));
 
+        using var window = Launch(display, language, "Challenges");
         window.WaitUntilStill("the start menu", "menu");
         Assert.Contains(play, Read(display, "menu", window.Region("Play"), model), StringComparison.Ordinal);
 
@@ -37,7 +36,38 @@ public sealed class ReadingWindowTests : IDisposable
         var words = Words(display, "dealt", window.Region("TurnLine"), model);
         Assert.Equal(turn, string.Join(' ', words.Select(w => w.Text)));
         Assert.All(words, w => Assert.True(w.Height >= 40, $"\"{w.Text}\" is {w.Height} pixels high."));
+
+        var challenge = MedianHeight(Words(display, "dealt", window.Region("Content"), model));
+        Assert.True(challenge >= 0.75 * prompt, $"A challenge's words are {challenge} pixels high, a prompt's {prompt}.");
         Assert.Equal(0, window.Quit());
+    }
+
+    // The game with one mode on, a table of three named and the text size as a first launch has it.
+    private GameWindow Launch(VirtualDisplay display, string language, string mode)
+    {
+        var settings = folder.File(mode + ".json");
+        var modes = new[] { "NeverHaveIEver", "WhoIsMostLikely", "GuessAroundTheTable", "TruthOrDare", "Challenges", "Toast" };
+        File.WriteAllText(settings, "{ " + string.Join(", ", modes.Select(m => $"\"{m}\": {(m == mode ? 1 : 0)}")) + " }");
+        var window = GameWindow.Open(display, folder, "--settings", settings, "--seed", "3", "--lang", language, "--ads", "offline", "--players", "Kalle 2,DJ,Anna B.");
+        Assert.Equal((1280, 720), (window.Width, window.Height));
+        return window;
+    }
+
+    // The words of the first card a mode deals.
+    private List<(string Text, int Height)> DealtWords(VirtualDisplay display, string language, string model, string mode)
+    {
+        using var window = Launch(display, language, mode);
+        window.Press("Play", "the game screen");
+        window.Press("Next", "a card dealt", mode);
+        var words = Words(display, mode, window.Region("Content"), model);
+        Assert.Equal(0, window.Quit());
+        return words;
+    }
+
+    private static int MedianHeight(List<(string Text, int Height)> words)
+    {
+        Assert.NotEmpty(words);
+        return words.Select(w => w.Height).Order().ElementAt(words.Count / 2);
     }
 
     // The region of a screenshot cut out and made grey, as a reader would be shown it alone.
