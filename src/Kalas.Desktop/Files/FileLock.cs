@@ -30,16 +30,23 @@ internal sealed class FileLock : IDisposable
         var deadline = Stopwatch.GetTimestamp() + (long)(wait.TotalSeconds * Stopwatch.Frequency);
         for (var attempt = 0; ; attempt++)
         {
-            SafeFileHandle opened;
+            SafeFileHandle? opened;
+            IOException? held = null;
             try
             {
-                opened = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                opened = OperatingSystem.IsLinux() ? LinuxFiles.OpenLocked(path) : File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
             catch (IOException e) when (IsHeld(e))
             {
+                opened = null;
+                held = e;
+            }
+
+            if (opened is null)
+            {
                 if (Stopwatch.GetTimestamp() >= deadline)
                 {
-                    throw new FileLockTimeoutException($"{path} stayed locked by another copy of the game for {wait.TotalSeconds:0.#} s", e);
+                    throw new FileLockTimeoutException($"{path} stayed locked by another copy of the game for {wait.TotalSeconds:0.#} s", held);
                 }
 
                 Thread.Sleep(Math.Min(1 + attempt, 20));
@@ -59,8 +66,8 @@ internal sealed class FileLock : IDisposable
 
     public void Dispose() => handle.Dispose();
 
-    // Held by another copy, as opposed to a folder or a disk that refuses the file outright.
+    // Held by another copy, as opposed to a folder or a disk that refuses the file outright; on
+    // Linux a held lock is no exception at all.
     private static bool IsHeld(IOException e) =>
-        OperatingSystem.IsLinux() ? LinuxFiles.IsWouldBlock(e.HResult)
-        : e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException);
+        !OperatingSystem.IsLinux() && e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException);
 }

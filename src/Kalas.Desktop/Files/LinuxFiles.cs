@@ -15,8 +15,12 @@ namespace Kalas.Desktop.Files;
 /// systems, so nothing outside this class names it, and this class is called only on Linux.
 /// </summary>
 [SupportedOSPlatform("linux")]
-internal static unsafe class LinuxFiles
+internal static unsafe partial class LinuxFiles
 {
+    // The same on every processor Linux runs on; the binding has neither them nor the call.
+    private const int LockExclusive = 2;
+    private const int LockWithoutWaiting = 4;
+
     /// <summary>Opens a path for reading, following links, never waiting for a FIFO's writer; null with the error number when it cannot be opened.</summary>
     public static SafeFileHandle? OpenForReading(string path, out int error) =>
         Open(path, O_RDONLY | O_NONBLOCK | O_NOCTTY | O_CLOEXEC, 0, out error);
@@ -33,13 +37,106 @@ internal static unsafe class LinuxFiles
             ?? throw Failure(path, error);
     }
 
+    /// <summary>
+    /// Opens the lock file, creating it if need be, and takes its lock without waiting; null when
+    /// another holds it. A link at the path is refused, not followed: the game creates its lock
+    /// files itself, and a link there would have it create or lock a file somewhere else.
+    /// </summary>
+    public static SafeFileHandle? OpenLocked(string path)
+    {
+        var mode = S_IRUSR | S_IWUSR | S_IRGRP | S_IWGRP | S_IROTH | S_IWOTH;
+        var handle = Open(path, O_RDWR | O_CREAT | O_NONBLOCK | O_NOCTTY | O_CLOEXEC | O_NOFOLLOW, mode, out var error);
+        if (handle is null)
+        {
+            throw error == ELOOP ? new IOException($"{path} is a symbolic link, which a lock file never is", error) : Failure(path, error);
+        }
+
+        int locked;
+        do
+        {
+            locked = Flock((int)handle.DangerousGetHandle(), LockExclusive | LockWithoutWaiting);
+            error = locked < 0 ? Marshal.GetLastPInvokeError() : 0;
+        }
+        while (locked < 0 && error == EINTR);
+
+        if (locked == 0)
+        {
+            return handle;
+        }
+
+        handle.Dispose();
+        return error == EWOULDBLOCK ? null : throw Failure(path, error);
+    }
+
+    /// <summary>
+    /// Puts the null device on each standard descriptor that is closed, so that no file opened
+    /// later takes its number and gets what is printed to it.
+    /// </summary>
+    public static void FillClosedStandardDescriptors()
+    {
+        for (var descriptor = 0; descriptor <= 2; descriptor++)
+        {
+            if (fcntl(descriptor, F_GETFD) >= 0 || errno != EBADF)
+            {
+                continue;
+            }
+
+            var opened = Open("/dev/null", O_RDWR | O_NOCTTY, 0, out _);
+            if (opened is null)
+            {
+                return;
+            }
+
+            var number = (int)opened.DangerousGetHandle();
+            if (number == descriptor)
+            {
+                opened.SetHandleAsInvalid();
+            }
+            else
+            {
+                dup2(number, descriptor);
+                opened.Dispose();
+            }
+        }
+    }
+
+    /// <summary>
+    /// True when a standard descriptor is one to print to: open for writing, and not a pipe this
+    /// process also reads. With both standard output and error closed, the runtime's own pipe takes
+    /// their numbers before the program starts, its reading end on one and its writing end on the other.
+    /// </summary>
+    public static bool IsOutput(int descriptor)
+    {
+        var flags = fcntl(descriptor, F_GETFL);
+        stat status;
+        if (flags < 0 || (flags & O_ACCMODE) == O_RDONLY || fstat(descriptor, &status) != 0)
+        {
+            return false;
+        }
+
+        if (!S_ISFIFO(status.st_mode))
+        {
+            return true;
+        }
+
+        foreach (var entry in Directory.EnumerateFileSystemEntries("/proc/self/fd"))
+        {
+            stat other;
+            if (int.TryParse(Path.GetFileName(entry), out var number) && number != descriptor
+                && fstat(number, &other) == 0 && other.st_dev == status.st_dev && other.st_ino == status.st_ino
+                && fcntl(number, F_GETFL) is var otherFlags && otherFlags >= 0 && (otherFlags & O_ACCMODE) == O_RDONLY)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>True when the error says a link stood where no link is followed.</summary>
     public static bool IsLinkRefused(int error) => error == ELOOP;
 
     public static bool IsMissing(int error) => error == ENOENT || error == ENOTDIR;
-
-    /// <summary>True when the error says another holds a lock that was asked for without waiting.</summary>
-    public static bool IsWouldBlock(int error) => error == EWOULDBLOCK;
 
     public static bool IsDiskFull(int error) => error == ENOSPC || error == EDQUOT;
 
@@ -144,4 +241,7 @@ internal static unsafe class LinuxFiles
         : S_ISBLK(mode) ? FileKind.BlockDevice
         : S_ISSOCK(mode) ? FileKind.Socket
         : FileKind.Unknown;
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int Flock(int descriptor, int operation);
 }

@@ -95,6 +95,39 @@ public sealed class ForeignFileTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
+    [Theory]
+    [InlineData(true)]   // someone's file: it was locked, where another program may lock it too
+    [InlineData(false)]  // a dangling link: the save created its target
+    public void A_link_at_a_lock_files_path_is_refused_and_nothing_is_made_or_locked_through_it(bool targetExists)
+    {
+        var target = folder.File("someone-elses");
+        if (targetExists)
+        {
+            File.WriteAllText(target, Script);
+            File.SetUnixFileMode(target, Private);
+        }
+
+        File.CreateSymbolicLink(folder.File(".settings.json.lock"), target);
+        var store = JsonFileSettingsStore.Open(folder.SettingsFile, log, ownFolder: true, notices);
+        store.SetInt("Toast", 0);
+        using (var other = targetExists ? new FileStream(target, FileMode.Open, FileAccess.Read, FileShare.None) : null)
+        {
+            store.Save();
+        }
+
+        Assert.Equal(targetExists, File.Exists(target));
+        if (targetExists)
+        {
+            Assert.Equal(Script, File.ReadAllText(target));
+            Assert.Equal(Private, File.GetUnixFileMode(target));
+        }
+
+        Assert.False(File.Exists(folder.SettingsFile));
+        Assert.Contains(log.Lines, line => line.Contains("symbolic link", StringComparison.Ordinal));
+        Assert.Equal(0, store.GetInt("Toast", 7));
+        Assert.NotNull(notices.Take());
+    }
+
     [Fact]
     public void A_link_at_the_log_path_is_refused_and_its_target_gets_no_line()
     {
