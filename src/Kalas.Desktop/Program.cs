@@ -16,6 +16,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StandardStreams.Adopt();
         var display = new EarlyDisplayCheck(Environment.GetEnvironmentVariable);
         var options = OptionParser.Parse(args, out var error);
         if (options is null)
@@ -27,14 +28,12 @@ public static class Program
 
         if (options.ShowHelp)
         {
-            Console.WriteLine(OptionParser.Usage);
-            return 0;
+            return Print(OptionParser.Usage, "the usage");
         }
 
         if (options.ShowVersion)
         {
-            Console.WriteLine(GameVersion.Line);
-            return 0;
+            return Print(GameVersion.Line, "the version");
         }
 
         if (FileOptionCheck.Problem(options) is { } badPath)
@@ -149,6 +148,20 @@ public static class Program
             log.WriteError("kalas stopped after an unexpected error", e);
             return 1;
         }
+    }
+
+    // Asked for on the command line, so a text that did not reach standard output is a failure.
+    private static int Print(string text, string what)
+    {
+        Console.WriteLine(text);
+        Console.Out.Flush();
+        if (!StandardStreams.OutputFailed)
+        {
+            return 0;
+        }
+
+        Console.Error.WriteLine($"kalas: {what} could not be written to standard output.");
+        return 1;
     }
 
     // A folder named with --settings is the user's: a file there the game cannot read is left as it is.

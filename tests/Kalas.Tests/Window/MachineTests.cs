@@ -165,6 +165,59 @@ public sealed class MachineTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(["blocker"], folder.Files());
     }
 
+    [WindowTheory]
+    [InlineData("2>&-", false)]        // the sound's log line, written from its thread, aborted the program
+    [InlineData(">&-", true)]          // printing the room's link stopped the game
+    [InlineData(">/dev/full", true)]
+    public void Standard_streams_that_refuse_what_is_written_leave_the_game_running(string redirect, bool phones)
+    {
+        using var display = new VirtualDisplay();
+        string[] args = ["--settings", Settings, "--seed", "1", "--screenshot", folder.File("shot.png"), "--frames", "3", .. phones ? new[] { "--phones", "127.0.0.1:0" } : []];
+
+        var result = DesktopProcess.Run(Redirected(display.Show(DesktopProcess.StartInfo(folder, args)), redirect));
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.True(File.Exists(folder.File("shot.png")));
+        Assert.Contains("Kalas starting (seed 1)", File.ReadAllText(LogFile));
+    }
+
+    [Theory]
+    [InlineData("--help", ">&-")]
+    [InlineData("--version", ">&- 2>/dev/null")]
+    [InlineData("--help", ">/dev/full")]
+    public void Help_or_version_that_cannot_reach_standard_output_exits_1_in_one_line(string option, string redirect)
+    {
+        var result = DesktopProcess.Run(Redirected(DesktopProcess.StartInfo(folder, [option]), redirect));
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.DoesNotContain(" at ", result.Error);
+        Assert.True(result.Error.Length == 0 || Lines(result.Error) is [var line] && line.Contains("could not be written to standard output", StringComparison.Ordinal), result.Error);
+    }
+
+    // The program started by a shell that closes or redirects its streams first, as a launcher or a cron job may.
+    private static ProcessStartInfo Redirected(ProcessStartInfo start, string redirect)
+    {
+        var shell = new ProcessStartInfo("/bin/sh")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = start.WorkingDirectory,
+        };
+        foreach (var arg in (string[])["-c", $"exec \"$@\" {redirect}", "sh", start.FileName, .. start.ArgumentList])
+        {
+            shell.ArgumentList.Add(arg);
+        }
+
+        shell.Environment.Clear();
+        foreach (var (name, value) in start.Environment)
+        {
+            shell.Environment[name] = value;
+        }
+
+        return shell;
+    }
+
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     private string[] TempFiles() => Directory.GetFiles(folder.Path, ".settings.json.*.tmp");
