@@ -49,14 +49,14 @@ public static class Program
             trial = CardsTrialLoader.Load(pack, out var unplayable);
             if (trial is null)
             {
-                Console.Error.WriteLine($"kalas: bad value '{pack}' for --cards: {unplayable}");
+                Console.Error.WriteLine($"kalas: bad value {Quoted.Of(pack)} for --cards: {unplayable}");
                 Console.Error.WriteLine(OptionParser.Usage);
                 return 2;
             }
 
             if (unplayable is not null)
             {
-                Console.Error.WriteLine($"kalas: --cards '{pack}': {unplayable}");
+                Console.Error.WriteLine($"kalas: --cards {Quoted.Of(pack)}: {unplayable}");
             }
         }
 
@@ -88,7 +88,7 @@ public static class Program
             log.Write($"Kalas starting (seed {seed})");
             if (log.FilePath is null)
             {
-                log.Warn("No folder for the log file can be found (HOME is not set); logging to standard error only.");
+                log.Warn("No folder for the log file can be found (HOME is not set, or not an absolute path); logging to standard error only.");
             }
 
             var notices = new Notices();
@@ -172,7 +172,7 @@ public static class Program
             return JsonFileSettingsStore.Open(path, log, ownFolder: options.SettingsPath is null, notices);
         }
 
-        log.Warn("No folder for the settings file can be found (HOME is not set); running on in-memory settings.");
+        log.Warn("No folder for the settings file can be found (HOME is not set, or not an absolute path); running on in-memory settings.");
         return new InMemorySettingsStore();
     }
 

@@ -26,7 +26,7 @@ public static class DisplayCheck
 
         if (string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
         {
-            return "needs a graphical display, and none was found (DISPLAY and WAYLAND_DISPLAY are not set). Start it from a desktop session.";
+            return "kalas needs a graphical display, and none was found (DISPLAY and WAYLAND_DISPLAY are not set). Start kalas from a desktop session.";
         }
 
         // The window library draws through X11; on Wayland that is XWayland, which sets DISPLAY.

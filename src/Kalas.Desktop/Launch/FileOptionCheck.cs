@@ -16,7 +16,7 @@ public static class FileOptionCheck
         {
             if (path is not null && Problem(path, use) is { } problem)
             {
-                return $"bad value '{path}' for {option}: {problem}";
+                return $"bad value {Quoted.Of(path)} for {option}: {problem}";
             }
         }
 

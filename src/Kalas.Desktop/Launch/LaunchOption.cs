@@ -58,7 +58,7 @@ public sealed class LaunchOption
                     return value;
                 }
 
-                result.AddError(problem.Length == 0 ? $"bad value '{text}' for {name}" : $"bad value '{text}' for {name}: {problem}");
+                result.AddError(problem.Length == 0 ? $"bad value {Quoted.Of(text)} for {name}" : $"bad value {Quoted.Of(text)} for {name}: {problem}");
                 return default!;
             },
         };

@@ -112,13 +112,13 @@ public static class OptionParser
     private static string Reason(ParseResult parsed, ParseError error) => error.SymbolResult switch
     {
         OptionResult { Tokens.Count: 0 } option => $"{option.Option.Name} needs a value",
-        CommandResult when parsed.UnmatchedTokens.Count > 0 => $"unknown option '{parsed.UnmatchedTokens[0]}'",
+        CommandResult when parsed.UnmatchedTokens.Count > 0 => $"unknown option {Quoted.Of(parsed.UnmatchedTokens[0])}",
         _ => error.Message,
     };
 
     // A directive such as "[diagram]" would otherwise pass without a word.
     private static string? Stray(ParseResult parsed) =>
-        parsed.Tokens.FirstOrDefault(token => token.Type == TokenType.Directive) is { } directive ? $"unknown option '{directive.Value}'" : null;
+        parsed.Tokens.FirstOrDefault(token => token.Type == TokenType.Directive) is { } directive ? $"unknown option {Quoted.Of(directive.Value)}" : null;
 
     private static bool Given(ParseResult parsed, string name) =>
         Array.Find(All, option => option.Name == name)?.IsGiven(parsed) ?? false;
@@ -168,17 +168,17 @@ public static class OptionParser
                 return problem switch
                 {
                     NameProblem.Empty => "a name is empty",
-                    NameProblem.TooLong => $"'{name}' is longer than {PlayerNames.MaxLength} characters",
-                    NameProblem.Taken => $"'{name}' is named twice",
+                    NameProblem.TooLong => $"{Quoted.Of(name)} is longer than {PlayerNames.MaxLength} characters",
+                    NameProblem.Taken => $"{Quoted.Of(name)} is named twice",
                     NameProblem.TableFull => $"more than {PlayerNames.MaxPlayers} names",
-                    _ => $"'{name}' has characters that cannot be shown",
+                    _ => $"{Quoted.Of(name)} has characters that cannot be shown",
                 };
             }
 
             // Drawn from the game's font or a system font, or else it would show as '?' all evening.
             if (name.EnumerateRunes().FirstOrDefault(r => !FontLibrary.CanDraw(r.Value)) is { Value: not 0 } undrawn)
             {
-                return $"'{name}' has a character (U+{undrawn.Value:X4}) that no font on this computer draws; install a font that has it (on Debian and Ubuntu, fonts-noto-cjk has Chinese, Japanese and Korean) or leave the name out";
+                return $"{Quoted.Of(name)} has a character (U+{undrawn.Value:X4}) that no font on this computer draws; install a font that has it (on Debian and Ubuntu, fonts-noto-cjk has Chinese, Japanese and Korean) or leave the name out";
             }
 
             table.Add(name);

@@ -53,14 +53,14 @@ internal static partial class X11Display
 
         if (display == 0)
         {
-            return $"kalas cannot open the X display '{name}' (DISPLAY): no X server answers there. Start kalas from a desktop session, or set DISPLAY to a display that runs.";
+            return $"kalas cannot open the X display {Quoted.Of(name)} (DISPLAY): no X server answers there. Start kalas from a desktop session, or set DISPLAY to a display that runs.";
         }
 
         try
         {
             if (!glXQueryExtension(display, out _, out _))
             {
-                return $"The X display '{name}' has no OpenGL (GLX), which kalas draws with. Start kalas on a display with OpenGL, or install the graphics driver (on Debian and Ubuntu: sudo apt install libgl1-mesa-dri).";
+                return $"The X display {Quoted.Of(name)} has no OpenGL (GLX), which kalas draws with. Start kalas on a display with OpenGL, or install the graphics driver (on Debian and Ubuntu: sudo apt install libgl1-mesa-dri).";
             }
 
             if (!window)
@@ -72,7 +72,7 @@ internal static partial class X11Display
             var visual = glXChooseVisual(display, XDefaultScreen(display), wanted);
             if (visual == 0)
             {
-                return $"The X display '{name}' offers no OpenGL visual kalas can draw in. Install the graphics driver (on Debian and Ubuntu: sudo apt install libgl1-mesa-dri).";
+                return $"The X display {Quoted.Of(name)} offers no OpenGL visual kalas can draw in. Install the graphics driver (on Debian and Ubuntu: sudo apt install libgl1-mesa-dri).";
             }
 
             XFree(visual);
@@ -112,7 +112,7 @@ internal static partial class X11Display
         var configs = glXChooseFBConfig(display, XDefaultScreen(display), wanted, out var count);
         if (configs == 0 || count == 0)
         {
-            return $"The X display '{name}' offers no OpenGL frame buffer kalas can draw in. Install the graphics driver (on Debian and Ubuntu: sudo apt install libgl1-mesa-dri).";
+            return $"The X display {Quoted.Of(name)} offers no OpenGL frame buffer kalas can draw in. Install the graphics driver (on Debian and Ubuntu: sudo apt install libgl1-mesa-dri).";
         }
 
         // A refused context is reported as an X error, which by default ends the process.
@@ -132,7 +132,7 @@ internal static partial class X11Display
 
             return context != 0 && xErrors == 0
                 ? null
-                : $"This build of kalas draws with OpenGL {major}.{minor}, which the graphics driver of '{name}' does not offer. The release archives draw with OpenGL 2.1; or update the graphics driver.";
+                : $"This build of kalas draws with OpenGL {major}.{minor}, which the graphics driver of {Quoted.Of(name)} does not offer. The release archives draw with OpenGL 2.1; or update the graphics driver.";
         }
         finally
         {

@@ -83,7 +83,7 @@ public sealed partial class DesktopProgramTests : IDisposable
     [InlineData(2, "bad value 'klingon' for --lang", "--lang", "klingon")]
     [InlineData(2, "needs a value", "--seed")]
     [InlineData(2, "bad value 'nowhere.txt' for --cards: there is no such file", "--cards", "nowhere.txt")]
-    [InlineData(1, "needs a graphical display")]                     // checked before any window call
+    [InlineData(1, "kalas needs a graphical display")]               // checked before any window call
     public void A_run_that_cannot_go_on_says_why_and_exits_with_its_code(int exitCode, string message, params string[] args)
     {
         var result = DesktopProcess.RunWithoutDisplay(folder, args);

@@ -75,6 +75,25 @@ public class OptionParserTests
     }
 
     [Theory]
+    [InlineData("--lang", "\u001b[2J\u001b[31mok", "bad value '\\u001B[2J\\u001B[31mok' for --lang")]   // a value cannot clear the terminal or colour it
+    [InlineData("--seed", "1\nkalas: all is well", "bad value '1\\u000Akalas: all is well' for --seed")]  // nor add a line of its own
+    [InlineData("--bogus\u0007", "x", "unknown option '--bogus\\u0007'")]
+    public void A_value_shown_in_a_message_shows_its_control_characters_as_escapes(string option, string value, string shown)
+    {
+        Assert.Null(OptionParser.Parse([option, value], out var error));
+        Assert.StartsWith(shown, error);
+    }
+
+    [Fact]
+    public void A_huge_value_is_cut_in_its_message_and_the_reason_still_shows()
+    {
+        var name = new string('x', 100_000);
+
+        Assert.Null(OptionParser.Parse(["--players", $"{name},Bo"], out var error));
+        Assert.Equal($"bad value '{name[..Quoted.MaxLength]}…' for --players: '{name[..Quoted.MaxLength]}…' is longer than 20 characters", error);
+    }
+
+    [Theory]
     [InlineData(" Anna , Bo,Åsa  Lill ", "Anna|Bo|Åsa Lill")]   // tidied as the players screen tidies a typed name
     [InlineData("", "")]                                         // nobody named for this launch
     public void Players_are_read_in_seating_order(string value, string names)
