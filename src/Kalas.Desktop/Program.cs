@@ -91,6 +91,7 @@ public static class Program
                 log.Warn("No folder for the log file can be found (HOME is not set, or not an absolute path); logging to standard error only.");
             }
 
+            DisplayLoss.Watch(log);
             var notices = new Notices();
             ISettingsStore settings = OpenSettings(options, log, notices);
             if (options.Language is { } language)

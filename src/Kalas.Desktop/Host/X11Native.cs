@@ -50,6 +50,9 @@ internal static partial class X11Native
     }
 
     [LibraryImport(Library)]
+    public static unsafe partial nint XSetIOErrorHandler(delegate* unmanaged<nint, int> handler);
+
+    [LibraryImport(Library)]
     public static partial nint XOpenDisplay(nint name);
 
     [LibraryImport(Library)]

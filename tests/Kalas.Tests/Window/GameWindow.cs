@@ -285,6 +285,13 @@ public sealed class GameWindow : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Waits for the program to end by itself, and returns the exit code.</summary>
+    public int Ended()
+    {
+        Assert.True(process.WaitForExit(Patience), "The program did not end.");
+        return process.ExitCode;
+    }
+
     public string Error() => process.HasExited ? error.Result : "(still running)";
 
     private static bool LoggedSince(string log, int from, string line) => log.IndexOf(line, Math.Min(from, log.Length), StringComparison.Ordinal) >= 0;

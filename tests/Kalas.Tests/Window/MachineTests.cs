@@ -181,6 +181,27 @@ public sealed class MachineTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("Kalas starting (seed 1)", File.ReadAllText(LogFile));
     }
 
+    [WindowFact]
+    public void A_display_that_dies_under_the_game_ends_it_in_one_line_of_its_own_also_in_the_log()
+    {
+        var display = new VirtualDisplay();
+        try
+        {
+            using var window = GameWindow.Open(display, folder, "--settings", Settings, "--seed", "1", "--ads", "offline");
+            display.Dispose();
+
+            Assert.Equal(1, window.Ended());
+            Assert.DoesNotContain(" at ", window.Error());
+            Assert.Single(Lines(window.Error()), line => line.Contains("Lost the connection to the X display", StringComparison.Ordinal));
+            Assert.DoesNotContain("X connection to", window.Error());
+            Assert.Contains("Lost the connection to the X display", File.ReadAllText(LogFile));
+        }
+        finally
+        {
+            display.Dispose();
+        }
+    }
+
     [Theory]
     [InlineData("--help", ">&-")]
     [InlineData("--version", ">&- 2>/dev/null")]

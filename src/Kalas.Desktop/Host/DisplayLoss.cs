@@ -1,0 +1,49 @@
+using Kalas.Desktop.Launch;
+using Kalas.Platform;
+
+namespace Kalas.Desktop.Host;
+
+/// <summary>
+/// The X server ending under the game (a session logged out, a virtual display killed, a remote
+/// connection cut). Xlib ends the program then, whatever it is doing; this says why in the game's
+/// own words, on the terminal and in the log, where Xlib would have printed its line to the terminal alone.
+/// </summary>
+internal static unsafe class DisplayLoss
+{
+    private static IDiagnosticLog? log;
+
+    public static void Watch(IDiagnosticLog diagnostics)
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return;
+        }
+
+        log = diagnostics;
+        try
+        {
+            X11Native.XSetIOErrorHandler(&Lost);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No Xlib: the window library fails to open its window, and says so.
+        }
+    }
+
+    // Xlib ends the process with status 1 once this returns; it must not return into Xlib's call.
+    [System.Runtime.InteropServices.UnmanagedCallersOnly]
+    private static int Lost(nint display)
+    {
+        try
+        {
+            var name = Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty;
+            log?.Warn($"Lost the connection to the X display {Quoted.Of(name)} (its server ended or went away); kalas ends.");
+        }
+        catch (Exception)
+        {
+            // Nothing more can be said: the program ends as it would have.
+        }
+
+        return 0;
+    }
+}
