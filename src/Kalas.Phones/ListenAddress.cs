@@ -50,12 +50,24 @@ public sealed record ListenAddress(IPAddress Address, int Port)
             return null;
         }
 
+        // Linux lets a room listen there, and it would print a link no phone can reach.
+        if (IsGroup(address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address))
+        {
+            problem = "the room needs an address of one of the machine's own, not a broadcast or multicast address";
+            return null;
+        }
+
         return new ListenAddress(address, port);
     }
 
     /// <summary>The address as a Host header or a link names it, with its port.</summary>
     public static string Authority(IPAddress address, int port) =>
         address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? $"[{address}]:{port}" : $"{address}:{port}";
+
+    private static bool IsGroup(IPAddress address) =>
+        address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork
+            ? address.Equals(IPAddress.Broadcast) || address.GetAddressBytes()[0] is >= 224 and <= 239
+            : address.IsIPv6Multicast;
 
     private static bool TryPort(string text, out int port) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port <= 65535;
