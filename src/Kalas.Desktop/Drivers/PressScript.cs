@@ -60,7 +60,7 @@ public sealed class PressScript(IReadOnlyList<string> names) : IFrameDriver
             if (names.FirstOrDefault(name => scene.Find(name) is not Button) is { } unknown)
             {
                 var known = scene.Root.SelfAndDescendants().OfType<Button>().Select(button => button.Name);
-                return $"--press: no button is named '{unknown}'; the buttons are {string.Join(", ", known)}";
+                return $"--press: no button is named {Launch.Quoted.Of(unknown)}; the buttons are {string.Join(", ", known)}";
             }
         }
 
