@@ -28,6 +28,7 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
     private readonly string? path;
     private readonly TextWriter console;
     private readonly long maxBytes;
+    private bool rotationRefused;
     private readonly Func<DateTimeOffset> clock;
     private readonly bool verbose;
     private AppendOnlyFile? file;
@@ -183,14 +184,14 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
     private void Append(byte[] bytes)
     {
         var length = file!.Length;
-        if (length > 0 && length + bytes.Length > maxBytes)
+        if (length > 0 && length + bytes.Length > maxBytes && !rotationRefused)
         {
             Close();
 
             // Another copy of the game sharing the log may have rotated it already.
             if (new FileInfo(path!) is { Exists: true } current && current.Length + bytes.Length > maxBytes)
             {
-                File.Move(path!, path + ".1", overwrite: true);
+                Rotate();
             }
 
             file = Open();
@@ -207,6 +208,21 @@ public sealed class FileDiagnosticLog : IDiagnosticLog, IDisposable
             // A disk that fills mid-line keeps the part that fitted; the gap's note starts a line of its own.
             endsMidLine = LengthOrZero() > length;
             throw;
+        }
+    }
+
+    // Something that is not an old log at its name (a folder, say) is left alone, and the log goes
+    // on in its file past its bound rather than leave the file for standard error.
+    private void Rotate()
+    {
+        try
+        {
+            File.Move(path!, path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            rotationRefused = true;
+            ToConsole($"kalas: the log file {path} cannot be moved to {path}.1 ({e.Message}); it grows on past {maxBytes:N0} bytes.");
         }
     }
 

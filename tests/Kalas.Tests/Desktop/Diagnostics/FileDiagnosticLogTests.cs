@@ -47,6 +47,25 @@ public class FileDiagnosticLogTests
     }
 
     [Fact]
+    public void A_folder_at_the_older_copys_name_is_left_alone_and_the_log_stays_in_its_file()
+    {
+        var path = folder.File("kalas.log");
+        Directory.CreateDirectory(path + ".1");
+        var console = new StringWriter();
+        using (var log = new FileDiagnosticLog(path, console, maxBytes: 1000, clock: () => When, verbose: false))
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                log.Write($"event {i:000} " + new string('x', 40));
+            }
+        }
+
+        Assert.Equal(100, File.ReadAllLines(path).Length);
+        Assert.True(Directory.Exists(path + ".1"));
+        Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), line => line.Contains("cannot be moved to", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Lines_from_many_threads_stay_whole()
     {
         var path = folder.File("kalas.log");
