@@ -159,6 +159,15 @@ public sealed class PhoneRoom(Roster roster, IRoomKeys keys)
         }
     }
 
+    /// <summary>Lets go of a phone the keyboard took off the table, as it joins anew: its key stops working.</summary>
+    public void Forget(RoomPhone phone)
+    {
+        if (!Seated(phone) && phones.Remove(phone))
+        {
+            Changed();
+        }
+    }
+
     /// <summary>Whether the phone still has a seat: the keyboard may have taken its name off the table.</summary>
     public bool Seated(RoomPhone phone) => phones.Contains(phone) && roster.SeatOf(phone.Name) >= 0;
 
