@@ -116,6 +116,9 @@ public sealed class PhoneRoom(Roster roster, IRoomKeys keys)
                 return new(JoinOutcome.NameRefused, Problem: problem);
             }
 
+            // A phone still named so lost its seat to the keyboard; with the name back it would sit there too.
+            phones.RemoveAll(p => PlayerNames.Same(p.Name, name));
+
             seat = roster.SeatOf(name);
         }
 
