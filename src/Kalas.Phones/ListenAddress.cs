@@ -44,7 +44,7 @@ public sealed record ListenAddress(IPAddress Address, int Port)
             return null;
         }
 
-        if (address.Equals(IPAddress.Any) || address.Equals(IPAddress.IPv6Any))
+        if (IsWildcard(address))
         {
             problem = "the room listens on one address only, never on every network at once (0.0.0.0 or ::)";
             return null;
@@ -68,6 +68,10 @@ public sealed record ListenAddress(IPAddress Address, int Port)
         address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork
             ? address.Equals(IPAddress.Broadcast) || address.GetAddressBytes()[0] is >= 224 and <= 239
             : address.IsIPv6Multicast;
+
+    // Equals would miss "::%1" (a zone does not narrow the wildcard) and "::ffff:0.0.0.0", which both listen everywhere.
+    private static bool IsWildcard(IPAddress address) =>
+        (address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).GetAddressBytes().All(b => b == 0);
 
     private static bool TryPort(string text, out int port) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port <= 65535;

@@ -28,6 +28,8 @@ public class ListenAddressTests
     [InlineData("224.0.0.1:8080", "not a broadcast or multicast")]
     [InlineData("[ff02::1]:8080", "not a broadcast or multicast")]
     [InlineData("::ffff:239.1.2.3", "not a broadcast or multicast")]
+    [InlineData("[::%1]:8080", "never on every network")]
+    [InlineData("::ffff:0.0.0.0", "never on every network")]
     [InlineData("192.168.1.20:70000", "port")]
     [InlineData("192.168.1.20:-1", "port")]
     [InlineData("kalas.local:8080", "give an address")]
