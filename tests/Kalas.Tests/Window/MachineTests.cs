@@ -202,6 +202,26 @@ public sealed class MachineTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    [WindowFact]
+    public void A_display_whose_server_is_stopped_ends_the_launch_in_one_line_and_exit_1_not_a_hang()
+    {
+        using var display = new VirtualDisplay();
+        var server = display.ServerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        display.Run("kill", "-STOP", server);
+        try
+        {
+            var result = DesktopProcess.RunOn(display, folder, "--settings", Settings, "--screenshot", folder.File("shot.png"));
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Single(Lines(result.Error), line => line.Contains("did not answer within", StringComparison.Ordinal));
+            Assert.DoesNotContain(" at ", result.Error);
+        }
+        finally
+        {
+            display.Run("kill", "-CONT", server);
+        }
+    }
+
     [Theory]
     [InlineData("--help", ">&-")]
     [InlineData("--version", ">&- 2>/dev/null")]

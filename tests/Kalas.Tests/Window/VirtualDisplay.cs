@@ -59,6 +59,9 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The display's name, such as ":99".</summary>
     public string Name { get; }
 
+    /// <summary>The process id of the X server, for a test that stops it.</summary>
+    public int ServerId => server.Id;
+
     /// <summary>How many displays may be open at once on a machine of this many cores and bytes.</summary>
     public static int Slots(int cores, long memory) => Math.Clamp(Math.Min(cores / 2, (int)(memory / (2L << 30))), 1, 8);
 

@@ -33,4 +33,21 @@ public class DisplayCheckTests
 
         Assert.Equal(display is null ? [] : [display], opened);
     }
+
+    [Fact]
+    public void A_display_that_never_answers_ends_the_wait_with_one_line_instead_of_a_hang()
+    {
+        using var never = new ManualResetEventSlim();
+        var check = new EarlyDisplayCheck(name => name == "DISPLAY" ? ":90" : null, () => never.Wait(TimeSpan.FromMinutes(1)) ? null : null, TimeSpan.FromMilliseconds(100));
+
+        Assert.StartsWith("kalas cannot use the X display ':90' (DISPLAY): it took the connection but did not answer within 0.1 s.", check.Problem);
+        never.Set();
+    }
+
+    [Fact]
+    public void A_display_that_answers_in_time_gives_its_own_answer()
+    {
+        Assert.Equal("no GLX", new EarlyDisplayCheck(_ => ":0", () => "no GLX", TimeSpan.FromSeconds(30)).Problem);
+        Assert.Null(new EarlyDisplayCheck(_ => ":0", () => null, TimeSpan.FromSeconds(30)).Problem);
+    }
 }
