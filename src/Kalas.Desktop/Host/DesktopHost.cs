@@ -109,7 +109,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         var cost = drivers.Cost;
         using var renderer = new FrameRenderer(fonts, overlay, cost, highDpi);
         var game = new HostLinks(scene);
-        var pump = new InputPump(overlay, mainThread, windowState, services.Log);
+        using var pump = new InputPump(overlay, mainThread, windowState, services.Log);
 
         // The house adverts learn where the player is, and a click on one can take them elsewhere.
         overlay.IsOn = screen => screen == GameScreenLink.ThreeMan && game.ThreeManShown;

@@ -16,9 +16,11 @@ namespace Kalas.Desktop.Host;
 /// Work other threads queue on <see cref="MainThreadQueue"/> wakes it too.
 /// While the window rests it waits here for the next of any of them.
 /// </summary>
-public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, WindowStateKeeper windowState, IDiagnosticLog log)
+public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, WindowStateKeeper windowState, IDiagnosticLog log) : IDisposable
 {
     private readonly List<KeyboardKey> keys = [];
+    private X11Clipboard? clipboard;
+    private bool clipboardOpened;
     private readonly PadReader pads = new(new RaylibPads(), log);
     private readonly List<PadPress> padPresses = [];
     private readonly PressRouter presses = new(overlay);
@@ -191,7 +193,7 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
         else if (typing && key == KeyboardKey.V && (controlHeld || Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
         {
             controlHeld = false;
-            scene.Input.Type(characters.Paste(Raylib.GetClipboardText_()));
+            scene.Input.Type(characters.Paste(ClipboardText()));
         }
         else
         {
@@ -352,5 +354,30 @@ public sealed class InputPump(AdOverlay overlay, MainThreadQueue mainThread, Win
 
         CollectKeys();
         return keys.Count > 0 || typed.Count > 0 || pads.Differs();
+    }
+
+    public void Dispose() => clipboard?.Dispose();
+
+    // Its own connection opens at the first paste; off X11 the window library reads the clipboard.
+    private string? ClipboardText()
+    {
+        if (!clipboardOpened)
+        {
+            clipboardOpened = true;
+            clipboard = X11Clipboard.TryOpen();
+        }
+
+        if (clipboard is null)
+        {
+            return Raylib.GetClipboardText_();
+        }
+
+        var text = clipboard.Text(X11Clipboard.Wait);
+        if (text is null)
+        {
+            log.Warn($"Nothing was pasted: the program holding the clipboard did not answer within {X11Clipboard.Wait.TotalSeconds:0.#} s.");
+        }
+
+        return text;
     }
 }

@@ -136,5 +136,21 @@ internal static partial class X11Native
     public static unsafe partial int XISelectEvents(nint display, nuint window, void* masks, int count);
 
     [LibraryImport(Library)]
+    public static partial nuint XCreateSimpleWindow(nint display, nuint parent, int x, int y, uint width, uint height, uint borderWidth, nuint border, nuint background);
+
+    [LibraryImport(Library)]
+    public static partial int XDestroyWindow(nint display, nuint window);
+
+    [LibraryImport(Library)]
+    public static partial nuint XGetSelectionOwner(nint display, nuint selection);
+
+    [LibraryImport(Library)]
+    public static partial int XConvertSelection(nint display, nuint selection, nuint target, nuint property, nuint requestor, nuint time);
+
+    [LibraryImport(Library)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    public static unsafe partial bool XCheckTypedWindowEvent(nint display, nuint window, int type, void* xevent);
+
+    [LibraryImport(Library)]
     public static partial int XSetWindowBackground(nint display, nuint window, nuint pixel);
 }

@@ -54,6 +54,29 @@ public sealed class InputWindowTests : IDisposable
     }
 
     [WindowFact(Played = true)]
+    public void A_clipboard_whose_owner_never_answers_costs_a_paste_not_the_game()
+    {
+        using var display = new VirtualDisplay();
+        var players = folder.File("players.json");
+        using var window = GameWindow.Open(display, folder, "--settings", folder.File("settings.json"), "--seed", "1", "--ads", "offline");
+        window.Press("OpenPlayers", "the players screen");
+        var owner = X11.Open(display.Name);
+        try
+        {
+            X11.TakeClipboard(owner);
+            window.Key("ctrl+v");   // the window library waited for the owner for ever
+            window.TypeFast("Bo");
+            window.Key("Return");
+            GameWindow.Until(() => PlayersWindowTests.Saved(players).SequenceEqual(["Bo"]), "the name typed after a paste nobody answered");
+            GameWindow.Until(() => File.ReadAllText(window.LogFile).Contains("did not answer", StringComparison.Ordinal), "the log line on the paste");
+        }
+        finally
+        {
+            X11.Close(owner);
+        }
+    }
+
+    [WindowFact(Played = true)]
     public void A_character_no_font_draws_is_refused_as_it_is_typed()
     {
         // fontconfig with no font at all: the game's own font is all there is.

@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace Kalas.Tests.Window;
 
 /// <summary>
-/// Asks a window to close as a window manager's close button would: a WM_DELETE_WINDOW message; and
-/// makes a plain window of a test's own, to cover and uncover.
+/// Asks a window to close as a window manager's close button would: a WM_DELETE_WINDOW message;
+/// makes a plain window of a test's own, to cover and uncover; and holds the clipboard without answering.
 /// </summary>
 public static class X11
 {
@@ -57,6 +57,14 @@ public static class X11
         return window;
     }
 
+    /// <summary>Makes a window of this connection the clipboard's owner; it answers no request, as a hung program would not.</summary>
+    public static void TakeClipboard(IntPtr connection)
+    {
+        var window = XCreateSimpleWindow(connection, XDefaultRootWindow(connection), 0, 0, 1, 1, 0, 0, 0);
+        XSetSelectionOwner(connection, XInternAtom(connection, "CLIPBOARD", false), window, UIntPtr.Zero);
+        XSync(connection, false);
+    }
+
     /// <summary>Takes the window off the screen and puts it back, as a window manager does on restoring it.</summary>
     public static void Remap(IntPtr connection, UIntPtr window)
     {
@@ -91,6 +99,9 @@ public static class X11
 
     [DllImport(Library)]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport(Library)]
+    private static extern int XSetSelectionOwner(IntPtr display, UIntPtr selection, UIntPtr owner, UIntPtr time);
 
     [DllImport(Library)]
     private static extern int XCloseDisplay(IntPtr display);
