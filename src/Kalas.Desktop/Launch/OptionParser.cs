@@ -162,6 +162,13 @@ public static class OptionParser
         foreach (var typed in text.Split(','))
         {
             var name = PlayerNames.Tidy(typed);
+
+            // What the runtime made of bytes that are no UTF-8 (a name typed in a Latin-1 terminal).
+            if (name.Contains('\uFFFD', StringComparison.Ordinal))
+            {
+                return $"{Quoted.Of(name)} is not UTF-8 text: set the terminal to UTF-8, or type the name on the players screen";
+            }
+
             var problem = PlayerNames.Check(name, table);
             if (problem != NameProblem.None)
             {

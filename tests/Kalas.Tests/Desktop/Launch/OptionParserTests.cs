@@ -109,6 +109,7 @@ public class OptionParserTests
     [InlineData("Anna,,Bo", "bad value 'Anna,,Bo' for --players: a name is empty")]
     [InlineData("Anna,Abcdefghijklmnopqrstu", "bad value 'Anna,Abcdefghijklmnopqrstu' for --players: 'Abcdefghijklmnopqrstu' is longer than 20 characters")]
     [InlineData("Anna", "bad value 'Anna' for --players: one name is not enough: give 2 to 16 names, or \"\" for none")]
+    [InlineData("\uFFFDsa,Bo", "bad value '\uFFFDsa,Bo' for --players: '\uFFFDsa' is not UTF-8 text: set the terminal to UTF-8, or type the name on the players screen")]  // Åsa from a Latin-1 terminal
     [InlineData("1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17", "bad value '1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17' for --players: more than 16 names")]
     public void Players_the_players_screen_would_refuse_are_refused_saying_why(string value, string reason)
     {
