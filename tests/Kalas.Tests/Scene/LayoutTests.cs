@@ -222,6 +222,26 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(ScreensInBothLayouts))]
+    public void A_box_open_over_a_screen_hides_a_text_wholly_or_leaves_it_whole(string screen, Orientation orientation)
+    {
+        var app = Open(screen, orientation);
+        var all = app.Scene.Root.SelfAndDescendants().ToList();
+        var boxes = all.Where(e => e is Panel && e.ActiveInHierarchy && e.BlocksInput && e.Bounds != DesignSpace.Of(orientation));
+
+        // Lines cut across by the box's top or foot read as a fault, where lines wholly under it are
+        // simply hidden. (A centred label's place is wider than its words, so its sides may pass the box's.)
+        var cut = from box in boxes
+                  from label in all.OfType<Label>()
+                  where label.ActiveInHierarchy && label.Text.Length > 0 && !box.SelfAndDescendants().Contains(label)
+                        && all.IndexOf(label) < all.IndexOf(box)
+                        && Overlap(label.Bounds, box.Bounds) && (label.Bounds.Y < box.Bounds.Y || label.Bounds.Bottom > box.Bounds.Bottom)
+                  select $"{label.Name} {label.Bounds} under the edge of {box.Name} {box.Bounds}";
+
+        Assert.Empty(cut);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensInBothLayouts))]
     public void The_d_pad_reaches_every_button_of_a_screen_from_any_other(string screen, Orientation orientation)
     {
         var app = Open(screen, orientation);
