@@ -221,6 +221,18 @@ public class LayoutTests
     }
 
     [Theory]
+    [InlineData("game, dealt", Orientation.Portrait)]
+    [InlineData("game, dealt", Orientation.Landscape)]
+    [InlineData("game, dealt with players", Orientation.Landscape)]
+    public void The_card_text_keeps_a_margin_from_the_card_edges_so_its_widest_line_never_touches_them(string screen, Orientation orientation)
+    {
+        var app = Open(screen, orientation);
+        var (card, content) = (app.Find<Panel>("ContentCard").Bounds, app.Find<Label>("Content").Bounds);
+
+        Assert.True(content.X - card.X >= 40 && card.Right - content.Right >= 40, $"The text {content} in the card {card}.");
+    }
+
+    [Theory]
     [MemberData(nameof(ScreensInBothLayouts))]
     public void A_box_open_over_a_screen_hides_a_text_wholly_or_leaves_it_whole(string screen, Orientation orientation)
     {
