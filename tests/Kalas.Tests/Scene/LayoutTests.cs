@@ -233,6 +233,20 @@ public class LayoutTests
     }
 
     [Theory]
+    [InlineData(Orientation.Portrait)]
+    [InlineData(Orientation.Landscape)]
+    public void Each_dice_rule_name_leaves_a_gutter_before_what_it_means(Orientation orientation)
+    {
+        var app = Open("dice, rules", orientation);
+        var tight = Enumerable.Range(1, 8)
+            .Select(i => (Name: app.Find<Label>($"DiceRule{i}").Bounds, Meaning: app.Find<Label>($"DiceRule{i}Meaning").Bounds))
+            .Where(rule => rule.Meaning.X - rule.Name.Right < 20)
+            .Select(rule => $"{rule.Name} beside {rule.Meaning}");
+
+        Assert.Empty(tight);
+    }
+
+    [Theory]
     [MemberData(nameof(ScreensInBothLayouts))]
     public void A_box_open_over_a_screen_hides_a_text_wholly_or_leaves_it_whole(string screen, Orientation orientation)
     {
