@@ -44,7 +44,7 @@ public sealed record ListenAddress(IPAddress Address, int Port)
             return null;
         }
 
-        if (address.Equals(IPAddress.Any) || address.Equals(IPAddress.IPv6Any))
+        if (IsWildcard(address))
         {
             problem = "the room listens on one address only, never on every network at once (0.0.0.0 or ::)";
             return null;
@@ -56,6 +56,10 @@ public sealed record ListenAddress(IPAddress Address, int Port)
     /// <summary>The address as a Host header or a link names it, with its port.</summary>
     public static string Authority(IPAddress address, int port) =>
         address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? $"[{address}]:{port}" : $"{address}:{port}";
+
+    // Equals would miss "::%1" (a zone does not narrow the wildcard) and "::ffff:0.0.0.0", which both listen everywhere.
+    private static bool IsWildcard(IPAddress address) =>
+        (address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).GetAddressBytes().All(b => b == 0);
 
     private static bool TryPort(string text, out int port) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port <= 65535;

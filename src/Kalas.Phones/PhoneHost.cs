@@ -57,12 +57,24 @@ public sealed class PhoneHost(Action<Action> post, IDiagnosticLog log, string? o
 
                 // The address alone: the link's token is never written to the log.
                 log.Write($"Phones: the room listens on http://{started.Authority}/");
-                post(() => table.Listening(started.Authority));
+                post(() =>
+                {
+                    if (Current(attempt))
+                    {
+                        table.Listening(started.Authority);
+                    }
+                });
             }
             catch (Exception e) when (e is IOException or SocketException or InvalidOperationException or UnauthorizedAccessException)
             {
                 log.Warn($"Phones: the room cannot listen on {address}: {e.Message}");
-                post(() => table.Failed(e.Message));
+                post(() =>
+                {
+                    if (Current(attempt))
+                    {
+                        table.Failed(e.Message);
+                    }
+                });
             }
         });
     }
@@ -82,4 +94,9 @@ public sealed class PhoneHost(Action<Action> post, IDiagnosticLog log, string? o
     }
 
     public void Dispose() => Close();
+
+    // Checked on the game's thread, where Close and Open are called: the room closed or opened anew
+    // after this attempt began, so what it has to say would open a room with no server behind it or
+    // close one that is listening.
+    private bool Current(int attempt) => attempt == Volatile.Read(ref opening);
 }

@@ -40,8 +40,9 @@ public sealed record PhoneMessage(string Type, string Key, string Name, string A
 
             return reader.TokenType == JsonTokenType.EndObject && !reader.Read() ? new PhoneMessage(type, key, name, action, argument) : null;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a string with a lone surrogate ("\ud800") or bytes that are not UTF-8.
             return null;
         }
     }

@@ -169,9 +169,22 @@ internal sealed class PhoneSession(PhoneServer server, WebSocket socket, string 
         var table = server.Table;
         switch (message.Type)
         {
-            case "join" when Phone is null:
-                Seated(await OnGame<(byte[], byte[]?)>(() =>
+            case "join":
+                if (await OnGame<(byte[], byte[]?)?>(() =>
                 {
+                    // A phone whose player the keyboard took off the table is shown the join form
+                    // again: it lets go of its old key and joins anew. A seated one has nothing to join.
+                    if (Phone is { } held)
+                    {
+                        if (table.room.Seated(held))
+                        {
+                            return null;
+                        }
+
+                        table.room.Forget(held);
+                        Phone = null;
+                    }
+
                     var result = table.Join(message.Key, message.Name, source, now);
                     if (!result.Seated)
                     {
@@ -180,7 +193,11 @@ internal sealed class PhoneSession(PhoneServer server, WebSocket socket, string 
 
                     Phone = result.Phone!;
                     return (PhoneReplies.Joined(Phone), PhoneReplies.View(table.ViewFor(Phone), table.Language));
-                }).ConfigureAwait(false));
+                }).ConfigureAwait(false) is { } answer)
+                {
+                    Seated(answer);
+                }
+
                 break;
             case "resume" when Phone is null:
                 Seated(await OnGame<(byte[], byte[]?)>(() =>

@@ -62,27 +62,34 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
             return built;
         });
         var icons = Task.Run(WindowIcon.Decode);
+
+        // The waker's and the click listener's own X connections open beside the window too; the
+        // waker looks for the window once it is there.
+        var wakerLink = X11Native.OpenOwnConnection();
+        var clicks = Task.Run(InstantClicks.TryOpen);
         Raylib.InitWindow(settings.Width, settings.Height, "Kalas");
         RaylibMessages.WindowOpened();
         WindowOpened?.Invoke();
         var scene = starting.GetAwaiter().GetResult();
+        var wakerDisplay = wakerLink.GetAwaiter().GetResult();
+        instantClicks = clicks.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
+            X11Native.CloseOwnConnection(wakerDisplay);
+            instantClicks?.Dispose();
             Console.Error.WriteLine("kalas: the window could not be opened (no usable display or OpenGL driver).");
             return 1;
         }
 
         try
         {
-            WindowIcon.Apply(icons.GetAwaiter().GetResult());
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
             windowState.Restore();
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            waker = WindowWaker.TryOpen();
-            instantClicks = InstantClicks.TryOpen();
+            waker = WindowWaker.TryOpen(wakerDisplay);
             mainThread.WakeWith(waker is null ? null : waker.Wake);
-            return Loop(highDpi, fonts, scene, drivers, refresh > 0 ? refresh : 60);
+            return Loop(highDpi, fonts, scene, drivers, icons, refresh > 0 ? refresh : 60);
         }
         finally
         {
@@ -97,7 +104,7 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
     }
 
     /// <summary>Each frame: input, update, draw, and, when nothing moves, sleep until something does.</summary>
-    private int Loop(bool highDpi, FontLibrary fonts, SceneTree scene, FrameDrivers drivers, int framesPerSecond)
+    private int Loop(bool highDpi, FontLibrary fonts, SceneTree scene, FrameDrivers drivers, Task<Raylib_cs.Image[]> icons, int framesPerSecond)
     {
         var cost = drivers.Cost;
         using var renderer = new FrameRenderer(fonts, overlay, cost, highDpi);
@@ -118,6 +125,9 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
         {
             drivers.FirstFrameShown();
         }
+
+        // The icon can come a moment after the window: its first frame is not held up for it.
+        WindowIcon.Apply(icons.GetAwaiter().GetResult());
 
         pump.Begin(scene, waker, instantClicks, services.Notices as Notices);
         var last = Raylib.GetTime();

@@ -26,8 +26,12 @@ public sealed class WindowWaker : IDisposable
         });
     }
 
-    /// <summary>The waker for this process's window, or null where it cannot be had.</summary>
-    public static WindowWaker? TryOpen() => X11Native.WithOwnConnection(display =>
+    /// <summary>
+    /// The waker for this process's window on <paramref name="connection"/>, a connection of its own
+    /// opened while the window opened (<see cref="X11Native.OpenOwnConnection"/>); null, and the
+    /// connection closed, where it cannot be had.
+    /// </summary>
+    public static WindowWaker? TryOpen(nint connection) => X11Native.WithOwnConnection(connection, display =>
         FindOwnWindow(display) is var window and not 0 ? Watching(display, window) : null);
 
     // The window's exposures come to this connection too, so a wake can tell one from a ring.

@@ -20,17 +20,14 @@ internal static partial class X11Native
     /// again when that makes nothing of it. Null off X11, or where the library is missing.
     /// </summary>
     public static T? WithOwnConnection<T>(Func<nint, T?> use)
+        where T : class => WithOwnConnection(OpenOwnConnection().GetAwaiter().GetResult(), use);
+
+    /// <summary>As above, on a connection opened earlier by <see cref="OpenOwnConnection"/> (0 for none).</summary>
+    public static T? WithOwnConnection<T>(nint display, Func<nint, T?> use)
         where T : class
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return null;
-        }
-
-        nint display = 0;
         try
         {
-            display = XOpenDisplay(0);
             if (display != 0 && use(display) is { } made)
             {
                 return made;
@@ -41,13 +38,44 @@ internal static partial class X11Native
             // A library the callback needed is missing (libXi, say): it goes without, as off X11.
         }
 
+        CloseOwnConnection(display);
+        return null;
+    }
+
+    /// <summary>
+    /// A connection of its own to the X display, 0 off X11 or where it cannot be had. It may be
+    /// opened on a worker while the window library opens its own: Xlib is made safe for threads
+    /// first, on the calling thread, which an older Xlib needs before two threads use it at once.
+    /// </summary>
+    public static Task<nint> OpenOwnConnection()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return Task.FromResult<nint>(0);
+        }
+
+        try
+        {
+            XInitThreads();
+            return Task.Run(() => XOpenDisplay(0));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return Task.FromResult<nint>(0);
+        }
+    }
+
+    /// <summary>Closes a connection from <see cref="OpenOwnConnection"/> that found no use; 0 is none.</summary>
+    public static void CloseOwnConnection(nint display)
+    {
         if (display != 0)
         {
             XCloseDisplay(display);
         }
-
-        return null;
     }
+
+    [LibraryImport(Library)]
+    public static partial int XInitThreads();
 
     [LibraryImport(Library)]
     public static partial nint XOpenDisplay(nint name);

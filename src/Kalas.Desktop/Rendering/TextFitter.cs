@@ -15,9 +15,6 @@ public static class TextFitter
     /// <summary>A blank line between paragraphs takes this share of a line, so a text in parts, such as a challenge, reads larger.</summary>
     public const float BlankLineShare = 0.5f;
 
-    // A line this short that ends in a colon is a label for the line under it.
-    private const int LeadLength = 16;
-
     /// <summary>The smallest share of the asked size a text shrinks to; below it, it overflows instead.</summary>
     public const float MinimumShare = 0.2f;
 
@@ -34,7 +31,7 @@ public static class TextFitter
             return Empty(maxSize);
         }
 
-        return Fit(new Measured(JoinLeads(text.Split('\n')), wrap, balance, unitWidth), maxSize, width, height);
+        return Fit(new Measured(text.Split('\n'), wrap, balance, unitWidth), maxSize, width, height);
     }
 
     /// <summary>
@@ -51,7 +48,7 @@ public static class TextFitter
             return Empty(designSize * scale);
         }
 
-        var measured = new Measured(JoinLeads(text.Split('\n')), wrap, balance, unitWidth);
+        var measured = new Measured(text.Split('\n'), wrap, balance, unitWidth);
         if (largestScale <= 1f)
         {
             return Fit(measured, designSize * scale, width, height);
@@ -67,36 +64,6 @@ public static class TextFitter
         var step = Math.Clamp((scale - 1f) / (largestScale - 1f), 0f, 1f);
         return Fit(measured, normal + ((largest - normal) * step), width, height);
     }
-
-    /// <summary>
-    /// A short line that ends in a colon, such as a challenge's "Description:", leads the line under
-    /// it on the same line, so a text in labelled parts spends its room on what the labels name.
-    /// </summary>
-    private static string[] JoinLeads(string[] paragraphs)
-    {
-        if (!Array.Exists(paragraphs, IsLead))
-        {
-            return paragraphs;
-        }
-
-        var joined = new List<string>(paragraphs.Length);
-        for (var p = 0; p < paragraphs.Length; p++)
-        {
-            if (IsLead(paragraphs[p]) && p + 1 < paragraphs.Length && paragraphs[p + 1].Trim().Length > 0)
-            {
-                joined.Add(paragraphs[p] + " " + paragraphs[p + 1]);
-                p++;
-            }
-            else
-            {
-                joined.Add(paragraphs[p]);
-            }
-        }
-
-        return [.. joined];
-    }
-
-    private static bool IsLead(string paragraph) => paragraph.Length is > 1 and <= LeadLength && paragraph[^1] == ':' && paragraph.Count(c => c == ' ') < 2;
 
     private static TextLayout Empty(float size) => new(Math.Max(0, size), [], [], size * LineSpacing);
 

@@ -116,6 +116,9 @@ public sealed class PhoneRoom(Roster roster, IRoomKeys keys)
                 return new(JoinOutcome.NameRefused, Problem: problem);
             }
 
+            // A phone still named so lost its seat to the keyboard; with the name back it would sit there too.
+            phones.RemoveAll(p => PlayerNames.Same(p.Name, name));
+
             seat = roster.SeatOf(name);
         }
 
@@ -156,6 +159,15 @@ public sealed class PhoneRoom(Roster roster, IRoomKeys keys)
         {
             roster.RemoveAt(roster.SeatOf(phone.Name));
             NewKeys();
+        }
+    }
+
+    /// <summary>Lets go of a phone the keyboard took off the table, as it joins anew: its key stops working.</summary>
+    public void Forget(RoomPhone phone)
+    {
+        if (!Seated(phone) && phones.Remove(phone))
+        {
+            Changed();
         }
     }
 

@@ -27,8 +27,8 @@ public static class GameScreen
     // Every mode's card reads at one size, so a challenge, the longest card, stands at three
     // quarters of a short prompt's size or more instead of shrinking to a third of it. Under whose
     // turn it is the card has less room, and the size steps down with it.
-    private static readonly Oriented<float> ContentSize = new(62, 68);
-    private static readonly Oriented<float> ContentSizeUnderTurn = new(56, 60);
+    private static readonly Oriented<float> ContentSize = new(54, 58);
+    private static readonly Oriented<float> ContentSizeUnderTurn = new(44, 50);
     private static readonly Oriented<Rect> UsedUpHint = new(new(50, 790, 840, 100), new(20, 740, 1400, 80));
     private static readonly Oriented<float> UsedUpHintSize = new(38, 44);
     private static readonly Oriented<Rect> DescriptionTitle = new(new(50, 50, 840, 180), new(60, 60, 1320, 150));

@@ -126,6 +126,22 @@ public class AdManagerTests
         Assert.Equal("HandleInterstitialLoaded event received", app.Log.Lines[^1]);
     }
 
+    // A closed banner goes before its replacement comes, or two would stay alive; a rewarded advert is only dropped.
+    [Theory]
+    [InlineData(nameof(AdManager.HandleAdClosed), "banner", "Destroy(banner)|" + Banner + "|Load(banner)")]
+    [InlineData(nameof(AdManager.HandleRewardedAdClosed), "rewarded", Rewarded + "|Load(rewarded)")]
+    public void A_closed_banner_is_destroyed_before_its_replacement_and_a_closed_rewarded_advert_is_not(string handler, string kind, string calls)
+    {
+        var app = KalasApp.Launch().Step();
+        var first = app.Ads.Adverts.Single(a => a.Kind == kind);
+        var before = app.Ads.Calls.Count;
+
+        typeof(AdManager).GetMethod(handler)!.Invoke(app.Scene.Service<AdManager>(), [null, EventArgs.Empty]);
+
+        Assert.Equal(calls.Split('|'), app.Ads.Calls.Skip(before));
+        Assert.Equal(kind == "banner", first.Destroyed);
+    }
+
     [Fact]
     public void A_watched_rewarded_advert_logs_the_reward_and_is_replaced()
     {

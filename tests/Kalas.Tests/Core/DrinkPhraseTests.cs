@@ -1,4 +1,6 @@
 using Kalas.Core;
+using Kalas.Platform;
+using Kalas.Tests.Modes;
 
 namespace Kalas.Tests.Core;
 
@@ -53,5 +55,21 @@ public class DrinkPhraseTests
         // Six standard deviations of a fair coin over 10 000 throws.
         Assert.InRange(verbs.Count(v => v == first), 4_700, 5_300);
         Assert.Equal(10_000, verbs.Count(v => v == first || v == second));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)] // the amount is drawn whatever the language, the verb only for a known one
+    public void The_amount_is_always_drawn_and_the_verb_only_in_a_known_language(int language, bool verbDrawn)
+    {
+        var random = new RecordingRandom(5);
+        var scene = new SceneTree(new SceneServices(random, new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
+        var game = scene.Root.AddComponent(new GameManager { gameLanguage = (GameLanguage)language });
+
+        game.DrinkAmount(1, 4);
+        game.Distribute();
+
+        Assert.Equal(verbDrawn ? [(1, 5), (0, 2)] : [(1, 5)], random.Ranges);
     }
 }

@@ -79,4 +79,23 @@ public class StartUpTests
         var app = KalasApp.Launch();
         Assert.Same(app.Scene.MainView, app.Scene.Service<GameManager>().mainCamera);
     }
+
+    [Fact]
+    public void A_second_keeper_removes_its_own_element_and_the_first_survives_scene_loads()
+    {
+        var scene = new SceneTree(new SceneServices(new SeededRandom(1), new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
+        var first = scene.Root.Add(new Element("First"));
+        var kept = first.AddComponent(new DontDestroyThisOnLoad());
+        var second = scene.Root.Add(new Element("Second"));
+        second.Add(new Element("UnderSecond"));
+        second.AddComponent(new DontDestroyThisOnLoad());
+
+        scene.Start();
+
+        Assert.True(first.SurvivesSceneLoads);
+        Assert.False(second.SurvivesSceneLoads);
+        Assert.Null(scene.Find("Second"));
+        Assert.Null(scene.Find("UnderSecond"));
+        Assert.Same(kept, scene.Service<DontDestroyThisOnLoad>());
+    }
 }

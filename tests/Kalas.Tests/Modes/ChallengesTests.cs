@@ -1,6 +1,8 @@
 using Kalas.Core;
 using Kalas.Modes;
+using Kalas.Platform;
 using Kalas.Rotation;
+using Kalas.Scene;
 
 namespace Kalas.Tests.Modes;
 
@@ -30,6 +32,27 @@ public class ChallengesTests
         Assert.Equal(title, app.Scene.Service<GameModeManager>().gameTitle);
         Assert.Equal(language == 1 ? mode.gameDescription_S : mode.gameDescription_E, app.Scene.Service<GameModeManager>().gameDescription);
         Assert.Contains(app.Scene.Service<GameModeManager>().gameContent, possible);
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.English)]
+    [InlineData(GameLanguage.Swedish)]
+    [InlineData((GameLanguage)2)] // the drink is drawn even when no phrase is written for it
+    public void A_challenge_draws_its_row_then_its_drink(GameLanguage language)
+    {
+        var random = new RecordingRandom(3);
+        var scene = KalasScene.Build(new SceneServices(random, new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
+        scene.Start();
+        scene.Frame(HeadlessHost.SixtyFps);
+        scene.Service<GameManager>().gameLanguage = language;
+
+        for (var deal = 0; deal < 20; deal++)
+        {
+            random.Ranges.Clear();
+            scene.Component<Challenges>().NewChallenge();
+
+            Assert.Equal([(0, 14), (1, 5)], random.Ranges);
+        }
     }
 
     [Fact]

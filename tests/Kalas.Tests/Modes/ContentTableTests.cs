@@ -69,6 +69,12 @@ public class ContentTableTests
     [InlineData("GuessAroundTheTable.tsv", "Summer or winter?", "Sommar eller vinter?")]
     [InlineData("Beginners.tsv", "The oldest in the room gets to go first.", "Du som är äldst i rummet får börja.")]
     [InlineData("Beginners.tsv", "The tallest in the room gets to go first.", "Du som är längst i rummet får börja.")]
+    [InlineData("Truths.tsv", "What breed of dog is the cutest?", "Vilken hundras är sötast?")]
+    [InlineData("Truths.tsv", "When do you feel shy?", "När känner du dig blyg?")]
+    [InlineData("Truths.tsv", "Are you happy in life?", "Trivs du med ditt liv?")]
+    [InlineData("Dares.tsv", "Show us a party trick.", "Visa ett partytrick.")]
+    [InlineData("Dares.tsv", "Tell us a really bad joke.", "Dra ett riktigt dåligt skämt.")]
+    [InlineData("Dares.tsv", "Speak only in rhymes during one round.", "Tala enbart i rim under en runda.")]
     public void The_example_rows_stand_side_by_side_with_their_translation(string file, string english, string swedish)
     {
         var table = ContentTable.Load(file);

@@ -24,6 +24,8 @@ public class ListenAddressTests
     [InlineData("0.0.0.0:8080", "never on every network")]
     [InlineData("[::]:8080", "never on every network")]
     [InlineData("::", "never on every network")]
+    [InlineData("[::%1]:8080", "never on every network")]
+    [InlineData("::ffff:0.0.0.0", "never on every network")]
     [InlineData("192.168.1.20:70000", "port")]
     [InlineData("192.168.1.20:-1", "port")]
     [InlineData("kalas.local:8080", "give an address")]

@@ -4,6 +4,7 @@ using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
 using Kalas.Phones;
+using Kalas.Menus;
 using Kalas.Players;
 
 namespace Kalas.Tests.Phones;
@@ -174,6 +175,28 @@ public sealed class PhoneServerTests : IDisposable
             await done.CancelAsync();
             await Task.WhenAll(frames);
         }
+    }
+
+    [Fact]
+    public async Task A_phone_whose_player_the_keyboard_took_off_the_table_joins_again_on_its_own_socket()
+    {
+        var token = link[(link.IndexOf('#', StringComparison.Ordinal) + 1)..];
+        using var phone = await Connect(root.GetLeftPart(UriPartial.Authority));
+        await Receive(phone);
+        await Send(phone, new { t = "join", key = token, name = "Cy" });
+        var old = (await ReceiveType(phone, "joined")).GetProperty("key").GetString();
+
+        // The page shows its join form again on a view without a name; its next join takes a seat.
+        party.On(app => app.Scene.Component<PlayersMenu>().Remove(2));
+        while ((await ReceiveType(phone, "view")).GetProperty("name").GetString() != string.Empty)
+        {
+        }
+
+        await Send(phone, new { t = "join", key = token, name = "Di" });
+        var joined = await ReceiveType(phone, "joined");
+        Assert.Equal("Di", joined.GetProperty("name").GetString());
+        Assert.Equal(["Di"], party.On(_ => party.Table.room.Phones.Select(p => p.Name).ToArray()));
+        Assert.Null(party.On(_ => party.Table.Resume(old!)));
     }
 
     private async Task<ClientWebSocket> Connect(string origin)

@@ -127,6 +127,11 @@ public class PhoneRoomTests
         roster.RemoveAt(roster.SeatOf("Bo"));
         Assert.Equal(ActOutcome.NoSeat, room.Act(bo, PhoneAction.Next, null, At));
         Assert.Equal(string.Empty, room.ViewFor(bo).Name);
+
+        // Another phone sits down as Bo: the old one does not get the seat too.
+        var second = room.Join(room.Token, "Bo", "10.0.0.4", At).Phone!;
+        Assert.Equal([anna, second], room.Phones);
+        Assert.Null(room.Resume(bo.Key));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Kalas.Core;
 using Kalas.Platform;
 using Kalas.Rotation;
+using Kalas.Scene;
+using Kalas.Tests.Modes;
 
 namespace Kalas.Tests.Rotation;
 
@@ -48,6 +50,22 @@ public class GameRotationTests
         {
             Assert.Equal(fallback, app.Text("Content"));
         }
+    }
+
+    [Theory]
+    [InlineData(0, "NeverHaveIEver,WhoIsMostLikely,Toast", 1)] // drawn even where the fallback is shown
+    [InlineData(1, "GuessAroundTheTable,Challenges", 1)]
+    [InlineData(7, "NeverHaveIEver,GuessAroundTheTable,Challenges", 0)] // no line for an unknown language, so no draw
+    public void Opening_the_screen_draws_a_beginner_line_in_every_known_language(int language, string modes, int draws)
+    {
+        var random = new RecordingRandom(9);
+        var scene = KalasScene.Build(new SceneServices(random, Only(modes.Split(','), language), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
+        scene.Start();
+        scene.Frame(HeadlessHost.SixtyFps);
+
+        Assert.True(scene.Input.Click(scene.Find<Button>("Play")));
+
+        Assert.Equal(Enumerable.Repeat((0, 13), draws), random.Ranges);
     }
 
     [Theory]

@@ -140,10 +140,10 @@ public class TextFitterTests
     }
 
     [Theory]
-    [InlineData("Challenge:\nThumb war\n\nOn Loss:\n2 drinks.", "Challenge: Thumb war||On Loss: 2 drinks.", 2.5f)] // labels lead their lines; a blank line is half a line
-    [InlineData("Every one of you says:\nCheers!", "Every one of you says:|Cheers!", 2f)]                    // a sentence that ends in a colon is no label
-    [InlineData("Rules:\n\nNone", "Rules:||None", 2.5f)]                                                 // nor is a label with nothing under it
-    public void A_text_in_labelled_parts_spends_its_room_on_what_the_labels_name(string text, string lines, float heightInLines)
+    [InlineData("Challenge:\nThumb war\n\nOn Loss:\n2 drinks.", "Challenge:|Thumb war||On Loss:|2 drinks.", 4.5f)] // every line as written; a blank line is half a line
+    [InlineData("Every one of you says:\nCheers!", "Every one of you says:|Cheers!", 2f)]
+    [InlineData("Rules:\n\nNone", "Rules:||None", 2.5f)]
+    public void A_text_in_parts_keeps_its_lines_and_a_blank_line_between_them_takes_half_a_line(string text, string lines, float heightInLines)
     {
         var layout = TextFitter.Fit(text, 10f, 1000f, 1000f, wrap: true, HalfEm);
 
