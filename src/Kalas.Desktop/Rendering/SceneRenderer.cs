@@ -259,14 +259,23 @@ public sealed class SceneRenderer
         var empty = field.Text.Length == 0;
         var color = empty ? field.Color.WithAlpha(field.Color.A * 0.45f) : field.Color;
         var shown = empty ? field.Placeholder : field.Text;
-        text.Draw(shown, inner, size, color.ToRaylib(alpha), face, canvas, field.Align, field.CenterVertically, field.Wrap);
 
-        // The caret marks where typing goes, only in the field that typing reaches.
+        // The caret marks where typing goes, only in the field that typing reaches. In an empty field
+        // it stands as tall as the placeholder's letters and just before them, not over the first.
         if (field.Typing && drawn?.Input.HitTest(box.CenterX, box.CenterY) == field)
         {
-            var caret = text.CaretAt(field.Text, field.Caret, inner, size, face, field.Align, field.CenterVertically, field.Wrap);
+            var caret = empty && shown.Length > 0
+                ? text.CaretAt(shown, 0, inner, size, face, field.Align, field.CenterVertically, field.Wrap)
+                : text.CaretAt(field.Text, field.Caret, inner, size, face, field.Align, field.CenterVertically, field.Wrap);
             canvas.RoundedRect(caret, caret.Width / 2f, field.Color.ToRaylib(alpha));
+            if (empty && field.Align == TextAlign.Left)
+            {
+                var gap = caret.Width + (caret.Height * 0.12f);
+                inner = new Rect(inner.X + gap, inner.Y, inner.Width - gap, inner.Height);
+            }
         }
+
+        text.Draw(shown, inner, size, color.ToRaylib(alpha), face, canvas, field.Align, field.CenterVertically, field.Wrap);
     }
 
     private ButtonLook Look(Button button, Button? pressed, Button? hovered, double seconds)

@@ -104,9 +104,11 @@ public static class TextFitter
     /// <summary>
     /// Greedy word wrap; a word wider than the line stands alone on its line. Lines go to
     /// <paramref name="lines"/> when given; either way the count and the widest line come back, so
-    /// trying a size builds no strings.
+    /// trying a size builds no strings. Where <paramref name="measure"/> is given, a list's dot that a
+    /// break falls after is left off the line: the break parts the phrases, and a dot at a line's end
+    /// dangles.
     /// </summary>
-    private static int Wrap(string[] words, float[] widths, float space, float lineWidth, List<(string Line, float Width)>? lines, ref float widest)
+    private static int Wrap(string[] words, float[] widths, float space, float lineWidth, List<(string Line, float Width)>? lines, ref float widest, Func<string, float>? measure = null)
     {
         if (words.Length == 0)
         {
@@ -128,7 +130,7 @@ public static class TextFitter
 
             count++;
             widest = MathF.Max(widest, current);
-            lines?.Add((string.Join(' ', words, start, i - start), current));
+            lines?.Add(DropTrailingDot(string.Join(' ', words, start, i - start), current, measure));
             start = i;
             current = widths[i];
         }
@@ -136,6 +138,17 @@ public static class TextFitter
         widest = MathF.Max(widest, current);
         lines?.Add((string.Join(' ', words, start, words.Length - start), current));
         return count + 1;
+    }
+
+    private static (string Line, float Width) DropTrailingDot(string line, float width, Func<string, float>? measure)
+    {
+        if (measure is null || line.Length < 3 || line[^2] != ' ' || line[^1] is not ('·' or '|'))
+        {
+            return (line, width);
+        }
+
+        var kept = line[..^2].TrimEnd();
+        return (kept, measure(kept));
     }
 
     /// <summary>
@@ -332,7 +345,7 @@ public static class TextFitter
                         lineWidth = EvenWidth(units, unitWidths, space, lineWidth, balance);
                     }
 
-                    count += Wrap(units, unitWidths, space, lineWidth, lines, ref widest);
+                    count += Wrap(units, unitWidths, space, lineWidth, lines, ref widest, lines is null ? null : unitWidth);
                 }
                 else
                 {

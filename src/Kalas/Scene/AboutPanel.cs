@@ -18,13 +18,15 @@ public static class AboutPanel
     private static readonly Oriented<Rect> Version = new(new(800, 8, 220, 52), new(140, 884, 340, 48));
     private static readonly Oriented<float> TitleSize = new(48, 52);
     private static readonly Oriented<Rect> ChangeLanguage = new(new(60, 74, 440, 120), new(0, 110, 620, 120));
-    private static readonly Oriented<Rect> LanguageBox = new(new(540, 70, 480, 172), new(0, 240, 620, 144));
+    // In portrait the box reaches down over the whole of the privacy note beside the reset, so no
+    // line of it shows cut in half under the box's foot.
+    private static readonly Oriented<Rect> LanguageBox = new(new(540, 70, 480, 252), new(0, 240, 620, 144));
 
     // Under the two languages: the language marked takes over when the box closes, not before.
-    private static readonly Oriented<Rect> LanguageHint = new(new(16, 118, 448, 48), new(20, 98, 580, 44));
+    private static readonly Oriented<Rect> LanguageHint = new(new(16, 150, 448, 84), new(20, 98, 580, 44));
     private static readonly Oriented<float> LanguageHintSize = new(32, 30);
-    private static readonly Oriented<Rect> EnglishButton = new(new(16, 12, 216, 104), new(20, 8, 280, 88));
-    private static readonly Oriented<Rect> SwedishButton = new(new(248, 12, 216, 104), new(320, 8, 280, 88));
+    private static readonly Oriented<Rect> EnglishButton = new(new(16, 24, 216, 112), new(20, 8, 280, 88));
+    private static readonly Oriented<Rect> SwedishButton = new(new(248, 24, 216, 112), new(320, 8, 280, 88));
 
     // The reset has a row of its own in portrait, beside the privacy note, so the text size and the
     // sound can share the next; in landscape the note sits where the language box opens.

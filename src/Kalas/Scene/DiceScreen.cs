@@ -33,7 +33,8 @@ public static class DiceScreen
     private static readonly Oriented<Rect> Rules = new(new(70, 280, 940, 1190), new(80, 120, 1780, 670));
     private static readonly Oriented<Rect> RulesTitle = new(new(50, 24, 840, 90), new(50, 30, 1680, 90));
     private static readonly Oriented<Rect> RulesIntro = new(new(50, 116, 840, 250), new(50, 120, 1680, 120));
-    private static readonly Oriented<Rect> FirstRuleName = new(new(50, 372, 280, 96), new(50, 258, 260, 88));
+    // A gutter between a rule's name and what it means, so the longest name, filling its place, stops short of the words beside it.
+    private static readonly Oriented<Rect> FirstRuleName = new(new(50, 372, 270, 96), new(50, 258, 246, 88));
     private static readonly Oriented<Rect> FirstRuleMeaning = new(new(345, 372, 545, 96), new(320, 258, 540, 88));
     private static readonly Oriented<Grid> RuleGrid = new(new(100), new(94, PerColumn: 4, ColumnStep: 870));
 

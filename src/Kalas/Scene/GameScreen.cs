@@ -22,7 +22,8 @@ public static class GameScreen
     private static readonly Oriented<Rect> DeckCounter = new(new(70, 1692, 940, 150), new(1480, 8, 400, 92));
     private static readonly Oriented<float> DeckCounterSize = 52;
     private static readonly Oriented<Rect> Card = new(new(70, 500, 940, 920), new(60, 222, 1440, 838));
-    private static readonly Oriented<Rect> Content = new(new(50, 40, 840, 840), new(20, 19, 1400, 800));
+    // A margin all round, so the widest line of a long card at the largest text size keeps clear of the card's edge.
+    private static readonly Oriented<Rect> Content = new(new(50, 40, 840, 840), new(44, 19, 1352, 800));
     // Every mode's card reads at one size, so a challenge, the longest card, stands at three
     // quarters of a short prompt's size or more instead of shrinking to a third of it. Under whose
     // turn it is the card has less room, and the size steps down with it.

@@ -221,6 +221,52 @@ public class LayoutTests
     }
 
     [Theory]
+    [InlineData("game, dealt", Orientation.Portrait)]
+    [InlineData("game, dealt", Orientation.Landscape)]
+    [InlineData("game, dealt with players", Orientation.Landscape)]
+    public void The_card_text_keeps_a_margin_from_the_card_edges_so_its_widest_line_never_touches_them(string screen, Orientation orientation)
+    {
+        var app = Open(screen, orientation);
+        var (card, content) = (app.Find<Panel>("ContentCard").Bounds, app.Find<Label>("Content").Bounds);
+
+        Assert.True(content.X - card.X >= 40 && card.Right - content.Right >= 40, $"The text {content} in the card {card}.");
+    }
+
+    [Theory]
+    [InlineData(Orientation.Portrait)]
+    [InlineData(Orientation.Landscape)]
+    public void Each_dice_rule_name_leaves_a_gutter_before_what_it_means(Orientation orientation)
+    {
+        var app = Open("dice, rules", orientation);
+        var tight = Enumerable.Range(1, 8)
+            .Select(i => (Name: app.Find<Label>($"DiceRule{i}").Bounds, Meaning: app.Find<Label>($"DiceRule{i}Meaning").Bounds))
+            .Where(rule => rule.Meaning.X - rule.Name.Right < 20)
+            .Select(rule => $"{rule.Name} beside {rule.Meaning}");
+
+        Assert.Empty(tight);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensInBothLayouts))]
+    public void A_box_open_over_a_screen_hides_a_text_wholly_or_leaves_it_whole(string screen, Orientation orientation)
+    {
+        var app = Open(screen, orientation);
+        var all = app.Scene.Root.SelfAndDescendants().ToList();
+        var boxes = all.Where(e => e is Panel && e.ActiveInHierarchy && e.BlocksInput && e.Bounds != DesignSpace.Of(orientation));
+
+        // Lines cut across by the box's top or foot read as a fault, where lines wholly under it are
+        // simply hidden. (A centred label's place is wider than its words, so its sides may pass the box's.)
+        var cut = from box in boxes
+                  from label in all.OfType<Label>()
+                  where label.ActiveInHierarchy && label.Text.Length > 0 && !box.SelfAndDescendants().Contains(label)
+                        && all.IndexOf(label) < all.IndexOf(box)
+                        && Overlap(label.Bounds, box.Bounds) && (label.Bounds.Y < box.Bounds.Y || label.Bounds.Bottom > box.Bounds.Bottom)
+                  select $"{label.Name} {label.Bounds} under the edge of {box.Name} {box.Bounds}";
+
+        Assert.Empty(cut);
+    }
+
+    [Theory]
     [MemberData(nameof(ScreensInBothLayouts))]
     public void The_d_pad_reaches_every_button_of_a_screen_from_any_other(string screen, Orientation orientation)
     {

@@ -101,6 +101,52 @@ public sealed class PlayersWindowTests : IDisposable
         Assert.Equal(["Anna", "Bo"], Saved(folder.File("players.json")));
     }
 
+    [WindowFact(Played = true)]
+    public void An_empty_name_field_shows_its_caret_just_before_the_placeholder_and_level_with_its_letters()
+    {
+        using var display = new VirtualDisplay(1920, 1080);
+        using var window = GameWindow.Open(display, folder, "--settings", folder.File("settings.json"), "--lang", "en", "--ads", "offline");
+        var shot = window.Press("OpenPlayers", "the players screen", "empty-name-field");
+        var whole = window.Region("NameField");
+        var field = new Rect(whole.X + (whole.Height / 4), whole.Y + 2, whole.Width - (whole.Height / 2), whole.Height - 4);
+
+        // The caret is the field's ink at full strength; the placeholder is the same ink, faded to grey.
+        bool Faded((byte R, byte G, byte B) c) => c.R < 215 && Math.Abs(c.R - c.G) < 24 && Math.Abs(c.G - c.B) < 32 && !Looks.Ink(c);
+        var (caret, caretRows) = Extent(shot, field, Looks.Ink);
+        Assert.True(caret.Count is > 0 and <= 8, $"The caret takes columns {string.Join(",", caret)}.");
+
+        // The letters, less the caret's own soft edge beside it.
+        var letters = new Rect(caret.Max() + 2, field.Y, field.Right - caret.Max() - 2, field.Height);
+        var (columns, rows) = Extent(shot, letters, Faded);
+        var (before, _) = Extent(shot, new Rect(field.X, field.Y, caret.Min() - 1 - field.X, field.Height), Faded);
+        Assert.True(before.Count == 0 && columns.Min() >= caret.Max() + 3, $"The caret at {caret.Min()}-{caret.Max()} stands on the placeholder, which starts at {columns.Min()}.");
+        var (caretHeight, lettersHeight) = (caretRows.Max() - caretRows.Min(), rows.Max() - rows.Min());
+        Assert.True(
+            Math.Abs(caretRows.Min() + caretRows.Max() - rows.Min() - rows.Max()) <= 8 && caretHeight <= lettersHeight * 1.5,
+            $"The caret spans rows {caretRows.Min()}-{caretRows.Max()}, the letters {rows.Min()}-{rows.Max()}.");
+        Assert.Equal(0, window.Quit());
+    }
+
+    // The columns and rows of a region where pixels of a look are.
+    private static (List<int> Columns, List<int> Rows) Extent(PngImage shot, Rect region, Func<(byte R, byte G, byte B), bool> look)
+    {
+        var columns = new SortedSet<int>();
+        var rows = new SortedSet<int>();
+        for (var y = (int)region.Y; y < (int)region.Bottom; y++)
+        {
+            for (var x = (int)region.X; x < (int)region.Right; x++)
+            {
+                if (look(shot[x, y]))
+                {
+                    columns.Add(x);
+                    rows.Add(y);
+                }
+            }
+        }
+
+        return ([.. columns], [.. rows]);
+    }
+
     private const int Deals = 4;
     private const string Nobody = "Treman: ingen än";
 

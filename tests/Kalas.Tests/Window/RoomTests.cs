@@ -23,7 +23,9 @@ public sealed class RoomTests : IDisposable
     public void A_whole_round_is_played_with_the_keyboard_alone()
     {
         // Seed 12 deals Never have I ever, Guess around the table, then a truth-or-dare choice.
-        var tabsToThreeMan = KalasApp.Launch(seed: 12).PressableButtons().ToList().FindIndex(button => button.Name == "OpenThreeMan") + 1;
+        // Back on the menu from the keys, the ring stands on Play, the menu's first action.
+        var menu = KalasApp.Launch(seed: 12).PressableButtons().ToList();
+        var tabsToThreeMan = menu.FindIndex(button => button.Name == "OpenThreeMan") - menu.FindIndex(button => button.Name == "Play");
         using var window = GameWindow.Open(display, folder, "--settings", folder.File("settings.json"), "--seed", "12", "--lang", "en", "--ads", "offline");
         var screen = window.WaitUntilStill("the start menu");
 

@@ -183,6 +183,19 @@ public sealed class SceneInput(SceneTree scene)
                 return;
             }
         }
+
+        // Gone with the screen it was on, left by the keys: the ring goes on to the new screen's first
+        // action, so Enter there presses what it shows rather than nothing. Not where typing goes,
+        // where Enter adds what is typed.
+        if (focusVisible && TypingField() is null)
+        {
+            var buttons = ClickableButtons();
+            buttons.RemoveAll(b => !b.InFocusRing);
+            if (FirstAction(buttons) is { } first)
+            {
+                Focused = first;
+            }
+        }
     }
 
     /// <summary>Makes <paramref name="action"/> answer on every screen, with no button to press, as mute does.</summary>

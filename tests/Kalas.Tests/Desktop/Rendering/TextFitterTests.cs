@@ -94,12 +94,17 @@ public class TextFitterTests
         Assert.Equal(lines.Split('|'), layout.Lines);
     }
 
-    [Fact]
-    public void Phrases_parted_by_a_dot_break_between_them_and_the_dot_never_starts_a_line()
+    [Theory]
+    [InlineData("Truths: 49 of 50 left  ·  Dares: 29 of 29 left", 250f, "Truths: 49 of 50 left|Dares: 29 of 29 left")]
+    [InlineData("Left: Never 168 · Most likely 105 · Guess 47", 350f, "Left: Never 168|Most likely 105 · Guess 47")]
+    [InlineData("Drink responsibly – water counts too.", 200f, "Drink responsibly –|water counts too.")] // a dash belongs to the sentence
+    public void Phrases_parted_by_a_dot_break_between_them_and_the_dot_is_left_off_the_break(string text, float width, string lines)
     {
-        var layout = TextFitter.Fit("Truths: 49 of 50 left  ·  Dares: 29 of 29 left", 20f, 250f, 1000f, wrap: true, HalfEm, balance: true);
+        var layout = TextFitter.Fit(text, 20f, width, 1000f, wrap: true, HalfEm, balance: true);
 
-        Assert.Equal(["Truths: 49 of 50 left ·", "Dares: 29 of 29 left"], layout.Lines);
+        Assert.Equal(lines.Split('|'), layout.Lines);
+        // A centred line is placed by its width, so the width is that of the line as drawn.
+        Assert.Equal(layout.Lines.Select(line => HalfEm(line) * 20f), layout.LineWidths);
     }
 
     [Theory]

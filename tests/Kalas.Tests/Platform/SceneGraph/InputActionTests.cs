@@ -90,6 +90,38 @@ public class InputActionTests
         Assert.Equal(["Second", "First"], pressed);
     }
 
+    [Theory]
+    [InlineData(true, false, "Toggle")] // Enter goes on pressing what the ring shows
+    [InlineData(false, false, null)]    // after a click the ring stays away
+    [InlineData(true, true, null)]      // where typing goes, Enter adds what is typed
+    public void A_screen_left_by_the_keys_hands_the_ring_to_the_first_action_of_the_one_it_opens(bool byKeys, bool typing, string? ringOn)
+    {
+        var menu = engine.Panel.Add(new Panel("Menu") { Layout = new Rect(0, 0, 500, 500) });
+        var screen = engine.Panel.Add(new Panel("Screen") { Layout = new Rect(0, 0, 500, 500), Active = false });
+        var open = menu.Add(new Button("Open") { Layout = new Rect(0, 0, 100, 80) }).Bind(() =>
+        {
+            menu.Hide();
+            screen.Show();
+        });
+        var toggled = 0;
+        screen.Add(new Button("Toggle") { Layout = new Rect(0, 100, 100, 80) }).Bind(() => toggled++);
+        screen.Add(new Button("Done") { Layout = new Rect(0, 300, 100, 80) });
+        if (typing)
+        {
+            screen.Add(new TextField("Field") { Layout = new Rect(0, 0, 300, 80) });
+        }
+
+        var input = engine.Scene.Input;
+        input.Perform(InputAction.FocusNext);
+        Assert.True(byKeys ? input.Perform(InputAction.Activate) : input.Click(open));
+        engine.Frames(1);
+
+        // The ring as it is drawn: on a button that can be pressed.
+        Assert.Equal(ringOn, input is { FocusVisible: true, Focused: { Pressable: true } ring } ? ring.Name : null);
+        Assert.Equal(ringOn is not null, input.Perform(InputAction.Activate));
+        Assert.Equal(ringOn is not null ? 1 : 0, toggled);
+    }
+
     [Fact]
     public void A_second_click_where_a_button_was_is_held_for_it_and_a_first_click_is_not()
     {
