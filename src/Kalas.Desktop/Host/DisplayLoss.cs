@@ -11,6 +11,8 @@ namespace Kalas.Desktop.Host;
 internal static unsafe class DisplayLoss
 {
     private static IDiagnosticLog? log;
+    private static int said;
+    private static int written;
 
     public static void Watch(IDiagnosticLog diagnostics)
     {
@@ -30,10 +32,18 @@ internal static unsafe class DisplayLoss
         }
     }
 
-    // Xlib ends the process with status 1 once this returns; it must not return into Xlib's call.
+    // Xlib ends the process with status 1 once this returns. Each connection (the window's, the
+    // waker's, the clicks') meets the loss on its own thread, so it is said by the first only, and
+    // the others wait for its line before Xlib ends the process under it.
     [System.Runtime.InteropServices.UnmanagedCallersOnly]
     private static int Lost(nint display)
     {
+        if (Interlocked.Exchange(ref said, 1) == 1)
+        {
+            SpinWait.SpinUntil(() => Volatile.Read(ref written) == 1, TimeSpan.FromSeconds(1));
+            return 0;
+        }
+
         try
         {
             var name = Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty;
@@ -44,6 +54,7 @@ internal static unsafe class DisplayLoss
             // Nothing more can be said: the program ends as it would have.
         }
 
+        Volatile.Write(ref written, 1);
         return 0;
     }
 }
