@@ -242,6 +242,6 @@ internal static unsafe partial class LinuxFiles
         : S_ISSOCK(mode) ? FileKind.Socket
         : FileKind.Unknown;
 
-    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    [LibraryImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
     private static partial int Flock(int descriptor, int operation);
 }
