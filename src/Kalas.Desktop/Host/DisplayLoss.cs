@@ -8,7 +8,7 @@ namespace Kalas.Desktop.Host;
 /// connection cut). Xlib ends the program then, whatever it is doing; this says why in the game's
 /// own words, on the terminal and in the log, where Xlib would have printed its line to the terminal alone.
 /// </summary>
-internal static unsafe class DisplayLoss
+internal static unsafe partial class DisplayLoss
 {
     private static IDiagnosticLog? log;
     private static int said;
@@ -32,15 +32,17 @@ internal static unsafe class DisplayLoss
         }
     }
 
-    // Xlib ends the process with status 1 once this returns. Each connection (the window's, the
-    // waker's, the clicks') meets the loss on its own thread, so it is said by the first only, and
-    // the others wait for its line before Xlib ends the process under it.
+    // Each connection (the window's, the waker's, the clicks') meets the loss on its own thread, so
+    // it is said by the first only, and the others wait for its line. Then the process ends at once
+    // with status 1: Xlib would call exit(), whose shutdown runs while other threads still draw on
+    // the dead connection, and under load that crashed instead (status 139).
     [System.Runtime.InteropServices.UnmanagedCallersOnly]
     private static int Lost(nint display)
     {
         if (Interlocked.Exchange(ref said, 1) == 1)
         {
             SpinWait.SpinUntil(() => Volatile.Read(ref written) == 1, TimeSpan.FromSeconds(1));
+            EndNow(1);
             return 0;
         }
 
@@ -55,6 +57,10 @@ internal static unsafe class DisplayLoss
         }
 
         Volatile.Write(ref written, 1);
+        EndNow(1);
         return 0;
     }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "_exit")]
+    private static partial void EndNow(int status);
 }
