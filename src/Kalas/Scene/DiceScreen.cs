@@ -106,11 +106,14 @@ public static class DiceScreen
             SceneTexts.DiceRulesIntro,
             align: TextAlign.Left);
 
+        // The rules read as one list, so the names share a size, and so do their meanings.
+        var names = new TextSizeGroup();
+        var meanings = new TextSizeGroup();
         for (var i = 0; i < RuleTexts.Length; i++)
         {
             var (name, meaning) = RuleTexts[i];
-            Ui.Text(box, $"DiceRule{i + 1}", Ui.Cell(FirstRuleName, RuleGrid, i), 38, name, bold: true, align: TextAlign.Left);
-            Ui.Text(box, $"DiceRule{i + 1}Meaning", Ui.Cell(FirstRuleMeaning, RuleGrid, i), 36, meaning, align: TextAlign.Left);
+            Ui.Text(box, $"DiceRule{i + 1}", Ui.Cell(FirstRuleName, RuleGrid, i), 38, name, bold: true, align: TextAlign.Left).SizeGroup = names;
+            Ui.Text(box, $"DiceRule{i + 1}Meaning", Ui.Cell(FirstRuleMeaning, RuleGrid, i), 36, meaning, align: TextAlign.Left).SizeGroup = meanings;
         }
 
         return box;
