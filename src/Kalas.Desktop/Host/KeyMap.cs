@@ -6,7 +6,8 @@ namespace Kalas.Desktop.Host;
 /// <summary>
 /// Which input actions a key asks for, tried in order until one presses something: the arrows page
 /// the help, deal, and otherwise move the focus ring; during a truth-or-dare choice Space, Enter and
-/// Page Down choose the one with the ring and the arrows and Page Up move it, so one clicker serves every screen.
+/// Page Down choose the one with the ring and the arrows and Page Up move it, so one clicker serves every screen;
+/// elsewhere they press the button with the ring when the keys have put it on one, as Enter does.
 /// A text field's editing comes first and answers only while one takes typing; then the keys that
 /// type a character mean nothing else, and the character reaches the field as typed text.
 /// </summary>
@@ -14,7 +15,7 @@ public static class KeyMap
 {
     private static readonly Dictionary<KeyboardKey, InputAction[]> Actions = new()
     {
-        [KeyboardKey.Space] = [InputAction.Choose, InputAction.Main],
+        [KeyboardKey.Space] = [InputAction.Choose, InputAction.Activate, InputAction.Main],
         [KeyboardKey.Enter] = [InputAction.Activate, InputAction.Submit, InputAction.Choose, InputAction.Main],
         [KeyboardKey.KpEnter] = [InputAction.Activate, InputAction.Submit, InputAction.Choose, InputAction.Main],
         [KeyboardKey.Right] = [InputAction.CaretRight, InputAction.PageNext, InputAction.SteerRight, InputAction.Main, InputAction.FocusRight],
@@ -24,7 +25,7 @@ public static class KeyMap
         [KeyboardKey.Home] = [InputAction.CaretStart],
         [KeyboardKey.End] = [InputAction.CaretEnd],
         [KeyboardKey.Delete] = [InputAction.DeleteForward],
-        [KeyboardKey.PageDown] = [InputAction.PageNext, InputAction.Choose, InputAction.Main],
+        [KeyboardKey.PageDown] = [InputAction.PageNext, InputAction.Choose, InputAction.Activate, InputAction.Main],
         [KeyboardKey.PageUp] = [InputAction.PagePrevious, InputAction.ChoiceSwitch],
         [KeyboardKey.T] = [InputAction.Truth],
         [KeyboardKey.D] = [InputAction.Dare],

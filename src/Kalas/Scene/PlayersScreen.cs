@@ -54,7 +54,8 @@ public static class PlayersScreen
             Fill = Palette.ButtonFace,
         });
         menu.nameField = field;
-        Ui.Button(screen, "AddPlayer", Add, SceneTexts.Add, face: Palette.Accent, text: Palette.ButtonText, size: 44).Bind(menu.Add);
+        // The ring starts on Add, not on Clear all, which reads first but only empties the table.
+        Ui.Button(screen, "AddPlayer", Add, SceneTexts.Add, face: Palette.Accent, text: Palette.ButtonText, size: 44).Bind(menu.Add).FirstAction = true;
         menu.message = Ui.Backed(Ui.Label(screen, "PlayersMessage", Message, 40));
         OnScreenKeyboard.Build(screen, "Keyboard", Keyboard, KeySize);
 

@@ -16,9 +16,10 @@ public class KeyboardTests
         { "the dice", "OpenThreeMan" },
     };
 
-    private static HeadlessHost Reach(string presses)
+    private static HeadlessHost Reach(string presses, Orientation orientation = Orientation.Portrait)
     {
         var app = KalasApp.Launch(seed: 11);
+        app.Orientation = orientation;
         foreach (var name in presses.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             app.Press(name);
@@ -103,5 +104,83 @@ public class KeyboardTests
         // With the rules closed, the main action throws again.
         Assert.True(app.Perform(InputAction.Main));
         Assert.Equal(counted + 1, manager.adCounter);
+    }
+
+    private static void SteerTo(HeadlessHost app, string button)
+    {
+        for (var i = 0; i < 20 && app.Scene.Input.Focused?.Name != button; i++)
+        {
+            app.Perform(InputAction.FocusNext);
+        }
+
+        Assert.Equal(button, app.Scene.Input.Focused?.Name);
+    }
+
+    private static string? Pressed(HeadlessHost app, InputAction action)
+    {
+        app.Perform(action);
+        app.StepUntilIdle();
+        return app.Scene.Input.Focused?.Name;
+    }
+
+    [Fact]
+    public void A_reset_gives_the_ring_to_its_undo_and_no_later_visit_opens_on_the_reset()
+    {
+        var app = Reach("Play GameBack", Orientation.Landscape);
+        SteerTo(app, "OpenHelp");
+
+        // Opened from the keys, the help starts on its first setting rather than on Back.
+        Assert.Equal("ChangeLanguage", Pressed(app, InputAction.Activate));
+
+        SteerTo(app, "ResetPrompts");
+        app.Perform(InputAction.Activate);
+        app.Step();
+        Assert.Equal("ResetUndoUndo", app.Scene.Input.Focused?.Name);
+
+        // The ring moves on while the undo is offered, and the offer runs out.
+        SteerTo(app, "Sound");
+        app.Step((int)(Kalas.Menus.UndoOffer.OfferSeconds * 60) + 10);
+        Assert.Equal("OpenHelp", Pressed(app, InputAction.Back));
+
+        // A round unlocks the reset again; the help opens where it always starts, and Enter there resets nothing.
+        SteerTo(app, "Play");
+        Assert.Equal("Next", Pressed(app, InputAction.Activate));
+        Assert.Equal("Play", Pressed(app, InputAction.Back));
+        SteerTo(app, "OpenHelp");
+        Assert.Equal("ChangeLanguage", Pressed(app, InputAction.Activate));
+        Assert.True(app.Find<Button>("ResetPrompts").Pressable);
+    }
+
+    [Fact]
+    public void The_undo_under_the_ring_puts_the_prompts_back_and_the_ring_where_it_was()
+    {
+        var app = KalasApp.Launch(seed: 11, KalasApp.Store(("WhoIsMostLikely", 0), ("GuessAroundTheTable", 0), ("TruthOrDare", 0), ("Challenges", 0), ("Toast", 0)));
+        foreach (var press in new[] { "Play", "Next", "Next", "GameBack", "OpenHelp" })
+        {
+            app.Press(press);
+            app.StepUntilIdle();
+        }
+
+        var totals = app.Text("DeckTotals");
+        SteerTo(app, "ResetPrompts");
+        app.Perform(InputAction.Activate);
+        app.Step();
+        Assert.NotEqual(totals, app.Text("DeckTotals"));
+
+        Assert.Equal("ResetPrompts", Pressed(app, InputAction.Activate));
+        Assert.Equal(totals, app.Text("DeckTotals"));
+    }
+
+    [Fact]
+    public void Back_to_a_screen_brings_the_ring_to_the_button_that_left_it_and_a_new_visit_starts_afresh()
+    {
+        var app = Reach(string.Empty, Orientation.Landscape);
+        SteerTo(app, "OpenHelp");
+        app.Perform(InputAction.Activate);
+        app.StepUntilIdle();
+        SteerTo(app, "Sound");
+
+        Assert.Equal("OpenHelp", Pressed(app, InputAction.Back));
+        Assert.Equal("ChangeLanguage", Pressed(app, InputAction.Activate));
     }
 }

@@ -135,7 +135,7 @@ public class PlayersScreenTests
             ring.Add(app.Scene.Input.Focused!.Name);
         }
 
-        Assert.Equal(["PlayersBack", "ClearPlayers", "AddPlayer", "Seat1Down", "Seat1Remove", "Seat2Up", "Seat2Remove"], ring);
+        Assert.Equal(["AddPlayer", "Seat1Down", "Seat1Remove", "Seat2Up", "Seat2Remove", "PlayersBack", "ClearPlayers"], ring);
 
         // With the ring on a seat's remove button, a typed name and Enter add it rather than remove a player.
         app.Perform(InputAction.FocusPrevious);

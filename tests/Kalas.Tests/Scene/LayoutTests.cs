@@ -138,20 +138,20 @@ public class LayoutTests
     [InlineData("start menu", Orientation.Portrait, "Play,OpenPlayers,OpenCards,OpenThreeMan,OpenGameModes,OpenHelp")]
     [InlineData("start menu", Orientation.Landscape, "Play,OpenPlayers,OpenCards,OpenThreeMan,OpenGameModes,OpenHelp")]
     [InlineData("game modes", Orientation.Landscape, "NeverHaveIEverToggle,WhoIsMostLikelyToggle,GuessAroundTheTableToggle,TruthOrDareToggle,ChallengesToggle,ToastToggle,SelectionBack")]
-    [InlineData("help, the games", Orientation.Portrait, "HelpBack,HelpPagePrevious,HelpPageNext,ChangeLanguage,TextSize,Sound")]
-    [InlineData("help, the games", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,Sound,HelpPagePrevious,HelpPageNext")] // the settings column, then the pager under the pages
-    [InlineData("help, language box", Orientation.Landscape, "HelpBack,ChangeLanguage,EnglishButton,SwedishButton,TextSize,Sound,HelpPageNext")]
-    [InlineData("help, prompts to reset", Orientation.Portrait, "HelpBack,HelpPageNext,ChangeLanguage,ResetPrompts,TextSize,Sound")] // the reset, then the text size and the sound on the row under it
-    [InlineData("help, prompts to reset", Orientation.Landscape, "HelpBack,ChangeLanguage,TextSize,Sound,ResetPrompts,HelpPageNext")]
+    [InlineData("help, the games", Orientation.Portrait, "HelpPagePrevious,HelpPageNext,ChangeLanguage,TextSize,Sound,HelpBack")]
+    [InlineData("help, the games", Orientation.Landscape, "ChangeLanguage,TextSize,Sound,HelpPagePrevious,HelpPageNext,HelpBack")] // the settings column, then the pager under the pages
+    [InlineData("help, language box", Orientation.Landscape, "ChangeLanguage,EnglishButton,SwedishButton,TextSize,Sound,HelpPageNext,HelpBack")]
+    [InlineData("help, prompts to reset", Orientation.Portrait, "HelpPageNext,ChangeLanguage,ResetPrompts,TextSize,Sound,HelpBack")] // the reset, then the text size and the sound on the row under it
+    [InlineData("help, prompts to reset", Orientation.Landscape, "ChangeLanguage,TextSize,Sound,ResetPrompts,HelpPageNext,HelpBack")]
     [InlineData("game, dealt", Orientation.Portrait, "Next,GameBack,GameHelp")] // the ring starts on the screen's first action
     [InlineData("game, dealt", Orientation.Landscape, "Next,GameBack,GameHelp")]
     [InlineData("game, truth or dare choice", Orientation.Landscape, "Truth,Dare,Truth")] // and goes round the choice alone while it is open
     [InlineData("dice, thrown", Orientation.Portrait, "Roll,DiceBack,DiceHelp")]
     [InlineData("dice, thrown", Orientation.Landscape, "Roll,DiceBack,DiceHelp")]
-    [InlineData("players, none yet", Orientation.Portrait, "PlayersBack,AddPlayer")]
-    [InlineData("players, none yet", Orientation.Landscape, "PlayersBack,AddPlayer")]
-    [InlineData("cards, none yet", Orientation.Portrait, "CardsBack,ShareCards,NeverHaveIEverCards,WhoIsMostLikelyCards,GuessAroundTheTableCards,TruthCards,DareCards,WriteEnglish,WriteSwedish,AddCard,OwnOnly")]
-    [InlineData("cards, none yet", Orientation.Landscape, "CardsBack,ShareCards,NeverHaveIEverCards,WhoIsMostLikelyCards,GuessAroundTheTableCards,TruthCards,DareCards,OwnOnly,WriteEnglish,WriteSwedish,AddCard")] // the choice beside the languages, across the screen
+    [InlineData("players, none yet", Orientation.Portrait, "AddPlayer,PlayersBack")]
+    [InlineData("players, none yet", Orientation.Landscape, "AddPlayer,PlayersBack")]
+    [InlineData("cards, none yet", Orientation.Portrait, "ShareCards,NeverHaveIEverCards,WhoIsMostLikelyCards,GuessAroundTheTableCards,TruthCards,DareCards,WriteEnglish,WriteSwedish,AddCard,OwnOnly,CardsBack")]
+    [InlineData("cards, none yet", Orientation.Landscape, "ShareCards,NeverHaveIEverCards,WhoIsMostLikelyCards,GuessAroundTheTableCards,TruthCards,DareCards,OwnOnly,WriteEnglish,WriteSwedish,AddCard,CardsBack")] // the choice beside the languages, across the screen
     public void Tab_moves_the_focus_ring_in_the_reading_order_of_the_layout(string screen, Orientation orientation, string order)
     {
         var app = Open(screen, orientation);

@@ -6,9 +6,15 @@ public sealed class Routine
     // Sixty frames of 1/60 s add up to a hair under one second in binary; a wait must not lose a frame to that.
     private const double TimeTolerance = 1e-9;
 
+    // A routine started by a key or a click after the window slept would otherwise count the whole
+    // sleep, which came before it, in its first frame, and an Undo offered for seconds would be gone
+    // at once. No frame the game draws in play is this long.
+    private const double LongestFirstFrame = 0.1;
+
     private readonly IEnumerator<Wait> body;
     private Wait current;
     private double waited;
+    private bool started;
 
     internal Routine(Component? owner, string? name, IEnumerator<Wait> body)
     {
@@ -62,6 +68,12 @@ public sealed class Routine
     /// <summary>Counts one frame towards the current wait and steps when the wait is over.</summary>
     internal void Frame(double deltaTime)
     {
+        if (!started)
+        {
+            started = true;
+            deltaTime = Math.Min(deltaTime, LongestFirstFrame);
+        }
+
         if (current.Ready is { } ready)
         {
             if (!ready())

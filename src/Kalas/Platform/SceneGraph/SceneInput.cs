@@ -154,6 +154,13 @@ public sealed class SceneInput(SceneTree scene)
 
         if (IsClickable(current))
         {
+            // A cover that went while the ring was elsewhere leaves nothing to come back to, so a
+            // later screen does not open with the ring on it.
+            if (resume is { } waiting && !IsCovered(waiting))
+            {
+                resume = null;
+            }
+
             return;
         }
 
@@ -166,20 +173,35 @@ public sealed class SceneInput(SceneTree scene)
 
         if (current.Pressable)
         {
-            // Covered, not gone: the box that covers it takes the ring until it closes.
+            // Covered, not gone: the box that covers it takes the ring until it closes, on its own
+            // buttons where it has some, as Undo on the bar over a reset.
             resume = current;
+            var cover = HitTest(current.Bounds.CenterX, current.Bounds.CenterY);
             var buttons = ClickableButtons();
             buttons.RemoveAll(b => !b.InFocusRing);
-            Focused = FirstAction(buttons);
+            var covering = buttons.FindAll(b => Within(b, cover));
+            Focused = FirstAction(covering.Count > 0 ? covering : buttons);
             return;
         }
 
         // Gone with the box it was in: back to the latest place it was that can still be pressed.
+        // What it passed through since went with that box or screen, so a later visit starts afresh;
+        // a button still covered, as a reset locked after it is, is not waited for either.
+        resume = null;
         for (var i = history.Count - 1; i >= 0; i--)
         {
             if (IsClickable(history[i]))
             {
-                Focused = history[i];
+                var earlier = history[i];
+                Focused = earlier;
+                for (var j = history.Count - 1; j > history.IndexOf(earlier); j--)
+                {
+                    if (!history[j].Pressable)
+                    {
+                        history.RemoveAt(j);
+                    }
+                }
+
                 return;
             }
         }
@@ -484,9 +506,25 @@ public sealed class SceneInput(SceneTree scene)
         return buttons;
     }
 
-    // Where the ring starts on a screen: the button marked as its first action, else the first in reading order.
+    // Where the ring starts on a screen: the button marked as its first action, else the first in
+    // reading order that does something there, as Back, first on many screens, only leaves.
     private static Button? FirstAction(List<Button> buttons) =>
-        buttons.Find(b => b.FirstAction) ?? (buttons.Count > 0 ? buttons[0] : null);
+        buttons.Find(b => b.FirstAction) ?? buttons.Find(b => !b.Shortcuts.Contains(InputAction.Back)) ?? (buttons.Count > 0 ? buttons[0] : null);
+
+    private bool IsCovered(Button button) => button.Pressable && HitTest(button.Bounds.CenterX, button.Bounds.CenterY) != button;
+
+    private static bool Within(Element element, Element? ancestor)
+    {
+        for (var e = element; ancestor is not null && e is not null; e = e.Parent)
+        {
+            if (e == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private bool MoveFocus(int step)
     {

@@ -80,4 +80,23 @@ public class KeyMapTests
             Assert.NotEqual("Play", app.Scene.Input.Focused?.Name);
         }
     }
+
+    // The keys that act press the button the ring was steered to, not the screen's main action behind it.
+    [Theory]
+    [InlineData("Space")]
+    [InlineData("Enter")]
+    [InlineData("PageDown")]
+    public void A_key_that_acts_presses_the_button_with_the_ring(string key)
+    {
+        var app = KalasApp.Launch(seed: 1);
+        app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Down, shift: false));
+        app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Down, shift: false));
+        Assert.Equal("OpenPlayers", app.Scene.Input.Focused?.Name);
+
+        app.Scene.Input.Perform(KeyMap.For(Enum.Parse<KeyboardKey>(key), shift: false));
+        app.StepUntilIdle();
+
+        Assert.True(app.Find<Kalas.Platform.Panel>("PlayersMenu").ActiveInHierarchy);
+        Assert.False(app.Find<Kalas.Platform.Panel>("GameScreen").ActiveInHierarchy);
+    }
 }

@@ -27,6 +27,23 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_wait_started_between_frames_does_not_count_the_sleep_before_it()
+    {
+        // A press wakes a window that slept for a minute: the first frame after it reports that minute.
+        var log = new List<string>();
+        engine.Probe.Run(Steps(log, "a", Wait.Seconds(6)));
+
+        engine.Scene.Frame(60);
+        Assert.Equal(["a0"], log);
+
+        // From then on the frames count in full, a long one too.
+        engine.Scene.Frame(5.8);
+        Assert.Equal(["a0"], log);
+        engine.Scene.Frame(0.2);
+        Assert.Equal(["a0", "a1"], log);
+    }
+
+    [Fact]
     public void A_frame_wait_resumes_on_the_next_frame_and_a_seconds_wait_when_time_reaches_it()
     {
         var log = new List<string>();
