@@ -14,6 +14,9 @@ public sealed class UndoOffer : Component
     public Panel bar = null!;
     public Label message = null!;
 
+    /// <summary>Undo itself, which takes the ring when the offer comes, so a second press by mistake undoes the first.</summary>
+    public Button? undoButton;
+
     private Action? undo;
 
     /// <summary>Whether Undo is on offer now.</summary>
@@ -25,6 +28,11 @@ public sealed class UndoOffer : Component
         undo = undoIt;
         message.Text = text;
         bar.Show();
+        if (undoButton is not null)
+        {
+            Scene.Input.FocusOn(undoButton);
+        }
+
         StartRoutine(ExpiryRoutine, Expire());
     }
 

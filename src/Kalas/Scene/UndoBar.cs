@@ -16,7 +16,7 @@ public static class UndoBar
         var offer = parent.AddComponent(new UndoOffer { bar = bar });
         offer.message = Ui.Label(bar, name + "Message", layout.Select(r => new Rect(20, 6, r.Width - 240, r.Height - 12)), size, align: TextAlign.Left);
         offer.message.Outline = Color.Clear;
-        Ui.Button(bar, name + "Undo", layout.Select(r => new Rect(r.Width - 210, 4, 196, r.Height - 8)), SceneTexts.Undo, size: UndoSize).Bind(offer.Undo);
+        offer.undoButton = Ui.Button(bar, name + "Undo", layout.Select(r => new Rect(r.Width - 210, 4, 196, r.Height - 8)), SceneTexts.Undo, size: UndoSize).Bind(offer.Undo);
         return offer;
     }
 }

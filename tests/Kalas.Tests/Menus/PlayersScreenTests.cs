@@ -184,6 +184,29 @@ public class PlayersScreenTests
         Assert.Equal(["Bo", "Cilla"], Seated(app));
     }
 
+    [Theory]
+    [InlineData("Seat2Remove", 1)]
+    [InlineData("ClearPlayers", 2)] // the button goes with the names, and the ring does not fall to Back
+    public void From_the_keys_the_ring_goes_to_undo_so_a_second_press_puts_the_names_back(string button, int presses)
+    {
+        var app = OpenPlayers("Anna", "Bo", "Cilla");
+        for (var i = 0; i < 20 && app.Scene.Input.Focused?.Name != button; i++)
+        {
+            app.Perform(InputAction.FocusNext);
+        }
+
+        for (var i = 0; i < presses; i++)
+        {
+            app.Perform(InputAction.Activate);
+            app.Step();
+        }
+
+        Assert.Equal("PlayersUndoUndo", app.Scene.Input.Focused?.Name);
+        app.Perform(InputAction.Activate);
+        app.Step();
+        Assert.Equal(["Anna", "Bo", "Cilla"], Seated(app));
+    }
+
     private static string[] Seated(HeadlessHost app) =>
         [.. Enumerable.Range(1, 16).Select(i => app.Find<Panel>($"Seat{i}")).Where(row => row.ActiveInHierarchy).Select(row => app.Text(row.Name + "Name").Split("  ")[^1])];
 }
