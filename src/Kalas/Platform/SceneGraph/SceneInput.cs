@@ -245,6 +245,13 @@ public sealed class SceneInput(SceneTree scene)
                 return false;
             }
 
+            // While the keys steer the ring, the left and right arrows move it as on any screen;
+            // typing or another editing key takes the ring off, and the arrows move the caret again.
+            if (action is InputAction.CaretLeft or InputAction.CaretRight && FocusVisible)
+            {
+                return false;
+            }
+
             // A key that edits takes the ring off the buttons, so the Enter that follows adds rather than presses.
             Focused = null;
             return action == InputAction.Submit ? field.Submit() : field.Edit(action);

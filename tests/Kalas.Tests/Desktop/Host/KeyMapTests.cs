@@ -99,4 +99,29 @@ public class KeyMapTests
         Assert.True(app.Find<Kalas.Platform.Panel>("PlayersMenu").ActiveInHierarchy);
         Assert.False(app.Find<Kalas.Platform.Panel>("GameScreen").ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Beside_a_field_the_side_arrows_move_the_caret_while_typing_and_the_ring_once_it_shows()
+    {
+        var app = KalasApp.Launch(seed: 1, null, "Anna", "Bo");
+        app.Orientation = Orientation.Landscape;
+        app.Press("OpenPlayers");
+        app.Step();
+        var field = app.Scene.Input.TypingField()!;
+        app.Type("Cil");
+
+        app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Left, shift: false, typing: true));
+        Assert.Equal(2, field.Caret);
+
+        app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Tab, shift: false, typing: true));
+        var ring = app.Scene.Input.Focused!;
+        app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Left, shift: false, typing: true));
+        Assert.Equal(2, field.Caret);
+        Assert.True(app.Scene.Input.Focused!.Bounds.X < ring.Bounds.X, $"Left went from {ring.Name} to {app.Scene.Input.Focused.Name}.");
+
+        // Typing again takes the ring off, and the arrow is the caret's.
+        app.Type("l");
+        app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Left, shift: false, typing: true));
+        Assert.Equal(("Cill", 2), (field.Text, field.Caret));
+    }
 }
