@@ -183,4 +183,24 @@ public class KeyboardTests
         Assert.Equal("OpenHelp", Pressed(app, InputAction.Back));
         Assert.Equal("ChangeLanguage", Pressed(app, InputAction.Activate));
     }
+
+    [Fact]
+    public void Back_from_a_screen_moved_about_in_at_length_still_finds_the_button_that_opened_it()
+    {
+        var app = Reach(string.Empty, Orientation.Landscape);
+        SteerTo(app, "OpenCards");
+        app.Perform(InputAction.Activate);
+        app.StepUntilIdle();
+        for (var i = 0; i < 12; i++)
+        {
+            app.Perform(InputAction.FocusNext);
+        }
+
+        for (var i = 0; i < 6; i++)
+        {
+            app.Perform(InputAction.FocusDown);
+        }
+
+        Assert.Equal("OpenCards", Pressed(app, InputAction.Back));
+    }
 }

@@ -46,7 +46,10 @@ public sealed class SceneInput(SceneTree scene)
                     history.Add(left);
                     if (history.Count > RememberedRing)
                     {
-                        history.RemoveAt(0);
+                        // The places on screens left behind are the way back to them, so moves about
+                        // the screen in view are forgotten first.
+                        var here = history.FindIndex(b => b.Pressable);
+                        history.RemoveAt(here >= 0 ? here : 0);
                     }
                 }
 
