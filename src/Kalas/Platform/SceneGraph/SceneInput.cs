@@ -167,6 +167,12 @@ public sealed class SceneInput(SceneTree scene)
             return;
         }
 
+        // Busy for a moment, as Roll is while the dice fly: the ring waits on it.
+        if (current.ActiveInHierarchy && !current.Enabled && HitTest(current.Bounds.CenterX, current.Bounds.CenterY) == current)
+        {
+            return;
+        }
+
         if (resume is { } back && IsClickable(back))
         {
             resume = null;

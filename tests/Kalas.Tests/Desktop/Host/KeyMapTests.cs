@@ -124,4 +124,28 @@ public class KeyMapTests
         app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Left, shift: false, typing: true));
         Assert.Equal(("Cill", 2), (field.Text, field.Caret));
     }
+
+    // The ring on the main action waits there while it is busy, so the next press of the same key acts again.
+    [Theory]
+    [InlineData("OpenThreeMan", "Roll")]
+    [InlineData("Play", "Next")]
+    public void The_key_that_acts_keeps_acting_on_the_main_action_it_was_steered_to(string screen, string main)
+    {
+        var app = KalasApp.Launch(seed: 3, KalasApp.Store(("TruthOrDare", 0)));
+        for (var i = 0; i < 10 && app.Scene.Input.Focused?.Name != screen; i++)
+        {
+            app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Tab, shift: false));
+        }
+
+        app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Enter, shift: false));
+        app.StepUntilIdle();
+        var counted = app.Scene.Service<Kalas.Core.GameManager>().adCounter;
+        for (var press = 1; press <= 3; press++)
+        {
+            app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Space, shift: false));
+            app.StepUntilIdle();
+            Assert.Equal(main, app.Scene.Input.Focused?.Name);
+            Assert.Equal(counted + press, app.Scene.Service<Kalas.Core.GameManager>().adCounter);
+        }
+    }
 }
