@@ -42,8 +42,8 @@ public sealed class PageTests(Chromium chromium) : IClassFixture<Chromium>
         party.On(_ => party.Table.room.Remove(party.Table.room.Phones.Single(p => p.Name == "Bo")));
         await bo.Reads("joinMessage", "This phone was removed from the room.");
 
-        // The removed phone's socket closes and the page opens another; the reason stays on screen.
-        party.Until(_ => party.Server!.Sessions == 2, "the removed phone back at the door");
+        // The removed phone's socket closes (its buttons go off) and the page opens another; the reason stays on screen.
+        await bo.WaitForFunctionAsync("() => document.getElementById('joinButton').disabled");
         await Assertions.Expect(bo.Locator("#joinButton")).ToBeEnabledAsync();
         await bo.Reads("joinMessage", "This phone was removed from the room.");
     }

@@ -85,9 +85,12 @@ public sealed class PartyTests(Chromium chromium) : IClassFixture<Chromium>
         foreach (var (mode, play) in new[] { (nameof(GameManager.guessAroundTheTable), RoomPlay.GuessAroundTheTable), (nameof(GameManager.challenges), RoomPlay.Challenge), (nameof(GameManager.toast), RoomPlay.Toast) })
         {
             await Deal(party, pages, mode, play);
-            var (title, turn) = party.On(_ => (party.Table.rotation.title.Text, party.Table.room.Card.TurnLine));
+            var (title, turn, text) = party.On(_ => (party.Table.rotation.title.Text, party.Table.room.Card.TurnLine, party.Table.rotation.content.Text));
             await pages[other].Reads("title", title);
             await pages[other].Reads("turn", turn);
+
+            // A challenge's name, rules and forfeit keep their own lines, as on the TV.
+            Assert.Equal(text, await pages[other].Text("text"));
         }
 
         // Three Man: the thrower's phone throws.
