@@ -98,10 +98,24 @@ keeps_what_changed() {
   run "$home" "$home/.local/lib/kalas/install.sh" --uninstall >/dev/null || return 1
   grep -q "Name=Mine" "$entry" && [ "$(readlink "$icon")" = /etc/hostname ] || { echo "a changed file went"; return 1; }
   local left
-  left=$(cd "$home" && find . -not -type d -not -name mimeinfo.cache | sort)
+  left=$(cd "$home" && find . -not -type d | sort)
   [ "$left" = "$(printf '%s\n' ./.local/share/applications/kalas.desktop ./.local/share/icons/hicolor/48x48/apps/kalas.png)" ] || { echo "left: $left"; return 1; }
 }
 check "uninstall keeps a file edited or replaced by a link since, and removes the rest" keeps_what_changed
+
+# A home already in use (an applications folder with an entry of another program's, a command of
+# the user's in ~/.local/bin) is as it was after an install and an uninstall.
+leaves_home_as_it_was() {
+  local before
+  mkdir -p "$home/.local/share/applications" "$home/.local/share/icons/hicolor" "$home/.local/bin"
+  echo "[Desktop Entry]" >"$home/.local/share/applications/other.desktop"
+  printf '#!/bin/sh\n' >"$home/.local/bin/other"
+  before=$(state "$home")
+  run "$home" "$game/install.sh" >/dev/null || return 1
+  run "$home" "$home/.local/lib/kalas/install.sh" --uninstall >/dev/null || return 1
+  [ "$before" = "$(state "$home")" ] || { diff <(echo "$before") <(state "$home"); return 1; }
+}
+check "install and uninstall leave a home already in use as it was" leaves_home_as_it_was
 
 # An install is removed whole whatever HOME's spelling or XDG_DATA_HOME is at the uninstall, and
 # so is one listed before the sums were kept (1.0.0, 1.1.0).

@@ -128,7 +128,9 @@ uninstall() {
 }
 
 refresh_menus() {
-  if command -v update-desktop-database >/dev/null 2>&1 && [ -d "$data/applications" ]; then
+  # The entry names no MIME type, so a cache is only brought up to date where one is kept; making
+  # one would leave a file in the user's folder that no install of ours wrote.
+  if command -v update-desktop-database >/dev/null 2>&1 && [ -f "$data/applications/mimeinfo.cache" ]; then
     update-desktop-database -q "$data/applications" 2>/dev/null || true
   fi
   # Icon caches look at the theme folder's time.
