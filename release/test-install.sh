@@ -164,7 +164,8 @@ check "installs and removes when started as sh install.sh" starts sh
 check "installs from the folder's parent with CDPATH set" starts cdpath
 check "installs from another folder by a relative path" starts relative
 
-# HOME or XDG_DATA_HOME no entry can name, or no HOME: refused, with nothing written.
+# HOME or XDG_DATA_HOME no entry can name (a control character, bytes that are not UTF-8), or no
+# HOME: refused, with nothing written.
 refuses_home() {
   local at=$home/$1 data=() before
   [ $# -ge 2 ] && data=(XDG_DATA_HOME="$at/$2")
@@ -175,6 +176,7 @@ refuses_home() {
 }
 check "refuses a HOME with a line break" refuses_home $'line\nbreak'
 check "refuses a HOME with a tab" refuses_home $'tab\there'
+check "refuses a HOME not in UTF-8" refuses_home $'caf\xe9'
 check "refuses an XDG_DATA_HOME with a line break" refuses_home h $'da\nta'
 refuses_no_home() {
   for value in unset "" relative/home -rf; do

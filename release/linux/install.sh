@@ -173,6 +173,11 @@ install() {
   case "$HOME$data" in
     *[[:cntrl:]]*) echo "install.sh: a folder name with a line break, tab or other control character cannot be put in a menu entry." >&2; exit 1 ;;
   esac
+  # A menu entry is UTF-8 text; launchers refuse an Exec that is not.
+  if command -v iconv >/dev/null && ! printf '%s' "$HOME$data" | iconv -f UTF-8 -t UTF-8 >/dev/null 2>&1; then
+    echo "install.sh: a folder name that is not UTF-8 text cannot be put in a menu entry." >&2
+    exit 1
+  fi
 
   # -ef: the installed copy may be reached by another spelling of its path (a linked home).
   if [ "$here" -ef "$lib" ]; then
