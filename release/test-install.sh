@@ -77,6 +77,16 @@ for thing in entry command linked-entry linked-icon; do
   check "refuses to write over a $thing already there, and changes nothing" refuses_what_is_in_the_way "$thing"
 done
 
+# An install cut off before it listed its files (power lost) is taken over by the next one.
+takes_over_cut_off_install() {
+  run "$home" "$game/install.sh" >/dev/null || return 1
+  rm "$home/.local/lib/kalas/installed-files" "$home/.local/lib/kalas/installed-files.folders"
+  run "$home" "$game/install.sh" >/dev/null || return 1
+  run "$home" "$home/.local/lib/kalas/install.sh" --uninstall >/dev/null || return 1
+  [ -z "$(find "$home" -not -type d)" ] || { find "$home" -not -type d; return 1; }
+}
+check "installs over the files of an install cut off before it listed them" takes_over_cut_off_install
+
 # A link planted at the name the copy was once written to first is not written through.
 leaves_planted_link() {
   local victim=$scratch/victim-$RANDOM

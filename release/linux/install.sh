@@ -208,12 +208,17 @@ install() {
   plan+=("$here/se.kalas.Kalas.metainfo.xml" "$data/metainfo/se.kalas.Kalas.metainfo.xml" 644)
 
   # Nothing an install of ours did not write is written over: a user's own entry or kalas
-  # command, or a link put where a file of ours goes.
-  for ((i = 1; i < ${#plan[@]}; i += 3)); do
-    target=${plan[i]}
-    if [ -e "$target" ] || [ -L "$target" ]; then taken+=("$target"); fi
+  # command, or a link put where a file of ours goes. The same bytes as ours, or a link to our
+  # program, are what an install cut off before it could list them left behind.
+  for ((i = 0; i < ${#plan[@]}; i += 3)); do
+    target=${plan[i + 1]}
+    if [ -L "$target" ] || { [ -e "$target" ] && [ "$(hash_of "$target" 2>/dev/null)" != "$(hash_of "${plan[i]}")" ]; }; then
+      taken+=("$target")
+    fi
   done
-  if [ -e "$bin/kalas" ] || [ -L "$bin/kalas" ]; then taken+=("$bin/kalas"); fi
+  if { [ -e "$bin/kalas" ] || [ -L "$bin/kalas" ]; } && [ "$(readlink -- "$bin/kalas")" != "$lib/kalas" ]; then
+    taken+=("$bin/kalas")
+  fi
   if [ ${#taken[@]} -gt 0 ]; then
     echo "install.sh: nothing was installed, as these are in the way and were not put there by an install of Kalas; move them away and run it again:" >&2
     printf '  %s\n' "${taken[@]}" >&2
@@ -225,6 +230,8 @@ install() {
   pending=
   # A failed copy (a full disk, a file where a folder belongs) takes back all this run put there.
   trap 'echo "install.sh: the install failed, so what it had copied is removed again." >&2; rm -f -- "$pending"; remove_listed "$files" "$folders"; rm -f "$entry"' EXIT
+  # Stopped (the terminal closed, the machine shutting down): taken back too.
+  trap 'exit 1' HUP INT TERM
 
   for ((i = 0; i < ${#plan[@]}; i += 3)); do
     put "${plan[i]}" "${plan[i + 1]}" "${plan[i + 2]}"
@@ -232,11 +239,11 @@ install() {
 
   make_folder "$bin"
   printf 'link %s\n' "$bin/kalas" >>"$files"
-  ln -s -- "$lib/kalas" "$bin/kalas"
+  ln -sfn -- "$lib/kalas" "$bin/kalas"
 
   mv -f -- "$folders" "$manifest.folders"
   mv -f -- "$files" "$manifest"
-  trap - EXIT
+  trap - EXIT HUP INT TERM
   rm -f "$entry"
   refresh_menus
 
