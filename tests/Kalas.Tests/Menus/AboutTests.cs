@@ -37,7 +37,7 @@ public class AboutTests
         Assert.All(used, Assert.Empty);
         Assert.True(app.Find<Panel>("ResetBlocker").Active);
         Assert.False(app.Press("ResetPrompts"));
-        Assert.Equal("Used cards reset", app.Text("ResetUndoMessage"));
+        Assert.Equal("Used prompts reset", app.Text("ResetUndoMessage"));
         Assert.True(app.Find<Panel>("ResetUndo").ActiveInHierarchy);
 
         // Undo puts every used list back as it was and the reset can be pressed again.

@@ -41,7 +41,7 @@ public class PlayersScreenTests
 
     [Theory]
     [InlineData(0, "", "Type a name first.", "Skriv ett namn först.")]
-    [InlineData(3, "  bo ", "Bo is already playing. Add an initial: Bo B.", "Bo är redan med. Lägg till en initial: Bo B.")]
+    [InlineData(3, "  bo ", "Bo is already playing.", "Bo är redan med.")]
     [InlineData(3, "Abcdefghijklmnopqrstuvw", "A name can be at most 20 characters.", "Ett namn får vara högst 20 tecken.")]
     [InlineData(16, "Anna", "The table is full: at most 16 players.", "Bordet är fullt: högst 16 spelare.")]
     public void A_refused_name_is_said_in_the_current_language_until_the_name_is_edited(int seated, string typed, string english, string swedish)

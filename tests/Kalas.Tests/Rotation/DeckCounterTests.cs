@@ -120,7 +120,7 @@ public class DeckCounterTests
 
         app.Deal();
         Assert.True(hint.ActiveInHierarchy);
-        Assert.Equal("Reset used cards under Help & settings.", hint.Text);
+        Assert.Equal("Reset the used prompts under Help & settings.", hint.Text);
         Assert.Equal(app.Label("Content").Color, hint.Color);
 
         app.Press("GameBack");
