@@ -112,7 +112,7 @@ public sealed class PartyTests(Chromium chromium) : IClassFixture<Chromium>
 
         // The game's language is the phones' language.
         party.On(app => app.Scene.Service<GameManager>().gameLanguage = GameLanguage.Swedish);
-        await pages["P4"].Reads("writeLabel", "Skriv ett kort till leken");
+        await pages["P4"].Reads("writeLabel", "Skriv ett kort till kortleken");
     }
 
     // Turns on the one mode, opens the game screen and has the phone on turn deal; returns who it was.

@@ -4,7 +4,7 @@
   var T = {
     en: {
       name: 'Your name', code: 'Room code (on the TV)', join: 'Join', connecting: 'Connecting…', away: 'Reconnecting…',
-      you: 'Playing as ', next: 'Next', truth: 'Truth', dare: 'Dare', have: 'I have', havenot: "I haven't", throw: 'Throw',
+      you: 'Playing as ', next: 'Next', truth: 'Truth', dare: 'Dare', have: 'I have', havenot: "I haven't", throw: 'Roll',
       vote: 'Who is most likely? Your vote is secret.', voted: 'You voted for ', write: 'Write a card for the deck',
       never: 'Never have I ever', who: 'Who is most likely', guess: 'Guess around the table', truthCard: 'Truth', dareCard: 'Dare',
       add: 'Add card', removed: 'This phone was removed from the room.', wait: 'Look at the TV.',
@@ -15,8 +15,8 @@
     sv: {
       name: 'Ditt namn', code: 'Rummets kod (på TV:n)', join: 'Gå med', connecting: 'Ansluter…', away: 'Ansluter igen…',
       you: 'Spelar som ', next: 'Nästa', truth: 'Sanning', dare: 'Konsekvens', have: 'Jag har', havenot: 'Jag har inte', throw: 'Kasta',
-      vote: 'Vem i rummet? Din röst är hemlig.', voted: 'Du röstade på ', write: 'Skriv ett kort till leken',
-      never: 'Jag har aldrig', who: 'Vem i rummet', guess: 'Gissa runt bordet', truthCard: 'Sanning', dareCard: 'Konsekvens',
+      vote: 'Vem i rummet? Din röst är hemlig.', voted: 'Du röstade på ', write: 'Skriv ett kort till kortleken',
+      never: 'Jag har aldrig', who: 'Vem i rummet', guess: 'Gissa bordet runt', truthCard: 'Sanning', dareCard: 'Konsekvens',
       add: 'Lägg till kortet', removed: 'Telefonen togs bort ur rummet.', wait: 'Titta på TV:n.',
       offTable: 'Din spelare togs bort från bordet. Gå med igen för att spela.',
       gone: 'Rummet är stängt eller utom räckhåll. Skanna koden på TV:n igen.',
