@@ -71,6 +71,17 @@ public sealed class PageTests(Chromium chromium) : IClassFixture<Chromium>
         await page.Reads("status", gone);
     }
 
+    [Fact]
+    public async Task A_phone_that_never_reaches_the_game_reads_in_its_own_language()
+    {
+        using var party = new PhoneParty(seed: 5);
+        var page = await chromium.Phone(locale: "sv-SE");
+        await page.RouteWebSocketAsync("**/ws", socket => socket.CloseAsync());
+        await page.GotoAsync(party.Open());
+        await page.Reads("status", "Rummet är stängt eller utom räckhåll. Skanna koden på TV:n igen.");
+        await page.Reads("nameLabel", "Ditt namn");
+    }
+
     [Theory]
     [InlineData(360, 640)]
     [InlineData(844, 390)]
