@@ -288,6 +288,9 @@ PYTHON
   }
   check "install.sh: a failed install leaves the home as it was" rolls_back
   check "install.sh: refuses an unknown option" bash -c "! HOME='$elsewhere' '$game/install.sh' --bogus 2>/dev/null"
+  # Files of the user's own or links where ours go, an install edited since, other spellings of
+  # HOME, and folder names no entry can hold.
+  check "install.sh: the hazards of a player's home (release/test-install.sh)" "$root/release/test-install.sh" "$game"
 else
   fail "linux-x64: the archive unpacks"
 fi

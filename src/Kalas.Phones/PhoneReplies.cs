@@ -34,10 +34,12 @@ public static class PhoneReplies
         w.WriteBoolean("badToken", badToken);
     });
 
-    public static byte[] Note(string text) => Write(w =>
+    /// <summary>What became of a card the phone wrote; <paramref name="added"/> when the deck took it.</summary>
+    public static byte[] Note(string text, bool added) => Write(w =>
     {
         w.WriteString("t", "note");
         w.WriteString("text", text);
+        w.WriteBoolean("added", added);
     });
 
     public static byte[] Removed() => Write(w => w.WriteString("t", "removed"));

@@ -214,9 +214,9 @@ internal sealed class PhoneSession(PhoneServer server, WebSocket socket, string 
                 break;
             case "act" or "card" when Phone is { } phone && Enum.TryParse<PhoneAction>(message.Type == "card" ? nameof(PhoneAction.WriteCard) : message.Action, ignoreCase: true, out var action) && Enum.IsDefined(action):
                 var note = await OnGame(() => table.Act(phone, action, message.Argument, now)).ConfigureAwait(false);
-                if (!string.IsNullOrEmpty(note))
+                if (note is { Text.Length: > 0 } said)
                 {
-                    Reply(PhoneReplies.Note(note));
+                    Reply(PhoneReplies.Note(said.Text, said.Added));
                 }
 
                 break;

@@ -50,9 +50,9 @@ public sealed class Chromium : IAsyncLifetime
     }
 
     /// <summary>A phone: a browser context of its own, so each keeps its own stored key as a real phone does.</summary>
-    public async Task<IPage> Phone()
+    public async Task<IPage> Phone(int width = 390, int height = 844, string locale = "en-US")
     {
-        var context = await Browser.NewContextAsync(new BrowserNewContextOptions { ViewportSize = new ViewportSize { Width = 390, Height = 844 }, IsMobile = true });
+        var context = await Browser.NewContextAsync(new BrowserNewContextOptions { ViewportSize = new ViewportSize { Width = width, Height = height }, IsMobile = true, HasTouch = true, Locale = locale });
         context.SetDefaultTimeout(15_000);
         return await context.NewPageAsync();
     }

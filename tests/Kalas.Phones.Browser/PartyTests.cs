@@ -48,20 +48,27 @@ public sealed class PartyTests(Chromium chromium) : IClassFixture<Chromium>
         for (var i = 0; i < Phones; i++)
         {
             await pages[names[i]].Locator("#candidates button", new() { HasTextString = i < 10 ? "P1" : "P2" }).First.ClickAsync();
+            if (i == 0)
+            {
+                await pages[names[0]].Reads("voteLabel", "You voted for P1");
+            }
         }
 
         party.Until(_ => party.Table.resultLine!.Active, "the tally on the TV");
         Assert.Equal("Votes: P1 10, P2 6. P1 drinks.", party.On(_ => party.Table.resultLine!.Text));
         await pages["P16"].Reads("result", "Votes: P1 10, P2 6. P1 drinks.");
 
-        // Never have I ever: five have.
+        // Never have I ever: five have. Who has shows as they answer, and moves no button from under a finger.
         await Deal(party, pages, nameof(GameManager.neverHaveIEver), RoomPlay.NeverHaveIEver);
+        var answers = await pages["P16"].Locator("#have").BoundingBoxAsync();
         for (var i = 0; i < Phones; i++)
         {
             await pages[names[i]].Tap(i < 5 ? "have" : "havenot");
         }
 
         party.Until(_ => party.Table.resultLine!.Text == "Has: P1, P2, P3, P4 and P5. Drink!", "who has on the TV");
+        await pages["P16"].Reads("result", "Has: P1, P2, P3, P4 and P5. Drink!");
+        Assert.Equal(answers!.Y, (await pages["P16"].Locator("#have").BoundingBoxAsync())!.Y);
 
         // Truth or dare: only the phone on turn chooses, and every phone then shows the truth.
         var onTurn = await Deal(party, pages, nameof(GameManager.truthOrDare), RoomPlay.TruthOrDare);
@@ -78,9 +85,12 @@ public sealed class PartyTests(Chromium chromium) : IClassFixture<Chromium>
         foreach (var (mode, play) in new[] { (nameof(GameManager.guessAroundTheTable), RoomPlay.GuessAroundTheTable), (nameof(GameManager.challenges), RoomPlay.Challenge), (nameof(GameManager.toast), RoomPlay.Toast) })
         {
             await Deal(party, pages, mode, play);
-            var (title, turn) = party.On(_ => (party.Table.rotation.title.Text, party.Table.room.Card.TurnLine));
+            var (title, turn, text) = party.On(_ => (party.Table.rotation.title.Text, party.Table.room.Card.TurnLine, party.Table.rotation.content.Text));
             await pages[other].Reads("title", title);
             await pages[other].Reads("turn", turn);
+
+            // A challenge's name, rules and forfeit keep their own lines, as on the TV.
+            Assert.Equal(text, await pages[other].Text("text"));
         }
 
         // Three Man: the thrower's phone throws.
@@ -102,7 +112,7 @@ public sealed class PartyTests(Chromium chromium) : IClassFixture<Chromium>
 
         // The game's language is the phones' language.
         party.On(app => app.Scene.Service<GameManager>().gameLanguage = GameLanguage.Swedish);
-        await pages["P4"].Reads("writeLabel", "Skriv ett kort till leken");
+        await pages["P4"].Reads("writeLabel", "Skriv ett kort till kortleken");
     }
 
     // Turns on the one mode, opens the game screen and has the phone on turn deal; returns who it was.

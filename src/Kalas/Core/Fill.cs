@@ -1,10 +1,9 @@
-using System.Globalization;
-
 namespace Kalas.Core;
 
 /// <summary>
-/// What goes into one hole of a <see cref="Phrase"/>: a text, or a whole number, written as digits
-/// straight into the phrase so a count on screen costs no string of its own. Written as a pair:
+/// What goes into one hole of a <see cref="Phrase"/>: a text, or a whole number, written straight
+/// into the phrase in the language's digit groups ("2,000", "2 000") so a count on screen costs no
+/// string of its own and reads as <see cref="Wording.Number"/> writes it. Written as a pair:
 /// <c>("name", name)</c> or <c>("drinks", 3)</c>.
 /// </summary>
 public readonly struct Fill
@@ -26,7 +25,7 @@ public readonly struct Fill
 
     public string Hole { get; }
 
-    /// <summary>How many characters the fill writes.</summary>
+    /// <summary>How many characters the fill writes; both languages put one character between digit groups.</summary>
     public int Length
     {
         get
@@ -36,13 +35,13 @@ public readonly struct Fill
                 return text.Length;
             }
 
-            var length = number < 0 ? 2 : 1;
+            var digits = 1;
             for (var rest = Math.Abs((long)number) / 10; rest > 0; rest /= 10)
             {
-                length++;
+                digits++;
             }
 
-            return length;
+            return (number < 0 ? 1 : 0) + digits + ((digits - 1) / 3);
         }
     }
 
@@ -51,7 +50,7 @@ public readonly struct Fill
     public static implicit operator Fill((string Hole, int Value) fill) => new(fill.Hole, fill.Value);
 
     /// <summary>Writes the fill at the start of <paramref name="destination"/>, which holds <see cref="Length"/> characters at least.</summary>
-    public void WriteTo(Span<char> destination)
+    public void WriteTo(Span<char> destination, GameLanguage language)
     {
         if (text is not null)
         {
@@ -59,7 +58,7 @@ public readonly struct Fill
         }
         else
         {
-            number.TryFormat(destination, out _, default, CultureInfo.InvariantCulture);
+            number.TryFormat(destination, out _, "N0", Wording.NumbersOf(language));
         }
     }
 }

@@ -131,7 +131,7 @@ public sealed class Phrase
             written += literal - at;
             if (fill >= 0)
             {
-                fills[fill].WriteTo(destination[written..]);
+                fills[fill].WriteTo(destination[written..], language);
                 written += fills[fill].Length;
                 at = end + 1;
             }

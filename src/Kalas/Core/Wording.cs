@@ -49,9 +49,11 @@ public static class Wording
 
     /// <summary>A whole number as the language writes it: "2,000" in English, "2 000" (with a no-break space) in Swedish.</summary>
     public static string Number(long value, GameLanguage language) =>
-        language == GameLanguage.Swedish
-            ? value.ToString("N0", SwedishNumbers)
-            : value.ToString("N0", CultureInfo.InvariantCulture);
+        value.ToString("N0", NumbersOf(language));
+
+    /// <summary>How the language writes numbers; English for a value that is no language.</summary>
+    internal static NumberFormatInfo NumbersOf(GameLanguage language) =>
+        language == GameLanguage.Swedish ? SwedishNumbers : NumberFormatInfo.InvariantInfo;
 
     /// <summary>Names in a row, the last joined by <paramref name="and"/>: "Bo", "Bo and Cilla", "Bo, Cilla and Dan"; empty names are left out.</summary>
     public static string List(IEnumerable<string> items, string and)

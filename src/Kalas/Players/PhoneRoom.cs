@@ -22,6 +22,7 @@ public sealed class PhoneRoom(Roster roster, IRoomKeys keys)
 
     private readonly List<RoomPhone> phones = [];
     private readonly WrongAttempts attempts = new();
+    private int changes;
     private RoomCard card = RoomCard.None;
     private bool tallied;
 
@@ -43,8 +44,11 @@ public sealed class PhoneRoom(Roster roster, IRoomKeys keys)
     /// <summary>The game's language, for every line the room says.</summary>
     public GameLanguage Language { get; set; }
 
-    /// <summary>Counts the changes the phones or the room screen should see.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Counts the changes the phones or the room screen should see; the table's own count too, so a
+    /// player the keyboard takes off or adds reaches the phones at once (a seat lost, a new candidate).
+    /// </summary>
+    public int Version => changes + roster.Version;
 
     public void Open()
     {
@@ -325,5 +329,5 @@ public sealed class PhoneRoom(Roster roster, IRoomKeys keys)
         Changed();
     }
 
-    private void Changed() => Version++;
+    private void Changed() => changes++;
 }

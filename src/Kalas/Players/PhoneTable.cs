@@ -88,8 +88,11 @@ public sealed class PhoneTable : Component
 
     public GameLanguage Language => Scene.Service<GameManager>().gameLanguage;
 
-    /// <summary>Does what the phone asks if it may; says so to the phone when it was a card it wrote, else null.</summary>
-    public string? Act(RoomPhone phone, PhoneAction action, string? argument, TimeSpan now)
+    /// <summary>
+    /// Does what the phone asks if it may; says so to the phone when it was a card it wrote, and
+    /// whether the deck took it (the page keeps a refused one to be mended), else null.
+    /// </summary>
+    public (string Text, bool Added)? Act(RoomPhone phone, PhoneAction action, string? argument, TimeSpan now)
     {
         if (room.Act(phone, action, argument, now) != ActOutcome.Done)
         {
@@ -164,19 +167,19 @@ public sealed class PhoneTable : Component
     }
 
     // A card written on a phone: "MODE TEXT", in the game's language, under the cards screen's rules.
-    private string Write(string sent)
+    private (string Text, bool Added) Write(string sent)
     {
         var space = sent.IndexOf(' ', StringComparison.Ordinal);
         var form = space > 0 ? CardForm.All.FirstOrDefault(f => string.Equals(f.Mode.ToString(), sent[..space], StringComparison.OrdinalIgnoreCase)) : null;
         if (cards is null || form is null)
         {
-            return string.Empty;
+            return (string.Empty, false);
         }
 
         var text = TypedText.Tidy(PhoneNames.Strip(sent[(space + 1)..]));
         var swedish = Language == GameLanguage.Swedish;
         var (problem, language) = cards.Add(form.Mode, swedish ? string.Empty : text, swedish ? text : string.Empty);
-        return problem == CardProblem.None ? CardTexts.Added(form, Language) : CardTexts.Refusal(form, problem, language, both: false, Language);
+        return problem == CardProblem.None ? (CardTexts.Added(form, Language), true) : (CardTexts.Refusal(form, problem, language, both: false, Language), false);
     }
 
     // As a click would, only if nothing covers the button; but no pointer went down on the TV, so

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kalas.Core;
 
 namespace Kalas.Players;
@@ -34,7 +33,7 @@ public static partial class RoomTexts
     public static string Refusal(JoinResult result, string name, GameLanguage language) => result.Outcome switch
     {
         JoinOutcome.WrongKey => WrongKey.Say(language),
-        JoinOutcome.Slowed => Slowed.Say(language, ("seconds", Math.Ceiling(result.RetryAfter.TotalSeconds).ToString("0", CultureInfo.InvariantCulture))),
+        JoinOutcome.Slowed => Slowed.Say(language, ("seconds", Wording.Count((int)Math.Ceiling(result.RetryAfter.TotalSeconds), SecondOne.Say(language), SecondMany.Say(language), language))),
         JoinOutcome.Locked => Locked.Say(language),
         JoinOutcome.NameHeld => NameHeld.Say(language, ("name", name)),
         JoinOutcome.NameRefused => PlayerTexts.Refusal(result.Problem, name, language),

@@ -76,16 +76,22 @@ public class TextTableTests
         Assert.Equal(said.Length, phrase.Measure(GameLanguage.English, fills));
     }
 
-    [Fact]
-    public void A_phrase_writes_any_whole_number_and_a_text_longer_than_its_stack_buffer()
+    [Theory]
+    [InlineData(0, "0", "0")]
+    [InlineData(-1, "-1", "-1")]
+    [InlineData(999, "999", "999")]
+    [InlineData(-1000, "-1,000", "-1\u00A0000")]
+    [InlineData(2168, "2,168", "2\u00A0168")] // a deck of built-in and own cards: "1–20 av 2 168"
+    [InlineData(int.MaxValue, "2,147,483,647", "2\u00A0147\u00A0483\u00A0647")]
+    [InlineData(int.MinValue, "-2,147,483,648", "-2\u00A0147\u00A0483\u00A0648")]
+    public void A_phrase_writes_any_whole_number_grouped_as_its_language_does_and_a_text_longer_than_its_stack_buffer(int number, string english, string swedish)
     {
         var phrase = TextTable.Parse("Test.tsv", Header + "Row\t{n}|{name}|{n}\t{n}|{name}|{n}\n")["Row"];
         var name = new string('å', Phrase.StackChars);
 
-        foreach (var number in new[] { 0, -1, 9, -10, int.MaxValue, int.MinValue })
-        {
-            Assert.Equal($"{number}|{name}|{number}", phrase.Say(GameLanguage.Swedish, ("n", number), ("name", name)));
-        }
+        Assert.Equal($"{english}|{name}|{english}", phrase.Say(GameLanguage.English, ("n", number), ("name", name)));
+        Assert.Equal($"{swedish}|{name}|{swedish}", phrase.Say(GameLanguage.Swedish, ("n", number), ("name", name)));
+        Assert.Equal(swedish, Wording.Number(number, GameLanguage.Swedish));
     }
 
     [Fact]

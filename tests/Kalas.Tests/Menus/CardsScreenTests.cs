@@ -41,7 +41,7 @@ public class CardsScreenTests
 
     [Theory]
     [InlineData(0, "NeverHaveIEverCards", "Been to Paris.", "Leave out the punctuation at the end: the game adds it.")]
-    [InlineData(0, "NeverHaveIEverCards", "built a treehouse", "That card is already there.")]
+    [InlineData(0, "NeverHaveIEverCards", "built a treehouse", "That card is already in the game.")]
     [InlineData(0, "TruthCards", "Tell a secret.", "A truth is a question: end it with a question mark.")]
     [InlineData(0, "DareCards", "", "Type the card first.")]
     [InlineData(1, "NeverHaveIEverCards", "Varit i Paris", "Börja med liten bokstav: texten fortsätter \"Jag har aldrig …\".")]

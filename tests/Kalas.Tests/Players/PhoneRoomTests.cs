@@ -58,6 +58,8 @@ public class PhoneRoomTests
         var slowed = room.Join(room.Code, "Dan", "10.0.0.9", At);
         Assert.Equal(JoinOutcome.Slowed, slowed.Outcome);
         Assert.Equal(TimeSpan.FromSeconds(1), slowed.RetryAfter);
+        Assert.Equal("Too many wrong tries. Wait 1 second.", RoomTexts.Refusal(slowed, "Dan", GameLanguage.English));
+        Assert.Equal("För många fel försök. Vänta 1 sekund.", RoomTexts.Refusal(slowed, "Dan", GameLanguage.Swedish));
         Assert.Equal(JoinOutcome.Joined, room.Join(room.Code, "Dan", "10.0.0.9", At + TimeSpan.FromSeconds(1)).Outcome);
 
         // Many addresses at once: the room hears only so many wrong tries a minute.
@@ -66,7 +68,9 @@ public class PhoneRoomTests
             room.Join("BBBBBB", "Eva", $"10.0.1.{i}", At + TimeSpan.FromSeconds(2));
         }
 
-        Assert.Equal(JoinOutcome.Slowed, room.Join(room.Code, "Eva", "10.0.2.1", At + TimeSpan.FromSeconds(3)).Outcome);
+        var slowedInAll = room.Join(room.Code, "Eva", "10.0.2.1", At + TimeSpan.FromSeconds(3));
+        Assert.Equal(JoinOutcome.Slowed, slowedInAll.Outcome);
+        Assert.Matches(@"^För många fel försök\. Vänta \d+ sekunder\.$", RoomTexts.Refusal(slowedInAll, "Eva", GameLanguage.Swedish));
         Assert.Equal(JoinOutcome.Joined, room.Join(room.Code, "Eva", "10.0.2.1", At + TimeSpan.FromSeconds(63)).Outcome);
     }
 
