@@ -266,6 +266,13 @@ public sealed class SceneInput(SceneTree scene)
             return action == InputAction.Submit ? field.Submit() : field.Edit(action);
         }
 
+        // In a box of several buttons, as the language box, the arrows go between them rather than
+        // turning the pages behind it.
+        if (action is InputAction.PageNext or InputAction.PagePrevious && RingInBox())
+        {
+            return false;
+        }
+
         switch (action)
         {
             case InputAction.FocusNext:
@@ -526,6 +533,30 @@ public sealed class SceneInput(SceneTree scene)
     // reading order that does something there, as Back, first on many screens, only leaves.
     private static Button? FirstAction(List<Button> buttons) =>
         buttons.Find(b => b.FirstAction) ?? buttons.Find(b => !b.Shortcuts.Contains(InputAction.Back)) ?? (buttons.Count > 0 ? buttons[0] : null);
+
+    private bool RingInBox()
+    {
+        if (!FocusVisible || Focused is not { } ring || !IsClickable(ring))
+        {
+            return false;
+        }
+
+        var box = ring.Parent;
+        while (box is not null && !box.BlocksInput)
+        {
+            box = box.Parent;
+        }
+
+        if (box is null)
+        {
+            return false;
+        }
+
+        CollectClickable(scratch);
+        var inBox = scratch.Count(b => b.InFocusRing && Within(b, box));
+        scratch.Clear();
+        return inBox >= 2;
+    }
 
     private bool IsCovered(Button button) => button.Pressable && HitTest(button.Bounds.CenterX, button.Bounds.CenterY) != button;
 

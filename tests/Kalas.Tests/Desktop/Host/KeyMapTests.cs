@@ -148,4 +148,37 @@ public class KeyMapTests
             Assert.Equal(counted + press, app.Scene.Service<Kalas.Core.GameManager>().adCounter);
         }
     }
+
+    [Theory]
+    [InlineData("Down,Right,Enter,Escape")]  // the arrow goes to Svenska, not to the next help page
+    [InlineData("Down,Right,Space,Escape")]
+    [InlineData("Down,Right,PageDown,Escape")]
+    public void In_the_language_box_the_arrows_go_between_the_languages_and_the_keys_that_act_choose_one(string keys)
+    {
+        var app = KalasApp.Launch(seed: 1);
+        app.Orientation = Orientation.Landscape;
+        app.Press("OpenHelp");
+        app.Step();
+        var page = app.Text("HelpPageNumber");
+        app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Tab, shift: false));
+        app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Enter, shift: false));
+        app.Step();
+        Assert.True(app.Find<Kalas.Platform.Panel>("ChangeLanguageBox").ActiveInHierarchy);
+
+        foreach (var key in keys.Split(','))
+        {
+            app.Scene.Input.Perform(KeyMap.For(Enum.Parse<KeyboardKey>(key), shift: false));
+            app.Step();
+        }
+
+        Assert.False(app.Find<Kalas.Platform.Panel>("ChangeLanguageBox").ActiveInHierarchy);
+        Assert.Equal(Kalas.Core.GameLanguage.Swedish, app.Scene.Service<Kalas.Core.GameManager>().gameLanguage);
+        Assert.Equal(page, app.Text("HelpPageNumber"));
+        Assert.Equal("ChangeLanguage", app.Scene.Input.Focused?.Name);
+
+        // With the box closed, the side arrows turn the pages again.
+        app.Scene.Input.Perform(KeyMap.For(KeyboardKey.Right, shift: false));
+        app.Step();
+        Assert.NotEqual(page, app.Text("HelpPageNumber"));
+    }
 }
