@@ -1,8 +1,6 @@
 using Kalas.Core;
 using Kalas.Modes;
-using Kalas.Platform;
 using Kalas.Rotation;
-using Kalas.Scene;
 
 namespace Kalas.Tests.Modes;
 
@@ -41,10 +39,7 @@ public class ChallengesTests
     public void A_challenge_draws_its_row_then_its_drink(GameLanguage language)
     {
         var random = new RecordingRandom(3);
-        var scene = KalasScene.Build(new SceneServices(random, new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
-        scene.Start();
-        scene.Frame(HeadlessHost.SixtyFps);
-        scene.Service<GameManager>().gameLanguage = language;
+        var scene = random.Game(language);
 
         for (var deal = 0; deal < 20; deal++)
         {

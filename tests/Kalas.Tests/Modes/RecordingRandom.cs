@@ -1,4 +1,6 @@
+using Kalas.Core;
 using Kalas.Platform;
+using Kalas.Scene;
 
 namespace Kalas.Tests.Modes;
 
@@ -16,4 +18,14 @@ internal sealed class RecordingRandom(int seed) : IRandomSource
     }
 
     public float Value() => random.Value();
+
+    /// <summary>The whole game drawing from this source, started and one frame in, speaking <paramref name="language"/>.</summary>
+    public SceneTree Game(GameLanguage language)
+    {
+        var scene = KalasScene.Build(new SceneServices(this, new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
+        scene.Start();
+        scene.Frame(HeadlessHost.SixtyFps);
+        scene.Service<GameManager>().gameLanguage = language;
+        return scene;
+    }
 }

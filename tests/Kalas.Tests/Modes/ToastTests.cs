@@ -1,9 +1,7 @@
 using System.Text.RegularExpressions;
 using Kalas.Core;
 using Kalas.Modes;
-using Kalas.Platform;
 using Kalas.Rotation;
-using Kalas.Scene;
 
 namespace Kalas.Tests.Modes;
 
@@ -93,10 +91,7 @@ public class ToastTests
     public void An_unknown_language_draws_only_the_letters_and_the_choice_of_toast()
     {
         var random = new RecordingRandom(3);
-        var scene = KalasScene.Build(new SceneServices(random, new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
-        scene.Start();
-        scene.Frame(HeadlessHost.SixtyFps);
-        scene.Service<GameManager>().gameLanguage = (GameLanguage)2;
+        var scene = random.Game((GameLanguage)2);
 
         for (var toast = 0; toast < 20; toast++)
         {
@@ -125,10 +120,7 @@ public class ToastTests
             (0, 3),
         ];
         var random = new RecordingRandom(3);
-        var scene = KalasScene.Build(new SceneServices(random, new InMemorySettingsStore(), new FakeAdService(), new MemoryLog(), AdUnitIds.Local));
-        scene.Start();
-        scene.Frame(HeadlessHost.SixtyFps);
-        scene.Service<GameManager>().gameLanguage = language;
+        var scene = random.Game(language);
 
         for (var toast = 0; toast < 20; toast++)
         {
