@@ -65,7 +65,8 @@ public sealed class DesktopHost(HostSettings settings, SceneServices services, F
 
         // The waker's and the click listener's own X connections open beside the window too; the
         // waker looks for the window once it is there.
-        var wakerLink = X11Native.OpenOwnConnection();
+        X11Native.AllowThreads();
+        var wakerLink = Task.Run(X11Native.OpenOwnConnection);
         var clicks = Task.Run(InstantClicks.TryOpen);
         Raylib.InitWindow(settings.Width, settings.Height, "Kalas");
         RaylibMessages.WindowOpened();

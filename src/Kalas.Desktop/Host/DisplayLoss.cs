@@ -16,7 +16,7 @@ internal static unsafe partial class DisplayLoss
 
     public static void Watch(IDiagnosticLog diagnostics)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!X11Native.OnX11)
         {
             return;
         }

@@ -15,12 +15,15 @@ internal static partial class X11Native
 
     private const string Library = "libX11.so.6";
 
+    /// <summary>Whether the game runs on an X display: Linux with DISPLAY set.</summary>
+    public static bool OnX11 => OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
     /// <summary>
     /// A connection of its own to the window's X display, handed to <paramref name="use"/>; closed
     /// again when that makes nothing of it. Null off X11, or where the library is missing.
     /// </summary>
     public static T? WithOwnConnection<T>(Func<nint, T?> use)
-        where T : class => WithOwnConnection(OpenOwnConnection().GetAwaiter().GetResult(), use);
+        where T : class => WithOwnConnection(OpenOwnConnection(), use);
 
     /// <summary>As above, on a connection opened earlier by <see cref="OpenOwnConnection"/> (0 for none).</summary>
     public static T? WithOwnConnection<T>(nint display, Func<nint, T?> use)
@@ -43,25 +46,35 @@ internal static partial class X11Native
     }
 
     /// <summary>
-    /// A connection of its own to the X display, 0 off X11 or where it cannot be had. It may be
-    /// opened on a worker while the window library opens its own: Xlib is made safe for threads
-    /// first, on the calling thread, which an older Xlib needs before two threads use it at once.
+    /// Makes Xlib safe for threads, so connections of the game's own can open on workers while the
+    /// window library opens its own; an older Xlib needs it before two threads use it at once.
+    /// Called on the window's thread before any such worker starts.
     /// </summary>
-    public static Task<nint> OpenOwnConnection()
+    public static void AllowThreads()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return Task.FromResult<nint>(0);
-        }
-
         try
         {
-            XInitThreads();
-            return Task.Run(() => XOpenDisplay(0));
+            if (OnX11)
+            {
+                XInitThreads();
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return Task.FromResult<nint>(0);
+            // No Xlib: no connection of the game's own opens either.
+        }
+    }
+
+    /// <summary>A connection of its own to the X display, 0 off X11 or where it cannot be had.</summary>
+    public static nint OpenOwnConnection()
+    {
+        try
+        {
+            return OnX11 ? XOpenDisplay(0) : 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
         }
     }
 
