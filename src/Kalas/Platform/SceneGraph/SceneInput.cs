@@ -168,7 +168,7 @@ public sealed class SceneInput(SceneTree scene)
         }
 
         // Busy for a moment, as Roll is while the dice fly: the ring waits on it.
-        if (current.ActiveInHierarchy && !current.Enabled && HitTest(current.Bounds.CenterX, current.Bounds.CenterY) == current)
+        if (current.ActiveInHierarchy && !current.Enabled && TopAt(current) == current)
         {
             return;
         }
@@ -185,9 +185,8 @@ public sealed class SceneInput(SceneTree scene)
             // Covered, not gone: the box that covers it takes the ring until it closes, on its own
             // buttons where it has some, as Undo on the bar over a reset.
             resume = current;
-            var cover = HitTest(current.Bounds.CenterX, current.Bounds.CenterY);
-            var buttons = ClickableButtons();
-            buttons.RemoveAll(b => !b.InFocusRing);
+            var cover = TopAt(current);
+            var buttons = RingButtons();
             var covering = buttons.FindAll(b => Within(b, cover));
             Focused = FirstAction(covering.Count > 0 ? covering : buttons);
             return;
@@ -220,9 +219,7 @@ public sealed class SceneInput(SceneTree scene)
         // where Enter adds what is typed.
         if (focusVisible && TypingField() is null)
         {
-            var buttons = ClickableButtons();
-            buttons.RemoveAll(b => !b.InFocusRing);
-            if (FirstAction(buttons) is { } first)
+            if (FirstAction(RingButtons()) is { } first)
             {
                 Focused = first;
             }
@@ -326,7 +323,7 @@ public sealed class SceneInput(SceneTree scene)
         }
 
         if (element is Button { Enabled: false } button && button.Shortcuts.Contains(InputAction.Main)
-            && HitTest(button.Bounds.CenterX, button.Bounds.CenterY) == button)
+            && TopAt(button) == button)
         {
             return true;
         }
@@ -402,7 +399,7 @@ public sealed class SceneInput(SceneTree scene)
                 return;
             }
 
-            if (element is TextField { Typing: true } field && HitTest(field.Bounds.CenterX, field.Bounds.CenterY) == field)
+            if (element is TextField { Typing: true } field && TopAt(field) == field)
             {
                 found = field;
                 return;
@@ -458,9 +455,9 @@ public sealed class SceneInput(SceneTree scene)
     }
 
     private bool IsClickable(Button button) =>
-        button.Pressable && HitTest(button.Bounds.CenterX, button.Bounds.CenterY) == button;
+        button.Pressable && TopAt(button) == button;
 
-    private bool PressFromKeys(Button button) => HitTest(button.Bounds.CenterX, button.Bounds.CenterY) == button && button.Press();
+    private bool PressFromKeys(Button button) => TopAt(button) == button && button.Press();
 
     /// <summary>
     /// Whether the latest pointer press lands on the spot the button holds after, with an earlier
@@ -515,11 +512,7 @@ public sealed class SceneInput(SceneTree scene)
     // and for the d-pad the on-screen keys too, as with only a pad they are how a name is typed.
     private List<Button> Stops(bool ringOnly = true)
     {
-        var buttons = ClickableButtons();
-        if (ringOnly)
-        {
-            buttons.RemoveAll(b => !b.InFocusRing);
-        }
+        var buttons = ringOnly ? RingButtons() : ClickableButtons();
 
         if (ChoiceOpen())
         {
@@ -558,7 +551,18 @@ public sealed class SceneInput(SceneTree scene)
         return inBox >= 2;
     }
 
-    private bool IsCovered(Button button) => button.Pressable && HitTest(button.Bounds.CenterX, button.Bounds.CenterY) != button;
+    // The buttons the ring stops on, as a screen shows them now.
+    private List<Button> RingButtons()
+    {
+        var buttons = ClickableButtons();
+        buttons.RemoveAll(b => !b.InFocusRing);
+        return buttons;
+    }
+
+    // What a click at the middle of the element would land on.
+    private Element? TopAt(Element element) => HitTest(element.Bounds.CenterX, element.Bounds.CenterY);
+
+    private bool IsCovered(Button button) => button.Pressable && TopAt(button) != button;
 
     private static bool Within(Element element, Element? ancestor)
     {
